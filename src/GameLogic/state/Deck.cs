@@ -1,3 +1,5 @@
+using GameLogic.Platform;
+
 namespace GameLogic.State;
 
 /// <summary>
@@ -36,7 +38,7 @@ public sealed class Deck<T>
     // read as a permutation, is one cycle through all positions.
     private void Shuffle()
     {
-        var random = new Random(DeckTick.Now());
+        var random = new Random(Rng.TickCount);
         for (int i = values.Count - 1; i >= 1; i--)
         {
             int j = random.Next(i);

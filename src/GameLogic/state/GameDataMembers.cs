@@ -10,9 +10,26 @@ internal static class GameDataMembers
     public const int FirstArray = 9;
     public const int ArrayCount = Count - FirstArray;
 
-    public const int PicturePosition = 7;
-    public const int PictureCount = 8;
-    public const int PictureOrder = 22;
+    public const int GameDataInt1 = 7;
+    public const int GameDataInt2 = 8;
+    public const int Players = 9;
+    public const int Levels = 10;
+    public const int Levels1 = 11;
+    public const int Levels2 = 12;
+    public const int Levels3 = 13;
+    public const int Weapons = 14;
+    public const int Achievements = 15;
+    public const int CollectedItems = 16;
+    public const int Worlds = 17;
+    public const int Worlds1 = 18;
+    public const int Worlds2 = 19;
+    public const int Worlds3 = 20;
+    public const int GameDataBoolArray1 = 21;
+    public const int GameDataIntArray1 = 22;
+    public const int StarsAwarded = 23;
+    public const int StarsAwarded1 = 24;
+    public const int StarsAwarded2 = 25;
+    public const int StarsAwarded3 = 26;
 
     public static readonly string[] Names =
     [
@@ -39,24 +56,24 @@ internal static class GameDataMembers
 
     public static Array? GetArray(GameData d, int member) => member switch
     {
-        9 => d.getPlayers(),
-        10 => d.getLevels(),
-        11 => d.getLevels1(),
-        12 => d.getLevels2(),
-        13 => d.getLevels3(),
-        14 => d.getWeapons(),
-        15 => d.getAchievements(),
-        16 => d.getCollectedItems(),
-        17 => d.getWorlds(),
-        18 => d.getWorlds1(),
-        19 => d.getWorlds2(),
-        20 => d.getWorlds3(),
-        21 => d.getGameDataBoolArray1(),
-        22 => d.getGameDataIntArray1(),
-        23 => d.getStarsAwarded(),
-        24 => d.getStarsAwarded1(),
-        25 => d.getStarsAwarded2(),
-        26 => d.getStarsAwarded3(),
+        Players => d.getPlayers(),
+        Levels => d.getLevels(),
+        Levels1 => d.getLevels1(),
+        Levels2 => d.getLevels2(),
+        Levels3 => d.getLevels3(),
+        Weapons => d.getWeapons(),
+        Achievements => d.getAchievements(),
+        CollectedItems => d.getCollectedItems(),
+        Worlds => d.getWorlds(),
+        Worlds1 => d.getWorlds1(),
+        Worlds2 => d.getWorlds2(),
+        Worlds3 => d.getWorlds3(),
+        GameDataBoolArray1 => d.getGameDataBoolArray1(),
+        GameDataIntArray1 => d.getGameDataIntArray1(),
+        StarsAwarded => d.getStarsAwarded(),
+        StarsAwarded1 => d.getStarsAwarded1(),
+        StarsAwarded2 => d.getStarsAwarded2(),
+        StarsAwarded3 => d.getStarsAwarded3(),
         _ => throw new ArgumentOutOfRangeException(nameof(member)),
     };
 
@@ -64,24 +81,24 @@ internal static class GameDataMembers
     {
         switch (member)
         {
-            case 9: d.setPlayers((bool[]?)value); break;
-            case 10: d.setLevels((bool[]?)value); break;
-            case 11: d.setLevels1((bool[]?)value); break;
-            case 12: d.setLevels2((bool[]?)value); break;
-            case 13: d.setLevels3((bool[]?)value); break;
-            case 14: d.setWeapons((bool[]?)value); break;
-            case 15: d.setAchievements((bool[]?)value); break;
-            case 16: d.setCollectedItems((bool[]?)value); break;
-            case 17: d.setWorlds((bool[]?)value); break;
-            case 18: d.setWorlds1((bool[]?)value); break;
-            case 19: d.setWorlds2((bool[]?)value); break;
-            case 20: d.setWorlds3((bool[]?)value); break;
-            case 21: d.setGameDataBoolArray1((bool[]?)value); break;
-            case 22: d.setGameDataIntArray1((int[]?)value); break;
-            case 23: d.setStarsAwarded((int[]?)value); break;
-            case 24: d.setStarsAwarded1((int[]?)value); break;
-            case 25: d.setStarsAwarded2((int[]?)value); break;
-            case 26: d.setStarsAwarded3((int[]?)value); break;
+            case Players: d.setPlayers((bool[]?)value); break;
+            case Levels: d.setLevels((bool[]?)value); break;
+            case Levels1: d.setLevels1((bool[]?)value); break;
+            case Levels2: d.setLevels2((bool[]?)value); break;
+            case Levels3: d.setLevels3((bool[]?)value); break;
+            case Weapons: d.setWeapons((bool[]?)value); break;
+            case Achievements: d.setAchievements((bool[]?)value); break;
+            case CollectedItems: d.setCollectedItems((bool[]?)value); break;
+            case Worlds: d.setWorlds((bool[]?)value); break;
+            case Worlds1: d.setWorlds1((bool[]?)value); break;
+            case Worlds2: d.setWorlds2((bool[]?)value); break;
+            case Worlds3: d.setWorlds3((bool[]?)value); break;
+            case GameDataBoolArray1: d.setGameDataBoolArray1((bool[]?)value); break;
+            case GameDataIntArray1: d.setGameDataIntArray1((int[]?)value); break;
+            case StarsAwarded: d.setStarsAwarded((int[]?)value); break;
+            case StarsAwarded1: d.setStarsAwarded1((int[]?)value); break;
+            case StarsAwarded2: d.setStarsAwarded2((int[]?)value); break;
+            case StarsAwarded3: d.setStarsAwarded3((int[]?)value); break;
             default: throw new ArgumentOutOfRangeException(nameof(member));
         }
     }

@@ -1,15 +1,20 @@
+using GameLogic.Platform.Hosts;
 using GameLogic.State;
 
 namespace GameLogic.Tests.State;
 
+/// <summary>Decks seed from the engine's millisecond tick, which the headless host fixes.</summary>
 public sealed class DeckTests : IDisposable
 {
-    private readonly Func<int> savedTick = DeckTick.Now;
-    private int tick = 1000;
+    private HeadlessHost host = new(startTick: 1000);
 
-    public DeckTests() => DeckTick.Now = () => tick;
+    private void AtTick(int tick)
+    {
+        host.Dispose();
+        host = new HeadlessHost(startTick: tick);
+    }
 
-    public void Dispose() => DeckTick.Now = savedTick;
+    public void Dispose() => host.Dispose();
 
     private static List<int> DrawAll(Deck<int> deck)
     {
@@ -51,7 +56,7 @@ public sealed class DeckTests : IDisposable
     [InlineData(int.MaxValue)]
     public void DeckOfTwoValuesComesOutReversed(int at)
     {
-        tick = at;
+        AtTick(at);
         Assert.Equal([8, 3], DrawAll(new Deck<int>([3, 8])));
     }
 
@@ -66,7 +71,7 @@ public sealed class DeckTests : IDisposable
     [InlineData(1000, 314159)]
     public void ShuffleIsASingleCycle(int n, int at)
     {
-        tick = at;
+        AtTick(at);
         List<int> order = DrawAll(new Deck<int>(Enumerable.Range(0, n)));
 
         Assert.Equal(Enumerable.Range(0, n), order.Order());
@@ -104,7 +109,7 @@ public sealed class DeckTests : IDisposable
         deck.Draw();
         deck.Draw();
 
-        tick++;
+        host.Step();
         deck.Reshuffle();
 
         Assert.Equal(0, deck.index);
@@ -115,11 +120,15 @@ public sealed class DeckTests : IDisposable
     [Fact]
     public void SameTickGivesSameOrder()
     {
-        tick = 5_000_123;
+        AtTick(5_000_123);
         List<int> first = DrawAll(new Deck<int>(Enumerable.Range(0, 150)));
         List<int> second = DrawAll(new Deck<int>(Enumerable.Range(0, 150)));
 
         Assert.Equal(first, second);
+
+        // A later millisecond seeds a different order.
+        host.Step();
+        Assert.NotEqual(first, DrawAll(new Deck<int>(Enumerable.Range(0, 150))));
     }
 
     [Fact]
