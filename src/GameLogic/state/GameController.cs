@@ -199,6 +199,10 @@ public sealed class GameController : Component
         if (repaired.Count > 0)
         {
             Log.Write("Save file repaired: " + string.Join(", ", repaired) + " took first-run values");
+        }
+        // A restore from the backup puts the file itself back at once.
+        if (repaired.Count > 0 || Storage.LoadedBackup)
+        {
             Save();
         }
     }

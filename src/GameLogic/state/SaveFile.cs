@@ -32,6 +32,9 @@ internal sealed class SaveFile
 
     public string BackupPath { get; }
 
+    /// <summary>Whether the last successful load came from the backup, so the file itself wants rewriting.</summary>
+    public bool LoadedBackup { get; private set; }
+
     /// <summary>Encodes and writes the record; false (and nothing else) on any failure.</summary>
     public bool TrySave(GameData record)
     {
@@ -60,6 +63,7 @@ internal sealed class SaveFile
     /// </summary>
     public bool TryLoad([NotNullWhen(true)] out GameData? record)
     {
+        LoadedBackup = false;
         if (TryReadFile(Path, out record))
         {
             mainReads = true;
@@ -75,14 +79,16 @@ internal sealed class SaveFile
             Log.Write(mainExists
                 ? $"Save file could not be read; {Moved(movedMain)}; restored the backup"
                 : "Save file is missing; restored the backup");
+            LoadedBackup = true;
             return true;
         }
 
-        if (mainExists)
+        bool backupExists = File.Exists(BackupPath);
+        if (mainExists || backupExists)
         {
-            string? movedBackup = File.Exists(BackupPath) ? MoveAside(BackupPath) : null;
-            string backupNote = movedBackup is null ? "" : $"; the backup could not be read either and was moved to {System.IO.Path.GetFileName(movedBackup)}";
-            Log.Write($"Save file could not be read; {Moved(movedMain)}{backupNote}; starting afresh");
+            string main = mainExists ? $"Save file could not be read; {Moved(movedMain)}" : "Save file is missing";
+            string backup = backupExists ? $"; the backup could not be read either; {Moved(MoveAside(BackupPath))}" : "";
+            Log.Write(main + backup + "; starting afresh");
         }
         return false;
     }
