@@ -1,0 +1,139 @@
+using System.Numerics;
+using GameLogic.Platform;
+using GameLogic.Round;
+using GameLogic.State;
+
+namespace GameLogic.Layouts;
+
+/// <summary>
+/// The game screen: a top frame with the back button, level and puzzles left; the prompt card; the timer
+/// band; the 3 x 3 grid; the go button; the level-complete and game-over pages; a bottom frame.
+/// Canvas 720 x 1280, y up, positions from the canvas centre unless anchored.
+/// </summary>
+public static class GameScreenLayout
+{
+    public const string ScreenName = "Game_Screen";
+    public const float Tile = 196;
+    public const float TileStep = 218;
+    public const float GridY = -150;
+    public const float GoStartX = 900;
+
+    public static void Build()
+    {
+        PlacePersistentObjects();
+
+        var root = Ui.Fill(null, "GameScreen");
+        var gp = root.AddComponent<GamePlay>();
+        gp.colorThemes = GameScreenStyle.NewThemes();
+        gp.btnColors = GameScreenStyle.NewButtonColors();
+
+        var background = Ui.Image(root, "Background", 0, 0, Canvas.Width, Canvas.Height, Color.white);
+        background.preserveAspect = false;
+        gp.myBackGround = background.gameObject;
+
+        BuildGamePage(root, gp);
+        GameScreenPages.BuildLevelComplete(root, gp);
+        GameScreenPages.BuildGameOver(root, gp);
+        GameScreenPages.BuildStore(root, gp);
+        BuildTopFrame(root, gp);
+        BuildBottomFrame(root, gp);
+
+        root.AddComponent<RoundKeys>(k => k.gamePlay = gp);
+    }
+
+    /// <summary>The controller, audio manager and ad controller live from the first screen that holds them; later copies go.</summary>
+    private static void PlacePersistentObjects()
+    {
+        new GameObject("GameController").AddComponent<GameController>(c => c.godMode = GameStartup.Options.GodMode);
+    }
+
+    private static void BuildTopFrame(GameObject root, GamePlay gp)
+    {
+        // Taller than shown, so only its rounded lower corners are on the canvas.
+        var frame = Ui.Image(root, "TopFrame", 0, -50, Canvas.Width, 180, GameScreenStyle.Ink, null, 40, anchorY: 1);
+        frame.color = Color.FromHex("#2F7BEA");
+        gp.myTopFrame = frame.gameObject;
+        var f = frame.gameObject;
+
+        var back = Ui.Button(f, "BackButton", "", -290, -20, 88, 88, Color.white.WithAlpha(0.22f), Color.white, onClick: gp.GoBack);
+        back.targetGraphic!.cornerRadius = 44;
+        var backIcon = Pictures.Load("ui/back");
+        if (backIcon != null) Ui.Image(back.gameObject, "Icon", 0, 0, 52, 52, Color.white, backIcon);
+        else Ui.Label(back.gameObject, "Icon", "<", -2, 2, 80, 80, 56, Color.white);
+
+        gp.LevelText = Ui.Label(f, "LevelText", "Level 1", 0, -20, 380, 80, 54, Color.white);
+        gp.LevelText.shadowColor = new Color(0, 0, 0, 0.25f);
+
+        var badge = Ui.Image(f, "PuzzlesLeftBadge", 270, -20, 136, 92, Color.white.WithAlpha(0.22f), null, 26);
+        Ui.Label(badge.gameObject, "Caption", "to go", 0, -26, 130, 30, 22, Color.white.WithAlpha(0.9f));
+        gp.puzzlesLeftText = Ui.Label(f, "PuzzlesLeftText", "", 270, -6, 130, 56, 46, Color.white);
+        var follow = f.AddComponent<ShowWith>(s => { s.source = gp.puzzlesLeftText.gameObject; s.target = badge.gameObject; });
+        _ = follow;
+    }
+
+    private static void BuildBottomFrame(GameObject root, GamePlay gp)
+    {
+        var frame = Ui.Image(root, "BottomFrame", 0, 40, Canvas.Width, 150, Color.FromHex("#2A6AD0"), null, 40, anchorY: 0);
+        gp.myBottomFrame = frame.gameObject;
+        Ui.Label(frame.gameObject, "Hint", "Keys 1-9 pick a picture   Space starts", 0, 10, 660, 40, 24, Color.white.WithAlpha(0.75f));
+    }
+
+    private static void BuildGamePage(GameObject root, GamePlay gp)
+    {
+        var page = Ui.Fill(root, "GamePage");
+        gp.gamePage = page;
+
+        // The prompt card: "Click the" small, the picture's name big.
+        var shadow = Ui.Image(page, "PromptShadow", 0, 367, 640, 184, new Color(0, 0, 0, 0.12f), null, 36);
+        _ = shadow;
+        var card = Ui.Image(page, "PromptCard", 0, 375, 640, 184, Color.white, null, 36);
+        var head = Ui.Label(card.gameObject, "HeadLine", "", 0, 52, 600, 50, 38, GameScreenStyle.SoftInk);
+        var name = Ui.Label(card.gameObject, "NameLine", "", 0, -20, 610, 100, 78, GameScreenStyle.Ink);
+        gp.clickTheText = Ui.Label(card.gameObject, "ClickTheText", "Click the button to start", 0, 0, 600, 170, 44, Color.clear);
+        card.gameObject.AddComponent<PromptView>(v => { v.source = gp.clickTheText; v.headLine = head; v.nameLine = name; });
+
+        var band = Ui.Node(page, "Timers", 0, 230, 640, 100);
+        (gp.timers, gp.timeBars) = GameScreenTimers.Build(band);
+
+        var grid = Ui.Node(page, "Grid", 0, GridY, 3 * TileStep, 3 * TileStep);
+        gp.buttons = new Button[9];
+        for (int i = 0; i < 9; i++)
+        {
+            float x = (i % 3 - 1) * TileStep, y = (1 - i / 3) * TileStep;
+            gp.buttons[i] = GridButton(grid, i, x, y, gp);
+        }
+
+        // The go button slides in from the right when the screen starts.
+        var goPanel = Ui.Node(page, "GoPanel", GoStartX, GridY, 620, 620);
+        gp.goButtonRect = goPanel.rect;
+        Ui.Image(goPanel, "GoShadow", 0, -12, 320, 320, new Color(0, 0, 0, 0.18f), null, 160);
+        var go = Ui.Button(goPanel, "StartButton", "GO!", 0, 0, 320, 320, GameScreenStyle.Go, Color.white, 120);
+        var goImage = go.targetGraphic!;
+        goImage.cornerRadius = 160;
+        goImage.gradientColor = Color.FromHex("#FF6A2B");
+        goImage.outlineWidth = 10;
+        goImage.outlineColor = Color.white;
+        var anim = go.gameObject.AddComponent<ButtonAnimation>();
+        go.onClick.AddListener(gp.GoButtonPressed);
+        anim.onComplete.Add(gp.DoGoButtonPressed);
+        gp.startButton = go;
+        var hint = Ui.Label(goPanel, "Hint", "Tap the picture that is named, before the time runs out!", 0, -240, 560, 100, 34, Color.white);
+        hint.shadowColor = new Color(0, 0, 0, 0.3f);
+    }
+
+    private static Button GridButton(GameObject grid, int index, float x, float y, GamePlay gp)
+    {
+        // The button's own image is the tile's shadow and takes the presses; the face above it takes the colour.
+        var b = Ui.Button(grid, "Button" + index, "", x, y - 6, Tile, Tile, new Color(0, 0, 0, 0.16f), Color.white);
+        b.targetGraphic!.cornerRadius = 40;
+        var face = Ui.Image(b.gameObject, "Face", 0, 6, Tile, Tile, Color.white, null, 40);
+        b.targetGraphic = face;
+        Ui.Image(b.gameObject, GridButtons.PictureChild, 0, 6, Tile - 46, Tile - 46, Color.white);
+        b.onClick.AddListener(() => gp.PressedAButton(index));
+        b.gameObject.SetActive(false);
+        return b;
+    }
+
+    /// <summary>Where the level-complete panel waits off the canvas.</summary>
+    public static readonly Vector2 PanelHidden = new(-1100, 65);
+}

@@ -1,0 +1,118 @@
+using GameLogic.Platform;
+using GameLogic.Round;
+
+namespace GameLogic.Layouts;
+
+/// <summary>The level-complete, game-over and store pages of the game screen.</summary>
+public static class GameScreenPages
+{
+    private static Image Dim(GameObject page)
+    {
+        var dim = Ui.Image(page, "Dim", 0, 0, Canvas.Width, Canvas.Height, new Color(0.05f, 0.07f, 0.2f, 0.45f));
+        dim.raycastTarget = true; // nothing under the page takes presses
+        return dim;
+    }
+
+    private static Image Card(GameObject parent, string name, float x, float y, float w, float h)
+    {
+        Ui.Image(parent, name + "Shadow", x, y - 10, w, h, new Color(0, 0, 0, 0.2f), null, 48);
+        return Ui.Image(parent, name, x, y, w, h, Color.white, null, 48);
+    }
+
+    public static void BuildLevelComplete(GameObject root, GamePlay gp)
+    {
+        var page = Ui.Fill(root, "LevelCompletePage");
+        gp.levelCompletePage = page;
+        Dim(page);
+
+        var panel = Ui.Node(page, "LevelCompletePanel", GameScreenLayout.PanelHidden.X, GameScreenLayout.PanelHidden.Y, 640, 880);
+        gp.levelCompletePageRect = panel.rect;
+        var card = Card(panel, "Card", 0, 0, 620, 860).gameObject;
+
+        var ribbon = Ui.Image(card, "Ribbon", 0, 400, 520, 110, GameScreenStyle.Good, null, 55);
+        ribbon.gradientColor = Color.FromHex("#1FA366");
+        var title = Ui.Label(ribbon.gameObject, "Title", "Level Complete!", 0, 0, 500, 90, 54, Color.white);
+        title.shadowColor = new Color(0, 0, 0, 0.25f);
+
+        // Empty slots always show; the stars come in one by one above them.
+        gp.stars = new GameObject[3];
+        var full = Pictures.Load("ui/star");
+        var empty = Pictures.Load("ui/star-empty");
+        for (int i = 0; i < 3; i++)
+        {
+            float x = (i - 1) * 170, y = i == 1 ? 250 : 225, size = i == 1 ? 170 : 140;
+            var slot = Ui.Image(card, "StarSlot" + i, x, y, size, size, empty != null ? Color.white : new Color(0, 0, 0, 0.1f), empty, size / 2);
+            _ = slot;
+            var star = Ui.Image(card, "Star" + i, x, y, size, size, full != null ? Color.white : GameScreenStyle.Gold, full, full != null ? 0 : size / 2);
+            star.gameObject.SetActive(false);
+            gp.stars[i] = star.gameObject;
+        }
+
+        gp.timeLeftText = Ui.Label(card, "TimeLeftText", "Avg response time:  0.000", 0, 95, 580, 50, 34, GameScreenStyle.SoftInk);
+        gp.newBestText = Ui.Label(card, "NewBestText", "New best time!", 0, 45, 400, 46, 34, Color.FromHex("#F08A1C"));
+        gp.newBestText.gameObject.SetActive(false);
+        gp.numberWrongText = Ui.Label(card, "NumberWrongText", "PERFECT!", 0, -30, 580, 80, 60, GameScreenStyle.Ink);
+        gp.coinBonusText = Ui.Label(card, "CoinBonusText", "Coin Bonus:   10", 20, -110, 440, 60, 40, Color.FromHex("#D98A00"));
+        var coin = Pictures.Load("ui/coin");
+        if (coin != null) Ui.Image(gp.coinBonusText.gameObject, "Coin", -230, 0, 56, 56, Color.white, coin);
+        else Ui.Image(gp.coinBonusText.gameObject, "Coin", -230, 0, 48, 48, GameScreenStyle.Gold, null, 24);
+        gp.coinBonusText.gameObject.SetActive(false);
+
+        gp.ReplayButton = Ui.Button(card, "ReplayButton", "", -205, -290, 130, 130, Color.FromHex("#3C8CF5"), Color.white,
+            onClick: gp.ReplayLevelPressed);
+        gp.ReplayButton.targetGraphic!.cornerRadius = 65;
+        Icon(gp.ReplayButton.gameObject, "ui/replay", "Again", 70);
+        gp.ReplayButton.gameObject.SetActive(false);
+
+        gp.NextLevelButton = Ui.Button(card, "NextLevelButton", "", 70, -290, 370, 130, GameScreenStyle.Go, Color.white,
+            onClick: gp.NextLevelPressed);
+        var nextImage = gp.NextLevelButton.targetGraphic!;
+        nextImage.cornerRadius = 65;
+        nextImage.gradientColor = Color.FromHex("#FF6A2B");
+        gp.nextLevelText = Ui.Label(gp.NextLevelButton.gameObject, "NextLevelText", "Next Level", 0, 0, 340, 110, 42, Color.white);
+        gp.nextLevelText.shadowColor = new Color(0, 0, 0, 0.25f);
+        gp.NextLevelButton.gameObject.SetActive(false);
+
+        page.SetActive(false);
+    }
+
+    public static void BuildGameOver(GameObject root, GamePlay gp)
+    {
+        var page = Ui.Fill(root, "GameOverPage");
+        gp.gameOverPage = page;
+        Dim(page);
+        var card = Card(page, "Card", 0, 20, 600, 600).gameObject;
+        var badge = Ui.Image(card, "Badge", 0, 300, 150, 150, GameScreenStyle.Danger, null, 75);
+        badge.outlineWidth = 8;
+        badge.outlineColor = Color.white;
+        Ui.Label(badge.gameObject, "Mark", "!", 0, 4, 140, 140, 100, Color.white);
+        gp.timesUpText = Ui.Label(card, "TimesUpText", "Game over!", 0, 150, 560, 110, 80, GameScreenStyle.Danger);
+        gp.timesUpText.gameObject.SetActive(false);
+        Ui.Label(card, "Encourage", "So close! Give it another go.", 0, 60, 540, 60, 34, GameScreenStyle.SoftInk);
+
+        var retry = Ui.Button(card, "RetryButton", "Try again", 0, -80, 420, 120, GameScreenStyle.Go, Color.white, 48,
+            onClick: gp.RestartCurrentLevel);
+        retry.targetGraphic!.gradientColor = Color.FromHex("#FF6A2B");
+        Ui.Button(card, "LevelsButton", "Levels", 0, -220, 420, 100, Color.FromHex("#E8EBF5"), GameScreenStyle.Ink, 40,
+            onClick: gp.GoBack);
+        page.SetActive(false);
+    }
+
+    public static void BuildStore(GameObject root, GamePlay gp)
+    {
+        var page = Ui.Fill(root, "StorePage");
+        gp.storePage = page;
+        Dim(page);
+        var card = Card(page, "Card", 0, 0, 600, 400).gameObject;
+        Ui.Label(card, "Title", "Store", 0, 100, 500, 90, 64, GameScreenStyle.Ink);
+        Ui.Label(card, "Note", "Timer and icon styles are in the shop on the main menu.", 0, -40, 520, 140, 32, GameScreenStyle.SoftInk);
+        page.SetActive(false);
+    }
+
+    private static void Icon(GameObject button, string picture, string fallback, float size)
+    {
+        var p = Pictures.Load(picture);
+        if (p != null) Ui.Image(button, "Icon", 0, 0, size, size, Color.white, p);
+        else Ui.Label(button, "Icon", fallback, 0, 0, size + 40, size, 32, Color.white);
+    }
+}

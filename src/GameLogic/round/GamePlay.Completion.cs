@@ -1,0 +1,245 @@
+using System.Collections;
+using System.Globalization;
+using GameLogic.Platform;
+using GameLogic.State;
+
+namespace GameLogic.Round;
+
+// The end of a level: results, stars, coins, best time, unlocking, then next level and replay.
+public sealed partial class GamePlay
+{
+    public const string WorldCompleteCaption = "World Complete! ->";
+    public const string ModeCompleteCaption = "Mode Complete! ->";
+    public const string StartPrompt = "Click the button to start";
+    public const int LastLevel = 319;
+
+    // Whether completion moved the level index on; after the last level of a mode it stays put.
+    private bool advancedOnCompletion;
+
+    private static bool IsLastLevelOfWorld(int level) => level is 39 or 79 or 119 or 159 or 199 or 239 or 279;
+
+    private void LevelCompleted()
+    {
+        var gc = Controller;
+        Show(puzzlesLeftText, false);
+        SetPageState(PageState.LevelComplete);
+        int puzzles = puzzlesToCompleteLevel;
+        int wrong = numberWrong;
+        Tween.MoveAnchored(levelCompletePageRect, new System.Numerics.Vector2(0, 65), 0.5f, snap: true);
+        RoundSounds.StopAllMusic();
+        RoundSounds.Music("LevelComplete");
+
+        totalElapsedTime = maxTime * puzzles - timeLeftBonus;
+        averageResponseTime = totalElapsedTime / puzzles;
+        timeLeftText.text = "Avg response time:  " + averageResponseTime.ToString("0.000", CultureInfo.InvariantCulture);
+        if (averageResponseTime < gc.highScore || gc.highScore == 0)
+        {
+            Show(newBestText, true);
+            gc.highScore = averageResponseTime;
+            gc.Save();
+        }
+        else
+        {
+            Show(newBestText, false);
+        }
+
+        int score = LevelScore.Score(puzzles, wrong);
+        if (wrong > 0)
+        {
+            numberWrongText.text = "# Wrong:   " + wrong;
+            Show(coinBonusText, false);
+        }
+        int earned;
+        var starsArray = StarsOf(gc, mode);
+        bool hasEntry = starsArray != null && currentLevel >= 0 && currentLevel < starsArray.Length;
+        if (score == 100)
+        {
+            numberWrongText.text = "PERFECT!";
+            Show(coinBonusText, true);
+            coinBonusText.text = "Coin Bonus:   " + perfectCoinBonus;
+            CurrencyController.CreditBalance(perfectCoinBonus);
+            earned = 3;
+            if (hasEntry) starsArray![currentLevel] = 3;
+        }
+        else if (score >= 88)
+        {
+            Show(coinBonusText, true);
+            numberWrongText.text = "# Wrong:   " + wrong;
+            coinBonusText.text = "Coin Bonus:   " + secondCoinBonus;
+            CurrencyController.CreditBalance(secondCoinBonus);
+            earned = 2;
+            if (hasEntry && starsArray![currentLevel] < 2) starsArray[currentLevel] = 2;
+        }
+        else
+        {
+            earned = 1;
+            if (hasEntry && starsArray![currentLevel] == 0) starsArray[currentLevel] = 1;
+        }
+        starRoutine = StartCoroutine(GiveStars(earned));
+
+        int completed = currentLevel;
+        advancedOnCompletion = completed != LastLevel;
+        if (IsLastLevelOfWorld(completed))
+        {
+            nextLevelText.text = WorldCompleteCaption;
+            currentWorld += 1;
+            gc.selectedWorld = currentWorld;
+            Prefs.SetInt("SelectedWorld", currentWorld);
+            var worlds = WorldsOf(gc, mode);
+            if (worlds != null && currentWorld >= 0 && currentWorld < worlds.Length) worlds[currentWorld] = true;
+            gc.Save();
+            AdvanceLevel(gc);
+        }
+        else if (completed == LastLevel)
+        {
+            nextLevelText.text = ModeCompleteCaption;
+            int next = mode + 1;
+            if (next >= 0 && next < gc.collectedItems.Length) gc.collectedItems[next] = true;
+            gc.Save();
+        }
+        else
+        {
+            AdvanceLevel(gc);
+        }
+    }
+
+    private void AdvanceLevel(GameController gc)
+    {
+        currentLevel += 1;
+        var levels = LevelsOf(gc, mode);
+        if (levels != null && currentLevel >= 0 && currentLevel < 320 && currentLevel < levels.Length) levels[currentLevel] = true;
+        gc.currentLevel = currentLevel;
+        gc.Save();
+        timeLeftBonus = 0;
+        puzzlesCompleted = 0;
+        numberWrong = 0;
+        if (timeBar != null) timeBar.fillAmount = 1;
+    }
+
+    /// <summary>Reveals the stars one by one with their sounds, asks for an interstitial every third level, then offers the buttons.</summary>
+    private IEnumerator GiveStars(int numberOfStars)
+    {
+        yield return new WaitSeconds(0.5f);
+        switch (numberOfStars)
+        {
+            case 1:
+                RoundSounds.Sound("Star");
+                stars[0].SetActive(true);
+                yield return new WaitSeconds(0.45f);
+                InterstitialCheck();
+                Show(ReplayButton, true);
+                Show(NextLevelButton, true);
+                break;
+            case 2:
+                RoundSounds.Sound("Star");
+                stars[0].SetActive(true);
+                yield return new WaitSeconds(0.25f);
+                RoundSounds.Sound("Star");
+                stars[1].SetActive(true);
+                yield return new WaitSeconds(0.45f);
+                InterstitialCheck();
+                Show(ReplayButton, true);
+                Show(NextLevelButton, true);
+                break;
+            case 3:
+                RoundSounds.Sound("Star");
+                Show(ReplayButton, false);
+                stars[0].SetActive(true);
+                yield return new WaitSeconds(0.25f);
+                RoundSounds.Sound("Star");
+                stars[1].SetActive(true);
+                yield return new WaitSeconds(0.25f);
+                RoundSounds.Sound("Perfect");
+                stars[2].SetActive(true);
+                yield return new WaitSeconds(0.45f);
+                InterstitialCheck();
+                Show(NextLevelButton, true);
+                break;
+        }
+    }
+
+    private void InterstitialCheck()
+    {
+        if (currentLevel % 3 == 0) RoundSounds.Interstitial();
+    }
+
+    /// <summary>Bound to the next-level button: leaves after a completed world or mode, else readies the next level.</summary>
+    public void NextLevelPressed()
+    {
+        if (nextLevelText.text == ModeCompleteCaption)
+        {
+            Screens.Load("Mode_Select");
+            return;
+        }
+        if (nextLevelText.text == WorldCompleteCaption)
+        {
+            Screens.Load("Level_Select_1");
+            return;
+        }
+        Show(ReplayButton, false);
+        Show(NextLevelButton, false);
+        ReadyLevel();
+    }
+
+    /// <summary>Bound to the replay button: readies the level just completed again.</summary>
+    public void ReplayLevelPressed()
+    {
+        ResetTimer();
+        isTimerStopped = true;
+        Show(ReplayButton, false);
+        Show(NextLevelButton, false);
+        // Completion moved the index on by one, except after the last level of a mode, where it stayed.
+        if (advancedOnCompletion) currentLevel -= 1;
+        advancedOnCompletion = false;
+        // Back in the world of the level replayed, so finishing a world's last level again opens only the next world.
+        if (currentLevel >= 0 && currentLevel <= LastLevel) currentWorld = currentLevel / 40;
+        var gc = Controller;
+        gc.currentLevel = currentLevel;
+        gc.Save();
+        ReadyLevel();
+    }
+
+    // Back to waiting for the go button, for the level now in currentLevel.
+    private void ReadyLevel()
+    {
+        RoundSounds.Sound("Select");
+        LevelText.text = "Level " + (currentLevel + 1);
+        Tween.MoveAnchored(levelCompletePageRect, HiddenPanelPosition, 0f, snap: false);
+        startButton.gameObject.SetActive(true);
+        puzzlesCompleted = 0;
+        numberWrong = 0;
+        timeLeftBonus = 0;
+        foreach (var star in stars) star.SetActive(false);
+        SetPageState(PageState.Game);
+        startButton.gameObject.SetActive(true);
+        foreach (var b in buttons) b.gameObject.SetActive(false);
+        clickTheText.text = StartPrompt;
+    }
+
+    private static int[]? StarsOf(GameController gc, int m) => m switch
+    {
+        0 => gc.starsAwarded,
+        1 => gc.starsAwarded1,
+        2 => gc.starsAwarded2,
+        3 => gc.starsAwarded3,
+        _ => null,
+    };
+
+    private static bool[]? LevelsOf(GameController gc, int m) => m switch
+    {
+        0 => gc.levels,
+        1 => gc.levels1,
+        2 => gc.levels2,
+        3 => gc.levels3,
+        _ => null,
+    };
+
+    private static bool[]? WorldsOf(GameController gc, int m) => m switch
+    {
+        0 => gc.worlds,
+        1 => gc.worlds1,
+        2 => gc.worlds2,
+        3 => gc.worlds3,
+        _ => null,
+    };
+}

@@ -1,0 +1,141 @@
+using System.Collections;
+using GameLogic.Platform;
+
+namespace GameLogic.Round;
+
+// Play: the go button, the timer's frame tick, presses, game over, leaving and restarting.
+public sealed partial class GamePlay
+{
+    public const float TimerReleaseDelay = 0.2f;
+    public const float BlinkStep = 0.25f;
+
+    private ButtonAnimation? GoAnimation => startButton.gameObject.GetComponent<ButtonAnimation>();
+
+    /// <summary>Bound to the go button: plays its animation, whose end the layout binds to <see cref="DoGoButtonPressed"/>.</summary>
+    public void GoButtonPressed()
+    {
+        GoAnimation?.Play();
+        RoundSounds.Sound("Select");
+        totalElapsedTime = 0;
+        selectedColor = LevelButtonColor();
+    }
+
+    /// <summary>Sets up and shows the level's first puzzle; the timer starts a moment later.</summary>
+    public void DoGoButtonPressed()
+    {
+        GoAnimation?.Rewind();
+        startButton.gameObject.SetActive(false);
+        ActivateButtons();
+        StartCoroutine(StartTheTimer());
+        Clock.timeScale = 1;
+        RoundSounds.Music(WorldMusicTable.For(currentWorld));
+        SetUpTimer();
+        ResetTimer();
+        isTimerStopped = true;
+        LoadImages();
+        for (int i = 0; i < cardsNeeded; i++) buttons[i].interactable = true;
+        gameOver = false;
+    }
+
+    private IEnumerator StartTheTimer()
+    {
+        yield return new WaitSeconds(TimerReleaseDelay);
+        isTimerStopped = false;
+    }
+
+    private void ResetTimer()
+    {
+        Show(timesUpText, false);
+        isTimerStopped = false;
+        timeLeft = maxTime;
+    }
+
+    /// <summary>The same as the timer's reset, for the layout to bind.</summary>
+    public void ResetTimeBar() => ResetTimer();
+
+    public override void Update()
+    {
+        if (Input.backReleased) GoBack();
+        if (timeLeft > 0)
+        {
+            if (isTimerStopped) return;
+            timeLeft -= Clock.deltaTime;
+            if (timeBar != null) timeBar.fillAmount = timeLeft / maxTime;
+            return;
+        }
+        // Reached only on the tick after the timer crossed zero.
+        if (!isTimerStopped && !gameOver) GameOver();
+    }
+
+    /// <summary>Bound to grid button <paramref name="pressedButton"/> (0..8): judges the press.</summary>
+    public void PressedAButton(int pressedButton)
+    {
+        if (pressedButton < 0 || pressedButton > 8) return;
+        if (pressedButton == correctChoice) CorrectAnswer(pressedButton);
+        else WrongAnswer(pressedButton);
+    }
+
+    private void CorrectAnswer(int correctBtn)
+    {
+        RoundSounds.Sound(currentLevel % 2 != 0 ? "Correct2" : "Correct");
+        timeLeftBonus += timeLeft;
+        ResetTimer();
+        puzzlesCompleted += 1;
+        if (puzzlesCompleted == puzzlesToCompleteLevel)
+        {
+            isTimerStopped = true;
+            LevelCompleted();
+        }
+        else
+        {
+            ActivateButtons();
+            LoadImages();
+        }
+    }
+
+    private void WrongAnswer(int wrongBtn)
+    {
+        RoundSounds.Sound("Wrong");
+        buttons[wrongBtn].gameObject.SetActive(false);
+        numberWrong += 1;
+        if (numberWrong >= maxNumberWrong) GameOver();
+    }
+
+    private void GameOver()
+    {
+        RoundSounds.StopAllMusic();
+        RoundSounds.Music("GameOver");
+        gameOver = true;
+        foreach (int b in buttonsToUse) buttons[b].interactable = false;
+        Show(puzzlesLeftText, false);
+        StartCoroutine(DoGameOver());
+    }
+
+    /// <summary>Blinks the right button three times, then shows the game-over page and stops the clock.</summary>
+    private IEnumerator DoGameOver()
+    {
+        var right = buttons[correctChoice].gameObject;
+        for (int i = 0; i < 3; i++)
+        {
+            right.SetActive(false);
+            yield return new WaitSeconds(BlinkStep);
+            right.SetActive(true);
+            yield return new WaitSeconds(BlinkStep);
+        }
+        SetPageState(PageState.GameOver);
+        Show(timesUpText, true);
+        Clock.timeScale = 0;
+    }
+
+    /// <summary>Leaves for level selection (the back button and the back key).</summary>
+    public void GoBack()
+    {
+        RoundSounds.Sound("Close");
+        Clock.timeScale = 1;
+        RoundSounds.Music("MenuMusic");
+        Screens.Load("Level_Select_1");
+    }
+
+    /// <summary>Starts the same level again from the screen's start.</summary>
+    public void RestartCurrentLevel() => Screens.Reload();
+}

@@ -1,0 +1,49 @@
+using GameLogic.Platform;
+
+namespace GameLogic.Round;
+
+/// <summary>
+/// Keyboard play through the pointer's path: 1-9 and the keypad press the grid by position (number
+/// keys 1 2 3 and keypad 7 8 9 are the top row); Space or Enter presses the go, next-level or replay button.
+/// </summary>
+public sealed class RoundKeys : Component
+{
+    public GamePlay gamePlay = null!;
+
+    // Grid index pressed by each key: number keys read like a phone pad, the keypad like its own layout.
+    private static readonly (Key key, int button)[] GridKeys =
+    {
+        (Key.Digit1, 0), (Key.Digit2, 1), (Key.Digit3, 2),
+        (Key.Digit4, 3), (Key.Digit5, 4), (Key.Digit6, 5),
+        (Key.Digit7, 6), (Key.Digit8, 7), (Key.Digit9, 8),
+        (Key.Keypad7, 0), (Key.Keypad8, 1), (Key.Keypad9, 2),
+        (Key.Keypad4, 3), (Key.Keypad5, 4), (Key.Keypad6, 5),
+        (Key.Keypad1, 6), (Key.Keypad2, 7), (Key.Keypad3, 8),
+    };
+
+    public override void Update()
+    {
+        var engine = gameObject.Engine;
+        foreach (var (key, index) in GridKeys)
+        {
+            if (!engine.Input.GetKeyDown(key) || index >= gamePlay.buttons.Length) continue;
+            var b = gamePlay.buttons[index];
+            if (PlayerTap.IsPressable(b)) PlayerTap.Tap(engine, b);
+            return;
+        }
+        if (engine.Input.GetKeyDown(Key.Space) || engine.Input.GetKeyDown(Key.Enter))
+        {
+            var b = ConfirmButton(gamePlay);
+            if (b != null) PlayerTap.Tap(engine, b);
+        }
+    }
+
+    /// <summary>The first of the go, next-level and replay buttons that is shown and interactable.</summary>
+    public static Button? ConfirmButton(GamePlay gp)
+    {
+        if (PlayerTap.IsPressable(gp.startButton)) return gp.startButton;
+        if (PlayerTap.IsPressable(gp.NextLevelButton)) return gp.NextLevelButton;
+        if (PlayerTap.IsPressable(gp.ReplayButton)) return gp.ReplayButton;
+        return null;
+    }
+}
