@@ -1,4 +1,6 @@
 using GameLogic.Platform;
+using GameLogic.Round;
+using GameLogic.State;
 
 namespace GameLogic.Layouts;
 
@@ -15,12 +17,27 @@ public static class GameStartup
         Options = options;
         engine.MakeCurrent();
         RegisterScreens(engine);
-        engine.Screens.LoadNow(FirstScreen);
+        if (options.PlayMode is int mode && options.PlayLevel is int level)
+        {
+            // Straight into a round: the screen's own controller takes the choice before the screen starts.
+            engine.Screens.LoadNow(GameScreenLayout.ScreenName);
+            var gc = GameController.instance!;
+            gc.selectedMode = mode;
+            gc.selectedWorld = level / 40;
+            gc.currentLevel = level;
+        }
+        else
+        {
+            engine.Screens.LoadNow(FirstScreen);
+        }
+        if (options.Autoplay)
+            new GameObject("AutoplayBot").AddComponent<AutoplayBot>(b => b.errorRate = options.AutoplayErrors);
     }
 
     public static void RegisterScreens(Engine engine)
     {
         engine.Screens.Register("Main_Menu", StartScreenLayout.Build);
+        engine.Screens.Register(GameScreenLayout.ScreenName, GameScreenLayout.Build);
     }
 
     public static int ExportSounds(string dir)

@@ -27,6 +27,15 @@ public static class StartScreenLayout
         var slider = card.gameObject.AddComponent<StartScreenSlider>();
         slider.distance = 160;
 
+        Ui.Button(root, "PlayLevel1Button", "Play level 1", 0, -420, 420, 110, Color.FromHex("#2EC27E"), Color.white, 48, onClick: () =>
+        {
+            var gc = GameController.instance!;
+            gc.selectedMode = 0;
+            gc.selectedWorld = 0;
+            gc.currentLevel = 0;
+            Screens.Load(GameScreenLayout.ScreenName);
+        });
+
         var counter = Ui.Label(root, "Counter", "Press play!", 0, -330, 660, 70, 40, Color.white);
         var play = Ui.Button(root, "PlayButton", "Play", 0, -220, 360, 120, Color.FromHex("#FF8A3D"), Color.white, 56);
         var anim = play.gameObject.AddComponent<ButtonAnimation>();
