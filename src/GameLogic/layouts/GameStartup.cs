@@ -7,8 +7,12 @@ public static class GameStartup
 {
     public const string FirstScreen = "Main_Menu";
 
+    /// <summary>The launch options of the running game, for the layouts that take settings from them.</summary>
+    public static GameOptions Options { get; private set; } = new();
+
     public static void Boot(Engine engine, GameOptions options)
     {
+        Options = options;
         engine.MakeCurrent();
         RegisterScreens(engine);
         engine.Screens.LoadNow(FirstScreen);

@@ -1,4 +1,5 @@
 using GameLogic.Platform;
+using GameLogic.State;
 
 namespace GameLogic.Layouts;
 
@@ -7,6 +8,9 @@ public static class StartScreenLayout
 {
     public static void Build()
     {
+        // The game controller lives from the first screen on; --god-mode opens everything.
+        new GameObject("GameController").AddComponent<GameController>(c => c.godMode = GameStartup.Options.GodMode);
+
         var root = Ui.Fill(null, "Canvas");
         var bg = root.AddComponent<Image>();
         bg.color = Color.FromHex("#58C4F6");
