@@ -55,10 +55,12 @@ public static class GameScreenLayout
         gp.myTopFrame = frame.gameObject;
         var f = frame.gameObject;
 
-        var back = Ui.Button(f, "BackButton", "", -290, -20, 88, 88, Color.white.WithAlpha(0.22f), Color.white, onClick: gp.GoBack);
-        back.targetGraphic!.cornerRadius = 44;
+        // The icon is its own button face; without it a light round button with an arrow.
         var backIcon = Pictures.Load("ui/back");
-        if (backIcon != null) Ui.Image(back.gameObject, "Icon", 0, 0, 52, 52, Color.white, backIcon);
+        var back = Ui.Button(f, "BackButton", "", -285, -20, 88, 88, backIcon != null ? Color.clear : Color.white.WithAlpha(0.22f),
+            Color.white, onClick: gp.GoBack);
+        back.targetGraphic!.cornerRadius = 44;
+        if (backIcon != null) Ui.Image(back.gameObject, "Icon", 0, 0, 84, 84, Color.white, backIcon);
         else Ui.Label(back.gameObject, "Icon", "<", -2, 2, 80, 80, 56, Color.white);
 
         gp.LevelText = Ui.Label(f, "LevelText", "Level 1", 0, -20, 380, 80, 54, Color.white);
@@ -75,7 +77,7 @@ public static class GameScreenLayout
     {
         var frame = Ui.Image(root, "BottomFrame", 0, 40, Canvas.Width, 150, Color.FromHex("#2A6AD0"), null, 40, anchorY: 0);
         gp.myBottomFrame = frame.gameObject;
-        Ui.Label(frame.gameObject, "Hint", "Keys 1-9 pick a picture   Space starts", 0, 10, 660, 40, 24, Color.white.WithAlpha(0.75f));
+        Ui.Label(frame.gameObject, "Hint", "Keys 1-9 pick a picture - Space or Enter for GO", 0, 10, 660, 40, 24, Color.white.WithAlpha(0.75f));
     }
 
     private static void BuildGamePage(GameObject root, GamePlay gp)
@@ -106,19 +108,22 @@ public static class GameScreenLayout
         // The go button slides in from the right when the screen starts.
         var goPanel = Ui.Node(page, "GoPanel", GoStartX, GridY, 620, 620);
         gp.goButtonRect = goPanel.rect;
-        Ui.Image(goPanel, "GoShadow", 0, -12, 320, 320, new Color(0, 0, 0, 0.18f), null, 160);
-        var go = Ui.Button(goPanel, "StartButton", "GO!", 0, 0, 320, 320, GameScreenStyle.Go, Color.white, 120);
-        var goImage = go.targetGraphic!;
-        goImage.cornerRadius = 160;
-        goImage.gradientColor = Color.FromHex("#FF6A2B");
-        goImage.outlineWidth = 10;
-        goImage.outlineColor = Color.white;
+        // The button's own image is its shadow and takes the presses; the face, caption and hint go with it.
+        var go = Ui.Button(goPanel, "StartButton", "", 0, -12, 320, 320, new Color(0, 0, 0, 0.18f), Color.white);
+        go.targetGraphic!.cornerRadius = 160;
+        var face = Ui.Image(go.gameObject, "Face", 0, 12, 320, 320, GameScreenStyle.Go, null, 160);
+        face.gradientColor = Color.FromHex("#FF6A2B");
+        face.outlineWidth = 10;
+        face.outlineColor = Color.white;
+        go.targetGraphic = face;
+        var caption = Ui.Label(face.gameObject, "Text", "GO!", 0, 0, 300, 200, 120, Color.white);
+        caption.shadowColor = new Color(0, 0, 0, 0.25f);
+        var hint = Ui.Label(go.gameObject, "Hint", "Tap the picture that is named, before the time runs out!", 0, -230, 560, 100, 34, Color.white);
+        hint.shadowColor = new Color(0, 0, 0, 0.3f);
         var anim = go.gameObject.AddComponent<ButtonAnimation>();
         go.onClick.AddListener(gp.GoButtonPressed);
         anim.onComplete.Add(gp.DoGoButtonPressed);
         gp.startButton = go;
-        var hint = Ui.Label(goPanel, "Hint", "Tap the picture that is named, before the time runs out!", 0, -240, 560, 100, 34, Color.white);
-        hint.shadowColor = new Color(0, 0, 0, 0.3f);
     }
 
     private static Button GridButton(GameObject grid, int index, float x, float y, GamePlay gp)

@@ -58,10 +58,12 @@ public static class GameScreenPages
         else Ui.Image(gp.coinBonusText.gameObject, "Coin", -230, 0, 48, 48, GameScreenStyle.Gold, null, 24);
         gp.coinBonusText.gameObject.SetActive(false);
 
-        gp.ReplayButton = Ui.Button(card, "ReplayButton", "", -205, -290, 130, 130, Color.FromHex("#3C8CF5"), Color.white,
-            onClick: gp.ReplayLevelPressed);
-        gp.ReplayButton.targetGraphic!.cornerRadius = 65;
-        Icon(gp.ReplayButton.gameObject, "ui/replay", "Again", 70);
+        var replayIcon = Pictures.Load("ui/replay");
+        gp.ReplayButton = Ui.Button(card, "ReplayButton", "", -205, -290, 130, 130,
+            replayIcon != null ? Color.clear : Color.FromHex("#3C8CF5"), Color.white, onClick: gp.ReplayLevelPressed);
+        gp.ReplayButton.targetGraphic!.cornerRadius = 32;
+        if (replayIcon != null) Ui.Image(gp.ReplayButton.gameObject, "Icon", 0, 0, 130, 130, Color.white, replayIcon);
+        else Ui.Label(gp.ReplayButton.gameObject, "Icon", "Again", 0, 0, 120, 80, 32, Color.white);
         gp.ReplayButton.gameObject.SetActive(false);
 
         gp.NextLevelButton = Ui.Button(card, "NextLevelButton", "", 70, -290, 370, 130, GameScreenStyle.Go, Color.white,
@@ -107,12 +109,5 @@ public static class GameScreenPages
         Ui.Label(card, "Title", "Store", 0, 100, 500, 90, 64, GameScreenStyle.Ink);
         Ui.Label(card, "Note", "Timer and icon styles are in the shop on the main menu.", 0, -40, 520, 140, 32, GameScreenStyle.SoftInk);
         page.SetActive(false);
-    }
-
-    private static void Icon(GameObject button, string picture, string fallback, float size)
-    {
-        var p = Pictures.Load(picture);
-        if (p != null) Ui.Image(button, "Icon", 0, 0, size, size, Color.white, p);
-        else Ui.Label(button, "Icon", fallback, 0, 0, size + 40, size, 32, Color.white);
     }
 }

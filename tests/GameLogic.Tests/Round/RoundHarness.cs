@@ -1,0 +1,86 @@
+using GameLogic.Layouts;
+using GameLogic.Platform;
+using GameLogic.Platform.Hosts;
+using GameLogic.Round;
+using GameLogic.State;
+
+namespace GameLogic.Tests.Round;
+
+/// <summary>
+/// The real game booted headless straight onto the game screen (as --play does), with helpers that act
+/// as a player would: clicks through hit testing, the clock stepped one frame at a time.
+/// </summary>
+internal sealed class RoundHarness : IDisposable
+{
+    public string Dir { get; } = Path.Combine(Path.GetTempPath(), "round-test-" + Guid.NewGuid().ToString("N"));
+    public HeadlessHost Host { get; private set; }
+
+    public RoundHarness(int mode, int level, Action<GameOptions>? configure = null, Action<GameController>? beforeStart = null)
+    {
+        Directory.CreateDirectory(Dir);
+        Host = Launch(mode, level, configure, beforeStart);
+    }
+
+    private HeadlessHost Launch(int mode, int level, Action<GameOptions>? configure, Action<GameController>? beforeStart)
+    {
+        var host = TestGame.Start(Dir, o =>
+        {
+            o.PlayMode = mode;
+            o.PlayLevel = level;
+            configure?.Invoke(o);
+        });
+        beforeStart?.Invoke(GameController.instance!);
+        host.Step(); // the screen starts
+        return host;
+    }
+
+    public GamePlay Round => Host.Find<GamePlay>()!;
+    public GameController Controller => GameController.instance!;
+    public IReadOnlyList<string> Log => Host.Log;
+    public string SavePath => Path.Combine(Dir, "GameData.dat");
+
+    public GameData ReadSave()
+    {
+        Assert.True(GameDataReader.TryRead(File.ReadAllBytes(SavePath), out GameData? record));
+        return record!;
+    }
+
+    /// <summary>Clicks the go button and waits until the first puzzle is shown (its animation has ended).</summary>
+    public void PressGo()
+    {
+        Host.AdvanceUntil(() => Round.goButtonRect.anchoredPosition.X == 0, 120);
+        Host.Click(Round.startButton);
+        Host.AdvanceUntil(() => !Round.startButton.gameObject.activeSelf, 120);
+    }
+
+    public Button RightButton() => AutoplayBot.RightButton(Round) ?? throw new InvalidOperationException("No button shows the prompted picture.");
+
+    public Button WrongButton() => Round.buttons.First(b => PlayerTap.IsPressable(b) && b != RightButton());
+
+    public int ShownButtons() => Round.buttons.Count(b => b.gameObject.activeSelf);
+
+    /// <summary>Solves the level's puzzles, making the given number of wrong presses before each right one (missing entries: none).</summary>
+    public void PlayLevel(params int[] wrongBeforeRight)
+    {
+        var gp = Round;
+        int puzzle = 0;
+        while (gp.puzzlesCompleted < gp.puzzlesToCompleteLevel && !gp.levelCompletePage.activeSelf)
+        {
+            int wrong = puzzle < wrongBeforeRight.Length ? wrongBeforeRight[puzzle] : 0;
+            for (int i = 0; i < wrong; i++) Host.Click(WrongButton());
+            Host.Click(RightButton());
+            puzzle++;
+        }
+    }
+
+    /// <summary>Waits for the star routine to offer the next-level button.</summary>
+    public void WaitForNextButton() => Host.AdvanceUntil(() => Round.NextLevelButton.gameObject.activeInHierarchy, 300);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        CurrencyController.onBalanceChanged.Clear();
+        CurrencyController.onBallanceIncreased.Clear();
+        try { Directory.Delete(Dir, true); } catch (IOException) { }
+    }
+}

@@ -1,0 +1,199 @@
+using GameLogic.Platform;
+using GameLogic.Round;
+
+namespace GameLogic.Tests.Round;
+
+public class RoundPlayTests
+{
+    [Fact]
+    public void Screen_start_waits_for_go_with_the_level_shown_and_the_timer_set()
+    {
+        using var h = new RoundHarness(0, 0);
+        var gp = h.Round;
+        Assert.Equal("Level 1", gp.LevelText.text);
+        Assert.True(gp.gameOver);
+        Assert.True(gp.isTimerStopped);
+        Assert.Equal(2.399f, gp.maxTime, 0.0005f);
+        Assert.True(gp.timers[0].activeSelf);
+        Assert.Same(gp.timeBars[0], gp.timeBar);
+        Assert.False(gp.puzzlesLeftText.gameObject.activeSelf);
+        Assert.True(gp.gamePage.activeSelf);
+        Assert.False(gp.levelCompletePage.activeSelf);
+        Assert.Equal(60, Clock.targetFrameRate);
+        h.Host.Advance(1.0);
+        Assert.Equal(0, gp.goButtonRect.anchoredPosition.X);
+    }
+
+    [Fact]
+    public void No_press_on_the_first_puzzle_runs_out_then_blinks_then_shows_the_game_over_page()
+    {
+        using var h = new RoundHarness(0, 0);
+        var gp = h.Round;
+        h.Host.AdvanceUntil(() => gp.goButtonRect.anchoredPosition.X == 0, 120);
+        h.Host.Click(gp.startButton);
+        h.Host.AdvanceUntil(() => !gp.gameOver, 60); // the go button's set-up ran in this frame
+        double setUp = Clock.time;
+        Assert.Equal("01Easy", PictureSetTable.NameOf(gp.deckNumberLoaded));
+        Assert.Equal(3, h.ShownButtons());
+        Assert.Equal("10", gp.puzzlesLeftText.text);
+        Assert.StartsWith(PromptText.Prefix, gp.clickTheText.text);
+
+        h.Host.AdvanceUntil(() => !gp.isTimerStopped, 60);
+        Assert.Equal(0.2, Clock.time - setUp, 0.02);
+        double released = Clock.time;
+
+        h.Host.AdvanceUntil(() => gp.timeLeft <= 0, 400);
+        Assert.Equal(2.399, Clock.time - released, 0.02);
+        Assert.False(gp.gameOver); // game over follows on the next tick
+        h.Host.Step();
+        Assert.True(gp.gameOver);
+        Assert.False(gp.puzzlesLeftText.gameObject.activeSelf);
+        Assert.All(gp.buttonsToUse, b => Assert.False(gp.buttons[b].interactable));
+        double lost = Clock.time;
+
+        // The right button blinks: hidden, shown, three times, 0.25 s each.
+        var right = gp.buttons[gp.correctChoice].gameObject;
+        var seen = new List<bool>();
+        while (!gp.gameOverPage.activeSelf)
+        {
+            if (seen.Count == 0 || seen[^1] != right.activeSelf) seen.Add(right.activeSelf);
+            h.Host.Step();
+        }
+        Assert.Equal(new[] { false, true, false, true, false, true }, seen);
+        Assert.Equal(1.5, Clock.time - lost, 0.02);
+        Assert.True(gp.timesUpText.gameObject.activeInHierarchy);
+        Assert.False(gp.gamePage.activeSelf);
+        Assert.Equal(0f, Clock.timeScale);
+        double stopped = Clock.time;
+        h.Host.Advance(1);
+        Assert.Equal(stopped, Clock.time);
+    }
+
+    [Fact]
+    public void The_fourth_wrong_press_loses_with_time_left()
+    {
+        // Level index 20: ten puzzles on four buttons, lost at the fourth wrong press.
+        using var h = new RoundHarness(0, 20);
+        var gp = h.Round;
+        h.PressGo();
+        Assert.Equal(4, gp.maxNumberWrong);
+        Assert.Equal(4, h.ShownButtons());
+        for (int i = 0; i < 3; i++) h.Host.Click(h.WrongButton());
+        Assert.Equal(3, gp.numberWrong);
+        Assert.Equal(1, h.ShownButtons());
+        Assert.False(gp.gameOver);
+        h.Host.Click(h.RightButton());
+        Assert.Equal(4, h.ShownButtons()); // hidden buttons come back with the next puzzle
+        h.Host.Click(h.WrongButton());
+        Assert.True(gp.gameOver);
+        Assert.True(gp.timeLeft > 0);
+        h.Host.Advance(1.6);
+        Assert.True(gp.gameOverPage.activeSelf);
+    }
+
+    [Fact]
+    public void A_wrong_press_leaves_the_timer_running_and_a_right_press_restarts_it()
+    {
+        using var h = new RoundHarness(0, 0);
+        var gp = h.Round;
+        h.PressGo();
+        h.Host.Advance(0.7);
+        float before = gp.timeLeft;
+        h.Host.Click(h.WrongButton());
+        Assert.True(gp.timeLeft < before);
+        h.Host.Advance(0.3);
+        float left = gp.timeLeft;
+        h.Host.Click(h.RightButton());
+        Assert.Equal(left, gp.timeLeftBonus, 0.001f);
+        Assert.Equal(gp.maxTime, gp.timeLeft, 0.02f);
+        Assert.Equal(1, gp.puzzlesCompleted);
+        Assert.Equal("9", gp.puzzlesLeftText.text);
+    }
+
+    [Fact]
+    public void Level_19_grows_its_button_layout_as_puzzles_are_solved()
+    {
+        using var h = new RoundHarness(0, 19);
+        var gp = h.Round;
+        h.PressGo();
+        var shown = new List<int>();
+        while (!gp.levelCompletePage.activeSelf)
+        {
+            shown.Add(h.ShownButtons());
+            Assert.Equal((gp.puzzlesToCompleteLevel - gp.puzzlesCompleted).ToString(), gp.puzzlesLeftText.text);
+            h.Host.Click(h.RightButton());
+        }
+        var expected = Enumerable.Repeat(3, 11).Concat(Enumerable.Repeat(4, 7)).Concat(Enumerable.Repeat(5, 2));
+        Assert.Equal(expected, shown);
+    }
+
+    [Fact]
+    public void The_puzzle_shows_pictures_of_its_own_set_with_the_prompt_naming_one_of_them()
+    {
+        using var h = new RoundHarness(0, 0);
+        var gp = h.Round;
+        h.PressGo();
+        var names = gp.buttonsToUse.Select(b => GridButtons.PictureOf(gp.buttons[b])!.sprite!.name).ToList();
+        Assert.Equal(3, names.Distinct().Count());
+        Assert.All(names, n => Assert.Contains(gp.gameIcons, p => p.name == n));
+        Assert.Contains(gp.correctChoice, gp.buttonsToUse);
+        var right = GridButtons.PictureOf(gp.buttons[gp.correctChoice])!.sprite!.name;
+        Assert.Equal(PromptText.For(right), gp.clickTheText.text);
+        Assert.Equal(3, h.Controller.gameDataInt1);
+        Assert.Equal(gp.gameIcons.Length, h.Controller.gameDataInt2);
+        Assert.Equal(3, h.ReadSave().getGameDataInt1());
+    }
+
+    [Fact]
+    public void The_back_key_leaves_for_level_selection_and_a_missing_screen_is_logged_not_fatal()
+    {
+        using var h = new RoundHarness(0, 0);
+        h.PressGo();
+        h.Host.ReleaseBack();
+        h.Host.Step();
+        Assert.Contains(h.Log, l => l.Contains("\"Level_Select_1\" does not exist"));
+        Assert.Equal("Game_Screen", Screens.activeName);
+        Assert.Equal(1f, Clock.timeScale);
+    }
+
+    [Fact]
+    public void Restart_reloads_the_screen_on_the_same_level()
+    {
+        using var h = new RoundHarness(0, 5);
+        var first = h.Round;
+        h.PressGo();
+        first.RestartCurrentLevel();
+        h.Host.Step(2);
+        Assert.NotSame(first, h.Round);
+        Assert.Equal("Level 6", h.Round.LevelText.text);
+        Assert.True(h.Round.startButton.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(199, 3, 3)]
+    [InlineData(200, 3, 0)]
+    public void Button_colour_follows_the_icon_style_below_the_first_colour_level(int level, int iconStyle, int colourEntry)
+    {
+        using var h = new RoundHarness(0, level, beforeStart: gc => gc.selectedWeapon = iconStyle);
+        var gp = h.Round;
+        h.PressGo();
+        Assert.Equal(gp.btnColors[colourEntry], gp.selectedColor);
+        Assert.All(gp.buttonsToUse, b => Assert.Equal(gp.btnColors[colourEntry], GridButtons.TileOf(gp.buttons[b])!.color));
+    }
+
+    [Fact]
+    public void World_theme_colours_the_frames_and_the_timer_style_picks_its_graphic()
+    {
+        using var h = new RoundHarness(1, 290, beforeStart: gc => gc.selectedPlayer = 5);
+        var gp = h.Round;
+        Assert.Equal(7, gp.currentWorld);
+        Assert.Same(gp.colorThemes[7].bgImage, gp.myBackGround.GetComponent<Image>()!.sprite);
+        Assert.NotNull(gp.colorThemes[7].bgImage);
+        Assert.Equal(gp.colorThemes[7].topColor, gp.myTopFrame.GetComponent<Image>()!.color);
+        Assert.Equal(gp.colorThemes[7].bottomColor, gp.myBottomFrame.GetComponent<Image>()!.color);
+        Assert.True(gp.timers[5].activeSelf);
+        Assert.False(gp.timers[0].activeSelf);
+        Assert.Same(gp.timeBars[5], gp.timeBar);
+        Assert.Equal(1.89f, gp.maxTime, 0.0005f);
+    }
+}
