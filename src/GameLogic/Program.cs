@@ -1,6 +1,27 @@
+using GameLogic.Layouts;
+using GameLogic.Platform.Hosts;
+
 namespace GameLogic;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var options = GameOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"error: {error}");
+            Console.Error.WriteLine(GameOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(GameOptions.Usage);
+            return 0;
+        }
+        if (options.ExportSoundsDir != null) return GameStartup.ExportSounds(options.ExportSoundsDir);
+        var host = new HostOptions { DataDir = options.DataDir, Frames = options.Frames, Screenshot = options.Screenshot, Seed = options.Seed };
+        void Boot(GameLogic.Platform.Engine engine) => GameStartup.Boot(engine, options);
+        return options.Headless ? HeadlessHost.RunMain(host, Boot) : WindowHost.Run(host, Boot);
+    }
 }

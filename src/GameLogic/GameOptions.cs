@@ -1,0 +1,111 @@
+using System.Globalization;
+
+namespace GameLogic;
+
+/// <summary>The launch flags, parsed.</summary>
+public sealed class GameOptions
+{
+    public string? DataDir { get; set; }
+    public bool Headless { get; set; }
+    public long? Frames { get; set; }
+    public string? Screenshot { get; set; }
+    public bool Help { get; set; }
+    public bool GodMode { get; set; }
+    public string? ExportSoundsDir { get; set; }
+    public int? PlayMode { get; set; }
+    public int? PlayLevel { get; set; }
+    public bool Autoplay { get; set; }
+    public double AutoplayErrors { get; set; }
+    public int? Seed { get; set; }
+
+    public const string Usage = """
+        Usage: GameLogic [options]
+          --data-dir DIR         keep the save file, preferences and log in DIR
+          --headless             run without a window, 60 frames per game second, as fast as possible
+          --frames N             quit after N frames
+          --screenshot FILE      (window) save the last frame as a PNG before quitting
+          --god-mode             open every mode, world and level (for trying later worlds)
+          --play MODE:LEVEL      open the game screen on a mode (0-3) and level index (0-319)
+          --autoplay             let a bot play through the same input a player uses
+          --autoplay-errors RATE with --autoplay, the share of presses that go wrong (0 to 1)
+          --export-sounds DIR    write every sound and track as a WAV file into DIR and exit
+          --seed N               seed the random numbers (for reproducible runs)
+          --help                 show this text
+        """;
+
+    /// <summary>Parses the flags; on a mistake returns null and says what is wrong in <paramref name="error"/>.</summary>
+    public static GameOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new GameOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--help": case "-h": o.Help = true; break;
+                case "--headless": o.Headless = true; break;
+                case "--god-mode": o.GodMode = true; break;
+                case "--autoplay": o.Autoplay = true; break;
+                case "--data-dir":
+                    o.DataDir = Value();
+                    if (string.IsNullOrWhiteSpace(o.DataDir)) { error = "--data-dir needs a directory"; return null; }
+                    break;
+                case "--screenshot":
+                    o.Screenshot = Value();
+                    if (string.IsNullOrWhiteSpace(o.Screenshot)) { error = "--screenshot needs a file name"; return null; }
+                    break;
+                case "--export-sounds":
+                    o.ExportSoundsDir = Value();
+                    if (string.IsNullOrWhiteSpace(o.ExportSoundsDir)) { error = "--export-sounds needs a directory"; return null; }
+                    break;
+                case "--frames":
+                {
+                    var v = Value();
+                    if (!long.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+                    { error = $"--frames needs a whole number of frames, 1 or more (got \"{v}\")"; return null; }
+                    o.Frames = n;
+                    break;
+                }
+                case "--seed":
+                {
+                    var v = Value();
+                    if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+                    { error = $"--seed needs a whole number (got \"{v}\")"; return null; }
+                    o.Seed = n;
+                    break;
+                }
+                case "--autoplay-errors":
+                {
+                    var v = Value();
+                    if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var r) || !(r >= 0 && r <= 1))
+                    { error = $"--autoplay-errors needs a rate from 0 to 1 (got \"{v}\")"; return null; }
+                    o.AutoplayErrors = r;
+                    break;
+                }
+                case "--play":
+                {
+                    var v = Value() ?? "";
+                    var parts = v.Split(':');
+                    if (parts.Length != 2
+                        || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var m) || m > 3
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var l) || l > 319)
+                    { error = $"--play needs MODE:LEVEL with a mode 0-3 and a level index 0-319 (got \"{v}\")"; return null; }
+                    o.PlayMode = m;
+                    o.PlayLevel = l;
+                    break;
+                }
+                default:
+                    error = $"unknown option \"{a}\"";
+                    return null;
+            }
+        }
+        if (o.Screenshot != null && o.Headless) { error = "--screenshot needs the window; it cannot be used with --headless"; return null; }
+        return o;
+    }
+}

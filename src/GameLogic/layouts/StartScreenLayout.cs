@@ -1,0 +1,41 @@
+using GameLogic.Platform;
+using GameLogic.State;
+
+namespace GameLogic.Layouts;
+
+/// <summary>A small first screen that shows the engine at work until the main menu exists.</summary>
+public static class StartScreenLayout
+{
+    public static void Build()
+    {
+        // The game controller lives from the first screen on; --god-mode opens everything.
+        new GameObject("GameController").AddComponent<GameController>(c => c.godMode = GameStartup.Options.GodMode);
+
+        var root = Ui.Fill(null, "Canvas");
+        var bg = root.AddComponent<Image>();
+        bg.color = Color.FromHex("#58C4F6");
+        bg.gradientColor = Color.FromHex("#7B5CF0");
+        bg.raycastTarget = false;
+
+        var title = Ui.Label(root, "Title", "Picture Dash", 0, 430, 660, 140, 96, Color.white);
+        title.shadowColor = new Color(0, 0, 0, 0.3f);
+        Ui.Label(root, "Subtitle", "Spot it. Tap it. Fast!", 0, 330, 660, 70, 44, Color.FromHex("#FFF6C9"));
+
+        var card = Ui.Image(root, "Card", 0, 40, 300, 300, Color.white.WithAlpha(0.92f), null, 40);
+        var pic = Ui.Image(card.gameObject, "Picture", 0, 0, 220, 220, Color.white, Pictures.Load("ui/star"));
+        if (pic.sprite == null) { pic.color = Color.FromHex("#FFC93C"); pic.cornerRadius = 110; }
+        var slider = card.gameObject.AddComponent<StartScreenSlider>();
+        slider.distance = 160;
+
+        var counter = Ui.Label(root, "Counter", "Press play!", 0, -330, 660, 70, 40, Color.white);
+        var play = Ui.Button(root, "PlayButton", "Play", 0, -220, 360, 120, Color.FromHex("#FF8A3D"), Color.white, 56);
+        var anim = play.gameObject.AddComponent<ButtonAnimation>();
+        int presses = 0;
+        play.onClick.AddListener(anim.Play);
+        anim.onComplete.Add(() =>
+        {
+            presses++;
+            counter.text = presses == 1 ? "Pressed once" : $"Pressed {presses} times";
+        });
+    }
+}

@@ -1,0 +1,18 @@
+using GameLogic.Platform.Hosts;
+
+namespace GameLogic.Layouts;
+
+/// <summary>Starts the real game in the headless host, first screen loaded, for tests and benchmarks.</summary>
+public static class TestGame
+{
+    /// <param name="dataDir">The data directory; null makes a temporary one that is deleted afterwards.</param>
+    /// <param name="configure">Changes to the launch options (for example god mode) before the game boots.</param>
+    public static HeadlessHost Start(string? dataDir = null, Action<GameOptions>? configure = null, int seed = 12345)
+    {
+        var options = new GameOptions { DataDir = dataDir, Headless = true };
+        configure?.Invoke(options);
+        var host = new HeadlessHost(dataDir, seed);
+        GameStartup.Boot(host.Engine, options);
+        return host;
+    }
+}

@@ -1,0 +1,217 @@
+using System.Numerics;
+
+namespace GameLogic.Platform;
+
+/// <summary>
+/// One running game: its objects, clock, screens, input, storage and services. Hosts drive it with
+/// <see cref="Step"/>; drawing is the window host's business and never happens here.
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    [ThreadStatic] private static Engine? threadCurrent;
+    private static Engine? lastStarted;
+
+    /// <summary>The engine of the frame thread (the last one started when called from elsewhere).</summary>
+    public static Engine Current => threadCurrent ?? lastStarted ?? throw new InvalidOperationException("No engine is running.");
+
+    internal static Engine? CurrentOrNull => threadCurrent ?? lastStarted;
+
+    public GameClock Clock { get; } = new();
+    public RandomSource Random { get; }
+    public ScreenManager Screens { get; }
+    public InputState Input { get; } = new();
+    public PreferenceStore Prefs { get; }
+    public GameLog Log { get; }
+    public string DataPath { get; }
+    public IAudioOutput Audio { get; set; }
+    public bool Headless { get; }
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Root of everything drawn above the screen (ads, dialogs, toasts); it takes input first.</summary>
+    public GameObject OverlayRoot { get; }
+
+    /// <summary>Addresses passed to the browser; the headless host records them instead of opening them.</summary>
+    public List<string> OpenedAddresses { get; } = new();
+
+    internal readonly List<GameObject> roots = new();
+    internal readonly List<Component> components = new();
+    internal readonly List<Routine> routines = new();
+    internal readonly List<TweenBase> tweens = new();
+    private readonly List<Component> pendingAwake = new();
+    private readonly List<(GameObject obj, double due)> delayedDestroys = new();
+    private readonly List<GameObject> destroyQueue = new();
+    private readonly List<Component> startQueue = new();
+    private readonly List<Component> updateSnapshot = new();
+    private readonly List<Routine> routineSnapshot = new();
+    private readonly List<TweenBase> tweenSnapshot = new();
+    internal int buildDepth;
+    internal Button? pressedButton;
+    internal GameObject? selected;
+
+    public Engine(EngineOptions options)
+    {
+        Headless = options.Headless;
+        DataPath = options.DataPath;
+        Directory.CreateDirectory(DataPath);
+        Random = new RandomSource(options.Seed, options.TickSource);
+        Log = new GameLog(options.LogToFile ? System.IO.Path.Combine(DataPath, "log.txt") : null, options.EchoLogToStderr);
+        Prefs = new PreferenceStore(System.IO.Path.Combine(DataPath, "prefs.json"), Log);
+        Audio = options.Audio ?? new SilentAudioOutput();
+        Screens = new ScreenManager(this);
+        MakeCurrent();
+        OverlayRoot = new GameObject("Overlays") { sortOrder = 1000 };
+        OverlayRoot.rect.size = new Vector2(Canvas.Width, Canvas.Height);
+        OverlayRoot.MakePersistent();
+    }
+
+    /// <summary>Binds the static facades (Clock, Screens, Prefs, ...) to this engine on the calling thread.</summary>
+    public void MakeCurrent()
+    {
+        threadCurrent = this;
+        lastStarted = this;
+    }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Runs one frame: input, starts, frame ticks, routines, tweens, then end-of-frame work.</summary>
+    public void Step(float unscaledDeltaTime)
+    {
+        MakeCurrent();
+        Clock.BeginFrame(unscaledDeltaTime);
+        UiEvents.ProcessPointer(this);
+
+        RunStarts();
+        updateSnapshot.Clear();
+        updateSnapshot.AddRange(components);
+        foreach (var c in updateSnapshot)
+        {
+            if (c.destroyed || !c.started || !c.enabled || !c.gameObject.activeInHierarchy) continue;
+            c.Update();
+        }
+
+        routineSnapshot.Clear();
+        routineSnapshot.AddRange(routines);
+        foreach (var r in routineSnapshot) r.Advance(Clock);
+        routines.RemoveAll(r => r.finished);
+
+        tweenSnapshot.Clear();
+        tweenSnapshot.AddRange(tweens);
+        foreach (var t in tweenSnapshot) t.Advance();
+        tweens.RemoveAll(t => t.finished);
+
+        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (delayedDestroys[i].due <= Clock.time + 1e-6)
+            {
+                QueueDestroy(delayedDestroys[i].obj);
+                delayedDestroys.RemoveAt(i);
+            }
+        }
+
+        EndOfFrame();
+        Input.EndFrame();
+        Audio.Update(unscaledDeltaTime);
+        Clock.EndFrame();
+    }
+
+    private void RunStarts()
+    {
+        startQueue.Clear();
+        foreach (var c in components)
+            if (!c.started && c.awoken && !c.destroyed && c.enabled && c.gameObject.activeInHierarchy) startQueue.Add(c);
+        foreach (var c in startQueue)
+        {
+            if (c.destroyed || c.started) continue;
+            c.started = true;
+            c.Start();
+        }
+    }
+
+    private void EndOfFrame()
+    {
+        while (destroyQueue.Count > 0)
+        {
+            var batch = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var obj in batch) obj.DestroyNow();
+        }
+        components.RemoveAll(c => c.destroyed);
+        Screens.RunPendingLoad();
+    }
+
+    internal void QueueDestroy(GameObject obj)
+    {
+        if (obj.destroyed || destroyQueue.Contains(obj)) return;
+        destroyQueue.Add(obj);
+    }
+
+    internal void ScheduleDestroy(GameObject obj, float delay)
+    {
+        if (delay <= 0) QueueDestroy(obj);
+        else delayedDestroys.Add((obj, Clock.time + delay));
+    }
+
+    internal void Register(Component c)
+    {
+        components.Add(c);
+    }
+
+    /// <summary>Runs a builder with creation calls deferred until it returns, so fields can be filled first.</summary>
+    public T Build<T>(Func<T> builder)
+    {
+        buildDepth++;
+        try { return builder(); }
+        finally
+        {
+            buildDepth--;
+            if (buildDepth == 0) FlushAwake();
+        }
+    }
+
+    internal void RequestAwake(Component c)
+    {
+        if (buildDepth > 0) { pendingAwake.Add(c); return; }
+        c.TryAwake();
+    }
+
+    private void FlushAwake()
+    {
+        while (pendingAwake.Count > 0)
+        {
+            var batch = pendingAwake.ToArray();
+            pendingAwake.Clear();
+            foreach (var c in batch) c.TryAwake();
+        }
+    }
+
+    /// <summary>Destroys every object that is not persistent (a screen change).</summary>
+    internal void DestroyScreenObjects()
+    {
+        foreach (var root in roots.ToArray())
+            if (!root.persistent) root.DestroyNow();
+        components.RemoveAll(c => c.destroyed);
+        delayedDestroys.RemoveAll(d => d.obj.destroyed);
+    }
+
+    /// <summary>Root objects in draw order (stable by sort order).</summary>
+    public IEnumerable<GameObject> RootsInDrawOrder()
+    {
+        return roots.Where(r => !r.destroyed).OrderBy(r => r.sortOrder);
+    }
+
+    public IReadOnlyList<GameObject> Roots => roots;
+
+    public IEnumerable<Component> LiveComponents => components.Where(c => !c.destroyed);
+
+    public void Dispose()
+    {
+        foreach (var root in roots.ToArray()) root.DestroyNow();
+        components.Clear();
+        routines.Clear();
+        tweens.Clear();
+        Audio.Dispose();
+        Log.Dispose();
+        if (threadCurrent == this) threadCurrent = null;
+        if (lastStarted == this) lastStarted = null;
+    }
+}

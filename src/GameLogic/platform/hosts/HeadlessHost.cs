@@ -1,0 +1,143 @@
+using System.Numerics;
+
+namespace GameLogic.Platform.Hosts;
+
+/// <summary>
+/// Runs the game with no window and no GPU at a fixed frame time, as fast as it can. Tests, the
+/// autoplay bot and benchmarks drive it; input is injected through the same path a player's uses.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const float DefaultFrameTime = 1f / 60f;
+    private readonly bool ownsDataDir;
+    public Engine Engine { get; }
+    public float FrameTime { get; }
+    public string DataDir { get; }
+
+    /// <param name="dataDir">Where the game keeps its files; null makes a temporary folder deleted on dispose.</param>
+    /// <param name="seed">Seed of the random source.</param>
+    /// <param name="startTick">The millisecond tick at frame 0; it then follows the host's clock.</param>
+    public HeadlessHost(string? dataDir = null, int seed = 12345, int startTick = 1_000_000, float frameTime = DefaultFrameTime, bool echoLog = false)
+    {
+        ownsDataDir = dataDir == null;
+        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "game-test-" + Guid.NewGuid().ToString("N"));
+        FrameTime = frameTime;
+        Engine? created = null;
+        Engine = created = new Engine(new EngineOptions
+        {
+            DataPath = DataDir,
+            Headless = true,
+            Seed = seed,
+            TickSource = () => startTick + (int)(created!.Clock.unscaledTime * 1000),
+            Audio = new SilentAudioOutput(),
+            EchoLogToStderr = echoLog,
+        });
+    }
+
+    public IReadOnlyList<string> Log => Engine.Log.Lines;
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Engine.Step(FrameTime);
+    }
+
+    /// <summary>Runs frames until at least <paramref name="seconds"/> of real (unscaled) time have passed.</summary>
+    public void Advance(double seconds)
+    {
+        int frames = (int)Math.Ceiling(seconds / FrameTime - 1e-6);
+        Step(Math.Max(frames, 0));
+    }
+
+    /// <summary>Runs frames until the condition holds; fails fast after <paramref name="maxFrames"/>.</summary>
+    public int AdvanceUntil(Func<bool> condition, int maxFrames = 36_000)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return i;
+            Engine.Step(FrameTime);
+        }
+        if (condition()) return maxFrames;
+        throw new TimeoutException($"Condition not met within {maxFrames} frames.");
+    }
+
+    /// <summary>A pointer press and release on the object's centre in one frame, through hit testing.</summary>
+    public void Click(GameObject target)
+    {
+        var c = target.rect.center;
+        Engine.Input.PointerDown(c);
+        Engine.Input.PointerUp(c);
+        Step();
+    }
+
+    public void Click(Component target) => Click(target.gameObject);
+
+    public void ClickAt(Vector2 canvasPoint)
+    {
+        Engine.Input.PointerDown(canvasPoint);
+        Engine.Input.PointerUp(canvasPoint);
+        Step();
+    }
+
+    /// <summary>The back key released, seen in the next frame.</summary>
+    public void ReleaseBack()
+    {
+        Engine.Input.BackReleased();
+        Step();
+    }
+
+    public void PressKey(Key key)
+    {
+        Engine.Input.KeyDown(key);
+        Step();
+    }
+
+    public T? Find<T>() where T : Component => Engine.LiveComponents.OfType<T>().FirstOrDefault();
+
+    public IEnumerable<T> FindAll<T>() where T : Component => Engine.LiveComponents.OfType<T>();
+
+    /// <summary>The first live object of that name, searched through every root in order.</summary>
+    public GameObject? FindObject(string name)
+    {
+        foreach (var root in Engine.Roots.ToArray())
+        {
+            var found = FindIn(root, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FindIn(GameObject o, string name)
+    {
+        if (o.name == name && !o.isDestroyed) return o;
+        foreach (var child in o.children)
+        {
+            var f = FindIn(child, name);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    /// <summary>The --headless launch: frames as fast as possible until N frames or a quit.</summary>
+    public static int RunMain(HostOptions options, Action<Engine> boot)
+    {
+        var dir = options.DataDir ?? DataDirectory.Default();
+        using var host = new HeadlessHost(dir, options.Seed ?? Environment.TickCount, Environment.TickCount, echoLog: true);
+        boot(host.Engine);
+        long frames = 0;
+        while (!host.Engine.QuitRequested && (options.Frames == null || frames < options.Frames))
+        {
+            host.Engine.Step(host.FrameTime);
+            frames++;
+        }
+        return 0;
+    }
+
+    public void Dispose()
+    {
+        Engine.Dispose();
+        if (ownsDataDir)
+        {
+            try { Directory.Delete(DataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+}

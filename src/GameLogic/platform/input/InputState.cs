@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace GameLogic.Platform;
+
+/// <summary>Input of the current frame, filled by the host before the frame runs.</summary>
+public sealed class InputState
+{
+    internal readonly List<PointerEvent> pointerEvents = new();
+    private readonly HashSet<Key> keysDown = new();
+    private bool backReleasedThisFrame;
+
+    /// <summary>Where the pointer is, in canvas units.</summary>
+    public Vector2 pointerPosition { get; private set; }
+
+    public void PointerDown(Vector2 canvasPoint)
+    {
+        pointerPosition = canvasPoint;
+        pointerEvents.Add(new PointerEvent(true, canvasPoint));
+    }
+
+    public void PointerUp(Vector2 canvasPoint)
+    {
+        pointerPosition = canvasPoint;
+        pointerEvents.Add(new PointerEvent(false, canvasPoint));
+    }
+
+    public void PointerMoved(Vector2 canvasPoint) => pointerPosition = canvasPoint;
+
+    public void KeyDown(Key key) => keysDown.Add(key);
+
+    /// <summary>The back key (Escape, Backspace, the mouse's back button) was let go.</summary>
+    public void BackReleased() => backReleasedThisFrame = true;
+
+    public bool GetKeyDown(Key key) => keysDown.Contains(key);
+
+    public bool backReleased => backReleasedThisFrame;
+
+    internal void EndFrame()
+    {
+        keysDown.Clear();
+        backReleasedThisFrame = false;
+    }
+
+    internal readonly record struct PointerEvent(bool down, Vector2 position);
+}

@@ -1,0 +1,10 @@
+namespace GameLogic.Platform;
+
+/// <summary>The keys the game listens to.</summary>
+public enum Key
+{
+    None,
+    Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+    Keypad1, Keypad2, Keypad3, Keypad4, Keypad5, Keypad6, Keypad7, Keypad8, Keypad9,
+    Space, Enter, Escape, Backspace, F11,
+}

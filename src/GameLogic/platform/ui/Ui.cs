@@ -1,0 +1,75 @@
+using System.Numerics;
+
+namespace GameLogic.Platform;
+
+/// <summary>Short-hands for building user-interface objects in layouts.</summary>
+public static class Ui
+{
+    /// <summary>An empty object centred on its anchor point (0..1 in the parent) at an offset.</summary>
+    public static GameObject Node(GameObject? parent, string name, float x, float y, float width, float height,
+        float anchorX = 0.5f, float anchorY = 0.5f)
+    {
+        var o = new GameObject(name, parent);
+        o.rect.SetAnchor(anchorX, anchorY);
+        o.rect.anchoredPosition = new Vector2(x, y);
+        o.rect.size = new Vector2(width, height);
+        return o;
+    }
+
+    /// <summary>An object stretched over its whole parent (or the canvas).</summary>
+    public static GameObject Fill(GameObject? parent, string name)
+    {
+        var o = new GameObject(name, parent);
+        if (parent == null)
+        {
+            o.rect.size = new Vector2(Canvas.Width, Canvas.Height);
+            o.rect.SetAnchor(0.5f, 0.5f);
+        }
+        else o.rect.Stretch();
+        return o;
+    }
+
+    public static Image Image(GameObject parent, string name, float x, float y, float width, float height, Color color,
+        Picture? sprite = null, float cornerRadius = 0, float anchorX = 0.5f, float anchorY = 0.5f)
+    {
+        var o = Node(parent, name, x, y, width, height, anchorX, anchorY);
+        var img = o.AddComponent<Image>();
+        img.color = color;
+        img.sprite = sprite;
+        img.cornerRadius = cornerRadius;
+        img.raycastTarget = false;
+        return img;
+    }
+
+    public static Text Label(GameObject parent, string name, string text, float x, float y, float width, float height,
+        float fontSize, Color color, TextAlign align = TextAlign.Center, float anchorX = 0.5f, float anchorY = 0.5f)
+    {
+        var o = Node(parent, name, x, y, width, height, anchorX, anchorY);
+        var t = o.AddComponent<Text>();
+        t.text = text;
+        t.fontSize = fontSize;
+        t.color = color;
+        t.alignment = align;
+        return t;
+    }
+
+    /// <summary>A rounded button with a caption; the image takes the presses.</summary>
+    public static Button Button(GameObject parent, string name, string caption, float x, float y, float width, float height,
+        Color color, Color textColor, float fontSize = 40, float anchorX = 0.5f, float anchorY = 0.5f, Action? onClick = null)
+    {
+        var o = Node(parent, name, x, y, width, height, anchorX, anchorY);
+        var img = o.AddComponent<Image>();
+        img.color = color;
+        img.cornerRadius = Math.Min(height / 2, 28);
+        img.outlineWidth = 0;
+        var b = o.AddComponent<Button>();
+        b.targetGraphic = img;
+        if (caption.Length > 0)
+        {
+            var t = Label(o, "Text", caption, 0, 0, width - 16, height - 8, fontSize, textColor);
+            t.shadowColor = new Color(0, 0, 0, 0.25f);
+        }
+        if (onClick != null) b.onClick.AddListener(onClick);
+        return b;
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+
+namespace GameLogic.Platform;
+
+/// <summary>Turns pointer presses and releases into button clicks, top-most graphic first.</summary>
+public static class UiEvents
+{
+    /// <summary>The button under a canvas point, or null when nothing (or a plain graphic) is hit first.</summary>
+    public static Button? ButtonAt(Engine engine, Vector2 point)
+    {
+        var hit = GraphicAt(engine, point);
+        for (var o = hit?.gameObject; o != null; o = o.parent)
+        {
+            var b = o.GetComponent<Button>();
+            if (b != null) return b;
+        }
+        return null;
+    }
+
+    /// <summary>The top-most shown raycast target under a canvas point.</summary>
+    public static Graphic? GraphicAt(Engine engine, Vector2 point)
+    {
+        Graphic? found = null;
+        foreach (var root in engine.RootsInDrawOrder())
+            Visit(root, point, ref found);
+        return found;
+    }
+
+    // Later in draw order means on top, so the last hit wins.
+    private static void Visit(GameObject o, Vector2 p, ref Graphic? found)
+    {
+        if (!o.activeSelf || o.isDestroyed) return;
+        foreach (var c in o.componentList)
+        {
+            if (c is Graphic g && g.raycastTarget && g.enabled && !g.isDestroyed)
+            {
+                var r = o.rect.ScaledWorldRect();
+                if (r.Contains(p.X, p.Y)) found = g;
+            }
+        }
+        foreach (var child in o.children) Visit(child, p, ref found);
+    }
+
+    internal static void ProcessPointer(Engine engine)
+    {
+        foreach (var ev in engine.Input.pointerEvents)
+        {
+            if (ev.down)
+            {
+                var b = ButtonAt(engine, ev.position);
+                if (engine.pressedButton != null) engine.pressedButton.isPressed = false;
+                engine.pressedButton = b != null && b.interactable ? b : null;
+                if (engine.pressedButton != null)
+                {
+                    engine.pressedButton.isPressed = true;
+                    engine.selected = engine.pressedButton.gameObject;
+                }
+            }
+            else
+            {
+                var pressed = engine.pressedButton;
+                engine.pressedButton = null;
+                if (pressed == null) continue;
+                pressed.isPressed = false;
+                var b = ButtonAt(engine, ev.position);
+                if (b == pressed) pressed.Click();
+            }
+        }
+        engine.Input.pointerEvents.Clear();
+    }
+}

@@ -1,0 +1,71 @@
+using GameLogic.Platform;
+
+namespace GameLogic.Tests.Engine;
+
+public class StorageTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "storage-test-" + Guid.NewGuid().ToString("N"));
+    private readonly GameLog log = new(null, false);
+
+    public StorageTests() => Directory.CreateDirectory(dir);
+
+    public void Dispose()
+    {
+        log.Dispose();
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void Preferences_survive_a_restart()
+    {
+        var file = Path.Combine(dir, "prefs.json");
+        var a = new PreferenceStore(file, log);
+        a.SetInt("music", 0);
+        a.SetString("LastLoadedScene", "Game_Screen");
+        var b = new PreferenceStore(file, log);
+        Assert.True(b.HasKey("music"));
+        Assert.Equal(0, b.GetInt("music", 1));
+        Assert.Equal("Game_Screen", b.GetString("LastLoadedScene"));
+        Assert.False(b.HasKey("sound"));
+        Assert.Equal(7, b.GetInt("sound", 7));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{ \"music\": ")]
+    [InlineData("[1,2,3]")]
+    [InlineData("\u0000\u0001garbage")]
+    public void A_damaged_preference_file_reads_as_empty_and_is_replaced_at_the_next_write(string contents)
+    {
+        var file = Path.Combine(dir, "prefs.json");
+        File.WriteAllText(file, contents);
+        var store = new PreferenceStore(file, log);
+        Assert.False(store.HasKey("music"));
+        Assert.Contains(log.Lines, l => l.Contains("Preference file"));
+        store.SetInt("sound", 1);
+        Assert.Equal(1, new PreferenceStore(file, log).GetInt("sound"));
+    }
+
+    [Fact]
+    public void Atomic_write_replaces_the_file_and_can_keep_the_previous_one()
+    {
+        var file = Path.Combine(dir, "data.bin");
+        var backup = file + ".bak";
+        AtomicFile.Write(file, new byte[] { 1, 2, 3 }, backup);
+        Assert.False(File.Exists(backup)); // nothing to keep the first time
+        AtomicFile.Write(file, new byte[] { 4, 5 }, backup);
+        Assert.Equal(new byte[] { 4, 5 }, File.ReadAllBytes(file));
+        Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(backup));
+        Assert.DoesNotContain(Directory.GetFiles(dir), f => f.EndsWith(".tmp"));
+    }
+
+    [Fact]
+    public void A_failed_atomic_write_leaves_the_old_file_alone()
+    {
+        var file = Path.Combine(dir, "data.bin");
+        AtomicFile.Write(file, new byte[] { 9 });
+        var missingDir = Path.Combine(dir, "no-such-folder", "data.bin");
+        Assert.ThrowsAny<IOException>(() => AtomicFile.Write(missingDir, new byte[] { 1 }));
+        Assert.Equal(new byte[] { 9 }, File.ReadAllBytes(file));
+    }
+}
