@@ -1,3 +1,5 @@
+using GameLogic.Platform;
+
 namespace GameLogic.Audio;
 
 /// <summary>
@@ -34,23 +36,16 @@ public sealed class SoundBank
 
     public BankRecipe Recipe(string name) => slots[name].Recipe;
 
+    /// <summary>The clip of that name; one object per name, its samples made on first need.</summary>
+    public AudioClip Get(string name) => slots[name].Clip;
+
     /// <summary>Samples of a clip, rendering it now if no one has yet (blocks while another thread renders it).</summary>
-    public float[] Samples(string name) => slots[name].Samples.Value;
+    public float[] Samples(string name) => slots[name].Clip.Samples;
 
     /// <summary>Samples of a clip if they are ready; never waits.</summary>
-    public bool TryGetSamples(string name, out float[] samples)
-    {
-        var lazy = slots[name].Samples;
-        if (lazy.IsValueCreated)
-        {
-            samples = lazy.Value;
-            return true;
-        }
-        samples = Array.Empty<float>();
-        return false;
-    }
+    public bool TryGetSamples(string name, out float[] samples) => slots[name].Clip.TryGetSamples(out samples);
 
-    public bool IsReady(string name) => slots[name].Samples.IsValueCreated;
+    public bool IsReady(string name) => slots[name].Clip.IsRendered;
 
     /// <summary>Seconds the last render of a clip took, or 0 before it is rendered.</summary>
     public double RenderSeconds(string name) => slots[name].RenderSeconds;
@@ -87,17 +82,17 @@ public sealed class SoundBank
         public Slot(BankRecipe recipe)
         {
             Recipe = recipe;
-            Samples = new Lazy<float[]>(() =>
+            Clip = new AudioClip(recipe.Name, Synth.SampleRate, 1, Synth.Samples(recipe.Seconds), () =>
             {
                 long start = System.Diagnostics.Stopwatch.GetTimestamp();
                 float[] s = recipe.Render();
                 RenderSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
                 return s;
-            }, LazyThreadSafetyMode.ExecutionAndPublication);
+            });
         }
 
         public BankRecipe Recipe { get; }
-        public Lazy<float[]> Samples { get; }
+        public AudioClip Clip { get; }
         public double RenderSeconds { get; private set; }
     }
 }
