@@ -40,9 +40,5 @@ public static class GameStartup
         engine.Screens.Register(GameScreenLayout.ScreenName, GameScreenLayout.Build);
     }
 
-    public static int ExportSounds(string dir)
-    {
-        Console.Error.WriteLine("The sound bank is not built yet.");
-        return 1;
-    }
+    public static int ExportSounds(string dir) => GameLogic.Audio.SoundExport.ExportSounds(dir);
 }

@@ -75,14 +75,16 @@ internal static class Shapes
             if (a < end) points.Add(OnEdge(a, hw, hh, c));
         points.Add(OnEdge(end, hw, hh, c));
 
-        Rlgl.CheckRenderBatchLimit(points.Count * 3);
+        // Quads with a repeated corner: the batch keeps a picture's texture only for quads.
+        Rlgl.CheckRenderBatchLimit(points.Count * 4);
         Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (int i = 0; i + 1 < points.Count; i++)
         {
             TexVertex(c, texture, src, dest);
             TexVertex(points[i + 1], texture, src, dest);
+            TexVertex(points[i], texture, src, dest);
             TexVertex(points[i], texture, src, dest);
         }
         Rlgl.End();
