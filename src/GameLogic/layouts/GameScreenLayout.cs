@@ -45,6 +45,7 @@ public static class GameScreenLayout
     private static void PlacePersistentObjects()
     {
         new GameObject("GameController").AddComponent<GameController>(c => c.godMode = GameStartup.Options.GodMode);
+        AudioLayout.Build();
     }
 
     private static void BuildTopFrame(GameObject root, GamePlay gp)

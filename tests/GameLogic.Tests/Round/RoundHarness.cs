@@ -1,3 +1,4 @@
+using GameLogic.Audio;
 using GameLogic.Layouts;
 using GameLogic.Platform;
 using GameLogic.Platform.Hosts;
@@ -43,6 +44,17 @@ internal sealed class RoundHarness : IDisposable
     {
         Assert.True(GameDataReader.TryRead(File.ReadAllBytes(SavePath), out GameData? record));
         return record!;
+    }
+
+    /// <summary>The track now playing, or null.</summary>
+    public string? PlayingMusic() => AudioManager.instance!.music.FirstOrDefault(m => m.isPlaying())?.name;
+
+    /// <summary>Whether the named effect is sounding now (its player sits on the audio manager's child of that name).</summary>
+    public bool SoundPlaying(string name)
+    {
+        var manager = AudioManager.instance!.gameObject;
+        var child = manager.children.FirstOrDefault(c => c.name.StartsWith("Sound_") && c.name.EndsWith("_" + name));
+        return child?.GetComponent<AudioPlayer>()?.source.isPlaying == true;
     }
 
     /// <summary>Clicks the go button and waits until the first puzzle is shown (its animation has ended).</summary>
