@@ -8,6 +8,7 @@ public static class Pictures
     private static readonly Dictionary<string, Picture> cache = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, Picture[]> setCache = new(StringComparer.Ordinal);
     private static readonly object gate = new();
+    private static readonly Queue<Picture> prefetch = new();
 
     /// <summary>The folder the game's assets live in (beside the program).</summary>
     public static string AssetsRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
@@ -45,6 +46,35 @@ public static class Pictures
             setCache[setName] = set;
             return set;
         }
+    }
+
+    /// <summary>
+    /// Asks the drawing host to get these pictures ready ahead of their first draw, a few a frame, so a
+    /// screen that is about to show them does not stall. Does nothing without a drawing host.
+    /// </summary>
+    public static void Prefetch(IEnumerable<Picture?> pictures)
+    {
+        if (Engine.CurrentOrNull is not { Headless: false }) return;
+        lock (gate)
+        {
+            foreach (var p in pictures)
+                if (p != null && p.hostData == null && !prefetch.Contains(p)) prefetch.Enqueue(p);
+        }
+    }
+
+    /// <summary>The next picture waiting to be prefetched, for the drawing host.</summary>
+    internal static bool TryTakePrefetch(out Picture picture)
+    {
+        lock (gate)
+        {
+            while (prefetch.Count > 0)
+            {
+                picture = prefetch.Dequeue();
+                if (picture.hostData == null) return true;
+            }
+        }
+        picture = null!;
+        return false;
     }
 
     private static Picture? ReadHeader(string path)

@@ -203,5 +203,8 @@ internal sealed class Renderer : IDisposable
 
     private static RRect ToRl(Rect r) => new(r.x, r.y, r.width, r.height);
 
+    /// <summary>Uploads a picture's texture now, ahead of its first draw.</summary>
+    public void Prefetch(Picture picture) => textures.TryGet(picture, out _);
+
     public void Dispose() => textures.Dispose();
 }

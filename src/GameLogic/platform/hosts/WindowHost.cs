@@ -88,6 +88,8 @@ public static class WindowHost
             frames++;
             bool last = engine.QuitRequested || (options.Frames is long n && frames >= n);
 
+            PrefetchPictures(renderer);
+
             space = DrawSpace.Current();
             BeginDrawing();
             space.ResetTransform();
@@ -117,6 +119,16 @@ public static class WindowHost
         }
         desktop.SaveNow();
         return captureFailed ? 1 : 0;
+    }
+
+    /// <summary>Pictures announced for a screen are uploaded a few a frame, within a small budget, instead of all on first sight.</summary>
+    public const double PrefetchBudgetMs = 3.0;
+
+    private static void PrefetchPictures(Renderer renderer)
+    {
+        long start = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < PrefetchBudgetMs && Pictures.TryTakePrefetch(out var picture))
+            renderer.Prefetch(picture);
     }
 
     private static void OpenAudio(Engine engine, HostOptions options)
