@@ -39,6 +39,7 @@ public static class GameScreenLayout
         BuildBottomFrame(root, gp);
 
         root.AddComponent<RoundKeys>(k => k.gamePlay = gp);
+        root.AddComponent<GameScreenPrefetch>(p => p.gamePlay = gp);
     }
 
     /// <summary>The controller, audio manager and ad controller live from the first screen that holds them; later copies go.</summary>
