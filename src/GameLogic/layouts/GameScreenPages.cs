@@ -27,9 +27,9 @@ public static class GameScreenPages
 
         var panel = Ui.Node(page, "LevelCompletePanel", GameScreenLayout.PanelHidden.X, GameScreenLayout.PanelHidden.Y, 640, 880);
         gp.levelCompletePageRect = panel.rect;
-        var card = Card(panel, "Card", 0, 0, 620, 860).gameObject;
+        var card = Card(panel, "Card", 0, -20, 620, 800).gameObject;
 
-        var ribbon = Ui.Image(card, "Ribbon", 0, 400, 520, 110, GameScreenStyle.Good, null, 55);
+        var ribbon = Ui.Image(card, "Ribbon", 0, 370, 520, 110, GameScreenStyle.Good, null, 55);
         ribbon.gradientColor = Color.FromHex("#1FA366");
         var title = Ui.Label(ribbon.gameObject, "Title", "Level Complete!", 0, 0, 500, 90, 54, Color.white);
         title.shadowColor = new Color(0, 0, 0, 0.25f);
@@ -40,7 +40,7 @@ public static class GameScreenPages
         var empty = Pictures.Load("ui/star-empty");
         for (int i = 0; i < 3; i++)
         {
-            float x = (i - 1) * 170, y = i == 1 ? 250 : 225, size = i == 1 ? 170 : 140;
+            float x = (i - 1) * 170, y = i == 1 ? 225 : 200, size = i == 1 ? 170 : 140;
             var slot = Ui.Image(card, "StarSlot" + i, x, y, size, size, empty != null ? Color.white : new Color(0, 0, 0, 0.1f), empty, size / 2);
             _ = slot;
             var star = Ui.Image(card, "Star" + i, x, y, size, size, full != null ? Color.white : GameScreenStyle.Gold, full, full != null ? 0 : size / 2);
@@ -48,25 +48,25 @@ public static class GameScreenPages
             gp.stars[i] = star.gameObject;
         }
 
-        gp.timeLeftText = Ui.Label(card, "TimeLeftText", "Avg response time:  0.000", 0, 95, 580, 50, 34, GameScreenStyle.SoftInk);
-        gp.newBestText = Ui.Label(card, "NewBestText", "New best time!", 0, 45, 400, 46, 34, Color.FromHex("#F08A1C"));
+        gp.timeLeftText = Ui.Label(card, "TimeLeftText", "Avg response time:  0.000", 0, 80, 580, 50, 34, GameScreenStyle.SoftInk);
+        gp.newBestText = Ui.Label(card, "NewBestText", "New best time!", 0, 35, 400, 46, 34, Color.FromHex("#F08A1C"));
         gp.newBestText.gameObject.SetActive(false);
-        gp.numberWrongText = Ui.Label(card, "NumberWrongText", "PERFECT!", 0, -30, 580, 80, 60, GameScreenStyle.Ink);
-        gp.coinBonusText = Ui.Label(card, "CoinBonusText", "Coin Bonus:   10", 20, -110, 440, 60, 40, Color.FromHex("#D98A00"));
+        gp.numberWrongText = Ui.Label(card, "NumberWrongText", "PERFECT!", 0, -35, 580, 80, 60, GameScreenStyle.Ink);
+        gp.coinBonusText = Ui.Label(card, "CoinBonusText", "Coin Bonus:   10", 30, -110, 440, 60, 40, Color.FromHex("#D98A00"));
         var coin = Pictures.Load("ui/coin");
-        if (coin != null) Ui.Image(gp.coinBonusText.gameObject, "Coin", -230, 0, 56, 56, Color.white, coin);
-        else Ui.Image(gp.coinBonusText.gameObject, "Coin", -230, 0, 48, 48, GameScreenStyle.Gold, null, 24);
+        if (coin != null) Ui.Image(gp.coinBonusText.gameObject, "Coin", -155, 0, 60, 60, Color.white, coin);
+        else Ui.Image(gp.coinBonusText.gameObject, "Coin", -155, 0, 48, 48, GameScreenStyle.Gold, null, 24);
         gp.coinBonusText.gameObject.SetActive(false);
 
         var replayIcon = Pictures.Load("ui/replay");
-        gp.ReplayButton = Ui.Button(card, "ReplayButton", "", -205, -290, 130, 130,
+        gp.ReplayButton = Ui.Button(card, "ReplayButton", "", -205, -275, 130, 130,
             replayIcon != null ? Color.clear : Color.FromHex("#3C8CF5"), Color.white, onClick: gp.ReplayLevelPressed);
         gp.ReplayButton.targetGraphic!.cornerRadius = 32;
         if (replayIcon != null) Ui.Image(gp.ReplayButton.gameObject, "Icon", 0, 0, 130, 130, Color.white, replayIcon);
         else Ui.Label(gp.ReplayButton.gameObject, "Icon", "Again", 0, 0, 120, 80, 32, Color.white);
         gp.ReplayButton.gameObject.SetActive(false);
 
-        gp.NextLevelButton = Ui.Button(card, "NextLevelButton", "", 70, -290, 370, 130, GameScreenStyle.Go, Color.white,
+        gp.NextLevelButton = Ui.Button(card, "NextLevelButton", "", 70, -275, 370, 130, GameScreenStyle.Go, Color.white,
             onClick: gp.NextLevelPressed);
         var nextImage = gp.NextLevelButton.targetGraphic!;
         nextImage.cornerRadius = 65;
@@ -74,6 +74,8 @@ public static class GameScreenPages
         gp.nextLevelText = Ui.Label(gp.NextLevelButton.gameObject, "NextLevelText", "Next Level", 0, 0, 340, 110, 42, Color.white);
         gp.nextLevelText.shadowColor = new Color(0, 0, 0, 0.25f);
         gp.NextLevelButton.gameObject.SetActive(false);
+        // A perfect level offers no replay; the next-level button then stands in the middle.
+        card.AddComponent<CenterWhenAlone>(a => { a.partner = gp.ReplayButton.gameObject; a.target = gp.NextLevelButton.rect; a.pairedX = 70; });
 
         page.SetActive(false);
     }

@@ -63,10 +63,10 @@ public static class GameScreenTimers
     // 3: a pink ring that empties clockwise round a white dial.
     private static Image Ring(GameObject root)
     {
-        Ui.Image(root, "Back", 0, 0, 100, 100, Color.white.WithAlpha(0.45f), null, 50);
-        var fill = Ui.Image(root, "Fill", 0, 0, 100, 100, Color.FromHex("#FF4F8B"), null, 50);
+        Ui.Image(root, "Back", 0, 0, 112, 112, Color.white.WithAlpha(0.45f), null, 56);
+        var fill = Ui.Image(root, "Fill", 0, 0, 112, 112, Color.FromHex("#FF4F8B"), null, 56);
         fill.fillMethod = FillMethod.Radial;
-        Ui.Image(root, "Dial", 0, 0, 70, 70, Color.white, null, 35);
+        Ui.Image(root, "Dial", 0, 0, 78, 78, Color.white, null, 39);
         Ui.Label(root, "Caption", "TIME", 0, 0, 70, 30, 20, Color.FromHex("#FF4F8B"));
         return fill;
     }
