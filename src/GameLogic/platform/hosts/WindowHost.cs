@@ -31,6 +31,12 @@ public static class WindowHost
         var times = options.FrameTimes
             ?? (Environment.GetEnvironmentVariable(FrameTimes.EnvironmentVariable) == "1" ? new FrameTimes() : null);
 
+        if (!HasDisplay())
+        {
+            // The library's window layer would crash rather than fail without a desktop to open on.
+            engine.Log.Write("No display to open the window on (DISPLAY is not set); use xvfb-run -a, or --headless.");
+            return 1;
+        }
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint
             | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
@@ -118,6 +124,10 @@ public static class WindowHost
         desktop.SaveNow();
         return captureFailed ? 1 : 0;
     }
+
+    /// <summary>On X11 desktops the window needs DISPLAY; elsewhere the system always has a desktop.</summary>
+    private static bool HasDisplay() =>
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     private static void OpenAudio(Engine engine, HostOptions options)
     {
