@@ -4,8 +4,9 @@ namespace GameLogic.AudioBench;
 
 /// <summary>
 /// Measures the sound bank and what audio costs the first frame.
-/// Usage: AudioBench [synth | first-frame silent|device | all [--runs N]]
-/// "all" (the default) runs the synthesis report, then each first-frame variant in fresh processes.
+/// Usage: AudioBench [synth | first-frame silent|device|window-silent|window-device | all [--runs N] [--window]]
+/// "all" (the default) runs the synthesis report, then each first-frame variant in fresh processes;
+/// with --window it also times the real window (needs a display, for example under xvfb-run).
 /// </summary>
 public static class Program
 {
@@ -17,14 +18,20 @@ public static class Program
             case "synth":
                 SynthesisReport.Run();
                 return 0;
-            case "first-frame" when args.Length > 1 && args[1] is "silent" or "device":
-                Console.WriteLine(FirstFrame.Measure(args[1] == "device").ToString("F1", System.Globalization.CultureInfo.InvariantCulture));
+            case "first-frame" when args.Length > 1 && args[1] is "silent" or "device" or "window-silent" or "window-device":
+                double ms = args[1].StartsWith("window", StringComparison.Ordinal)
+                    ? WindowFirstFrame.Measure(args[1] == "window-device")
+                    : FirstFrame.Measure(args[1] == "device");
+                Console.WriteLine(ms.ToString("F1", System.Globalization.CultureInfo.InvariantCulture));
                 return 0;
             case "all":
-                int runs = args.Length > 2 && args[1] == "--runs" && int.TryParse(args[2], out int r) && r > 0 ? r : 7;
+                int runs = 7;
+                int at = Array.IndexOf(args, "--runs");
+                if (at > 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out int r) && r > 0) runs = r;
                 SynthesisReport.Run();
                 Console.WriteLine();
-                CompareFirstFrames(runs);
+                CompareFirstFrames(runs, "silent", "device");
+                if (args.Contains("--window")) CompareFirstFrames(runs, "window-silent", "window-device");
                 return 0;
             default:
                 Console.Error.WriteLine("usage: AudioBench [synth | first-frame silent|device | all [--runs N]]");
@@ -33,10 +40,12 @@ public static class Program
     }
 
     // Fresh processes, so start-up work (loading, first-time compilation) counts as it does for a player.
-    private static void CompareFirstFrames(int runs)
+    private static void CompareFirstFrames(int runs, params string[] variants)
     {
-        Console.WriteLine($"Boot to end of first frame, fresh process each, {runs} runs (ms):");
-        foreach (string variant in new[] { "silent", "device" })
+        Console.WriteLine(variants[0].StartsWith("window", StringComparison.Ordinal)
+            ? $"Window: process start to first frame drawn, fresh process each, {runs} runs (ms):"
+            : $"Headless: boot to end of first frame, fresh process each, {runs} runs (ms):");
+        foreach (string variant in variants)
         {
             var times = new List<double>();
             for (int i = 0; i < runs; i++)
@@ -55,7 +64,7 @@ public static class Program
             }
             times.Sort();
             string median = times.Count > 0 ? times[times.Count / 2].ToString("F1") : "n/a";
-            Console.WriteLine($"  audio {(variant == "silent" ? "off   " : "device")}: median {median}  all [{string.Join(", ", times.Select(t => t.ToString("F1")))}]");
+            Console.WriteLine($"  audio {(variant.EndsWith("silent", StringComparison.Ordinal) ? "off   " : "device")}: median {median}  all [{string.Join(", ", times.Select(t => t.ToString("F1")))}]");
         }
     }
 }
