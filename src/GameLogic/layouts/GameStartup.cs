@@ -7,8 +7,12 @@ public static class GameStartup
 {
     public const string FirstScreen = "Main_Menu";
 
+    /// <summary>The launch options of the running game, for the layouts that take settings from them.</summary>
+    public static GameOptions Options { get; private set; } = new();
+
     public static void Boot(Engine engine, GameOptions options)
     {
+        Options = options;
         engine.MakeCurrent();
         RegisterScreens(engine);
         engine.Screens.LoadNow(FirstScreen);
@@ -19,9 +23,5 @@ public static class GameStartup
         engine.Screens.Register("Main_Menu", StartScreenLayout.Build);
     }
 
-    public static int ExportSounds(string dir)
-    {
-        Console.Error.WriteLine("The sound bank is not built yet.");
-        return 1;
-    }
+    public static int ExportSounds(string dir) => GameLogic.Audio.SoundExport.ExportSounds(dir);
 }

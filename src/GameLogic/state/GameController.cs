@@ -1,0 +1,272 @@
+using GameLogic.Platform;
+
+namespace GameLogic.State;
+
+/// <summary>
+/// The one owner of everything the game remembers: progress in every mode, stars, coins, shop items,
+/// switches and the picture order. Other parts read and write its fields through
+/// <see cref="instance"/> and call <see cref="Save"/> after a change.
+/// </summary>
+public sealed class GameController : Component
+{
+    public static GameController? instance;
+
+    public bool menuShowing;
+    public GameData? data;
+    public bool godMode;
+    public int currentLevel = -1;
+    public int selectedWorld = -1;
+    public int selectedMode = -1;
+    public int currentScore;
+    public int numberOfLevelsInEachLevel = 40;
+    public bool isGameStartedFirstTime;
+    public bool isMusicOn;
+    public bool isSoundsOn;
+    public int selectedPlayer;
+    public int selectedWeapon;
+    public int coins;
+    public float highScore;
+    public int gameDataInt1;
+    public int gameDataInt2;
+    public bool[] players = [];
+    public bool[] levels = [];
+    public bool[] levels1 = [];
+    public bool[] levels2 = [];
+    public bool[] levels3 = [];
+    public bool[] weapons = [];
+    public bool[] achievements = [];
+    public bool[] collectedItems = [];
+    public bool[] worlds = [];
+    public bool[] worlds1 = [];
+    public bool[] worlds2 = [];
+    public bool[] worlds3 = [];
+    public bool[] gameDataBoolArray1 = [];
+    public int[] gameDataIntArray1 = [];
+    public int[] gameDataIntArray2 = [];
+    public int[] starsAwarded = [];
+    public int[] starsAwarded1 = [];
+    public int[] starsAwarded2 = [];
+    public int[] starsAwarded3 = [];
+    public Deck<int>? deck;
+    public int count;
+    public bool reset;
+
+    private SaveFile? saveFile;
+
+    private SaveFile Storage => saveFile ??= new SaveFile(DataDirectory.path);
+
+    public override void Awake()
+    {
+        if (IsLive(instance))
+        {
+            GameObject.Destroy(gameObject);
+        }
+        else
+        {
+            instance = this;
+            gameObject.MakePersistent();
+        }
+
+        // A copy that is about to go still runs its creation step on its own fields.
+        if (godMode)
+        {
+            UseNewGamevalues();
+        }
+        else
+        {
+            InitializeGameVariables();
+        }
+    }
+
+    /// <summary>The creation step of normal play, and the main menu's reset.</summary>
+    public void InitializeGameVariables()
+    {
+        if (!reset)
+        {
+            Load();
+            isGameStartedFirstTime = data is null || data.getIsGameStartedFirstTime();
+        }
+
+        if (isGameStartedFirstTime || data is null)
+        {
+            SetUp(godModeValues: false);
+        }
+        else
+        {
+            Restore(data);
+        }
+    }
+
+    /// <summary>The creation step with god mode on: everything open, without reading the file.</summary>
+    public void UseNewGamevalues() => SetUp(godModeValues: true);
+
+    /// <summary>Replaces the picture order with <see cref="gameDataInt2"/> zeros.</summary>
+    public void UpdateIntArray() => gameDataIntArray1 = new int[Math.Max(gameDataInt2, 0)];
+
+    /// <summary>Draws a new picture order of <see cref="gameDataInt2"/> entries from position 0, and saves.</summary>
+    public void ReshuffleDeck()
+    {
+        int n = Math.Max(gameDataInt2, 0);
+        deck = new Deck<int>(Enumerable.Range(0, n));
+        if (gameDataIntArray1.Length != n)
+        {
+            gameDataIntArray1 = new int[n];
+        }
+        for (int i = 0; i < gameDataIntArray1.Length; i++)
+        {
+            gameDataIntArray1[i] = deck.Draw();
+        }
+        gameDataInt1 = 0;
+        Save();
+    }
+
+    /// <summary>Writes the saved fields to the save file; failures are swallowed.</summary>
+    public void Save()
+    {
+        try
+        {
+            data ??= new GameData();
+            CopyInto(data);
+            Storage.TrySave(data);
+        }
+        catch (Exception)
+        {
+            // Saving never takes the game down; the fields stay as they are.
+        }
+    }
+
+    /// <summary>Reads the save file (or its backup) into <see cref="data"/>; leaves it as it was when neither reads.</summary>
+    public void Load()
+    {
+        try
+        {
+            if (Storage.TryLoad(out GameData? record))
+            {
+                data = record;
+            }
+        }
+        catch (Exception)
+        {
+            // An unreadable save is a first run.
+        }
+    }
+
+    private void SetUp(bool godModeValues)
+    {
+        isGameStartedFirstTime = false;
+        isMusicOn = true;
+        isSoundsOn = true;
+        selectedPlayer = 0;
+        selectedWeapon = 0;
+        coins = godModeValues ? StartingValues.GodModeCoins : 0;
+        highScore = 0;
+        gameDataInt1 = 0;
+        gameDataInt2 = StartingValues.PictureCount;
+
+        players = (bool[])NewFlags(GameDataMembers.Players, godModeValues);
+        levels = (bool[])NewFlags(GameDataMembers.Levels, godModeValues);
+        levels1 = (bool[])NewFlags(GameDataMembers.Levels1, godModeValues);
+        levels2 = (bool[])NewFlags(GameDataMembers.Levels2, godModeValues);
+        levels3 = (bool[])NewFlags(GameDataMembers.Levels3, godModeValues);
+        weapons = (bool[])NewFlags(GameDataMembers.Weapons, godModeValues);
+        achievements = (bool[])NewFlags(GameDataMembers.Achievements, godModeValues);
+        collectedItems = (bool[])NewFlags(GameDataMembers.CollectedItems, godModeValues);
+        worlds = (bool[])NewFlags(GameDataMembers.Worlds, godModeValues);
+        worlds1 = (bool[])NewFlags(GameDataMembers.Worlds1, godModeValues);
+        worlds2 = (bool[])NewFlags(GameDataMembers.Worlds2, godModeValues);
+        worlds3 = (bool[])NewFlags(GameDataMembers.Worlds3, godModeValues);
+        gameDataBoolArray1 = (bool[])NewFlags(GameDataMembers.GameDataBoolArray1, godModeValues);
+        deck = new Deck<int>(Enumerable.Range(0, gameDataInt2));
+        gameDataIntArray1 = StartingValues.DrawOrder(deck, gameDataInt2);
+        starsAwarded = new int[levels.Length];
+        starsAwarded1 = new int[levels1.Length];
+        starsAwarded2 = new int[levels2.Length];
+        starsAwarded3 = new int[levels3.Length];
+
+        data = new GameData();
+        CopyInto(data);
+        Save();
+        Load();
+    }
+
+    private static bool[] NewFlags(int member, bool godModeValues) =>
+        (bool[])StartingValues.NewArray(member, godModeValues);
+
+    private void Restore(GameData record)
+    {
+        List<string> repaired = GameDataRepair.Repair(record);
+        CopyFrom(record);
+        if (repaired.Count > 0)
+        {
+            Log.Write("Save file repaired: " + string.Join(", ", repaired) + " took first-run values");
+        }
+        // A restore from the backup puts the file itself back at once.
+        if (repaired.Count > 0 || Storage.LoadedBackup)
+        {
+            Save();
+        }
+    }
+
+    private void CopyInto(GameData d)
+    {
+        d.setIsGameStartedFirstTime(isGameStartedFirstTime);
+        d.setIsMusicOn(isMusicOn);
+        d.setIsSoundsOn(isSoundsOn);
+        d.setSelectedPlayer(selectedPlayer);
+        d.setSelectedWeapon(selectedWeapon);
+        d.setCoins(coins);
+        d.setHighScore(highScore);
+        d.setGameDataInt1(gameDataInt1);
+        d.setGameDataInt2(gameDataInt2);
+        d.setPlayers(players);
+        d.setLevels(levels);
+        d.setLevels1(levels1);
+        d.setLevels2(levels2);
+        d.setLevels3(levels3);
+        d.setWeapons(weapons);
+        d.setAchievements(achievements);
+        d.setCollectedItems(collectedItems);
+        d.setWorlds(worlds);
+        d.setWorlds1(worlds1);
+        d.setWorlds2(worlds2);
+        d.setWorlds3(worlds3);
+        d.setGameDataBoolArray1(gameDataBoolArray1);
+        d.setGameDataIntArray1(gameDataIntArray1);
+        d.setStarsAwarded(starsAwarded);
+        d.setStarsAwarded1(starsAwarded1);
+        d.setStarsAwarded2(starsAwarded2);
+        d.setStarsAwarded3(starsAwarded3);
+    }
+
+    // Only after repair, so every array is present.
+    private void CopyFrom(GameData d)
+    {
+        isGameStartedFirstTime = d.getIsGameStartedFirstTime();
+        isMusicOn = d.getIsMusicOn();
+        isSoundsOn = d.getIsSoundsOn();
+        selectedPlayer = d.getSelectedPlayer();
+        selectedWeapon = d.getSelectedWeapon();
+        coins = d.getCoins();
+        highScore = d.getHighScore();
+        gameDataInt1 = d.getGameDataInt1();
+        gameDataInt2 = d.getGameDataInt2();
+        players = d.getPlayers()!;
+        levels = d.getLevels()!;
+        levels1 = d.getLevels1()!;
+        levels2 = d.getLevels2()!;
+        levels3 = d.getLevels3()!;
+        weapons = d.getWeapons()!;
+        achievements = d.getAchievements()!;
+        collectedItems = d.getCollectedItems()!;
+        worlds = d.getWorlds()!;
+        worlds1 = d.getWorlds1()!;
+        worlds2 = d.getWorlds2()!;
+        worlds3 = d.getWorlds3()!;
+        gameDataBoolArray1 = d.getGameDataBoolArray1()!;
+        gameDataIntArray1 = d.getGameDataIntArray1()!;
+        starsAwarded = d.getStarsAwarded()!;
+        starsAwarded1 = d.getStarsAwarded1()!;
+        starsAwarded2 = d.getStarsAwarded2()!;
+        starsAwarded3 = d.getStarsAwarded3()!;
+    }
+}
