@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using GameLogic.Platform;
 
-namespace GameLogic.Bench;
+namespace EngineBench;
 
 /// <summary>A crowded screen: a grid of cards with pictures and labels, running routines and sliding tweens.</summary>
 public static class BusyScreen
@@ -53,18 +53,19 @@ public static class BusyScreen
     public sealed class Slide : Component
     {
         private bool right;
+        public TweenBase? current;
 
         public override void Start() => Next();
 
         private void Next()
         {
             right = !right;
-            Tween.MoveAnchoredX(rect, rect.anchoredPosition.X + (right ? 20 : -20), 0.5f).OnComplete(Next);
+            current = Tween.MoveAnchoredX(rect, rect.anchoredPosition.X + (right ? 20 : -20), 0.5f).OnComplete(Next);
         }
     }
 
     /// <summary>Counts what moves, so a broken screen shows in the figures rather than as a fast one.</summary>
-    public static (int objects, int routines, int tweens) Census(Engine engine)
+    public static string Census(Engine engine)
     {
         int objects = 0;
         void Count(GameObject o)
@@ -73,7 +74,9 @@ public static class BusyScreen
             foreach (var c in o.children) Count(c);
         }
         foreach (var r in engine.Roots) Count(r);
-        return (objects, engine.routines.Count, engine.tweens.Count);
+        var tickers = engine.LiveComponents.OfType<Ticker>().ToArray();
+        int tweens = engine.LiveComponents.OfType<Slide>().Count(s => s.current is { isFinished: false });
+        return $"{objects} objects, {tickers.Length} routines ({tickers.Sum(t => (long)t.ticks):N0} steps so far), {tweens} tweens running";
     }
 
     public static Vector2 FirstButtonCentre(Engine engine) =>

@@ -4,7 +4,7 @@ using GameLogic.Layouts;
 using GameLogic.Platform;
 using GameLogic.Platform.Hosts;
 
-namespace GameLogic.Bench;
+namespace EngineBench;
 
 /// <summary>
 /// Engine benchmarks. "headless" (the default) measures frames per second of the headless host on an empty
@@ -33,11 +33,7 @@ public static class Program
     {
         Console.WriteLine($"headless host, {Environment.ProcessorCount} cores, .NET {Environment.Version}");
         Report("empty screen", () => { }, null);
-        Report("busy screen", BusyScreen.Build, engine =>
-        {
-            var (objects, routines, tweens) = BusyScreen.Census(engine);
-            return $"{objects} objects, {routines} routines, {tweens} tweens";
-        });
+        Report("busy screen", BusyScreen.Build, BusyScreen.Census);
     }
 
     private static void Report(string name, Action build, Func<Engine, string>? census)
@@ -92,7 +88,7 @@ public static class Program
         try
         {
             int rc = WindowHost.Run(new HostOptions { DataDir = dir, Frames = frames + times.warmupFrames, Seed = 1, FrameTimes = times },
-                engine => GameStartup.Boot(engine, new GameOptions()));
+                engine => GameStartup.Boot(engine, new GameLogic.GameOptions()));
             if (rc != 0) return rc;
         }
         finally
