@@ -18,6 +18,7 @@ public class SoundBankTests
         var bank = RenderedBank.Bank;
         float[] s = bank.Samples(name);
         Assert.Equal(bank.Recipe(name).Seconds, s.Length / (double)Synth.SampleRate, 6);
+        Assert.Equal(s.Length, bank.Get(name).frameCount);
         Assert.All(s, x => Assert.True(float.IsFinite(x)));
         Assert.True(Mixdown.Rms(s) > 0.02, $"{name} RMS {Mixdown.Rms(s)}");
         Assert.True(Mixdown.Peak(s) < 0.95f, $"{name} peak {Mixdown.Peak(s)}");

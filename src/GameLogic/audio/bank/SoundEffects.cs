@@ -29,7 +29,7 @@ public static class SoundEffects
 
     private static readonly Patch Buzz = new()
     {
-        Wave = Waveform.Saw, Detune = 30, Sub = 0.4, Cutoff = 700, KeyTrack = 0, Resonance = 0.9,
+        Wave = Waveform.Saw, Detune = 30, Sub = 0.15, Cutoff = 1000, KeyTrack = 0, Resonance = 0.9,
         Env = new(0.006, 0.1, 0.85, 0.06), Glide = 0.8, GlideTime = 0.08,
     };
 
