@@ -65,4 +65,74 @@ internal static class SaveAssert
             }
         }
     }
+
+    /// <summary>The controller's saved fields as a record (sharing its arrays).</summary>
+    public static GameData Snapshot(GameController c)
+    {
+        var d = new GameData();
+        d.setIsGameStartedFirstTime(c.isGameStartedFirstTime);
+        d.setIsMusicOn(c.isMusicOn);
+        d.setIsSoundsOn(c.isSoundsOn);
+        d.setSelectedPlayer(c.selectedPlayer);
+        d.setSelectedWeapon(c.selectedWeapon);
+        d.setCoins(c.coins);
+        d.setHighScore(c.highScore);
+        d.setGameDataInt1(c.gameDataInt1);
+        d.setGameDataInt2(c.gameDataInt2);
+        d.setPlayers(c.players);
+        d.setLevels(c.levels);
+        d.setLevels1(c.levels1);
+        d.setLevels2(c.levels2);
+        d.setLevels3(c.levels3);
+        d.setWeapons(c.weapons);
+        d.setAchievements(c.achievements);
+        d.setCollectedItems(c.collectedItems);
+        d.setWorlds(c.worlds);
+        d.setWorlds1(c.worlds1);
+        d.setWorlds2(c.worlds2);
+        d.setWorlds3(c.worlds3);
+        d.setGameDataBoolArray1(c.gameDataBoolArray1);
+        d.setGameDataIntArray1(c.gameDataIntArray1);
+        d.setStarsAwarded(c.starsAwarded);
+        d.setStarsAwarded1(c.starsAwarded1);
+        d.setStarsAwarded2(c.starsAwarded2);
+        d.setStarsAwarded3(c.starsAwarded3);
+        return d;
+    }
+
+    /// <summary>A picture order that is a single cycle through 0 .. n-1.</summary>
+    public static void SingleCycle(int[] order, int n)
+    {
+        Assert.Equal(n, order.Length);
+        Assert.Equal(Enumerable.Range(0, n), order.Order());
+        int p = 0, steps = 0;
+        do
+        {
+            p = order[p];
+            steps++;
+        }
+        while (p != 0 && steps <= n);
+        Assert.Equal(n, steps);
+    }
+
+    /// <summary>The record equals <paramref name="expected"/> apart from its picture order, which is checked on its own.</summary>
+    public static void SameApartFromPictureOrder(GameData expected, GameData actual)
+    {
+        var copy = new GameData();
+        for (int m = GameDataMembers.FirstArray; m < GameDataMembers.Count; m++)
+        {
+            GameDataMembers.SetArray(copy, m, GameDataMembers.GetArray(expected, m));
+        }
+        copy.setIsGameStartedFirstTime(expected.getIsGameStartedFirstTime());
+        copy.setIsMusicOn(expected.getIsMusicOn());
+        copy.setIsSoundsOn(expected.getIsSoundsOn());
+        copy.setSelectedPlayer(expected.getSelectedPlayer());
+        copy.setSelectedWeapon(expected.getSelectedWeapon());
+        copy.setCoins(expected.getCoins());
+        copy.setHighScore(expected.getHighScore());
+        copy.setGameDataInt1(expected.getGameDataInt1());
+        copy.setGameDataInt2(expected.getGameDataInt2());
+        copy.setGameDataIntArray1(actual.getGameDataIntArray1());
+        SameMembers(copy, actual);
+    }
 }

@@ -51,6 +51,24 @@ internal static class SaveFixtures
         return d;
     }
 
+    /// <summary>The god-mode record: everything open and 1000 coins, picture order 0..149.</summary>
+    public static GameData GodMode()
+    {
+        GameData d = FirstRun();
+        d.setCoins(1000);
+        bool[] Open(int n) => Enumerable.Repeat(true, n).ToArray();
+        d.setLevels(Open(320));
+        d.setLevels1(Open(320));
+        d.setLevels2(Open(320));
+        d.setLevels3(Open(320));
+        d.setCollectedItems(Open(8));
+        d.setWorlds(Open(8));
+        d.setWorlds1(Open(8));
+        d.setWorlds2(Open(8));
+        d.setWorlds3(Open(8));
+        return d;
+    }
+
     /// <summary>A record in which every member holds a value unlike its neighbours'.</summary>
     public static GameData Distinct()
     {

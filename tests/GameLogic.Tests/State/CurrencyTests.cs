@@ -1,0 +1,76 @@
+using GameLogic.State;
+
+namespace GameLogic.Tests.State;
+
+public sealed class CurrencyTests : IDisposable
+{
+    private readonly StateHarness game = new();
+    private readonly List<string> heard = [];
+    private readonly GameController controller;
+
+    public CurrencyTests()
+    {
+        controller = game.Launch();
+        CurrencyController.onBalanceChanged.Add(() => heard.Add($"changed, saved {SavedCoins()}"));
+        CurrencyController.onBallanceIncreased.Add(amount => heard.Add($"increased by {amount}, saved {SavedCoins()}"));
+    }
+
+    public void Dispose() => game.Dispose();
+
+    private int SavedCoins() => game.ReadSave().getCoins();
+
+    [Theory]
+    [InlineData(50, 50, true, 0)]
+    [InlineData(50, 51, false, 50)]
+    [InlineData(50, 20, true, 30)]
+    [InlineData(0, 0, true, 0)]
+    [InlineData(0, 1, false, 0)]
+    [InlineData(10, -5, true, 15)]
+    public void DebitTakesCoinsOnlyWhenTheBalanceCoversThem(int balance, int amount, bool taken, int after)
+    {
+        CurrencyController.SetBalance(balance);
+        // An unsaved change shows whether the debit saved.
+        controller.highScore = 9.5f;
+
+        bool result = CurrencyController.DebitBalance(amount);
+
+        Assert.Equal(taken, result);
+        Assert.Equal(after, CurrencyController.GetBalance());
+        Assert.Equal(after, SavedCoins());
+        Assert.Equal(taken ? 9.5f : 0f, game.ReadSave().getHighScore());
+        Assert.Equal(taken ? [$"changed, saved {after}"] : Array.Empty<string>(), heard);
+    }
+
+    [Theory]
+    [InlineData(10, 5)]
+    [InlineData(10, 0)]
+    [InlineData(10, -3)]
+    [InlineData(0, 250)]
+    public void CreditSavesThenTellsBothListsInOrder(int balance, int amount)
+    {
+        CurrencyController.SetBalance(balance);
+        Assert.Empty(heard);
+
+        CurrencyController.CreditBalance(amount);
+
+        int after = balance + amount;
+        Assert.Equal(after, controller.coins);
+        Assert.Equal([$"changed, saved {after}", $"increased by {amount}, saved {after}"], heard);
+    }
+
+    [Fact]
+    public void ListenersMayLeaveWhileBeingCalledAndEmptyListsAreSkipped()
+    {
+        Action? leaver = null;
+        leaver = () => CurrencyController.onBalanceChanged.Remove(leaver!);
+        CurrencyController.onBalanceChanged.Insert(0, leaver);
+
+        CurrencyController.CreditBalance(1);
+        CurrencyController.onBalanceChanged.Clear();
+        CurrencyController.onBallanceIncreased.Clear();
+        CurrencyController.CreditBalance(1);
+
+        Assert.Equal(2, controller.coins);
+        Assert.Equal(["changed, saved 1", "increased by 1, saved 1"], heard);
+    }
+}

@@ -1,0 +1,265 @@
+using System.Formats.Nrbf;
+using GameLogic.Layouts;
+using GameLogic.Platform;
+using GameLogic.State;
+
+namespace GameLogic.Tests.State;
+
+public sealed class GameControllerTests : IDisposable
+{
+    private readonly StateHarness game = new();
+
+    public void Dispose() => game.Dispose();
+
+    /// <summary>A valid record with progress in every kind of member.</summary>
+    internal static GameData Progress()
+    {
+        GameData d = SaveFixtures.FirstRun();
+        d.setCoins(321);
+        d.setHighScore(1.25f);
+        d.setSelectedPlayer(2);
+        d.setSelectedWeapon(3);
+        d.setGameDataInt1(40);
+        d.getPlayers()![2] = true;
+        d.getWeapons()![3] = true;
+        d.getCollectedItems()![1] = true;
+        d.getWorlds2()![1] = true;
+        for (int i = 0; i < 10; i++)
+        {
+            d.getLevels()![i] = true;
+            d.getStarsAwarded()![i] = 1 + i % 3;
+        }
+        d.getLevels1()![1] = true;
+        d.getLevels2()![2] = true;
+        d.getLevels3()![3] = true;
+        d.getStarsAwarded3()![3] = 2;
+        return d;
+    }
+
+    [Fact]
+    public void FirstLaunchSetsFirstRunValuesAndWritesThemToTheFile()
+    {
+        using var host = TestGame.Start(game.Dir);
+        GameController c = GameController.instance!;
+
+        Assert.True(c.gameObject.isPersistent);
+        Assert.False(c.isGameStartedFirstTime);
+        Assert.Equal(0, c.coins);
+        Assert.Equal(0, c.gameDataInt1);
+        Assert.Equal((-1, -1, -1), (c.currentLevel, c.selectedWorld, c.selectedMode));
+        SaveAssert.SingleCycle(c.gameDataIntArray1, 150);
+        SaveAssert.SameApartFromPictureOrder(SaveFixtures.FirstRun(), SaveAssert.Snapshot(c));
+        Assert.Equal(150, c.deck!.values.Count);
+
+        byte[] file = File.ReadAllBytes(game.SavePath);
+        Assert.Equal(SaveFixtures.FirstRunFileSize, file.Length);
+        var root = (ClassRecord)NrbfDecoder.Decode(new MemoryStream(file));
+        int[] order = ((SZArrayRecord<int>)root.GetArrayRecord("gameDataIntArray1")!).GetArray();
+        SaveAssert.SingleCycle(order, 150);
+        Assert.Equal(c.gameDataIntArray1, order);
+        GameData expected = SaveFixtures.FirstRun();
+        expected.setGameDataIntArray1(order);
+        SaveAssert.DecodedMatches(expected, root);
+        Assert.False(File.Exists(game.BackupPath));
+    }
+
+    public static TheoryData<string, byte[]> UnreadableFiles => new()
+    {
+        { "empty", [] },
+        { "cut short", SaveFixtures.FirstRunFile()[..5000] },
+        { "random bytes", Enumerable.Range(0, 3000).Select(i => (byte)(i * 7919 % 251)).ToArray() },
+        { "other class", new NrbfBuilder().Header().Library().Class(name: "OtherData").Scalars().ToArray() },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void UnreadableFileWithoutBackupIsMovedAsideAndReplacedByAFirstRun(string name, byte[] contents)
+    {
+        File.WriteAllBytes(game.SavePath, contents);
+
+        GameController c = game.Launch();
+
+        SaveAssert.SameApartFromPictureOrder(SaveFixtures.FirstRun(), SaveAssert.Snapshot(c));
+        SaveAssert.SameMembers(SaveAssert.Snapshot(c), game.ReadSave());
+        Assert.Equal(["GameData.dat.damaged-1"], game.DamagedFiles());
+        Assert.Equal(contents, File.ReadAllBytes(game.SavePath + ".damaged-1"));
+        Assert.Single(game.Log, l => l.Contains("could not be read", StringComparison.Ordinal));
+        Assert.False(File.Exists(game.BackupPath), name);
+    }
+
+    [Fact]
+    public void DamagedFileWithAGoodBackupRestoresTheBackupsProgress()
+    {
+        GameData progress = Progress();
+        File.WriteAllBytes(game.BackupPath, GameDataWriter.Encode(progress));
+        File.WriteAllBytes(game.SavePath, SaveFixtures.FirstRunFile()[..700]);
+
+        GameController c = game.Launch();
+
+        SaveAssert.SameMembers(progress, SaveAssert.Snapshot(c));
+        SaveAssert.SameMembers(progress, game.ReadSave());
+        SaveAssert.SameMembers(progress, StateHarness.ReadFile(game.BackupPath));
+        Assert.Equal(["GameData.dat.damaged-1"], game.DamagedFiles());
+        Assert.Single(game.Log, l => l.Contains("restored the backup", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void BackupIsThePreviousGoodSave()
+    {
+        GameData progress = Progress();
+        game.WriteSave(progress);
+        GameController c = game.Launch();
+
+        c.coins = 999;
+        c.Save();
+
+        Assert.Equal(999, game.ReadSave().getCoins());
+        SaveAssert.SameMembers(progress, StateHarness.ReadFile(game.BackupPath));
+    }
+
+    [Fact]
+    public void MissingFileWithABackupRestoresIt()
+    {
+        File.WriteAllBytes(game.BackupPath, GameDataWriter.Encode(Progress()));
+
+        GameController c = game.Launch();
+
+        Assert.Equal(321, c.coins);
+        Assert.Equal(321, game.ReadSave().getCoins());
+    }
+
+    [Fact]
+    public void BothUnreadableAreMovedAsideAndTheLaunchIsAFirstRun()
+    {
+        File.WriteAllBytes(game.SavePath, [1, 2, 3]);
+        File.WriteAllBytes(game.BackupPath, [4, 5]);
+
+        GameController c = game.Launch();
+
+        Assert.Equal(0, c.coins);
+        Assert.Equal(["GameData.dat.bak.damaged-1", "GameData.dat.damaged-1"], game.DamagedFiles());
+        Assert.Single(game.Log, l => l.Contains("starting afresh", StringComparison.Ordinal));
+        Assert.Equal(SaveFixtures.FirstRunFileSize, new FileInfo(game.SavePath).Length);
+
+        // A second damaged file does not overwrite the first one moved aside.
+        File.WriteAllBytes(game.SavePath, [9]);
+        game.Launch();
+        Assert.Contains("GameData.dat.damaged-2", game.DamagedFiles());
+    }
+
+    [Fact]
+    public void GodModeFlagOpensEverythingAndOverwritesTheFile()
+    {
+        GameData progress = Progress();
+        game.WriteSave(progress);
+
+        using var host = TestGame.Start(game.Dir, o => o.GodMode = true);
+        GameController c = GameController.instance!;
+
+        Assert.True(c.godMode);
+        Assert.Equal(1000, c.coins);
+        SaveAssert.SameApartFromPictureOrder(SaveFixtures.GodMode(), SaveAssert.Snapshot(c));
+        SaveAssert.SingleCycle(c.gameDataIntArray1, 150);
+        SaveAssert.SameMembers(SaveAssert.Snapshot(c), game.ReadSave());
+        // The overwritten progress is still there as the backup.
+        SaveAssert.SameMembers(progress, StateHarness.ReadFile(game.BackupPath));
+    }
+
+    [Fact]
+    public void GodModeIsOffByDefault()
+    {
+        using var host = TestGame.Start(game.Dir);
+        Assert.False(GameController.instance!.godMode);
+        Assert.Equal(0, GameController.instance.coins);
+    }
+
+    [Fact]
+    public void ResetSetsFirstRunValuesWithoutReadingTheFile()
+    {
+        game.WriteSave(Progress());
+        GameController c = game.Launch();
+        Assert.Equal(321, c.coins);
+        // Were the file read, this would be moved aside and logged.
+        File.WriteAllBytes(game.SavePath, [0xDE, 0xAD]);
+
+        c.reset = true;
+        c.isGameStartedFirstTime = true;
+        c.InitializeGameVariables();
+
+        SaveAssert.SameApartFromPictureOrder(SaveFixtures.FirstRun(), SaveAssert.Snapshot(c));
+        SaveAssert.SameMembers(SaveAssert.Snapshot(c), game.ReadSave());
+        Assert.Empty(game.DamagedFiles());
+        Assert.Empty(game.Log);
+        Assert.True(c.reset);
+    }
+
+    [Fact]
+    public void RestoreTakesEveryMemberFromItsOwnRecordMember()
+    {
+        GameData progress = Progress();
+        game.WriteSave(progress);
+
+        GameController c = game.Launch();
+
+        SaveAssert.SameMembers(progress, SaveAssert.Snapshot(c));
+        bool[][] levels = [c.levels, c.levels1, c.levels2, c.levels3];
+        Assert.Equal(4, levels.Distinct(ReferenceEqualityComparer.Instance).Count());
+        c.levels2[200] = true;
+        Assert.False(c.levels[200] || c.levels1[200] || c.levels3[200]);
+        Assert.Null(c.deck);
+        Assert.Empty(game.Log);
+    }
+
+    [Fact]
+    public void CopyOnALaterScreenGoesAndLeavesTheLiveController()
+    {
+        GameController first = game.Launch();
+        first.coins = 42;
+        first.Save();
+        GameController? copy = null;
+        game.Host!.Engine.Screens.Register("Second", () =>
+            copy = new GameObject("GameController").AddComponent<GameController>());
+
+        game.Host.Engine.Screens.LoadNow("Second");
+        Assert.Equal(42, copy!.coins); // its creation step still read the file
+        game.Host.Step();
+
+        Assert.Same(first, GameController.instance);
+        Assert.True(Component.IsLive(first));
+        Assert.False(Component.IsLive(copy));
+    }
+
+    [Fact]
+    public void ReshuffleDeckFrom150To120()
+    {
+        GameController c = game.Launch();
+        c.gameDataInt1 = 33;
+
+        c.gameDataInt2 = 120;
+        c.UpdateIntArray();
+        Assert.Equal(new int[120], c.gameDataIntArray1);
+        c.ReshuffleDeck();
+
+        SaveAssert.SingleCycle(c.gameDataIntArray1, 120);
+        Assert.Equal(0, c.gameDataInt1);
+        Assert.Equal(120, c.deck!.values.Count);
+        GameData saved = game.ReadSave();
+        Assert.Equal(c.gameDataIntArray1, saved.getGameDataIntArray1()!);
+        Assert.Equal((120, 0), (saved.getGameDataInt2(), saved.getGameDataInt1()));
+        Assert.Equal(SaveFixtures.FirstRunFileSize - 30 * 4, new FileInfo(game.SavePath).Length);
+    }
+
+    [Fact]
+    public void SaveFailureIsSwallowed()
+    {
+        GameController c = game.Launch();
+        Directory.Delete(game.Dir, true);
+
+        c.coins = 5;
+        Exception? thrown = Record.Exception(c.Save);
+
+        Assert.Null(thrown);
+        Assert.Equal(5, c.coins);
+        Directory.CreateDirectory(game.Dir);
+    }
+}

@@ -1,0 +1,48 @@
+using GameLogic.Platform;
+using GameLogic.State;
+
+namespace GameLogic.Tests.State;
+
+public sealed class PlayerSettingsTests : IDisposable
+{
+    private readonly StateHarness game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData(null, null, true, true)]
+    [InlineData(0, 0, false, false)]
+    [InlineData(0, null, false, true)]
+    [InlineData(1, 0, true, false)]
+    [InlineData(7, -1, true, true)]
+    public void FlagsMirrorThePreferenceKeys(int? music, int? sound, bool musicOn, bool soundOn)
+    {
+        game.Launch();
+        if (music is int m)
+        {
+            Prefs.SetInt("music", m);
+        }
+        if (sound is int s)
+        {
+            Prefs.SetInt("sound", s);
+        }
+
+        var settings = new GameObject("Settings").AddComponent<PlayerSettings>();
+
+        Assert.Equal((musicOn, soundOn), (settings.isMusicOn, settings.isSoundEffectsOn));
+        // A missing key is stored as 1; a stored one is left alone.
+        Assert.Equal(music ?? 1, Prefs.GetInt("music", -99));
+        Assert.Equal(sound ?? 1, Prefs.GetInt("sound", -99));
+        Assert.Null(PlayerSettings.instance);
+    }
+
+    [Fact]
+    public void FreshInstallStoresBothKeysAsOneInThePreferenceFile()
+    {
+        game.Launch();
+        new GameObject("Settings").AddComponent<PlayerSettings>();
+
+        game.Launch();
+        Assert.Equal((1, 1), (Prefs.GetInt("music"), Prefs.GetInt("sound")));
+    }
+}
