@@ -71,6 +71,9 @@ public sealed class Engine : IDisposable
         lastStarted = this;
     }
 
+    /// <summary>Binds the static facades to this engine on the calling thread only (for the engine's own worker threads).</summary>
+    internal void BindCurrentThread() => threadCurrent = this;
+
     public void RequestQuit() => QuitRequested = true;
 
     /// <summary>Runs one frame: input, starts, frame ticks, routines, tweens, then end-of-frame work.</summary>
