@@ -20,7 +20,11 @@ public static class Program
             return 0;
         }
         if (options.ExportSoundsDir != null) return GameStartup.ExportSounds(options.ExportSoundsDir);
-        var host = new HostOptions { DataDir = options.DataDir, Frames = options.Frames, Screenshot = options.Screenshot, Seed = options.Seed };
+        var host = new HostOptions
+        {
+            DataDir = options.DataDir, Frames = options.Frames, Screenshot = options.Screenshot, Seed = options.Seed,
+            AudioFactory = () => GameLogic.Platform.RaylibAudioOutput.Open(GameLogic.Platform.Engine.Current.Log),
+        };
         void Boot(GameLogic.Platform.Engine engine) => GameStartup.Boot(engine, options);
         return options.Headless ? HeadlessHost.RunMain(host, Boot) : WindowHost.Run(host, Boot);
     }

@@ -23,9 +23,5 @@ public static class GameStartup
         engine.Screens.Register("Main_Menu", StartScreenLayout.Build);
     }
 
-    public static int ExportSounds(string dir)
-    {
-        Console.Error.WriteLine("The sound bank is not built yet.");
-        return 1;
-    }
+    public static int ExportSounds(string dir) => GameLogic.Audio.SoundExport.ExportSounds(dir);
 }

@@ -1,3 +1,4 @@
+using GameLogic.Audio;
 using GameLogic.Platform;
 using GameLogic.State;
 
@@ -10,9 +11,11 @@ public static class StartScreenLayout
     {
         // The game controller lives from the first screen on; --god-mode opens everything.
         new GameObject("GameController").AddComponent<GameController>(c => c.godMode = GameStartup.Options.GodMode);
+        AudioLayout.Build();
         AdsLayout.Build();
 
         var root = Ui.Fill(null, "Canvas");
+        root.AddComponent<MusicOnStart>(m => m.musicName = "MenuMusic");
         var bg = root.AddComponent<Image>();
         bg.color = Color.FromHex("#58C4F6");
         bg.gradientColor = Color.FromHex("#7B5CF0");
@@ -34,6 +37,8 @@ public static class StartScreenLayout
         var counter = Ui.Label(root, "Counter", "Press play!", 0, -330, 660, 70, 40, Color.white);
         var play = Ui.Button(root, "PlayButton", "Play", 0, -220, 360, 120, Color.FromHex("#FF8A3D"), Color.white, 56);
         var anim = play.gameObject.AddComponent<ButtonAnimation>();
+        var sound = Ui.Button(root, "SoundButton", "Play sound", 0, -470, 360, 100, Color.FromHex("#3DBE8B"), Color.white, 44);
+        sound.onClick.AddListener(() => AudioManager.instance?.PlaySound("Select"));
         int presses = 0;
         play.onClick.AddListener(anim.Play);
         anim.onComplete.Add(() =>

@@ -63,6 +63,22 @@ public sealed class GameControllerTests : IDisposable
         Assert.False(File.Exists(game.BackupPath));
     }
 
+    [Fact]
+    public void HeadlessLaunchLeavesAFirstRunFile()
+    {
+        int exit = Program.Main(["--headless", "--frames", "30", "--data-dir", game.Dir]);
+
+        Assert.Equal(0, exit);
+        byte[] file = File.ReadAllBytes(game.SavePath);
+        Assert.Equal(SaveFixtures.FirstRunFileSize, file.Length);
+        var root = (ClassRecord)NrbfDecoder.Decode(new MemoryStream(file));
+        int[] order = ((SZArrayRecord<int>)root.GetArrayRecord("gameDataIntArray1")!).GetArray();
+        SaveAssert.SingleCycle(order, 150);
+        GameData expected = SaveFixtures.FirstRun();
+        expected.setGameDataIntArray1(order);
+        SaveAssert.DecodedMatches(expected, root);
+    }
+
     public static TheoryData<string, byte[]> UnreadableFiles => new()
     {
         { "empty", [] },

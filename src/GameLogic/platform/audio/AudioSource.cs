@@ -5,6 +5,7 @@ public abstract class AudioSource
 {
     public AudioClip? clip;
     public float volume = 1f;
+    /// <summary>Playback speed factor; it also scales how long a clip plays.</summary>
     public float pitch = 1f;
     public bool loop;
 
@@ -12,4 +13,7 @@ public abstract class AudioSource
     public abstract void Play();
     public abstract void Stop();
     public abstract bool isPlaying { get; }
+
+    /// <summary>Stops the source for good and hands its voice back to the output.</summary>
+    public virtual void Release() => Stop();
 }

@@ -2,11 +2,14 @@ namespace GameLogic.Platform;
 
 /// <summary>
 /// Plays nothing, but keeps time like a real device: a source reports playing for its clip's length
-/// (at its pitch), and forever when it loops, until stopped.
+/// (at its pitch), and forever when it loops, until stopped. Time is the host's clock, fed through
+/// <see cref="Update"/>, so tests see the same durations every run.
 /// </summary>
 public sealed class SilentAudioOutput : IAudioOutput
 {
     private double now;
+
+    public bool IsSilent => true;
 
     public AudioSource CreateSource() => new SilentSource(this);
 

@@ -1,11 +1,137 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
 namespace GameLogic.Platform.Hosts;
 
-/// <summary>The desktop window host.</summary>
+/// <summary>
+/// The desktop window host: a resizable portrait window showing the fixed canvas letterboxed at any size.
+/// Each frame reads input, runs one engine step, then draws; drawing never changes the game.
+/// </summary>
 public static class WindowHost
 {
+    public const string Title = "Picture Dash";
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const int MinWidth = 270;
+    public const int MinHeight = 480;
+    /// <summary>A longer frame (a stall, a dragged window) counts as this much, so nothing jumps.</summary>
+    public const float MaxFrameTime = 0.1f;
+    public const int DefaultFrameRate = 60;
+
     public static int Run(HostOptions options, Action<Engine> boot)
     {
-        Console.Error.WriteLine("The window host is not built yet; use --headless.");
-        return 1;
+        using var engine = new Engine(new EngineOptions
+        {
+            DataPath = options.DataDir ?? DataDirectory.Default(),
+            Headless = false,
+            Seed = options.Seed ?? Environment.TickCount,
+        });
+        var times = options.FrameTimes
+            ?? (Environment.GetEnvironmentVariable(FrameTimes.EnvironmentVariable) == "1" ? new FrameTimes() : null);
+
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint
+            | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+        InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!IsWindowReady())
+        {
+            engine.Log.Write("The window could not be opened (a desktop with OpenGL 3.3 is needed).");
+            return 1;
+        }
+        try
+        {
+            return RunWindow(engine, options, boot, times);
+        }
+        finally
+        {
+            CloseWindow();
+            if (times != null && options.FrameTimes == null) Console.Error.WriteLine(times.Summary());
+        }
+    }
+
+    private static int RunWindow(Engine engine, HostOptions options, Action<Engine> boot, FrameTimes? times)
+    {
+        var clock = Stopwatch.StartNew();
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(MinWidth, MinHeight);
+        var desktop = new DesktopWindow(engine.Prefs, MinWidth, MinHeight);
+        desktop.Restore(DefaultWidth, DefaultHeight, clock.Elapsed.TotalSeconds);
+        ClearWindowState(ConfigFlags.HiddenWindow);
+        // Shapes are built in screen space, where the library's winding rule would hide some of them.
+        Rlgl.DisableBackfaceCulling();
+        OpenAudio(engine, options);
+
+        using var fonts = new FontCache(FontLocator.Find(Pictures.AssetsRoot), engine.Log);
+        using var renderer = new Renderer(engine.Log, fonts);
+        var input = new WindowInput();
+        boot(engine);
+
+        int frameRate = 0;
+        long frames = 0;
+        bool captured = false, captureFailed = false;
+        long frameStart = Stopwatch.GetTimestamp();
+        while (!WindowShouldClose())
+        {
+            long now = Stopwatch.GetTimestamp();
+            long previousStart = frameStart;
+            frameStart = now;
+            int wanted = engine.Clock.targetFrameRate > 0 ? engine.Clock.targetFrameRate : DefaultFrameRate;
+            if (wanted != frameRate) SetTargetFPS(frameRate = wanted);
+
+            var space = DrawSpace.Current();
+            input.Poll(engine.Input, space.view, space.unitsPerMouse);
+            if (input.ToggleFullscreenRequested) desktop.ToggleFullscreen();
+
+            engine.Step(Math.Clamp(GetFrameTime(), 0f, MaxFrameTime));
+            frames++;
+            bool last = engine.QuitRequested || (options.Frames is long n && frames >= n);
+
+            space = DrawSpace.Current();
+            BeginDrawing();
+            space.ResetTransform();
+            renderer.Draw(engine, space.view, space.pixelsPerUnit);
+            if (last && options.Screenshot != null)
+            {
+                captured = true;
+                captureFailed = !Screenshot.Save(options.Screenshot, engine.Log);
+            }
+            if (frames > 1) times?.Add(Stopwatch.GetElapsedTime(previousStart, now).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(now).TotalMilliseconds);
+            EndDrawing();
+            fonts.EndFrame();
+            desktop.Track(clock.Elapsed.TotalSeconds);
+            if (last) break;
+        }
+
+        // Closed by the player: the frame on screen is drawn again, unchanged, to be saved.
+        if (options.Screenshot != null && !captured)
+        {
+            var space = DrawSpace.Current();
+            BeginDrawing();
+            space.ResetTransform();
+            renderer.Draw(engine, space.view, space.pixelsPerUnit);
+            captureFailed = !Screenshot.Save(options.Screenshot, engine.Log);
+            EndDrawing();
+        }
+        desktop.SaveNow();
+        return captureFailed ? 1 : 0;
+    }
+
+    private static void OpenAudio(Engine engine, HostOptions options)
+    {
+        if (options.AudioFactory == null) return;
+        try
+        {
+            var output = options.AudioFactory();
+            var silent = engine.Audio;
+            engine.Audio = output;
+            silent.Dispose();
+        }
+        catch (Exception e)
+        {
+            engine.Log.Write($"No sound device could be opened; the game runs silent ({e.Message}).");
+        }
     }
 }

@@ -1,0 +1,61 @@
+using GameLogic.Platform;
+using GameLogic.Platform.Hosts;
+using GameLogic.State;
+
+namespace GameLogic.Bench;
+
+/// <summary>
+/// Times the save file: the encoder alone (and what it allocates), the reader alone, and the
+/// controller's whole Save (encode plus atomic replace) and Load per call.
+/// Usage: GameLogic.Bench [--dir FOLDER] [--calls N]
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        string? dir = null;
+        int calls = 2000;
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--dir" when i + 1 < args.Length:
+                    dir = args[++i];
+                    break;
+                case "--calls" when i + 1 < args.Length && int.TryParse(args[i + 1], out int n) && n > 0:
+                    calls = n;
+                    i++;
+                    break;
+                default:
+                    Console.Error.WriteLine("usage: GameLogic.Bench [--dir FOLDER] [--calls N]");
+                    return 2;
+            }
+        }
+
+        bool ownsDir = dir is null;
+        dir ??= Path.Combine(Path.GetTempPath(), "save-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            using var host = new HeadlessHost(dir);
+            GameController controller = new GameObject("GameController").AddComponent<GameController>();
+            GameData record = controller.data!;
+            Console.WriteLine($"first-run file: {new FileInfo(Path.Combine(dir, SaveFile.FileName)).Length} bytes, folder {dir}");
+            Console.WriteLine();
+
+            InMemory.Encoder(record);
+            InMemory.Reader(record);
+            Console.WriteLine();
+            PerCall.Report("Save (copy, encode, atomic replace with backup)", calls, controller.Save);
+            PerCall.Report("Load (read, parse; file and backup good)", calls, controller.Load);
+        }
+        finally
+        {
+            if (ownsDir)
+            {
+                Directory.Delete(dir, true);
+            }
+        }
+        return 0;
+    }
+}

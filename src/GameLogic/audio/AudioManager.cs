@@ -1,0 +1,92 @@
+using GameLogic.Platform;
+using GameLogic.State;
+
+namespace GameLogic.Audio;
+
+/// <summary>
+/// Plays sound effects and music by name. One manager lives for the whole run so music carries on
+/// across screens; a copy placed on a later screen removes itself. The switches on the game
+/// controller decide only whether something starts, never stop what is playing.
+/// </summary>
+public sealed class AudioManager : Component
+{
+    public Sound[] sounds = Array.Empty<Sound>();
+    public Music[] music = Array.Empty<Music>();
+    public static AudioManager? instance;
+
+    public override void Awake()
+    {
+        if (IsLive(instance))
+        {
+            GameObject.Destroy(gameObject);
+        }
+        else
+        {
+            instance = this;
+            // Only a top-level object outlives its screen.
+            gameObject.SetParent(null);
+            gameObject.MakePersistent();
+        }
+
+        // A copy that is about to go still builds its players; they go with it.
+        for (int i = 0; i < sounds.Length; i++)
+        {
+            var child = new GameObject("Sound_" + i + "_" + sounds[i].name, gameObject);
+            sounds[i].SetSource(child.AddComponent<AudioPlayer>().source);
+        }
+        for (int i = 0; i < music.Length; i++)
+        {
+            var child = new GameObject("Music_" + i + "_" + music[i].name, gameObject);
+            music[i].SetSource(child.AddComponent<AudioPlayer>().source);
+        }
+    }
+
+    public override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public void PlaySound(string _name)
+    {
+        if (!SoundsOn()) return;
+        foreach (Sound s in sounds)
+        {
+            if (string.Equals(s.name, _name, StringComparison.Ordinal))
+            {
+                s.Play();
+                return;
+            }
+        }
+    }
+
+    /// <summary>Makes the named track the only one playing; the same track again carries on where it is.</summary>
+    public void PlayMusic(string _name)
+    {
+        if (!MusicOn()) return;
+        Music? track = Find(_name);
+        if (track == null || track.isPlaying()) return;
+        StopAllMusic();
+        track.Play();
+    }
+
+    public void StopMusic(string _name) => Find(_name)?.Stop();
+
+    public void StopAllMusic()
+    {
+        foreach (Music m in music) m.Stop();
+    }
+
+    private Music? Find(string _name)
+    {
+        foreach (Music m in music)
+        {
+            if (string.Equals(m.name, _name, StringComparison.Ordinal)) return m;
+        }
+        return null;
+    }
+
+    // Without a game controller there is no switch to read; nothing starts.
+    private static bool SoundsOn() => Component.IsLive(GameController.instance) && GameController.instance!.isSoundsOn;
+
+    private static bool MusicOn() => Component.IsLive(GameController.instance) && GameController.instance!.isMusicOn;
+}

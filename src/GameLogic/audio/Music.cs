@@ -1,0 +1,36 @@
+using GameLogic.Platform;
+
+namespace GameLogic.Audio;
+
+/// <summary>A named music track and the player made for it. Its pitch is always exact.</summary>
+public sealed class Music
+{
+    public string name = "";
+    public AudioClip? clip;
+    public float volume = 0.7f;
+    public float pitch = 1f;
+    public float randomVolume = 0.1f;
+    public float randomPitch = 0.1f;
+    public bool loop;
+    private AudioSource? source;
+
+    public void SetSource(AudioSource _source)
+    {
+        source = _source;
+        source.clip = clip;
+        source.loop = loop;
+    }
+
+    /// <summary>Starts the track unless it is playing already.</summary>
+    public void Play()
+    {
+        if (source == null || source.isPlaying) return;
+        source.volume = volume * (1 + Rng.Range(-randomVolume / 2f, randomVolume / 2f));
+        source.pitch = pitch;
+        source.Play();
+    }
+
+    public bool isPlaying() => source != null && source.isPlaying;
+
+    public void Stop() => source?.Stop();
+}

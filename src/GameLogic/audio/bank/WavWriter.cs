@@ -1,0 +1,38 @@
+using System.Buffers.Binary;
+
+namespace GameLogic.Audio;
+
+/// <summary>Writes float samples as a 16-bit PCM RIFF/WAVE file.</summary>
+public static class WavWriter
+{
+    public static byte[] Encode(ReadOnlySpan<float> samples, int sampleRate, int channels = 1)
+    {
+        int dataBytes = samples.Length * 2;
+        var bytes = new byte[44 + dataBytes];
+        Span<byte> s = bytes;
+        "RIFF"u8.CopyTo(s);
+        BinaryPrimitives.WriteInt32LittleEndian(s[4..], 36 + dataBytes);
+        "WAVE"u8.CopyTo(s[8..]);
+        "fmt "u8.CopyTo(s[12..]);
+        BinaryPrimitives.WriteInt32LittleEndian(s[16..], 16);
+        BinaryPrimitives.WriteInt16LittleEndian(s[20..], 1);
+        BinaryPrimitives.WriteInt16LittleEndian(s[22..], (short)channels);
+        BinaryPrimitives.WriteInt32LittleEndian(s[24..], sampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(s[28..], sampleRate * channels * 2);
+        BinaryPrimitives.WriteInt16LittleEndian(s[32..], (short)(channels * 2));
+        BinaryPrimitives.WriteInt16LittleEndian(s[34..], 16);
+        "data"u8.CopyTo(s[36..]);
+        BinaryPrimitives.WriteInt32LittleEndian(s[40..], dataBytes);
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float x = Math.Clamp(samples[i], -1f, 1f);
+            BinaryPrimitives.WriteInt16LittleEndian(s[(44 + 2 * i)..], (short)MathF.Round(x * 32767f));
+        }
+        return bytes;
+    }
+
+    public static void WriteFile(string path, ReadOnlySpan<float> samples, int sampleRate, int channels = 1)
+    {
+        File.WriteAllBytes(path, Encode(samples, sampleRate, channels));
+    }
+}

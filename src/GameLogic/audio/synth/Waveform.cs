@@ -1,0 +1,10 @@
+namespace GameLogic.Audio;
+
+/// <summary>Basic oscillator shapes.</summary>
+public enum Waveform
+{
+    Sine,
+    Triangle,
+    Pulse,
+    Saw,
+}

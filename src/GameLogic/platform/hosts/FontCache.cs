@@ -1,0 +1,116 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace GameLogic.Platform.Hosts;
+
+/// <summary>A loaded font at one pixel size, with the letter spacing it is drawn with.</summary>
+internal readonly record struct FontFace(Font font, float size, float spacing);
+
+/// <summary>
+/// The game's font rasterised at the pixel sizes the screen needs, so text is drawn texel for pixel at every
+/// window size. Sizes are rounded to a small ladder so a resize or an animation reuses a few atlases.
+/// </summary>
+internal sealed class FontCache : IDisposable
+{
+    public const int MaxPixelSize = 256;
+    private const int MaxLoaded = 24;
+
+    private readonly Dictionary<int, (Font font, long lastUsed)> loaded = new();
+    private readonly byte[]? fontBytes;
+    private readonly string? fileType;
+    private readonly int[] codepoints;
+    private long frame;
+
+    public FontCache(string? fontPath, GameLog log)
+    {
+        codepoints = Latin1();
+        if (fontPath != null)
+        {
+            try
+            {
+                fontBytes = File.ReadAllBytes(fontPath);
+                fileType = Path.GetExtension(fontPath).ToLowerInvariant();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Write($"Font {Path.GetFileName(fontPath)} could not be read: {e.Message}");
+            }
+        }
+        if (fontBytes == null) log.Write("No TrueType font found; text uses the built-in bitmap font.");
+        SourceName = fontBytes != null ? Path.GetFileName(fontPath) : null;
+    }
+
+    /// <summary>File name of the font in use; null for the built-in bitmap font.</summary>
+    public string? SourceName { get; }
+
+    /// <summary>The ladder step at a size: whole pixels up to 32, then a sixteenth of the power of two below.</summary>
+    public static int Step(float px) => px < 32 ? 1 : 1 << ((int)Math.Log2(px) - 4);
+
+    /// <summary>The ladder size nearest to <paramref name="px"/>.</summary>
+    public static int Nearest(float px)
+    {
+        px = Math.Clamp(px, 1, MaxPixelSize);
+        int step = Step(px);
+        return Math.Clamp((int)MathF.Round(px / step) * step, 1, MaxPixelSize);
+    }
+
+    /// <summary>The largest ladder size not above <paramref name="px"/> (at least 1).</summary>
+    public static int Floor(float px)
+    {
+        px = Math.Clamp(px, 1, MaxPixelSize);
+        int step = Step(px);
+        return Math.Max(1, (int)MathF.Floor(px / step + 1e-4f) * step);
+    }
+
+    /// <summary>The font rasterised at <paramref name="pixelSize"/> (a ladder size), loading it on first use.</summary>
+    public FontFace Get(int pixelSize)
+    {
+        if (fontBytes == null)
+        {
+            // The built-in font is a small bitmap: drawn scaled, with its customary spacing.
+            return new FontFace(GetFontDefault(), pixelSize, MathF.Max(1, pixelSize / 10f));
+        }
+        if (!loaded.TryGetValue(pixelSize, out var entry))
+        {
+            var font = LoadFontFromMemory(fileType!, fontBytes, pixelSize, codepoints, codepoints.Length);
+            if (font.Texture.Id == 0) font = GetFontDefault();
+            else SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            entry = (font, frame);
+        }
+        loaded[pixelSize] = (entry.font, frame);
+        bool builtIn = entry.font.Texture.Id == GetFontDefault().Texture.Id;
+        return new FontFace(entry.font, pixelSize, builtIn ? MathF.Max(1, pixelSize / 10f) : 0f);
+    }
+
+    /// <summary>Called after a frame is drawn: drops the sizes unused the longest when too many are loaded.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (loaded.Count <= MaxLoaded) return;
+        foreach (var (size, entry) in loaded.OrderBy(kv => kv.Value.lastUsed).Take(loaded.Count - MaxLoaded).ToArray())
+        {
+            if (entry.lastUsed >= frame - 1) break;
+            Unload(entry.font);
+            loaded.Remove(size);
+        }
+    }
+
+    private static void Unload(Font font)
+    {
+        if (font.Texture.Id != GetFontDefault().Texture.Id) UnloadFont(font);
+    }
+
+    private static int[] Latin1()
+    {
+        var list = new List<int>();
+        for (int c = 0x20; c <= 0x7E; c++) list.Add(c);
+        for (int c = 0xA0; c <= 0xFF; c++) list.Add(c);
+        return list.ToArray();
+    }
+
+    public void Dispose()
+    {
+        foreach (var (_, entry) in loaded) Unload(entry.font);
+        loaded.Clear();
+    }
+}

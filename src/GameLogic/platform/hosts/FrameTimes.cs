@@ -1,0 +1,50 @@
+using System.Globalization;
+
+namespace GameLogic.Platform.Hosts;
+
+/// <summary>Frame durations recorded by the window host, for measuring its pacing.</summary>
+public sealed class FrameTimes
+{
+    /// <summary>Setting this variable to 1 makes the window host print its frame-time figures at exit.</summary>
+    public const string EnvironmentVariable = "PICTURE_DASH_FRAME_STATS";
+
+    private readonly List<double> intervals = new();
+    private readonly List<double> work = new();
+
+    /// <summary>Frames at the start that are left out: the first ones pay for loading textures and fonts.</summary>
+    public int warmupFrames = 30;
+
+    /// <summary>Milliseconds from one frame's start to the next (what the player sees).</summary>
+    public IReadOnlyList<double> IntervalsMs => intervals;
+
+    /// <summary>Milliseconds of input, update and drawing in a frame, before waiting for the display.</summary>
+    public IReadOnlyList<double> WorkMs => work;
+
+    private int seen;
+
+    public void Add(double intervalMs, double workMs)
+    {
+        if (seen++ < warmupFrames) return;
+        intervals.Add(intervalMs);
+        work.Add(workMs);
+    }
+
+    /// <summary>The value below which <paramref name="percent"/> of the samples lie (nearest rank); 0 when empty.</summary>
+    public static double Percentile(IReadOnlyList<double> samples, double percent)
+    {
+        if (samples.Count == 0) return 0;
+        var sorted = samples.ToArray();
+        Array.Sort(sorted);
+        int rank = (int)Math.Ceiling(percent / 100.0 * sorted.Length);
+        return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
+    }
+
+    public string Summary()
+    {
+        var c = CultureInfo.InvariantCulture;
+        return string.Format(c,
+            "frame time over {0} frames: median {1:F3} ms, p99 {2:F3} ms, max {3:F3} ms; work median {4:F3} ms, p99 {5:F3} ms",
+            intervals.Count, Percentile(intervals, 50), Percentile(intervals, 99), Percentile(intervals, 100),
+            Percentile(work, 50), Percentile(work, 99));
+    }
+}

@@ -1,0 +1,207 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RColor = Raylib_cs.Color;
+using RRect = Raylib_cs.Rectangle;
+
+namespace GameLogic.Platform.Hosts;
+
+/// <summary>
+/// Draws the engine's objects onto the window: roots in draw order, each tree depth first, parents before
+/// children, hidden subtrees skipped. Reads the game's state and never changes it.
+/// </summary>
+internal sealed class Renderer : IDisposable
+{
+    /// <summary>The bars beside or above and below the canvas: a dark blue-grey.</summary>
+    public static readonly RColor BarColor = new(17, 19, 30, 255);
+    private static readonly RColor EmptyCanvasColor = new(28, 31, 46, 255);
+
+    private readonly TextureCache textures;
+    private readonly TextDrawer text;
+    private readonly Dictionary<Image, Button> looks = new();
+    private readonly List<GameObject> roots = new();
+    private CanvasView view;
+    private float pixelsPerUnit = 1;
+    private bool premultiplied;
+
+    public Renderer(GameLog log, FontCache fonts)
+    {
+        textures = new TextureCache(log);
+        text = new TextDrawer(fonts);
+    }
+
+    /// <param name="view">The canvas fitted into the window, in draw units.</param>
+    /// <param name="pixelsPerUnit">Framebuffer pixels per draw unit (above 1 where the system scales drawing).</param>
+    public void Draw(Engine engine, CanvasView view, float pixelsPerUnit)
+    {
+        this.view = view;
+        this.pixelsPerUnit = pixelsPerUnit;
+        ClearBackground(BarColor);
+        DrawRectangleRec(ToRl(view.CanvasPixels), EmptyCanvasColor);
+
+        roots.Clear();
+        roots.AddRange(engine.RootsInDrawOrder());
+        looks.Clear();
+        foreach (var root in roots) CollectLooks(root);
+        foreach (var root in roots) DrawTree(root, 1f);
+        SetPremultiplied(false);
+        DrawBars();
+    }
+
+    private void CollectLooks(GameObject o)
+    {
+        if (!o.activeSelf || o.isDestroyed) return;
+        var comps = o.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Button { isDestroyed: false, targetGraphic: { } g } b) looks[g] = b;
+        var children = o.children;
+        for (int i = 0; i < children.Count; i++) CollectLooks(children[i]);
+    }
+
+    private void DrawTree(GameObject o, float parentScale)
+    {
+        if (!o.activeSelf || o.isDestroyed) return;
+        var ls = o.rect.localScale;
+        float scale = parentScale * MathF.Min(MathF.Abs(ls.X), MathF.Abs(ls.Y));
+        var comps = o.components;
+        Rect? rect = null;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.isDestroyed || !c.enabled) continue;
+            if (c is Image img)
+            {
+                rect ??= view.ToPixels(o.rect.ScaledWorldRect());
+                DrawImage(img, rect.Value, scale);
+            }
+            else if (c is Text label)
+            {
+                rect ??= view.ToPixels(o.rect.ScaledWorldRect());
+                SetPremultiplied(false);
+                text.Draw(label, rect.Value, view.scale * scale, pixelsPerUnit, ToRl);
+            }
+        }
+        var children = o.children;
+        for (int i = 0; i < children.Count; i++) DrawTree(children[i], scale);
+    }
+
+    private Color Look(Color c, Button? b)
+    {
+        if (b == null) return c;
+        if (!b.interactable) return c.WithAlpha(c.a * b.disabledAlpha);
+        return b.isPressed ? c.Darker(b.pressedDarken) : c;
+    }
+
+    private void DrawImage(Image img, Rect r, float scale)
+    {
+        if (r.width <= 0 || r.height <= 0) return;
+        float fill = Math.Clamp(img.fillAmount, 0f, 1f);
+        if (fill <= 0) return;
+        looks.TryGetValue(img, out var look);
+        var color = Look(img.color, look);
+        if (img.sprite != null) DrawSprite(img, img.sprite, r, fill, color);
+        else DrawPlain(img, r, fill, color, look, scale);
+    }
+
+    private void DrawPlain(Image img, Rect r, float fill, Color color, Button? look, float scale)
+    {
+        if (img.fillMethod == FillMethod.Radial)
+        {
+            float radius = Math.Min(r.width, r.height) / 2;
+            var centre = new Vector2(r.x + r.width / 2, r.y + r.height / 2);
+            int segments = Math.Clamp((int)(radius * fill), 12, 180);
+            if (color.a > 0) DrawCircleSector(centre, radius, -90, -90 + 360 * fill, segments, Shade(color));
+            return;
+        }
+        r = Crop(r, fill, img.fillMethod);
+        float corner = Math.Min(img.cornerRadius * view.scale * scale, Math.Min(r.width, r.height) / 2);
+        if (color.a > 0)
+        {
+            if (img.gradientColor is Color bottom) Shapes.GradientRoundedRect(r, corner, Shade(color), Shade(Look(bottom, look)));
+            else if (corner >= 0.5f) DrawRectangleRounded(ToRl(r), Roundness(r, corner), Shapes.CornerSegments(corner), Shade(color));
+            else DrawRectangleRec(ToRl(r), Shade(color));
+        }
+        if (img.outlineWidth > 0 && img.outlineColor.a > 0) DrawOutline(img, r, corner, Look(img.outlineColor, look), scale);
+    }
+
+    private void DrawOutline(Image img, Rect r, float corner, Color c, float scale)
+    {
+        float t = Math.Min(img.outlineWidth * view.scale * scale, Math.Min(r.width, r.height) / 2);
+        float inner = corner - t;
+        if (inner < 0.5f)
+        {
+            DrawRectangleLinesEx(ToRl(r), t, Shade(c));
+            return;
+        }
+        // The library draws a thick rounded outline outside the rect it is given: hand it the inner edge.
+        var innerRect = new Rect(r.x + t, r.y + t, r.width - 2 * t, r.height - 2 * t);
+        DrawRectangleRoundedLinesEx(ToRl(innerRect), Roundness(innerRect, inner), Shapes.CornerSegments(corner), t, Shade(c));
+    }
+
+    private void DrawSprite(Image img, Picture sprite, Rect r, float fill, Color color)
+    {
+        if (color.a <= 0 || !textures.TryGet(sprite, out var tex)) return;
+        float tw = tex.Width, th = tex.Height;
+        var dest = r;
+        if (img.preserveAspect)
+        {
+            float s = Math.Min(r.width / tw, r.height / th);
+            dest = new Rect(r.x + (r.width - tw * s) / 2, r.y + (r.height - th * s) / 2, tw * s, th * s);
+        }
+        var src = new RRect(0, 0, tw, th);
+        SetPremultiplied(true);
+        var tint = Shade(color);
+        if (fill < 1 && img.fillMethod == FillMethod.Radial)
+        {
+            Shapes.TexturedPie(tex, src, dest, fill, tint);
+            return;
+        }
+        if (fill < 1 && img.fillMethod == FillMethod.Horizontal) src.Width = tw * fill;
+        else if (fill < 1 && img.fillMethod == FillMethod.Vertical)
+        {
+            src.Y = th * (1 - fill);
+            src.Height = th * fill;
+        }
+        if (fill < 1) dest = Crop(dest, fill, img.fillMethod);
+        DrawTexturePro(tex, src, ToRl(dest), Vector2.Zero, 0, tint);
+    }
+
+    /// <summary>Horizontal fills grow from the left, vertical ones from the bottom.</summary>
+    private static Rect Crop(Rect r, float fill, FillMethod method) => method switch
+    {
+        FillMethod.Horizontal => r with { width = r.width * fill },
+        FillMethod.Vertical => new Rect(r.x, r.y + r.height * (1 - fill), r.width, r.height * fill),
+        _ => r,
+    };
+
+    private static float Roundness(Rect r, float radius) => Math.Clamp(radius / (Math.Min(r.width, r.height) / 2), 0, 1);
+
+    private void DrawBars()
+    {
+        var c = view.CanvasPixels;
+        float w = view.pixelWidth, h = view.pixelHeight;
+        if (c.x > 0) DrawRectangleRec(new RRect(0, 0, c.x, h), BarColor);
+        if (c.x + c.width < w) DrawRectangleRec(new RRect(c.x + c.width, 0, w - c.x - c.width, h), BarColor);
+        if (c.y > 0) DrawRectangleRec(new RRect(0, 0, w, c.y), BarColor);
+        if (c.y + c.height < h) DrawRectangleRec(new RRect(0, c.y + c.height, w, h - c.y - c.height), BarColor);
+    }
+
+    // Pictures are stored premultiplied; plain shapes follow whichever blending is current to avoid switching.
+    private void SetPremultiplied(bool on)
+    {
+        if (premultiplied == on) return;
+        if (on) BeginBlendMode(BlendMode.AlphaPremultiply);
+        else EndBlendMode();
+        premultiplied = on;
+    }
+
+    private RColor Shade(Color c) => premultiplied ? ToRl(new Color(c.r * c.a, c.g * c.a, c.b * c.a, c.a)) : ToRl(c);
+
+    public static RColor ToRl(Color c) => new(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));
+
+    private static byte Byte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0, 255);
+
+    private static RRect ToRl(Rect r) => new(r.x, r.y, r.width, r.height);
+
+    public void Dispose() => textures.Dispose();
+}

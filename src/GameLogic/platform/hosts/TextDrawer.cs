@@ -1,0 +1,99 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using static Raylib_cs.Raylib;
+using RColor = Raylib_cs.Color;
+
+namespace GameLogic.Platform.Hosts;
+
+/// <summary>Draws labels: wrapped to their rect, aligned, with an optional drop shadow, at the font's own pixel size.</summary>
+internal sealed class TextDrawer
+{
+    /// <summary>How far the shadow falls, right and down, in canvas units.</summary>
+    public const float ShadowOffset = 2.5f;
+
+    private sealed class Laid
+    {
+        public string text = "";
+        public float requested;
+        public float width;
+        public int pixelSize;
+        public TextLines lines = new(Array.Empty<string>(), 0);
+        public float[] widths = Array.Empty<float>();
+    }
+
+    private readonly FontCache fonts;
+    private readonly ConditionalWeakTable<Text, Laid> laidOut = new();
+
+    public TextDrawer(FontCache fonts) => this.fonts = fonts;
+
+    /// <param name="r">The label's rect in draw units (y down).</param>
+    /// <param name="unitsPerCanvas">Draw units per canvas unit, including the scale of the label's objects.</param>
+    /// <param name="pixelsPerUnit">Framebuffer pixels per draw unit.</param>
+    public void Draw(Text label, Rect r, float unitsPerCanvas, float pixelsPerUnit, Func<Color, RColor> colour)
+    {
+        if (string.IsNullOrEmpty(label.text) || label.color.a <= 0) return;
+        float requestedPx = label.fontSize * unitsPerCanvas * pixelsPerUnit;
+        if (requestedPx < 1) return;
+        var laid = Layout(label, requestedPx, r.width * pixelsPerUnit);
+        if (laid.lines.lines.Count == 0) return;
+        var face = fonts.Get(laid.pixelSize);
+        float size = face.size / pixelsPerUnit, spacing = face.spacing / pixelsPerUnit;
+
+        float lineStep = size * label.lineSpacing;
+        float blockHeight = size + (laid.lines.lines.Count - 1) * lineStep;
+        float top = r.y + (r.height - blockHeight) * (1 - Math.Clamp(label.verticalAlign, 0, 1));
+
+        if (label.shadowColor is Color shadow && shadow.a > 0)
+        {
+            float off = MathF.Max(1 / pixelsPerUnit, ShadowOffset * unitsPerCanvas);
+            var sc = colour(shadow.WithAlpha(shadow.a * label.color.a));
+            DrawLines(laid, face, r, top, lineStep, size, spacing, pixelsPerUnit, off, sc, label.alignment);
+        }
+        DrawLines(laid, face, r, top, lineStep, size, spacing, pixelsPerUnit, 0, colour(label.color), label.alignment);
+    }
+
+    private static void DrawLines(Laid laid, FontFace face, Rect r, float top, float lineStep, float size, float spacing,
+        float ppu, float offset, RColor c, TextAlign align)
+    {
+        var lines = laid.lines.lines;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            float w = laid.widths[i] / ppu;
+            float x = align switch
+            {
+                TextAlign.Left => r.x,
+                TextAlign.Right => r.x + r.width - w,
+                _ => r.x + (r.width - w) / 2,
+            };
+            float y = top + i * lineStep;
+            // Whole pixels keep the glyphs one texel to one pixel.
+            var at = new Vector2(MathF.Round((x + offset) * ppu) / ppu, MathF.Round((y + offset) * ppu) / ppu);
+            DrawTextEx(face.font, lines[i], at, size, spacing, c);
+        }
+    }
+
+    private Laid Layout(Text label, float requestedPx, float widthPx)
+    {
+        var laid = laidOut.GetOrCreateValue(label);
+        if (laid.text == label.text && laid.requested == requestedPx && laid.width == widthPx) return laid;
+
+        int px = FontCache.Nearest(requestedPx);
+        var face = fonts.Get(px);
+        TextMeasure measure = (s, size) => MeasureTextEx(face.font, s, size, face.spacing * size / face.size).X;
+        var lines = TextLayout.Layout(label.text, px, widthPx, measure);
+        if (lines.fontSize < px)
+        {
+            // Shrunk to fit a long word: step down the ladder so the drawn size is never larger than the fit.
+            px = FontCache.Floor(lines.fontSize);
+            face = fonts.Get(px);
+            lines = TextLayout.Layout(label.text, px, widthPx, measure);
+        }
+        laid.text = label.text;
+        laid.requested = requestedPx;
+        laid.width = widthPx;
+        laid.pixelSize = px;
+        laid.lines = lines;
+        laid.widths = lines.lines.Select(l => measure(l, px)).ToArray();
+        return laid;
+    }
+}

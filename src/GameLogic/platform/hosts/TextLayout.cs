@@ -1,0 +1,78 @@
+namespace GameLogic.Platform.Hosts;
+
+/// <summary>Measures the width of a piece of text at a font size, in the same units as the width it must fit.</summary>
+public delegate float TextMeasure(string text, float fontSize);
+
+/// <summary>Lines of a label after wrapping, and the font size they were laid out at.</summary>
+public sealed record TextLines(IReadOnlyList<string> lines, float fontSize);
+
+/// <summary>Word wrapping of a label to its width, with explicit line breaks and shrinking for words too wide.</summary>
+public static class TextLayout
+{
+    /// <summary>No label shrinks below this share of its font size, so a runaway word stays readable.</summary>
+    public const float MinShrink = 0.3f;
+
+    private static readonly string[] LineBreaks = { "\r\n", "\n", "\r" };
+
+    /// <summary>
+    /// Breaks <paramref name="text"/> at explicit line breaks, then wraps each paragraph at spaces to
+    /// <paramref name="maxWidth"/>. When a single word is wider than that on its own, the font size shrinks
+    /// until it fits (to at most <see cref="MinShrink"/> of the size).
+    /// </summary>
+    public static TextLines Layout(string text, float fontSize, float maxWidth, TextMeasure measure)
+    {
+        var paragraphs = text.Split(LineBreaks, StringSplitOptions.None);
+        float size = fontSize;
+        if (maxWidth > 0)
+        {
+            float widest = 0;
+            foreach (var p in paragraphs)
+                foreach (var word in p.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+                    widest = Math.Max(widest, measure(word, fontSize));
+            if (widest > maxWidth) size = Shrink(paragraphs, fontSize, maxWidth, measure, widest);
+        }
+
+        var lines = new List<string>();
+        foreach (var p in paragraphs) Wrap(p, size, maxWidth, measure, lines);
+        return new TextLines(lines, size);
+    }
+
+    // Glyph widths are close to proportional to the size; a few corrective steps absorb rounding in real fonts.
+    private static float Shrink(string[] paragraphs, float fontSize, float maxWidth, TextMeasure measure, float widest)
+    {
+        float floor = fontSize * MinShrink;
+        float size = fontSize * maxWidth / widest;
+        for (int i = 0; i < 4 && size > floor; i++)
+        {
+            float w = 0;
+            foreach (var p in paragraphs)
+                foreach (var word in p.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+                    w = Math.Max(w, measure(word, size));
+            if (w <= maxWidth) break;
+            size *= maxWidth / w * 0.98f;
+        }
+        return Math.Max(size, floor);
+    }
+
+    private static void Wrap(string paragraph, float size, float maxWidth, TextMeasure measure, List<string> lines)
+    {
+        var words = paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length == 0 || maxWidth <= 0)
+        {
+            lines.Add(paragraph.Trim());
+            return;
+        }
+        string line = words[0];
+        for (int i = 1; i < words.Length; i++)
+        {
+            string candidate = line + " " + words[i];
+            if (measure(candidate, size) <= maxWidth) line = candidate;
+            else
+            {
+                lines.Add(line);
+                line = words[i];
+            }
+        }
+        lines.Add(line);
+    }
+}

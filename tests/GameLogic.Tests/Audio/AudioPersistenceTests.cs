@@ -1,0 +1,67 @@
+using GameLogic.Audio;
+using GameLogic.Layouts;
+using GameLogic.Platform;
+using GameLogic.Platform.Hosts;
+using GameLogic.State;
+
+namespace GameLogic.Tests.Audio;
+
+public class AudioPersistenceTests
+{
+    [Fact]
+    public void A_second_manager_goes_while_the_first_keeps_playing_across_screen_loads()
+    {
+        using var host = new HeadlessHost();
+        AudioManager? second = null;
+        host.Engine.Screens.Register("One", () =>
+        {
+            new GameObject("GameController").AddComponent<GameController>();
+            var canvas = new GameObject("Canvas");
+            AudioLayout.Build(canvas);
+        });
+        host.Engine.Screens.Register("Two", () => second = AudioLayout.Build(new GameObject("Canvas")));
+        host.Engine.Screens.LoadNow("One");
+        AudioManager first = AudioManager.instance!;
+        Assert.Null(first.gameObject.parent);
+        first.PlayMusic("MenuMusic");
+
+        host.Engine.Screens.Load("Two");
+        host.Step();
+        Assert.NotNull(second);
+        Assert.Equal(19, second!.gameObject.children.Count); // built its players all the same
+        host.Step();
+
+        Assert.True(second.gameObject.isDestroyed);
+        Assert.All(second.gameObject.children, c => Assert.True(c.isDestroyed));
+        Assert.Same(first, AudioManager.instance);
+        Assert.Single(host.FindAll<AudioManager>());
+        Assert.True(first.music[0].isPlaying());
+
+        host.Engine.Screens.Load("One");
+        host.Advance(60);
+        Assert.Same(first, AudioManager.instance);
+        Assert.True(first.music[0].isPlaying());
+    }
+
+    [Fact]
+    public void The_layout_names_every_sound_and_track_with_clips_from_the_bank()
+    {
+        using var host = new HeadlessHost();
+        AudioManager m = AudioLayout.Build();
+        Assert.Equal(RenderedBank.Effects, m.sounds.Select(s => s.name));
+        Assert.Equal(RenderedBank.Loops.Concat(RenderedBank.OneShotMusic), m.music.Select(s => s.name));
+        Assert.All(m.sounds, s => Assert.Same(SoundBank.Shared.Get(s.name), s.clip));
+        Assert.All(m.music, s => Assert.Same(SoundBank.Shared.Get(s.name), s.clip));
+        Assert.All(m.music, s => Assert.Equal(!RenderedBank.OneShotMusic.Contains(s.name), s.loop));
+        Assert.All(m.sounds, s => Assert.False(s.loop));
+
+        // The silent output never needs samples, so nothing is rendered for it.
+        new GameObject("GameController").AddComponent<GameController>();
+        m.PlayMusic("MenuMusic");
+        m.PlaySound("Select");
+        host.Advance(1);
+        Assert.True(m.music[0].isPlaying());
+        Assert.False(SoundBank.Shared.IsReady("MenuMusic"));
+        Assert.False(SoundBank.Shared.IsReady("Select"));
+    }
+}

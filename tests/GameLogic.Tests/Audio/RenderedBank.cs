@@ -1,0 +1,30 @@
+using GameLogic.Audio;
+
+namespace GameLogic.Tests.Audio;
+
+/// <summary>Every clip of the bank rendered once per test run, in parallel, shared by the bank tests.</summary>
+internal static class RenderedBank
+{
+    private static readonly Lazy<SoundBank> Rendered = new(() =>
+    {
+        var bank = new SoundBank();
+        Parallel.ForEach(bank.Names, name => bank.Samples(name));
+        return bank;
+    });
+
+    public static SoundBank Bank => Rendered.Value;
+
+    public static readonly string[] Effects = { "Select", "Close", "Purchase", "Correct", "Correct2", "Wrong", "Star", "Perfect" };
+
+    public static readonly string[] Loops =
+    {
+        "MenuMusic", "GameMusic", "GameMusic2", "GameMusic3", "GameMusic4",
+        "GameMusic5", "GameMusic6", "GameMusic7", "GameMusic8",
+    };
+
+    public static readonly string[] OneShotMusic = { "LevelComplete", "GameOver" };
+
+    public static IEnumerable<object[]> AllNames() => Effects.Concat(Loops).Concat(OneShotMusic).Select(n => new object[] { n });
+
+    public static IEnumerable<object[]> LoopNames() => Loops.Select(n => new object[] { n });
+}

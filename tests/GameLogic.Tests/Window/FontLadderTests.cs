@@ -1,0 +1,36 @@
+using GameLogic.Platform.Hosts;
+
+namespace GameLogic.Tests.Window;
+
+public class FontLadderTests
+{
+    [Fact]
+    public void Nearest_size_is_within_a_thirty_second_of_the_request()
+    {
+        for (float px = 1; px <= FontCache.MaxPixelSize; px += 0.37f)
+        {
+            int n = FontCache.Nearest(px);
+            Assert.True(Math.Abs(n - px) <= Math.Max(0.5f, px / 32f) + 1e-3f, $"{px} -> {n}");
+        }
+    }
+
+    [Fact]
+    public void Floor_size_is_never_larger_than_the_request_and_is_on_the_ladder()
+    {
+        for (float px = 1; px <= FontCache.MaxPixelSize; px += 0.37f)
+        {
+            int f = FontCache.Floor(px);
+            Assert.True(f <= px + 1e-3f, $"{px} -> {f}");
+            Assert.Equal(f, FontCache.Nearest(f));
+        }
+    }
+
+    [Fact]
+    public void Resizing_through_every_size_touches_only_a_small_set_of_atlases()
+    {
+        var sizes = new HashSet<int>();
+        for (float px = 1; px <= 400; px += 0.1f) sizes.Add(FontCache.Nearest(px));
+        Assert.True(sizes.Count <= 90, $"{sizes.Count} sizes");
+        Assert.Equal(FontCache.MaxPixelSize, sizes.Max());
+    }
+}

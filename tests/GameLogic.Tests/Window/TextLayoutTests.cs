@@ -1,0 +1,72 @@
+using GameLogic.Platform.Hosts;
+
+namespace GameLogic.Tests.Window;
+
+public class TextLayoutTests
+{
+    // Every character is half the font size wide.
+    private static float Mono(string s, float size) => s.Length * size * 0.5f;
+
+    [Theory]
+    [InlineData("one\ntwo\rthree", new[] { "one", "two", "three" })]
+    [InlineData("top\n\nend", new[] { "top", "", "end" })]
+    [InlineData("aa bb cc dd", new[] { "aa bb", "cc dd" })]
+    [InlineData("aa  bb   cc", new[] { "aa bb", "cc" })]
+    [InlineData("aaaaa b", new[] { "aaaaa", "b" })]
+    public void Breaks_at_line_breaks_then_wraps_at_spaces(string text, string[] expected)
+    {
+        // Width 25 holds five characters at size 10.
+        var laid = TextLayout.Layout(text, 10, 25, Mono);
+        Assert.Equal(expected, laid.lines);
+        Assert.Equal(10, laid.fontSize);
+    }
+
+    [Fact]
+    public void The_prompt_breaks_after_its_first_words()
+    {
+        var laid = TextLayout.Layout("Click the \r\nFire-Truck", 20, 600, Mono);
+        Assert.Equal(new[] { "Click the", "Fire-Truck" }, laid.lines);
+    }
+
+    [Fact]
+    public void Wrapped_lines_never_exceed_the_width()
+    {
+        var laid = TextLayout.Layout("the quick brown fox jumps over the lazy dog", 20, 100, Mono);
+        Assert.All(laid.lines, l => Assert.True(Mono(l, 20) <= 100, l));
+        Assert.Equal("the quick brown fox jumps over the lazy dog", string.Join(" ", laid.lines));
+    }
+
+    [Fact]
+    public void A_word_too_wide_for_the_rect_shrinks_the_font_until_it_fits()
+    {
+        var laid = TextLayout.Layout("Click the \r\nSupercalifragilistic", 40, 200, Mono);
+        Assert.True(laid.fontSize < 40);
+        Assert.True(laid.fontSize > 19, $"shrunk too far: {laid.fontSize}");
+        Assert.All(laid.lines, l => Assert.True(Mono(l, laid.fontSize) <= 200 + 1e-3, l));
+        Assert.Equal(new[] { "Click the", "Supercalifragilistic" }, laid.lines);
+    }
+
+    [Fact]
+    public void Shrinking_stops_at_the_floor()
+    {
+        var laid = TextLayout.Layout(new string('w', 400), 40, 100, Mono);
+        Assert.Equal(40 * TextLayout.MinShrink, laid.fontSize, 3);
+    }
+
+    [Fact]
+    public void Shrinking_copes_with_a_measurer_that_is_not_proportional()
+    {
+        // A real font rounds glyph advances to whole pixels, so the first estimate can miss.
+        float Rounded(string s, float size) => s.Length * MathF.Ceiling(size * 0.5f);
+        var laid = TextLayout.Layout("abcdefghijklmnop", 37, 150, Rounded);
+        Assert.True(Rounded(laid.lines[0], laid.fontSize) <= 150);
+    }
+
+    [Fact]
+    public void No_width_means_no_wrapping()
+    {
+        var laid = TextLayout.Layout("a long line that would wrap", 30, 0, Mono);
+        Assert.Equal(new[] { "a long line that would wrap" }, laid.lines);
+        Assert.Equal(30, laid.fontSize);
+    }
+}
