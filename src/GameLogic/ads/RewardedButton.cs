@@ -1,3 +1,4 @@
+using GameLogic.Audio;
 using GameLogic.Platform;
 
 namespace GameLogic.Ads;
@@ -31,12 +32,6 @@ public sealed class RewardedButton : Component
     public void OnClick()
     {
         AdController2.instance?.ShowRewardBasedVideo();
-        PlaySelectSound();
-    }
-
-    // The one place the press sound is played. The audio manager is not part of this build yet; once
-    // it is, this becomes: AudioManager.instance?.PlaySound("Select");
-    private static void PlaySelectSound()
-    {
+        AudioManager.instance?.PlaySound("Select");
     }
 }
