@@ -12,6 +12,7 @@ public static class StartScreenLayout
         // The game controller lives from the first screen on; --god-mode opens everything.
         new GameObject("GameController").AddComponent<GameController>(c => c.godMode = GameStartup.Options.GodMode);
         AudioLayout.Build();
+        AdsLayout.Build();
 
         var root = Ui.Fill(null, "Canvas");
         root.AddComponent<MusicOnStart>(m => m.musicName = "MenuMusic");
@@ -23,6 +24,9 @@ public static class StartScreenLayout
         var title = Ui.Label(root, "Title", "Picture Dash", 0, 430, 660, 140, 96, Color.white);
         title.shadowColor = new Color(0, 0, 0, 0.3f);
         Ui.Label(root, "Subtitle", "Spot it. Tap it. Fast!", 0, 330, 660, 70, 44, Color.FromHex("#FFF6C9"));
+
+        AdsLayout.AddCoinLabel(root);
+        AdsLayout.AddRewardedButton(root);
 
         var card = Ui.Image(root, "Card", 0, 40, 300, 300, Color.white.WithAlpha(0.92f), null, 40);
         var pic = Ui.Image(card.gameObject, "Picture", 0, 0, 220, 220, Color.white, Pictures.Load("ui/star"));

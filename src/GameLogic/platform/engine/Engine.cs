@@ -27,6 +27,9 @@ public sealed class Engine : IDisposable
     public bool Headless { get; }
     public bool QuitRequested { get; private set; }
 
+    /// <summary>The simulated ad network; headless, its delays follow this engine's unscaled clock.</summary>
+    public AdNetwork Ads { get; }
+
     /// <summary>Root of everything drawn above the screen (ads, dialogs, toasts); it takes input first.</summary>
     public GameObject OverlayRoot { get; }
 
@@ -59,6 +62,7 @@ public sealed class Engine : IDisposable
         Audio = options.Audio ?? new SilentAudioOutput();
         Screens = new ScreenManager(this);
         MakeCurrent();
+        Ads = new AdNetwork(this, followHostClock: Headless, options.Seed);
         OverlayRoot = new GameObject("Overlays") { sortOrder = 1000 };
         OverlayRoot.rect.size = new Vector2(Canvas.Width, Canvas.Height);
         OverlayRoot.MakePersistent();
@@ -71,6 +75,9 @@ public sealed class Engine : IDisposable
         lastStarted = this;
     }
 
+    /// <summary>Binds the static facades to this engine on the calling thread only (for the engine's own worker threads).</summary>
+    internal void BindCurrentThread() => threadCurrent = this;
+
     public void RequestQuit() => QuitRequested = true;
 
     /// <summary>Runs one frame: input, starts, frame ticks, routines, tweens, then end-of-frame work.</summary>
@@ -78,6 +85,7 @@ public sealed class Engine : IDisposable
     {
         MakeCurrent();
         Clock.BeginFrame(unscaledDeltaTime);
+        Ads.Pump();
         UiEvents.ProcessPointer(this);
 
         RunStarts();
@@ -205,6 +213,7 @@ public sealed class Engine : IDisposable
 
     public void Dispose()
     {
+        Ads.Dispose();
         foreach (var root in roots.ToArray()) root.DestroyNow();
         components.Clear();
         routines.Clear();

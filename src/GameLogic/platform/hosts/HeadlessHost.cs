@@ -36,6 +36,9 @@ public sealed class HeadlessHost : IDisposable
 
     public IReadOnlyList<string> Log => Engine.Log.Lines;
 
+    /// <summary>The simulated ad network: answer loads now, fail the next load, set the fill rate, see requests and shown ads.</summary>
+    public AdNetwork Ads => Engine.Ads;
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++) Engine.Step(FrameTime);

@@ -4,13 +4,15 @@ namespace GameLogic.Platform;
 
 /// <summary>
 /// Integers and strings by key, kept in one JSON file that is rewritten atomically on every change.
-/// A damaged file reads as empty (one log line) and is replaced at the next write.
+/// A damaged file reads as empty (one log line) and is replaced at the next write. Safe to use from
+/// any thread: the ad controller reads its consent key on the ad network's thread.
 /// </summary>
 public sealed class PreferenceStore
 {
     private readonly string filePath;
     private readonly GameLog log;
     private readonly Dictionary<string, JsonElement> values = new(StringComparer.Ordinal);
+    private readonly object gate = new();
 
     public PreferenceStore(string filePath, GameLog log)
     {
@@ -39,35 +41,54 @@ public sealed class PreferenceStore
         }
     }
 
-    public bool HasKey(string key) => values.ContainsKey(key);
+    public bool HasKey(string key)
+    {
+        lock (gate) return values.ContainsKey(key);
+    }
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i) ? i : defaultValue;
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        lock (gate)
+            return values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i) ? i : defaultValue;
+    }
 
-    public string GetString(string key, string defaultValue = "") =>
-        values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? defaultValue : defaultValue;
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (gate)
+            return values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? defaultValue : defaultValue;
+    }
 
     public void SetInt(string key, int value)
     {
-        values[key] = JsonSerializer.SerializeToElement(value);
-        Write();
+        lock (gate)
+        {
+            values[key] = JsonSerializer.SerializeToElement(value);
+            Write();
+        }
     }
 
     public void SetString(string key, string value)
     {
-        values[key] = JsonSerializer.SerializeToElement(value);
-        Write();
+        lock (gate)
+        {
+            values[key] = JsonSerializer.SerializeToElement(value);
+            Write();
+        }
     }
 
     public void DeleteKey(string key)
     {
-        if (values.Remove(key)) Write();
+        lock (gate)
+            if (values.Remove(key)) Write();
     }
 
     public void DeleteAll()
     {
-        values.Clear();
-        Write();
+        lock (gate)
+        {
+            values.Clear();
+            Write();
+        }
     }
 
     private void Write()

@@ -1,0 +1,261 @@
+namespace GameLogic.Platform;
+
+/// <summary>
+/// The simulated ad network. Loads take 0.3 to 1.5 seconds and fill at <see cref="FillRate"/>; every
+/// event is raised on the network's own thread. In the window its delays run on real time; in the
+/// headless host they follow the host's unscaled clock, pumped once a frame by the engine, so runs are
+/// reproducible. Ads are drawn as overlays above the screen.
+/// </summary>
+public sealed class AdNetwork : IDisposable
+{
+    /// <summary>Identifiers starting with this are the network's test identifiers; their ads say "Test ad".</summary>
+    public const string TestIdPrefix = "adsim-test-";
+    public const double MinLoadSeconds = 0.3;
+    public const double MaxLoadSeconds = 1.5;
+    public const string NoFillMessage = "No fill";
+    public const string RewardType = "coins";
+    public const int RewardAmount = 10;
+    public const float RewardedVideoSeconds = 5f;
+    public const float InterstitialCloseDelay = 1f;
+
+    private readonly object gate = new();
+    private readonly Engine engine;
+    private readonly AdDispatcher dispatcher;
+    private readonly Random random;
+    private readonly List<AdRequest> requests = new();
+    private readonly List<AdLoadRecord> loads = new();
+    private readonly List<AdShowRecord> shown = new();
+    private readonly List<(AdFormat? format, string message)> forcedFailures = new();
+    private readonly Queue<Action> frameWork = new();
+    private double fillRate = 0.9;
+    private string? appId;
+    private volatile int frameThreadId;
+    private bool fullScreenUp;
+
+    internal AdNetwork(Engine engine, bool followHostClock, int seed)
+    {
+        this.engine = engine;
+        random = new Random(unchecked(seed * 31 + 7));
+        frameThreadId = Environment.CurrentManagedThreadId;
+        RewardedVideo = new AdRewardedVideo(this);
+        dispatcher = new AdDispatcher(followHostClock, engine.BindCurrentThread,
+            e => engine.Log.Write($"Ad callback failed: {e.GetType().Name}: {e.Message}"));
+    }
+
+    /// <summary>The one rewarded video every caller shares.</summary>
+    public AdRewardedVideo RewardedVideo { get; }
+
+    /// <summary>The app identifier given to <see cref="Initialize"/>, or null before it.</summary>
+    public string? AppId
+    {
+        get { lock (gate) return appId; }
+    }
+
+    public static bool IsTestId(string? id) => id != null && id.StartsWith(TestIdPrefix, StringComparison.Ordinal);
+
+    public void Initialize(string appIdentifier)
+    {
+        lock (gate) appId = appIdentifier;
+    }
+
+    public AdBanner CreateBanner(string unitId, AdSize size, AdPosition position) => new(this, unitId, size, position);
+
+    public AdInterstitial CreateInterstitial(string unitId) => new(this, unitId);
+
+    public AdRequestBuilder NewRequest() => new(this);
+
+    // ---- What tests and the bot use ----
+
+    /// <summary>The share of loads that fill, 0 to 1 (0.9 unless set); read when a load is answered.</summary>
+    public double FillRate
+    {
+        get { lock (gate) return fillRate; }
+        set { lock (gate) fillRate = Math.Clamp(value, 0, 1); }
+    }
+
+    /// <summary>The next load answered (of <paramref name="format"/>, when given) fails with <paramref name="message"/>.</summary>
+    public void FailNextLoad(AdFormat? format = null, string message = "Network error")
+    {
+        lock (gate) forcedFailures.Add((format, message));
+    }
+
+    /// <summary>Answers every pending load now; on the host clock before this returns.</summary>
+    public void FinishLoads()
+    {
+        dispatcher.FinishLoads();
+        if (OnFrameThread) RunFrameWork();
+    }
+
+    public int PendingLoads => dispatcher.PendingLoads;
+
+    /// <summary>The thread every event is raised on.</summary>
+    public int WorkerThreadId => dispatcher.ThreadId;
+
+    /// <summary>Every request built so far, oldest first.</summary>
+    public IReadOnlyList<AdRequest> Requests
+    {
+        get { lock (gate) return requests.ToArray(); }
+    }
+
+    /// <summary>Every load asked for so far, oldest first.</summary>
+    public IReadOnlyList<AdLoadRecord> Loads
+    {
+        get { lock (gate) return loads.ToArray(); }
+    }
+
+    /// <summary>Every full-screen ad and banner put on the screen so far, oldest first.</summary>
+    public IReadOnlyList<AdShowRecord> Shown
+    {
+        get { lock (gate) return shown.ToArray(); }
+    }
+
+    // ---- Inner workings ----
+
+    private bool OnFrameThread => Environment.CurrentManagedThreadId == frameThreadId;
+
+    /// <summary>Called by the engine at the start of every frame, on the frame thread.</summary>
+    internal void Pump()
+    {
+        frameThreadId = Environment.CurrentManagedThreadId;
+        dispatcher.Pump(engine.Clock.unscaledTime);
+        RunFrameWork();
+    }
+
+    internal AdRequest Record(Func<int, AdRequest> make)
+    {
+        lock (gate)
+        {
+            var r = make(requests.Count + 1);
+            requests.Add(r);
+            return r;
+        }
+    }
+
+    internal void StartLoad(AdUnit unit, AdRequest request)
+    {
+        double delay;
+        lock (gate)
+        {
+            loads.Add(new AdLoadRecord(unit.Format, unit.UnitId, request, dispatcher.Now));
+            if (unit.IsDestroyed || unit.loading) return;
+            unit.loading = true;
+            delay = MinLoadSeconds + random.NextDouble() * (MaxLoadSeconds - MinLoadSeconds);
+        }
+        dispatcher.Schedule(delay, () => Answer(unit), isLoad: true);
+    }
+
+    // On the network's thread.
+    private void Answer(AdUnit unit)
+    {
+        bool filled;
+        string message = NoFillMessage;
+        lock (gate)
+        {
+            unit.loading = false;
+            if (unit.IsDestroyed) return;
+            int forced = forcedFailures.FindIndex(f => f.format == null || f.format == unit.Format);
+            if (forced >= 0)
+            {
+                filled = false;
+                message = forcedFailures[forced].message;
+                forcedFailures.RemoveAt(forced);
+            }
+            else
+            {
+                filled = random.NextDouble() < fillRate;
+            }
+            unit.LoadedFlag = filled;
+            if (filled) unit.creative = HouseAds.All[random.Next(HouseAds.All.Count)];
+        }
+        if (!filled)
+        {
+            unit.InvokeFailedToLoad(message);
+            return;
+        }
+        if (unit is AdBanner banner) OnFrame(() => ShowBanner(banner));
+        unit.InvokeLoaded();
+    }
+
+    /// <summary>Raises an event of <paramref name="unit"/> on the network's thread, unless it is destroyed by then.</summary>
+    internal void Post(AdUnit unit, Action raise) =>
+        dispatcher.Schedule(0, () =>
+        {
+            if (!unit.IsDestroyed) raise();
+        });
+
+    /// <summary>Runs work that touches objects on the frame thread: now when already there, else at the next frame.</summary>
+    internal void OnFrame(Action work)
+    {
+        if (OnFrameThread)
+        {
+            work();
+            return;
+        }
+        lock (gate) frameWork.Enqueue(work);
+    }
+
+    private void RunFrameWork()
+    {
+        while (true)
+        {
+            Action next;
+            lock (gate)
+            {
+                if (frameWork.Count == 0) return;
+                next = frameWork.Dequeue();
+            }
+            next();
+        }
+    }
+
+    private void ShowBanner(AdBanner banner)
+    {
+        if (banner.IsDestroyed) return;
+        if (banner.view != null) GameObject.Destroy(banner.view);
+        banner.view = BannerStrip.Create(banner);
+        lock (gate) shown.Add(new AdShowRecord(AdFormat.Banner, banner.UnitId, dispatcher.Now));
+    }
+
+    internal void ShowFullScreen(AdUnit unit)
+    {
+        lock (gate)
+        {
+            if (!unit.LoadedFlag || fullScreenUp) return;
+            unit.LoadedFlag = false;
+            fullScreenUp = true;
+            shown.Add(new AdShowRecord(unit.Format, unit.UnitId, dispatcher.Now));
+        }
+        OnFrame(() =>
+        {
+            if (unit.IsDestroyed)
+            {
+                FullScreenGone();
+                return;
+            }
+            unit.view = unit is AdRewardedVideo video ? RewardedVideoOverlay.Create(video) : InterstitialOverlay.Create((AdInterstitial)unit);
+        });
+        unit.SendOpening();
+        if (unit is AdRewardedVideo rewarded) rewarded.SendStarted();
+    }
+
+    /// <summary>A full-screen overlay has been closed (frame thread).</summary>
+    internal void FullScreenGone()
+    {
+        lock (gate) fullScreenUp = false;
+    }
+
+    internal void DestroyUnit(AdUnit unit)
+    {
+        if (unit.IsDestroyed) return;
+        unit.MarkDestroyed();
+        OnFrame(() =>
+        {
+            if (unit.view == null) return;
+            if (unit.Format != AdFormat.Banner) FullScreenGone();
+            GameObject.Destroy(unit.view);
+            unit.view = null;
+        });
+    }
+
+    public void Dispose() => dispatcher.Dispose();
+}

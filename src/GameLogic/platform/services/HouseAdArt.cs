@@ -1,0 +1,70 @@
+namespace GameLogic.Platform;
+
+/// <summary>Draws the network's ads out of plain images and labels: a banner strip and a full-screen card.</summary>
+internal static class HouseAdArt
+{
+    public const float BannerHeight = 100f;
+    public const string CloseButtonName = "AdCloseButton";
+
+    private static readonly Color BadgeColor = Color.FromHex("#FFC93C");
+    private static readonly Color BadgeText = Color.FromHex("#3A2A00");
+
+    /// <summary>The strip's content inside a root of <see cref="Canvas.Width"/> x <see cref="BannerHeight"/>.</summary>
+    public static void FillBanner(GameObject strip, HouseAd ad, bool test)
+    {
+        var icon = Ui.Image(strip, "Icon", 56, 0, 76, 76, ad.Accent, null, 18, anchorX: 0);
+        Ui.Label(icon.gameObject, "Initials", ad.Initials, 0, 0, 76, 76, 34, Color.white);
+        Ui.Label(strip, "Title", ad.Title, 320, 16, 400, 44, 32, Color.white, TextAlign.Left, anchorX: 0);
+        Ui.Label(strip, "Tagline", ad.Tagline, 320, -22, 400, 34, 22, Color.white.WithAlpha(0.85f), TextAlign.Left, anchorX: 0);
+        var action = Ui.Image(strip, "Action", -80, 0, 130, 54, Color.white, null, 27, anchorX: 1);
+        Ui.Label(action.gameObject, "Text", ad.CallToAction, 0, 0, 124, 50, 24, ad.Bottom);
+        Badge(strip, 24, -14, 36, 22, 16);
+        if (test) TestMark(strip, -12, 150, 22, 16);
+    }
+
+    /// <summary>The full-screen card over a backdrop that fills the canvas.</summary>
+    public static void FillFullScreen(GameObject screen, HouseAd ad, bool test)
+    {
+        var art = Ui.Image(screen, "Art", 0, 150, 600, 660, ad.Top, null, 48);
+        art.gradientColor = ad.Bottom;
+        var sun = Ui.Image(art.gameObject, "Sun", 0, 90, 300, 300, ad.Accent, null, 150);
+        Ui.Label(sun.gameObject, "Initials", ad.Initials, 0, 0, 300, 300, 120, Color.white);
+        var title = Ui.Label(art.gameObject, "Title", ad.Title, 0, -150, 560, 80, 60, Color.white);
+        title.shadowColor = new Color(0, 0, 0, 0.3f);
+        Ui.Label(art.gameObject, "Tagline", ad.Tagline, 0, -230, 560, 50, 32, Color.white.WithAlpha(0.9f));
+        var action = Ui.Image(screen, "Action", 0, -330, 380, 104, ad.Accent, null, 52);
+        Ui.Label(action.gameObject, "Text", ad.CallToAction, 0, 0, 360, 96, 44, Color.white);
+        Badge(screen, 50, -40, 60, 36, 24);
+        if (test) TestMark(screen, -44, 200, 50, 30);
+    }
+
+    /// <summary>A full-canvas backdrop that takes every press while the ad is up; the press is the ad's body.</summary>
+    public static Button Backdrop(GameObject screen, Color color)
+    {
+        var img = screen.AddComponent<Image>();
+        img.color = color;
+        img.raycastTarget = true;
+        var body = screen.AddComponent<Button>();
+        body.pressedDarken = 0;
+        return body;
+    }
+
+    public static Button CloseButton(GameObject screen)
+    {
+        var close = Ui.Button(screen, CloseButtonName, "X", -60, -60, 80, 80, new Color(0, 0, 0, 0.55f), Color.white, 40, anchorX: 1, anchorY: 1);
+        close.targetGraphic!.cornerRadius = 40;
+        return close;
+    }
+
+    private static void Badge(GameObject parent, float x, float y, float w, float h, float fontSize)
+    {
+        var badge = Ui.Image(parent, "AdBadge", x, y, w, h, BadgeColor, null, 5, anchorX: 0, anchorY: 1);
+        Ui.Label(badge.gameObject, "Text", "Ad", 0, 0, w, h, fontSize, BadgeText);
+    }
+
+    private static void TestMark(GameObject parent, float y, float w, float h, float fontSize)
+    {
+        var mark = Ui.Image(parent, "TestAdMark", 0, y, w, h, new Color(0, 0, 0, 0.45f), null, h / 2, anchorY: 1);
+        Ui.Label(mark.gameObject, "Text", "Test ad", 0, 0, w, h, fontSize, Color.white);
+    }
+}

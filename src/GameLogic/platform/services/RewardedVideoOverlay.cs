@@ -1,0 +1,68 @@
+using System.Globalization;
+
+namespace GameLogic.Platform;
+
+/// <summary>
+/// A playing rewarded video: covers the canvas, counts down, pays out when the count reaches zero and
+/// only then offers its close button.
+/// </summary>
+internal sealed class RewardedVideoOverlay : Component
+{
+    private AdRewardedVideo? video;
+    private Button? close;
+    private Text? countdown;
+    private double shownAt;
+    private bool paid;
+    private bool closed;
+
+    public static GameObject Create(AdRewardedVideo video)
+    {
+        var engine = Engine.Current;
+        var screen = Ui.Fill(OverlayLayers.Get(engine, OverlayLayers.FullScreen), "AdRewardedVideo");
+        var body = HouseAdArt.Backdrop(screen, new Color(0.04f, 0.04f, 0.07f, 1f));
+        HouseAdArt.FillFullScreen(screen, video.creative, video.IsTestAd);
+        var pill = Ui.Image(screen, "Countdown", 0, -120, 340, 64, new Color(0, 0, 0, 0.55f), null, 32, anchorY: 1);
+        var countdown = Ui.Label(pill.gameObject, "Text", CountdownText(AdNetwork.RewardedVideoSeconds), 0, 0, 330, 60, 36, Color.white);
+        var close = HouseAdArt.CloseButton(screen);
+        close.gameObject.SetActive(false);
+        var overlay = screen.AddComponent<RewardedVideoOverlay>(o =>
+        {
+            o.video = video;
+            o.close = close;
+            o.countdown = countdown;
+            o.shownAt = engine.Clock.unscaledTime;
+        });
+        body.onClick.AddListener(video.SendLeavingApplication);
+        close.onClick.AddListener(overlay.Close);
+        return screen;
+    }
+
+    private static string CountdownText(double remaining) =>
+        "Reward in " + ((int)Math.Ceiling(remaining - 1e-6)).ToString(CultureInfo.InvariantCulture);
+
+    public override void Update()
+    {
+        if (paid || closed || video == null) return;
+        double remaining = AdNetwork.RewardedVideoSeconds - (gameObject.Engine.Clock.unscaledTime - shownAt);
+        if (remaining > 1e-6)
+        {
+            countdown!.text = CountdownText(remaining);
+            return;
+        }
+        paid = true;
+        countdown!.text = "Reward earned";
+        video.SendCompleted();
+        video.SendRewarded(AdNetwork.RewardType, AdNetwork.RewardAmount);
+        close!.gameObject.SetActive(true);
+    }
+
+    private void Close()
+    {
+        if (closed || video == null) return;
+        closed = true;
+        video.view = null;
+        video.Network.FullScreenGone();
+        video.SendClosed();
+        GameObject.Destroy(gameObject);
+    }
+}

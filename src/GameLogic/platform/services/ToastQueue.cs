@@ -1,0 +1,84 @@
+namespace GameLogic.Platform;
+
+/// <summary>
+/// Shows toasts one after another as a rounded dark pill with white text that fades in and out.
+/// Runs on unscaled time so a stopped game clock does not freeze a message on the screen.
+/// </summary>
+public sealed class ToastQueue : Component
+{
+    private const float FadeIn = 0.12f;
+    private const float FadeOut = 0.4f;
+    private const float PillHeight = 72f;
+    private const float FontSize = 32f;
+    private const float PillAlpha = 0.88f;
+    private static readonly Color PillColor = new(0.12f, 0.12f, 0.14f);
+
+    private readonly Queue<ToastRequest> waiting = new();
+    private readonly List<ToastRequest> history = new();
+    private GameObject? pill;
+    private Image? pillImage;
+    private Text? pillText;
+    private double shownAt;
+
+    /// <summary>Every toast asked for on this engine, oldest first.</summary>
+    public IReadOnlyList<ToastRequest> History => history;
+
+    /// <summary>The toast on the screen, or null.</summary>
+    public ToastRequest? Current { get; private set; }
+
+    public int WaitingCount => waiting.Count;
+
+    internal void Enqueue(ToastRequest request)
+    {
+        history.Add(request);
+        waiting.Enqueue(request);
+        if (Current == null) ShowNext();
+    }
+
+    public override void Update()
+    {
+        if (Current == null) return;
+        double t = gameObject.Engine.Clock.unscaledTime - shownAt;
+        double length = (int)Current.Length;
+        if (t >= length - 1e-6)
+        {
+            Hide();
+            ShowNext();
+            return;
+        }
+        float k = (float)Math.Min(1, Math.Min(t / FadeIn, (length - t) / FadeOut));
+        SetAlpha(Math.Clamp(k, 0f, 1f));
+    }
+
+    private void ShowNext()
+    {
+        if (waiting.Count == 0) return;
+        Current = waiting.Dequeue();
+        shownAt = gameObject.Engine.Clock.unscaledTime;
+        bool bottom = Current.Position == ToastPosition.Bottom;
+        // The font is not measured here; an average glyph width keeps the pill about the text's size.
+        float width = Math.Clamp(Current.Text.Length * FontSize * 0.52f + 72, 180, Canvas.Width - 60);
+        pill = Ui.Node(gameObject, "Toast", 0, bottom ? 230 : -170, width, PillHeight, 0.5f, bottom ? 0f : 1f);
+        pillImage = pill.AddComponent<Image>();
+        pillImage.color = PillColor;
+        pillImage.cornerRadius = PillHeight / 2;
+        pillImage.raycastTarget = false;
+        pillText = Ui.Label(pill, "Text", Current.Text, 0, 0, width - 40, PillHeight - 8, FontSize, Color.white);
+        SetAlpha(0);
+    }
+
+    private void Hide()
+    {
+        if (pill != null) GameObject.Destroy(pill);
+        pill = null;
+        pillImage = null;
+        pillText = null;
+        Current = null;
+    }
+
+    private void SetAlpha(float k)
+    {
+        if (pillImage != null) pillImage.color = PillColor.WithAlpha(PillAlpha * k);
+        if (pillText != null) pillText.color = Color.white.WithAlpha(k);
+    }
+}

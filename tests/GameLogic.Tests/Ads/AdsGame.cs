@@ -1,0 +1,85 @@
+using GameLogic.Ads;
+using GameLogic.Layouts;
+using GameLogic.Platform;
+using GameLogic.Platform.Hosts;
+using GameLogic.State;
+
+namespace GameLogic.Tests.Ads;
+
+/// <summary>
+/// A headless game whose first screen holds a game controller, an ad controller filled from the ads
+/// layout (with the test's changes) and whatever else the test places. Nothing has started until
+/// the first frame, so the network can be set up first.
+/// </summary>
+internal sealed class AdsGame : IDisposable
+{
+    public const string Screen = "Ads_Test";
+    public const string OtherScreen = "Ads_Other";
+
+    public AdsGame(int? consent = null, Action<AdController2>? configure = null, Action<GameObject>? place = null, double fillRate = 1)
+    {
+        Host = new HeadlessHost();
+        if (consent is int value) Host.Engine.Prefs.SetInt("AdConsent", value);
+        Host.Ads.FillRate = fillRate;
+        Host.Engine.Screens.Register(Screen, () =>
+        {
+            new GameObject("GameController").AddComponent<GameController>();
+            new GameObject("AdController2").AddComponent<AdController2>(c =>
+            {
+                AdsLayout.Fill(c);
+                c.useTestAds = false;
+                configure?.Invoke(c);
+            });
+            place?.Invoke(Ui.Fill(null, "Canvas"));
+        });
+        Host.Engine.Screens.LoadNow(Screen);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public AdNetwork Ads => Host.Ads;
+
+    public AdController2 Controller => AdController2.instance!;
+
+    public IReadOnlyList<string> Log => Host.Log;
+
+    public int Balance => CurrencyController.GetBalance();
+
+    public int SavedCoins
+    {
+        get
+        {
+            Assert.True(GameDataReader.TryRead(File.ReadAllBytes(Path.Combine(Host.DataDir, "GameData.dat")), out GameData? record));
+            return record.getCoins();
+        }
+    }
+
+    public AdLoadRecord[] LoadsOf(AdFormat format) => Ads.Loads.Where(l => l.Format == format).ToArray();
+
+    public int LogCount(string line) => Log.Count(l => l == line);
+
+    /// <summary>Loads another screen built by <paramref name="build"/> (a canvas is made for it) at the end of the frame.</summary>
+    public void GoTo(Action<GameObject> build)
+    {
+        Host.Engine.Screens.Register(OtherScreen, () => build(Ui.Fill(null, "Canvas")));
+        Host.Engine.Screens.Load(OtherScreen);
+        Host.Step();
+    }
+
+    /// <summary>Plays the loaded rewarded video through to its close button and closes it.</summary>
+    public void WatchVideo()
+    {
+        Controller.ShowRewardBasedVideo();
+        Host.AdvanceUntil(() => Host.FindObject("AdCloseButton")?.activeSelf == true, 400);
+        Host.Click(Host.FindObject("AdCloseButton")!);
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        CurrencyController.onBalanceChanged.Clear();
+        CurrencyController.onBallanceIncreased.Clear();
+        AdController2.instance = null;
+        GameController.instance = null;
+    }
+}
