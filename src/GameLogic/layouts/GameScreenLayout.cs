@@ -47,6 +47,7 @@ public static class GameScreenLayout
     {
         new GameObject("GameController").AddComponent<GameController>(c => c.godMode = GameStartup.Options.GodMode);
         AudioLayout.Build();
+        AdsLayout.Build();
     }
 
     private static void BuildTopFrame(GameObject root, GamePlay gp)

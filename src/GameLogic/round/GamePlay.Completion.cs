@@ -26,8 +26,8 @@ public sealed partial class GamePlay
         int puzzles = puzzlesToCompleteLevel;
         int wrong = numberWrong;
         Tween.MoveAnchored(levelCompletePageRect, new System.Numerics.Vector2(0, 65), 0.5f, snap: true);
-        RoundSounds.StopAllMusic();
-        RoundSounds.Music("LevelComplete");
+        RoundServices.StopAllMusic();
+        RoundServices.Music("LevelComplete");
 
         totalElapsedTime = maxTime * puzzles - timeLeftBonus;
         averageResponseTime = totalElapsedTime / puzzles;
@@ -123,7 +123,7 @@ public sealed partial class GamePlay
         switch (numberOfStars)
         {
             case 1:
-                RoundSounds.Sound("Star");
+                RoundServices.Sound("Star");
                 stars[0].SetActive(true);
                 yield return new WaitSeconds(0.45f);
                 InterstitialCheck();
@@ -131,10 +131,10 @@ public sealed partial class GamePlay
                 Show(NextLevelButton, true);
                 break;
             case 2:
-                RoundSounds.Sound("Star");
+                RoundServices.Sound("Star");
                 stars[0].SetActive(true);
                 yield return new WaitSeconds(0.25f);
-                RoundSounds.Sound("Star");
+                RoundServices.Sound("Star");
                 stars[1].SetActive(true);
                 yield return new WaitSeconds(0.45f);
                 InterstitialCheck();
@@ -142,14 +142,14 @@ public sealed partial class GamePlay
                 Show(NextLevelButton, true);
                 break;
             case 3:
-                RoundSounds.Sound("Star");
+                RoundServices.Sound("Star");
                 Show(ReplayButton, false);
                 stars[0].SetActive(true);
                 yield return new WaitSeconds(0.25f);
-                RoundSounds.Sound("Star");
+                RoundServices.Sound("Star");
                 stars[1].SetActive(true);
                 yield return new WaitSeconds(0.25f);
-                RoundSounds.Sound("Perfect");
+                RoundServices.Sound("Perfect");
                 stars[2].SetActive(true);
                 yield return new WaitSeconds(0.45f);
                 InterstitialCheck();
@@ -160,7 +160,7 @@ public sealed partial class GamePlay
 
     private void InterstitialCheck()
     {
-        if (currentLevel % 3 == 0) RoundSounds.Interstitial();
+        if (currentLevel % 3 == 0) RoundServices.Interstitial();
     }
 
     /// <summary>Bound to the next-level button: leaves after a completed world or mode, else readies the next level.</summary>
@@ -202,7 +202,7 @@ public sealed partial class GamePlay
     // Back to waiting for the go button, for the level now in currentLevel.
     private void ReadyLevel()
     {
-        RoundSounds.Sound("Select");
+        RoundServices.Sound("Select");
         LevelText.text = "Level " + (currentLevel + 1);
         Tween.MoveAnchored(levelCompletePageRect, HiddenPanelPosition, 0f, snap: false);
         startButton.gameObject.SetActive(true);

@@ -15,7 +15,7 @@ public sealed partial class GamePlay
     public void GoButtonPressed()
     {
         GoAnimation?.Play();
-        RoundSounds.Sound("Select");
+        RoundServices.Sound("Select");
         totalElapsedTime = 0;
         selectedColor = LevelButtonColor();
     }
@@ -28,7 +28,7 @@ public sealed partial class GamePlay
         ActivateButtons();
         StartCoroutine(StartTheTimer());
         Clock.timeScale = 1;
-        RoundSounds.Music(WorldMusicTable.For(currentWorld));
+        RoundServices.Music(WorldMusicTable.For(currentWorld));
         SetUpTimer();
         ResetTimer();
         isTimerStopped = true;
@@ -77,7 +77,7 @@ public sealed partial class GamePlay
 
     private void CorrectAnswer(int correctBtn)
     {
-        RoundSounds.Sound(currentLevel % 2 != 0 ? "Correct2" : "Correct");
+        RoundServices.Sound(currentLevel % 2 != 0 ? "Correct2" : "Correct");
         timeLeftBonus += timeLeft;
         ResetTimer();
         puzzlesCompleted += 1;
@@ -95,7 +95,7 @@ public sealed partial class GamePlay
 
     private void WrongAnswer(int wrongBtn)
     {
-        RoundSounds.Sound("Wrong");
+        RoundServices.Sound("Wrong");
         buttons[wrongBtn].gameObject.SetActive(false);
         numberWrong += 1;
         if (numberWrong >= maxNumberWrong) GameOver();
@@ -103,8 +103,8 @@ public sealed partial class GamePlay
 
     private void GameOver()
     {
-        RoundSounds.StopAllMusic();
-        RoundSounds.Music("GameOver");
+        RoundServices.StopAllMusic();
+        RoundServices.Music("GameOver");
         gameOver = true;
         foreach (int b in buttonsToUse) buttons[b].interactable = false;
         Show(puzzlesLeftText, false);
@@ -130,9 +130,9 @@ public sealed partial class GamePlay
     /// <summary>Leaves for level selection (the back button and the back key).</summary>
     public void GoBack()
     {
-        RoundSounds.Sound("Close");
+        RoundServices.Sound("Close");
         Clock.timeScale = 1;
-        RoundSounds.Music("MenuMusic");
+        RoundServices.Music("MenuMusic");
         Screens.Load("Level_Select_1");
     }
 

@@ -1,9 +1,10 @@
+using GameLogic.Ads;
 using GameLogic.Audio;
 
 namespace GameLogic.Round;
 
-/// <summary>The round's calls to the audio manager and the ad controller, by name.</summary>
-internal static class RoundSounds
+/// <summary>The round's calls to the audio manager (by name) and to the ad controller.</summary>
+internal static class RoundServices
 {
     public static void Sound(string name) => AudioManager.instance!.PlaySound(name);
 
@@ -11,5 +12,5 @@ internal static class RoundSounds
 
     public static void StopAllMusic() => AudioManager.instance!.StopAllMusic();
 
-    public static void Interstitial() { }
+    public static void Interstitial() => AdController2.instance!.ShowInterstitial();
 }
