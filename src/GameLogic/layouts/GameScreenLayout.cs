@@ -45,7 +45,10 @@ public static class GameScreenLayout
     /// <summary>The controller, audio manager and ad controller live from the first screen that holds them; later copies go.</summary>
     private static void PlacePersistentObjects()
     {
-        new GameObject("GameController").AddComponent<GameController>(c => c.godMode = GameStartup.Options.GodMode);
+        // God mode only for the first controller: a copy's creation step would otherwise write god-mode
+        // values over the save file each time the screen is built again (a restart, a replay via reload).
+        bool first = !Component.IsLive(GameController.instance);
+        new GameObject("GameController").AddComponent<GameController>(c => c.godMode = first && GameStartup.Options.GodMode);
         AudioLayout.Build();
         AdsLayout.Build();
     }

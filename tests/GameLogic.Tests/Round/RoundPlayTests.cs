@@ -196,4 +196,18 @@ public class RoundPlayTests
         Assert.Same(gp.timeBars[5], gp.timeBar);
         Assert.Equal(1.89f, gp.maxTime, 0.0005f);
     }
+
+    [Fact]
+    public void With_god_mode_a_restart_keeps_the_progress_in_the_save_file()
+    {
+        using var h = new RoundHarness(0, 0, o => o.GodMode = true);
+        Assert.Equal(1000, h.Controller.coins);
+        h.PressGo();
+        h.PlayLevel();
+        Assert.Equal(1010, h.ReadSave().getCoins());
+        h.Round.RestartCurrentLevel();
+        h.Host.Step(2);
+        Assert.Equal(1010, h.ReadSave().getCoins());
+        Assert.Equal(3, h.ReadSave().getStarsAwarded()![0]);
+    }
 }
