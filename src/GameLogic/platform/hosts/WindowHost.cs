@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -31,6 +30,12 @@ public static class WindowHost
         var times = options.FrameTimes
             ?? (Environment.GetEnvironmentVariable(FrameTimes.EnvironmentVariable) == "1" ? new FrameTimes() : null);
 
+        if (!HasDisplay())
+        {
+            // The library's window layer would crash rather than fail without a desktop to open on.
+            engine.Log.Write("No display to open the window on (DISPLAY is not set); use xvfb-run -a, or --headless.");
+            return 1;
+        }
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint
             | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
@@ -55,9 +60,12 @@ public static class WindowHost
     {
         var clock = Stopwatch.StartNew();
         SetExitKey(KeyboardKey.Null);
-        SetWindowMinSize(MinWidth, MinHeight);
-        var desktop = new DesktopWindow(engine.Prefs, MinWidth, MinHeight);
-        desktop.Restore(DefaultWidth, DefaultHeight, clock.Elapsed.TotalSeconds);
+        // Sizes are points: on a high-DPI desktop that sizes windows in pixels they are scaled up.
+        float dpi = DrawSpace.WindowScale;
+        int minW = (int)(MinWidth * dpi), minH = (int)(MinHeight * dpi);
+        SetWindowMinSize(minW, minH);
+        var desktop = new DesktopWindow(engine.Prefs, minW, minH);
+        desktop.Restore((int)(DefaultWidth * dpi), (int)(DefaultHeight * dpi), clock.Elapsed.TotalSeconds);
         ClearWindowState(ConfigFlags.HiddenWindow);
         // Shapes are built in screen space, where the library's winding rule would hide some of them.
         Rlgl.DisableBackfaceCulling();
@@ -81,7 +89,7 @@ public static class WindowHost
             if (wanted != frameRate) SetTargetFPS(frameRate = wanted);
 
             var space = DrawSpace.Current();
-            input.Poll(engine.Input, space.view, space.unitsPerMouse);
+            input.Poll(engine.Input, space.view);
             if (input.ToggleFullscreenRequested) desktop.ToggleFullscreen();
 
             engine.Step(Math.Clamp(GetFrameTime(), 0f, MaxFrameTime));
@@ -118,6 +126,10 @@ public static class WindowHost
         desktop.SaveNow();
         return captureFailed ? 1 : 0;
     }
+
+    /// <summary>On X11 desktops the window needs DISPLAY; elsewhere the system always has a desktop.</summary>
+    private static bool HasDisplay() =>
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     private static void OpenAudio(Engine engine, HostOptions options)
     {

@@ -24,10 +24,12 @@ internal sealed class WindowInput
     public bool ToggleFullscreenRequested { get; private set; }
 
     /// <param name="view">The canvas in draw units.</param>
-    /// <param name="unitsPerMouse">Draw units per unit of the reported mouse position.</param>
-    public void Poll(InputState input, CanvasView view, Vector2 unitsPerMouse)
+    public void Poll(InputState input, CanvasView view)
     {
-        var mouse = GetMousePosition() * unitsPerMouse;
+        // The library scales the mouse by the display scale it saw at start-up but not after a resize;
+        // unscaled, the mouse is in the window's own coordinates, which are the draw units.
+        SetMouseScale(1, 1);
+        var mouse = GetMousePosition();
         var canvasPoint = view.ToCanvas(mouse);
         if (mouse != lastMouse)
         {
