@@ -13,7 +13,7 @@ internal static class HouseAdArt
     public static void FillBanner(GameObject strip, HouseAd ad, bool test)
     {
         var icon = Ui.Image(strip, "Icon", 56, 0, 76, 76, ad.Accent, null, 18, anchorX: 0);
-        Ui.Label(icon.gameObject, "Initials", ad.Initials, 0, 0, 76, 76, 34, Color.white);
+        Ui.Label(icon.gameObject, "Initials", ad.Initials, 0, 0, 76, 76, 34, On(ad.Accent, ad.Bottom));
         Ui.Label(strip, "Title", ad.Title, 320, 16, 400, 44, 32, Color.white, TextAlign.Left, anchorX: 0);
         Ui.Label(strip, "Tagline", ad.Tagline, 320, -22, 400, 34, 22, Color.white.WithAlpha(0.85f), TextAlign.Left, anchorX: 0);
         var action = Ui.Image(strip, "Action", -80, 0, 130, 54, Color.white, null, 27, anchorX: 1);
@@ -28,12 +28,12 @@ internal static class HouseAdArt
         var art = Ui.Image(screen, "Art", 0, 150, 600, 660, ad.Top, null, 48);
         art.gradientColor = ad.Bottom;
         var sun = Ui.Image(art.gameObject, "Sun", 0, 90, 300, 300, ad.Accent, null, 150);
-        Ui.Label(sun.gameObject, "Initials", ad.Initials, 0, 0, 300, 300, 120, Color.white);
+        Ui.Label(sun.gameObject, "Initials", ad.Initials, 0, 0, 300, 300, 120, On(ad.Accent, ad.Bottom));
         var title = Ui.Label(art.gameObject, "Title", ad.Title, 0, -150, 560, 80, 60, Color.white);
         title.shadowColor = new Color(0, 0, 0, 0.3f);
         Ui.Label(art.gameObject, "Tagline", ad.Tagline, 0, -230, 560, 50, 32, Color.white.WithAlpha(0.9f));
         var action = Ui.Image(screen, "Action", 0, -330, 380, 104, ad.Accent, null, 52);
-        Ui.Label(action.gameObject, "Text", ad.CallToAction, 0, 0, 360, 96, 44, Color.white);
+        Ui.Label(action.gameObject, "Text", ad.CallToAction, 0, 0, 360, 96, 44, On(ad.Accent, ad.Bottom));
         Badge(screen, 50, -40, 60, 36, 24);
         if (test) TestMark(screen, -44, 200, 50, 30);
     }
@@ -55,6 +55,10 @@ internal static class HouseAdArt
         close.targetGraphic!.cornerRadius = 40;
         return close;
     }
+
+    /// <summary>White on dark colours, the ad's deep colour on light ones.</summary>
+    private static Color On(Color background, Color dark) =>
+        0.299f * background.r + 0.587f * background.g + 0.114f * background.b > 0.62f ? dark : Color.white;
 
     private static void Badge(GameObject parent, float x, float y, float w, float h, float fontSize)
     {
