@@ -20,7 +20,7 @@ public static class GameScreenLayout
 
     public static void Build()
     {
-        PlacePersistentObjects();
+        PersistentObjectsLayout.Build();
 
         var root = Ui.Fill(null, "GameScreen");
         var gp = root.AddComponent<GamePlay>();
@@ -40,17 +40,6 @@ public static class GameScreenLayout
 
         root.AddComponent<RoundKeys>(k => k.gamePlay = gp);
         root.AddComponent<GameScreenPrefetch>(p => p.gamePlay = gp);
-    }
-
-    /// <summary>The controller, audio manager and ad controller live from the first screen that holds them; later copies go.</summary>
-    private static void PlacePersistentObjects()
-    {
-        // God mode only for the first controller: a copy's creation step would otherwise write god-mode
-        // values over the save file each time the screen is built again (a restart, a replay via reload).
-        bool first = !Component.IsLive(GameController.instance);
-        new GameObject("GameController").AddComponent<GameController>(c => c.godMode = first && GameStartup.Options.GodMode);
-        AudioLayout.Build();
-        AdsLayout.Build();
     }
 
     private static void BuildTopFrame(GameObject root, GamePlay gp)

@@ -9,10 +9,7 @@ public static class StartScreenLayout
 {
     public static void Build()
     {
-        // The game controller lives from the first screen on; --god-mode opens everything.
-        new GameObject("GameController").AddComponent<GameController>(c => c.godMode = GameStartup.Options.GodMode);
-        AudioLayout.Build();
-        AdsLayout.Build();
+        PersistentObjectsLayout.Build();
 
         var root = Ui.Fill(null, "Canvas");
         root.AddComponent<MusicOnStart>(m => m.musicName = "MenuMusic");
@@ -28,13 +25,13 @@ public static class StartScreenLayout
         AdsLayout.AddCoinLabel(root);
         AdsLayout.AddRewardedButton(root);
 
-        var card = Ui.Image(root, "Card", 0, 40, 300, 300, Color.white.WithAlpha(0.92f), null, 40);
-        var pic = Ui.Image(card.gameObject, "Picture", 0, 0, 220, 220, Color.white, Pictures.Load("ui/star"));
+        var card = Ui.Image(root, "Card", 0, 125, 240, 240, Color.white.WithAlpha(0.92f), null, 40);
+        var pic = Ui.Image(card.gameObject, "Picture", 0, 0, 176, 176, Color.white, Pictures.Load("ui/star"));
         if (pic.sprite == null) { pic.color = Color.FromHex("#FFC93C"); pic.cornerRadius = 110; }
         var slider = card.gameObject.AddComponent<StartScreenSlider>();
         slider.distance = 160;
 
-        Ui.Button(root, "PlayLevel1Button", "Play level 1", 0, -420, 420, 110, Color.FromHex("#2EC27E"), Color.white, 48, onClick: () =>
+        Ui.Button(root, "PlayLevel1Button", "Play level 1", 0, -110, 440, 120, Color.FromHex("#2EC27E"), Color.white, 48, onClick: () =>
         {
             var gc = GameController.instance!;
             gc.selectedMode = 0;
@@ -43,10 +40,10 @@ public static class StartScreenLayout
             Screens.Load(GameScreenLayout.ScreenName);
         });
 
-        var counter = Ui.Label(root, "Counter", "Press play!", 0, -330, 660, 70, 40, Color.white);
-        var play = Ui.Button(root, "PlayButton", "Play", 0, -220, 360, 120, Color.FromHex("#FF8A3D"), Color.white, 56);
+        var counter = Ui.Label(root, "Counter", "Press play!", 0, -330, 660, 60, 36, Color.white);
+        var play = Ui.Button(root, "PlayButton", "Play", 0, -250, 360, 96, Color.FromHex("#FF8A3D"), Color.white, 56);
         var anim = play.gameObject.AddComponent<ButtonAnimation>();
-        var sound = Ui.Button(root, "SoundButton", "Play sound", 0, -470, 360, 100, Color.FromHex("#3DBE8B"), Color.white, 44);
+        var sound = Ui.Button(root, "SoundButton", "Play sound", 0, -430, 360, 90, Color.FromHex("#3DBE8B"), Color.white, 44);
         sound.onClick.AddListener(() => AudioManager.instance?.PlaySound("Select"));
         int presses = 0;
         play.onClick.AddListener(anim.Play);
