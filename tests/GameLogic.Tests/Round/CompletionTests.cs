@@ -40,6 +40,33 @@ public class CompletionTests
         Assert.Equal(new System.Numerics.Vector2(0, 65), gp.levelCompletePageRect.anchoredPosition);
     }
 
+    // Seconds after the last right press at which each star, then the buttons, come in.
+    [Theory]
+    [InlineData(new[] { 0 }, new[] { 0.5, 0.75, 1.0 }, 1.45, false)]
+    [InlineData(new[] { 1 }, new[] { 0.5, 0.75 }, 1.2, true)]
+    [InlineData(new[] { 1, 1 }, new[] { 0.5 }, 0.95, true)]
+    public void Stars_come_in_one_by_one_then_the_buttons(int[] wrongs, double[] starTimes, double buttonsTime, bool replayOffered)
+    {
+        using var h = new RoundHarness(0, 0);
+        var gp = h.Round;
+        h.PressGo();
+        h.PlayLevel(wrongs);
+        double done = Clock.time;
+        var seen = new List<double>();
+        double? buttons = null;
+        while (buttons == null)
+        {
+            h.Host.Step();
+            if (gp.stars.Count(s => s.activeSelf) > seen.Count) seen.Add(Clock.time - done);
+            if (gp.NextLevelButton.gameObject.activeSelf) buttons = Clock.time - done;
+            Assert.True(Clock.time - done < 3, "the buttons never came");
+        }
+        Assert.Equal(starTimes.Length, seen.Count);
+        for (int i = 0; i < starTimes.Length; i++) Assert.Equal(starTimes[i], seen[i], 0.02);
+        Assert.Equal(buttonsTime, buttons.Value, 0.02);
+        Assert.Equal(replayOffered, gp.ReplayButton.gameObject.activeSelf);
+    }
+
     [Theory]
     [InlineData(new[] { 1 }, 5)]
     [InlineData(new[] { 1, 1 }, 0)]

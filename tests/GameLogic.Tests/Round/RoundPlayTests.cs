@@ -198,6 +198,37 @@ public class RoundPlayTests
     }
 
     [Fact]
+    public void A_background_already_showing_the_world_picture_keeps_the_frame_colours()
+    {
+        Color topBefore = default, bottomBefore = default;
+        using var h = new RoundHarness(0, 45, beforeStart: _ =>
+        {
+            var gp = GameLogic.Platform.Engine.Current.LiveComponents.OfType<GamePlay>().First();
+            gp.myBackGround.GetComponent<Image>()!.sprite = gp.colorThemes[1].bgImage;
+            topBefore = gp.myTopFrame.GetComponent<Image>()!.color;
+            bottomBefore = gp.myBottomFrame.GetComponent<Image>()!.color;
+        });
+        var round = h.Round;
+        Assert.Equal(round.colorThemes[1].topColor, round.myTopColor);
+        Assert.NotEqual(round.colorThemes[1].topColor, topBefore);
+        Assert.Equal(topBefore, round.myTopFrame.GetComponent<Image>()!.color);
+        Assert.Equal(bottomBefore, round.myBottomFrame.GetComponent<Image>()!.color);
+    }
+
+    [Fact]
+    public void Layout_9_keeps_the_hidden_list_of_the_layout_before_it()
+    {
+        // Level index 219: layout 7 up to 9 solved, 8 up to 16, then 9.
+        using var h = new RoundHarness(0, 219);
+        var gp = h.Round;
+        h.PressGo();
+        while (gp.buttonsToUse.Length < 9) h.Host.Click(h.RightButton());
+        Assert.Equal(17, gp.puzzlesCompleted);
+        Assert.Equal(new[] { 4 }, gp.deactiveButtons);
+        Assert.Equal(9, h.ShownButtons());
+    }
+
+    [Fact]
     public void With_god_mode_a_restart_keeps_the_progress_in_the_save_file()
     {
         using var h = new RoundHarness(0, 0, o => o.GodMode = true);
