@@ -50,11 +50,14 @@ public sealed class CurrencyTests : IDisposable
     {
         CurrencyController.SetBalance(balance);
         Assert.Empty(heard);
+        // An unsaved change shows that even a credit of 0 saves.
+        controller.highScore = 9.5f;
 
         CurrencyController.CreditBalance(amount);
 
         int after = balance + amount;
         Assert.Equal(after, controller.coins);
+        Assert.Equal(9.5f, game.ReadSave().getHighScore());
         Assert.Equal([$"changed, saved {after}", $"increased by {amount}, saved {after}"], heard);
     }
 

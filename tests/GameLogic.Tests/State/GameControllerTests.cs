@@ -64,6 +64,25 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Fact]
+    public void FirstRunKeepsTheRecordReadBackWhileTheControllerKeepsItsOwnArrays()
+    {
+        GameController c = game.Launch();
+        GameData d = c.data!;
+
+        SaveAssert.SameMembers(SaveAssert.Snapshot(c), d);
+        for (int member = GameDataMembers.FirstArray; member < GameDataMembers.Count; member++)
+        {
+            Assert.NotSame(GameDataMembers.GetArray(SaveAssert.Snapshot(c), member), GameDataMembers.GetArray(d, member));
+        }
+
+        // The next save puts the controller's arrays back into the record.
+        c.levels1[7] = true;
+        c.Save();
+        Assert.Same(c.levels1, d.getLevels1());
+        Assert.True(game.ReadSave().getLevels1()![7]);
+    }
+
+    [Fact]
     public void HeadlessLaunchLeavesAFirstRunFile()
     {
         int exit = Program.Main(["--headless", "--frames", "30", "--data-dir", game.Dir]);
@@ -224,6 +243,10 @@ public sealed class GameControllerTests : IDisposable
         Assert.False(c.levels[200] || c.levels1[200] || c.levels3[200]);
         Assert.Null(c.deck);
         Assert.Empty(game.Log);
+        for (int member = GameDataMembers.FirstArray; member < GameDataMembers.Count; member++)
+        {
+            Assert.Same(GameDataMembers.GetArray(c.data!, member), GameDataMembers.GetArray(SaveAssert.Snapshot(c), member));
+        }
     }
 
     [Fact]
