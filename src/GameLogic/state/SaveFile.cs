@@ -22,6 +22,9 @@ internal sealed class SaveFile
     // Whether the file now at Path reads back: null until checked.
     private bool? mainReads;
 
+    // Size and time of the file as this game last read or wrote it; a file changed since then is checked again.
+    private (long length, DateTime writtenUtc)? knownFile;
+
     public SaveFile(string directory)
     {
         Path = System.IO.Path.Combine(directory, FileName);
@@ -47,9 +50,15 @@ internal sealed class SaveFile
             }
             int length = GameDataWriter.Write(record, buffer);
 
+            if (mainReads == true && !StillAsKnown())
+            {
+                mainReads = null;
+            }
+            // A file that does not read must never become the backup.
             mainReads ??= File.Exists(Path) && TryReadFile(Path, out _);
             AtomicFile.Write(Path, buffer.AsSpan(0, length), mainReads == true ? BackupPath : null);
             mainReads = true;
+            Remember();
             return true;
         }
         catch (Exception)
@@ -67,6 +76,7 @@ internal sealed class SaveFile
         if (TryReadFile(Path, out record))
         {
             mainReads = true;
+            Remember();
             return true;
         }
 
@@ -91,6 +101,19 @@ internal sealed class SaveFile
             Log.Write(main + backup + "; starting afresh");
         }
         return false;
+    }
+
+    private void Remember()
+    {
+        var info = new FileInfo(Path);
+        knownFile = info.Exists ? (info.Length, info.LastWriteTimeUtc) : null;
+    }
+
+    // One stat per save: cheap next to the write itself.
+    private bool StillAsKnown()
+    {
+        var info = new FileInfo(Path);
+        return knownFile is { } k && info.Exists && info.Length == k.length && info.LastWriteTimeUtc == k.writtenUtc;
     }
 
     /// <summary>Whether the file at <paramref name="path"/> holds a readable record.</summary>

@@ -153,6 +153,25 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Fact]
+    public void SaveFileDamagedDuringASessionNeverBecomesTheBackup()
+    {
+        GameData progress = Progress();
+        game.WriteSave(progress);
+        GameController c = game.Launch();
+        c.coins = 500;
+        c.Save(); // the backup now holds the launch's good progress
+
+        // Something outside the game spoils the file between two saves.
+        File.WriteAllBytes(game.SavePath, new byte[] { 1, 2, 3 });
+        File.SetLastWriteTimeUtc(game.SavePath, DateTime.UtcNow.AddMinutes(5));
+        c.coins = 600;
+        c.Save();
+
+        Assert.Equal(600, game.ReadSave().getCoins());
+        SaveAssert.SameMembers(progress, StateHarness.ReadFile(game.BackupPath));
+    }
+
+    [Fact]
     public void MissingFileWithABackupRestoresIt()
     {
         File.WriteAllBytes(game.BackupPath, GameDataWriter.Encode(Progress()));
