@@ -84,8 +84,16 @@ public static class AdsLayout
         img.color = Color.FromHex("#2FBF71");
         img.cornerRadius = 40;
         img.raycastTarget = true;
-        var play = Ui.Image(content, "PlayIcon", 40, 0, 44, 44, Color.white, null, 22, anchorX: 0);
-        Ui.Label(play.gameObject, "Glyph", ">", 3, 0, 40, 40, 30, Color.FromHex("#2FBF71"));
+        var clapper = Pictures.Load("ui/video");
+        if (clapper != null)
+        {
+            Ui.Image(content, "VideoIcon", 44, 0, 56, 56, Color.white, clapper, anchorX: 0);
+        }
+        else
+        {
+            var play = Ui.Image(content, "PlayIcon", 40, 0, 44, 44, Color.white, null, 22, anchorX: 0);
+            Ui.Label(play.gameObject, "Glyph", ">", 3, 0, 40, 40, 30, Color.FromHex("#2FBF71"));
+        }
         string caption = "+" + RewardAmount.ToString(CultureInfo.InvariantCulture) + " coins";
         Ui.Label(content, "Text", caption, 30, 0, 190, 70, 34, Color.white);
         var button = node.AddComponent<Button>(b => b.targetGraphic = img);
