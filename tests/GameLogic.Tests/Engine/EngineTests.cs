@@ -47,6 +47,30 @@ public class EngineTests : IDisposable
     }
 
     [Fact]
+    public void Copies_of_a_template_are_separate_trees_created_after_they_are_built()
+    {
+        var root = new GameObject("root");
+        var template = new Template("Star", parent =>
+        {
+            var o = new GameObject("Star", parent);
+            new GameObject("Glow", o);
+            var p = o.AddComponent<Probe>();
+            Assert.Empty(p.calls); // not created before the copy is complete
+            return o;
+        });
+        var a = GameObject.Instantiate(template, root);
+        var b = GameObject.Instantiate(template, root);
+        Assert.NotSame(a, b);
+        Assert.Equal(new[] { a, b }, root.children);
+        Assert.NotNull(a.Find("Glow"));
+        Assert.Equal(new[] { "Awake" }, a.GetComponent<Probe>()!.calls);
+        GameObject.Destroy(a, 0.5f);
+        host.Advance(0.6);
+        Assert.True(a.isDestroyed);
+        Assert.False(b.isDestroyed);
+    }
+
+    [Fact]
     public void Persistent_duplicate_goes_at_end_of_its_frame_and_the_first_survives_screen_loads()
     {
         host.Engine.Screens.Register("A", () => { AddProbe("keeper", true); new GameObject("plainA"); });

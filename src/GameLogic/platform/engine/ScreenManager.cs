@@ -54,8 +54,6 @@ public sealed class ScreenManager
 
     public void Reload() => Load(activeBuildIndex);
 
-    public bool HasPendingLoad => pending >= 0;
-
     /// <summary>Builds a screen at once; used by hosts for the first screen.</summary>
     public void LoadNow(string name)
     {
