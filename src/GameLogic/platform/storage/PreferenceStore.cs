@@ -21,8 +21,6 @@ public sealed class PreferenceStore
         Read();
     }
 
-    public string FilePath => filePath;
-
     private void Read()
     {
         if (!File.Exists(filePath)) return;
