@@ -79,11 +79,9 @@ public static class AdsLayout
     public static RewardedButton AddRewardedButton(GameObject parent)
     {
         var node = Ui.Node(parent, "RewardedButton", 160, -70, 280, 80, 0, 1);
-        var content = Ui.Node(node, "Content", 0, 0, 280, 80);
-        var img = content.AddComponent<Image>();
-        img.color = Color.FromHex("#2FBF71");
-        img.cornerRadius = 40;
+        var img = Ui.Image(node, "Content", 0, 0, 280, 80, Color.FromHex("#2FBF71"), null, 40);
         img.raycastTarget = true;
+        var content = img.gameObject;
         var clapper = Pictures.Load("ui/video");
         if (clapper != null)
         {

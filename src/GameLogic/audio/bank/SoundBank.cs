@@ -32,8 +32,6 @@ public sealed class SoundBank
 
     public IReadOnlyList<string> Names => order;
 
-    public bool Contains(string name) => slots.ContainsKey(name);
-
     public BankRecipe Recipe(string name) => slots[name].Recipe;
 
     /// <summary>The clip of that name; one object per name, its samples made on first need.</summary>
@@ -46,9 +44,6 @@ public sealed class SoundBank
     public bool TryGetSamples(string name, out float[] samples) => slots[name].Clip.TryGetSamples(out samples);
 
     public bool IsReady(string name) => slots[name].Clip.IsRendered;
-
-    /// <summary>Seconds the last render of a clip took, or 0 before it is rendered.</summary>
-    public double RenderSeconds(string name) => slots[name].RenderSeconds;
 
     /// <summary>
     /// Starts rendering every clip on a low-priority background thread, the named ones first.
@@ -82,17 +77,10 @@ public sealed class SoundBank
         public Slot(BankRecipe recipe)
         {
             Recipe = recipe;
-            Clip = new AudioClip(recipe.Name, Synth.SampleRate, 1, Synth.Samples(recipe.Seconds), () =>
-            {
-                long start = System.Diagnostics.Stopwatch.GetTimestamp();
-                float[] s = recipe.Render();
-                RenderSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
-                return s;
-            });
+            Clip = new AudioClip(recipe.Name, Synth.SampleRate, 1, Synth.Samples(recipe.Seconds), recipe.Render);
         }
 
         public BankRecipe Recipe { get; }
         public AudioClip Clip { get; }
-        public double RenderSeconds { get; private set; }
     }
 }

@@ -1,6 +1,6 @@
 namespace GameLogic.Audio;
 
-/// <summary>One-pole low-pass; <see cref="HighPass"/> gives the complementary output.</summary>
+/// <summary>One-pole low-pass.</summary>
 public struct OnePole
 {
     private float a;
@@ -18,6 +18,4 @@ public struct OnePole
         z += a * (x - z);
         return z;
     }
-
-    public float HighPass(float x) => x - LowPass(x);
 }

@@ -238,8 +238,15 @@ public sealed class AdNetwork : IDisposable
         if (unit is AdRewardedVideo rewarded) rewarded.SendStarted();
     }
 
-    /// <summary>A full-screen overlay has been closed (frame thread).</summary>
-    internal void FullScreenGone()
+    /// <summary>The player has closed a full-screen ad's overlay (frame thread): the screen is free again and the ad reports closed.</summary>
+    internal void CloseFullScreen(AdUnit unit)
+    {
+        unit.view = null;
+        FullScreenGone();
+        unit.SendClosed();
+    }
+
+    private void FullScreenGone()
     {
         lock (gate) fullScreenUp = false;
     }

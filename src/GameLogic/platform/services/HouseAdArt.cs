@@ -22,8 +22,19 @@ internal static class HouseAdArt
         if (test) TestMark(strip, -12, 150, 22, 16);
     }
 
-    /// <summary>The full-screen card over a backdrop that fills the canvas.</summary>
-    public static void FillFullScreen(GameObject screen, HouseAd ad, bool test)
+    /// <summary>
+    /// A full-screen ad on its overlay layer: a backdrop over the whole canvas, whose press leaves for
+    /// the advertiser, and the ad's card on it.
+    /// </summary>
+    public static GameObject FullScreen(AdUnit ad, string name, Color backdrop)
+    {
+        var screen = Ui.Fill(OverlayLayers.Get(Engine.Current, OverlayLayers.FullScreen), name);
+        Backdrop(screen, backdrop).onClick.AddListener(ad.SendLeavingApplication);
+        FillFullScreen(screen, ad.creative, ad.IsTestAd);
+        return screen;
+    }
+
+    private static void FillFullScreen(GameObject screen, HouseAd ad, bool test)
     {
         var art = Ui.Image(screen, "Art", 0, 150, 600, 660, ad.Top, null, 48);
         art.gradientColor = ad.Bottom;

@@ -11,9 +11,7 @@ internal sealed class InterstitialOverlay : Component
     public static GameObject Create(AdInterstitial ad)
     {
         var engine = Engine.Current;
-        var screen = Ui.Fill(OverlayLayers.Get(engine, OverlayLayers.FullScreen), "AdInterstitial");
-        var body = HouseAdArt.Backdrop(screen, new Color(0.06f, 0.06f, 0.09f, 0.97f));
-        HouseAdArt.FillFullScreen(screen, ad.creative, ad.IsTestAd);
+        var screen = HouseAdArt.FullScreen(ad, "AdInterstitial", new Color(0.06f, 0.06f, 0.09f, 0.97f));
         var close = HouseAdArt.CloseButton(screen);
         close.interactable = false;
         var overlay = screen.AddComponent<InterstitialOverlay>(o =>
@@ -23,7 +21,6 @@ internal sealed class InterstitialOverlay : Component
             // Unscaled: the game clock may be stopped under the ad.
             o.shownAt = engine.Clock.unscaledTime;
         });
-        body.onClick.AddListener(ad.SendLeavingApplication);
         close.onClick.AddListener(overlay.Close);
         return screen;
     }
@@ -38,9 +35,7 @@ internal sealed class InterstitialOverlay : Component
     {
         if (closed || ad == null) return;
         closed = true;
-        ad.view = null;
-        ad.Network.FullScreenGone();
-        ad.SendClosed();
+        ad.Network.CloseFullScreen(ad);
         GameObject.Destroy(gameObject);
     }
 }

@@ -18,9 +18,7 @@ internal sealed class RewardedVideoOverlay : Component
     public static GameObject Create(AdRewardedVideo video)
     {
         var engine = Engine.Current;
-        var screen = Ui.Fill(OverlayLayers.Get(engine, OverlayLayers.FullScreen), "AdRewardedVideo");
-        var body = HouseAdArt.Backdrop(screen, new Color(0.04f, 0.04f, 0.07f, 1f));
-        HouseAdArt.FillFullScreen(screen, video.creative, video.IsTestAd);
+        var screen = HouseAdArt.FullScreen(video, "AdRewardedVideo", new Color(0.04f, 0.04f, 0.07f, 1f));
         var pill = Ui.Image(screen, "Countdown", 0, -120, 340, 64, new Color(0, 0, 0, 0.55f), null, 32, anchorY: 1);
         var countdown = Ui.Label(pill.gameObject, "Text", CountdownText(AdNetwork.RewardedVideoSeconds), 0, 0, 330, 60, 36, Color.white);
         var close = HouseAdArt.CloseButton(screen);
@@ -32,7 +30,6 @@ internal sealed class RewardedVideoOverlay : Component
             o.countdown = countdown;
             o.shownAt = engine.Clock.unscaledTime;
         });
-        body.onClick.AddListener(video.SendLeavingApplication);
         close.onClick.AddListener(overlay.Close);
         return screen;
     }
@@ -60,9 +57,7 @@ internal sealed class RewardedVideoOverlay : Component
     {
         if (closed || video == null) return;
         closed = true;
-        video.view = null;
-        video.Network.FullScreenGone();
-        video.SendClosed();
+        video.Network.CloseFullScreen(video);
         GameObject.Destroy(gameObject);
     }
 }

@@ -58,11 +58,9 @@ public sealed class ToastQueue : Component
         bool bottom = Current.Position == ToastPosition.Bottom;
         // The font is not measured here; an average glyph width keeps the pill about the text's size.
         float width = Math.Clamp(Current.Text.Length * FontSize * 0.52f + 72, 180, Canvas.Width - 60);
-        pill = Ui.Node(gameObject, "Toast", 0, bottom ? 230 : -170, width, PillHeight, 0.5f, bottom ? 0f : 1f);
-        pillImage = pill.AddComponent<Image>();
-        pillImage.color = PillColor;
-        pillImage.cornerRadius = PillHeight / 2;
-        pillImage.raycastTarget = false;
+        pillImage = Ui.Image(gameObject, "Toast", 0, bottom ? 230 : -170, width, PillHeight, PillColor, null, PillHeight / 2,
+            0.5f, bottom ? 0f : 1f);
+        pill = pillImage.gameObject;
         pillText = Ui.Label(pill, "Text", Current.Text, 0, 0, width - 40, PillHeight - 8, FontSize, Color.white);
         SetAlpha(0);
     }

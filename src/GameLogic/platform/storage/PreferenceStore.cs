@@ -14,14 +14,15 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, JsonElement> values = new(StringComparer.Ordinal);
     private readonly object gate = new();
 
+    // Options are reused: a fresh instance per write rebuilds the serializer's type metadata each time.
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     public PreferenceStore(string filePath, GameLog log)
     {
         this.filePath = filePath;
         this.log = log;
         Read();
     }
-
-    public string FilePath => filePath;
 
     private void Read()
     {
@@ -95,7 +96,7 @@ public sealed class PreferenceStore
     {
         try
         {
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(values, new JsonSerializerOptions { WriteIndented = true });
+            var bytes = JsonSerializer.SerializeToUtf8Bytes(values, Indented);
             AtomicFile.Write(filePath, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
