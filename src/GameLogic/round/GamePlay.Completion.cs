@@ -43,37 +43,33 @@ public sealed partial class GamePlay
             Show(newBestText, false);
         }
 
-        int score = LevelScore.Score(puzzles, wrong);
+        int earned = LevelScore.Stars(LevelScore.Score(puzzles, wrong));
         if (wrong > 0)
         {
             numberWrongText.text = "# Wrong:   " + wrong;
             Show(coinBonusText, false);
         }
-        int earned;
         var starsArray = StarsOf(gc, mode);
         bool hasEntry = starsArray != null && currentLevel >= 0 && currentLevel < starsArray.Length;
-        if (score == 100)
+        if (earned == 3)
         {
             numberWrongText.text = "PERFECT!";
             Show(coinBonusText, true);
             coinBonusText.text = "Coin Bonus:   " + perfectCoinBonus;
             CurrencyController.CreditBalance(perfectCoinBonus);
-            earned = 3;
             if (hasEntry) starsArray![currentLevel] = 3;
         }
-        else if (score >= 88)
+        else if (earned == 2)
         {
             Show(coinBonusText, true);
             numberWrongText.text = "# Wrong:   " + wrong;
             coinBonusText.text = "Coin Bonus:   " + secondCoinBonus;
             CurrencyController.CreditBalance(secondCoinBonus);
-            earned = 2;
             if (hasEntry && starsArray![currentLevel] < 2) starsArray[currentLevel] = 2;
         }
-        else
+        else if (hasEntry && starsArray![currentLevel] == 0)
         {
-            earned = 1;
-            if (hasEntry && starsArray![currentLevel] == 0) starsArray[currentLevel] = 1;
+            starsArray[currentLevel] = 1;
         }
         starRoutine = StartCoroutine(GiveStars(earned));
 
