@@ -116,42 +116,20 @@ public sealed partial class GamePlay
     private IEnumerator GiveStars(int numberOfStars)
     {
         yield return new WaitSeconds(0.5f);
-        switch (numberOfStars)
+        if (numberOfStars is < 1 or > 3) yield break;
+        // A perfect level offers no replay.
+        bool perfect = numberOfStars == 3;
+        if (perfect) Show(ReplayButton, false);
+        for (int i = 0; i < numberOfStars; i++)
         {
-            case 1:
-                RoundServices.Sound("Star");
-                stars[0].SetActive(true);
-                yield return new WaitSeconds(0.45f);
-                InterstitialCheck();
-                Show(ReplayButton, true);
-                Show(NextLevelButton, true);
-                break;
-            case 2:
-                RoundServices.Sound("Star");
-                stars[0].SetActive(true);
-                yield return new WaitSeconds(0.25f);
-                RoundServices.Sound("Star");
-                stars[1].SetActive(true);
-                yield return new WaitSeconds(0.45f);
-                InterstitialCheck();
-                Show(ReplayButton, true);
-                Show(NextLevelButton, true);
-                break;
-            case 3:
-                RoundServices.Sound("Star");
-                Show(ReplayButton, false);
-                stars[0].SetActive(true);
-                yield return new WaitSeconds(0.25f);
-                RoundServices.Sound("Star");
-                stars[1].SetActive(true);
-                yield return new WaitSeconds(0.25f);
-                RoundServices.Sound("Perfect");
-                stars[2].SetActive(true);
-                yield return new WaitSeconds(0.45f);
-                InterstitialCheck();
-                Show(NextLevelButton, true);
-                break;
+            if (i > 0) yield return new WaitSeconds(0.25f);
+            RoundServices.Sound(i == 2 ? "Perfect" : "Star");
+            stars[i].SetActive(true);
         }
+        yield return new WaitSeconds(0.45f);
+        InterstitialCheck();
+        if (!perfect) Show(ReplayButton, true);
+        Show(NextLevelButton, true);
     }
 
     private void InterstitialCheck()
