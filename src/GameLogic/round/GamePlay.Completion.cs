@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using GameLogic.Ads;
 using GameLogic.Platform;
 using GameLogic.State;
 
@@ -26,8 +27,8 @@ public sealed partial class GamePlay
         int puzzles = puzzlesToCompleteLevel;
         int wrong = numberWrong;
         Tween.MoveAnchored(levelCompletePageRect, new System.Numerics.Vector2(0, 65), 0.5f, snap: true);
-        RoundServices.StopAllMusic();
-        RoundServices.Music("LevelComplete");
+        Audio.StopAllMusic();
+        Audio.PlayMusic("LevelComplete");
 
         totalElapsedTime = maxTime * puzzles - timeLeftBonus;
         averageResponseTime = totalElapsedTime / puzzles;
@@ -123,7 +124,7 @@ public sealed partial class GamePlay
         for (int i = 0; i < numberOfStars; i++)
         {
             if (i > 0) yield return new WaitSeconds(0.25f);
-            RoundServices.Sound(i == 2 ? "Perfect" : "Star");
+            Audio.PlaySound(i == 2 ? "Perfect" : "Star");
             stars[i].SetActive(true);
         }
         yield return new WaitSeconds(0.45f);
@@ -134,7 +135,7 @@ public sealed partial class GamePlay
 
     private void InterstitialCheck()
     {
-        if (currentLevel % 3 == 0) RoundServices.Interstitial();
+        if (currentLevel % 3 == 0) AdController2.instance!.ShowInterstitial();
     }
 
     /// <summary>Bound to the next-level button: leaves after a completed world or mode, else readies the next level.</summary>
@@ -176,7 +177,7 @@ public sealed partial class GamePlay
     // Back to waiting for the go button, for the level now in currentLevel.
     private void ReadyLevel()
     {
-        RoundServices.Sound("Select");
+        Audio.PlaySound("Select");
         LevelText.text = "Level " + (currentLevel + 1);
         Tween.MoveAnchored(levelCompletePageRect, HiddenPanelPosition, 0f, snap: false);
         startButton.gameObject.SetActive(true);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using GameLogic.Audio;
 using GameLogic.Platform;
 using GameLogic.State;
 
@@ -83,6 +84,7 @@ public sealed partial class GamePlay : Component
     private bool reportedShortOrder;
 
     private static GameController Controller => GameController.instance!;
+    private static AudioManager Audio => AudioManager.instance!;
 
     public override void Start()
     {
