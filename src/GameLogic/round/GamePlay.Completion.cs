@@ -179,7 +179,7 @@ public sealed partial class GamePlay
     {
         Audio.PlaySound("Select");
         LevelText.text = "Level " + (currentLevel + 1);
-        Tween.MoveAnchored(levelCompletePageRect, HiddenPanelPosition, 0f, snap: false);
+        Tween.MoveAnchored(levelCompletePageRect, PanelHidden, 0f, snap: false);
         startButton.gameObject.SetActive(true);
         puzzlesCompleted = 0;
         numberWrong = 0;

@@ -18,6 +18,9 @@ public sealed partial class GamePlay : Component
     /// <summary>A picture set needs nine pictures for the buttons plus nine left in the order.</summary>
     public const int MinPicturesInSet = 18;
 
+    /// <summary>Where the level-complete panel waits off the canvas, built there and put back there for the next level.</summary>
+    public static readonly Vector2 PanelHidden = new(-1100, 65);
+
     public Text LevelText = null!;
     public Image? timeBar;
     public Image[] timeBars = [];
@@ -241,6 +244,4 @@ public sealed partial class GamePlay : Component
     }
 
     private static void Show(Component c, bool shown) => c.gameObject.SetActive(shown);
-
-    private static Vector2 HiddenPanelPosition => new(-1100, 65);
 }
