@@ -96,9 +96,8 @@ public sealed class AutoplayBot : Component
     /// <summary>The shown grid button whose picture the prompt names, matched the way the prompt writes names.</summary>
     public static Button? RightButton(GamePlay gp)
     {
-        string prompt = gp.clickTheText.text;
-        if (!prompt.StartsWith(PromptText.Prefix, StringComparison.Ordinal)) return null;
-        string wanted = prompt.Substring(PromptText.Prefix.Length);
+        var wanted = PromptText.NameIn(gp.clickTheText.text);
+        if (wanted == null) return null;
         foreach (var b in gp.buttons)
         {
             if (!PlayerTap.IsPressable(b)) continue;
