@@ -32,13 +32,9 @@ if (window)
 PictureSetLoads();
 var all = new List<double>();
 foreach (int level in new[] { 0, 100, 200, 290 }) all.AddRange(FrameCost(level, frames));
-all.Sort();
-Console.WriteLine(string.Format(c, "All runs: {0} frames, median {1:F1} us, p99 {2:F1} us", all.Count, Percentile(all, 0.5), Percentile(all, 0.99)));
+Console.WriteLine(string.Format(c, "All runs: {0} frames, median {1:F1} us, p99 {2:F1} us", all.Count, FrameTimes.Percentile(all, 50), FrameTimes.Percentile(all, 99)));
 SaveCost();
 return 0;
-
-static double Percentile(IReadOnlyList<double> sorted, double q) =>
-    sorted[Math.Clamp((int)Math.Ceiling(q * sorted.Count) - 1, 0, sorted.Count - 1)];
 
 // The one piece of work in a puzzle's frame beyond the logic: the save after its pictures are drawn.
 static void SaveCost()
@@ -59,9 +55,8 @@ static void SaveCost()
             gc.Save();
             times.Add(Stopwatch.GetElapsedTime(t).TotalMicroseconds);
         }
-        times.Sort();
         Console.WriteLine(string.Format(c, "GameController.Save (as after every puzzle): median {0:F1} us, p99 {1:F1} us, max {2:F1} us",
-            Percentile(times, 0.5), Percentile(times, 0.99), times[^1]));
+            FrameTimes.Percentile(times, 50), FrameTimes.Percentile(times, 99), FrameTimes.Percentile(times, 100)));
     }
     finally
     {
@@ -121,14 +116,10 @@ static double[] FrameCost(int level, int frames)
         var gc = GameController.instance!;
         int completed = gc.starsAwarded.Count(s => s > 0);
 
-        var sorted = (double[])perFrame.Clone();
-        Array.Sort(sorted);
-        perFrame = sorted;
-        double P(double q) => perFrame[Math.Clamp((int)Math.Ceiling(q * frames) - 1, 0, frames - 1)];
         Console.WriteLine(string.Format(c, "Headless autoplay from level {4}: {0} frames ({1:F0} game seconds), {2} levels completed, level now {3}",
             frames, frames / 60.0, completed, gc.currentLevel + 1, level + 1));
         Console.WriteLine(string.Format(c, "  frame cost: median {0:F1} us, p90 {1:F1} us, p99 {2:F1} us, max {3:F1} us",
-            P(0.5), P(0.9), P(0.99), perFrame[^1]));
+            FrameTimes.Percentile(perFrame, 50), FrameTimes.Percentile(perFrame, 90), FrameTimes.Percentile(perFrame, 99), FrameTimes.Percentile(perFrame, 100)));
         Console.WriteLine(string.Format(c, "  run: {0:F2} s wall, {1:F0} frames/s ({2:F0}x real time)",
             seconds, frames / seconds, frames / 60.0 / seconds));
         return perFrame;

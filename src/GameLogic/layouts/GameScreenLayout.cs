@@ -135,5 +135,5 @@ public static class GameScreenLayout
     }
 
     /// <summary>Where the level-complete panel waits off the canvas.</summary>
-    public static readonly Vector2 PanelHidden = new(-1100, 65);
+    public static Vector2 PanelHidden => GamePlay.PanelHidden;
 }

@@ -27,10 +27,11 @@ public sealed class PromptView : Component
     {
         if (shown == source.text) return;
         shown = source.text;
-        if (shown.StartsWith(PromptText.Prefix, StringComparison.Ordinal))
+        var name = PromptText.NameIn(shown);
+        if (name != null)
         {
             headLine.text = PromptText.Prefix.TrimEnd();
-            nameLine.text = shown.Substring(PromptText.Prefix.Length);
+            nameLine.text = name;
             nameLine.fontSize = nameFontSize;
         }
         else

@@ -34,7 +34,8 @@ public sealed class AutoplayBot : Component
     {
         var engine = gameObject.Engine;
         double now = engine.Clock.unscaledTime;
-        var (target, isGrid) = ChooseTarget(engine);
+        var (target, grid) = ChooseTarget(engine);
+        bool isGrid = grid != null;
         if (target == null)
         {
             planned = null;
@@ -43,7 +44,7 @@ public sealed class AutoplayBot : Component
         if (!ReferenceEquals(target, planned))
         {
             planned = target;
-            tapTarget = isGrid ? MaybeMistake(target) : target;
+            tapTarget = grid != null ? MaybeMistake(grid, target) : target;
             dueAt = now + Rng.Range(minDelay, maxDelay);
             return;
         }
@@ -64,30 +65,31 @@ public sealed class AutoplayBot : Component
         planned = null;
     }
 
-    private (Button? target, bool isGrid) ChooseTarget(Engine engine)
+    /// <summary>The button to press next, with the round whose grid it is in when it is a grid press.</summary>
+    private (Button? target, GamePlay? grid) ChooseTarget(Engine engine)
     {
         // An ad overlay is up: wait for its close button, then close it.
         var close = FindAdClose(engine.OverlayRoot);
-        if (close != null) return (close.interactable ? close : null, false);
+        if (close != null) return (close.interactable ? close : null, null);
 
         GamePlay? gp = null;
         foreach (var c in engine.LiveComponents)
             if (c is GamePlay g && g.gameObject.activeInHierarchy) { gp = g; break; }
-        if (gp == null) return (null, false);
+        if (gp == null) return (null, null);
 
-        if (gp.gameOverPage.activeInHierarchy) return (Menu(FirstPressable(gp.gameOverPage)), false);
+        if (gp.gameOverPage.activeInHierarchy) return (Menu(FirstPressable(gp.gameOverPage)), null);
         if (PlayerTap.IsPressable(gp.startButton))
         {
             var anim = gp.startButton.gameObject.GetComponent<ButtonAnimation>();
-            return (anim != null && anim.isPlaying ? null : Menu(gp.startButton), false);
+            return (anim != null && anim.isPlaying ? null : Menu(gp.startButton), null);
         }
         if (gp.levelCompletePage.activeInHierarchy)
         {
             var next = Menu(PlayerTap.IsPressable(gp.NextLevelButton) ? gp.NextLevelButton : null);
-            return (next ?? Menu(PlayerTap.IsPressable(gp.ReplayButton) ? gp.ReplayButton : null), false);
+            return (next ?? Menu(PlayerTap.IsPressable(gp.ReplayButton) ? gp.ReplayButton : null), null);
         }
-        if (!gp.gamePage.activeInHierarchy || gp.gameOver) return (null, false);
-        return (RightButton(gp), true);
+        if (!gp.gamePage.activeInHierarchy || gp.gameOver) return (null, null);
+        return (RightButton(gp), gp);
     }
 
     // A menu button the bot has tapped too often without effect is left alone.
@@ -96,9 +98,8 @@ public sealed class AutoplayBot : Component
     /// <summary>The shown grid button whose picture the prompt names, matched the way the prompt writes names.</summary>
     public static Button? RightButton(GamePlay gp)
     {
-        string prompt = gp.clickTheText.text;
-        if (!prompt.StartsWith(PromptText.Prefix, StringComparison.Ordinal)) return null;
-        string wanted = prompt.Substring(PromptText.Prefix.Length);
+        var wanted = PromptText.NameIn(gp.clickTheText.text);
+        if (wanted == null) return null;
         foreach (var b in gp.buttons)
         {
             if (!PlayerTap.IsPressable(b)) continue;
@@ -108,20 +109,11 @@ public sealed class AutoplayBot : Component
         return null;
     }
 
-    private Button MaybeMistake(Button right)
+    private Button MaybeMistake(GamePlay gp, Button right)
     {
         if (errorRate <= 0 || Rng.Range(0f, 1f) >= errorRate) return right;
-        var gp = FindOwner(right);
-        if (gp == null) return right;
         var wrong = gp.buttons.Where(b => !ReferenceEquals(b, right) && PlayerTap.IsPressable(b)).ToList();
         return wrong.Count == 0 ? right : wrong[Rng.Range(0, wrong.Count)];
-    }
-
-    private GamePlay? FindOwner(Button b)
-    {
-        foreach (var c in gameObject.Engine.LiveComponents)
-            if (c is GamePlay g && Array.IndexOf(g.buttons, b) >= 0) return g;
-        return null;
     }
 
     private static Button? FirstPressable(GameObject page)

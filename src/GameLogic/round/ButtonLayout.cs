@@ -3,13 +3,11 @@ namespace GameLogic.Round;
 /// <summary>A button layout: the grid buttons in use, in the order they receive pictures, and the hidden ones.</summary>
 public sealed class ButtonLayout
 {
-    public readonly int size;
     private readonly int[] inUse;
     private readonly int[] hidden;
 
     private ButtonLayout(int[] inUse, int[] hidden)
     {
-        size = inUse.Length;
         this.inUse = inUse;
         this.hidden = hidden;
     }

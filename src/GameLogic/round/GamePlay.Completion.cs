@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using GameLogic.Ads;
 using GameLogic.Platform;
 using GameLogic.State;
 
@@ -26,8 +27,8 @@ public sealed partial class GamePlay
         int puzzles = puzzlesToCompleteLevel;
         int wrong = numberWrong;
         Tween.MoveAnchored(levelCompletePageRect, new System.Numerics.Vector2(0, 65), 0.5f, snap: true);
-        RoundServices.StopAllMusic();
-        RoundServices.Music("LevelComplete");
+        Audio.StopAllMusic();
+        Audio.PlayMusic("LevelComplete");
 
         totalElapsedTime = maxTime * puzzles - timeLeftBonus;
         averageResponseTime = totalElapsedTime / puzzles;
@@ -43,37 +44,33 @@ public sealed partial class GamePlay
             Show(newBestText, false);
         }
 
-        int score = LevelScore.Score(puzzles, wrong);
+        int earned = LevelScore.Stars(LevelScore.Score(puzzles, wrong));
         if (wrong > 0)
         {
             numberWrongText.text = "# Wrong:   " + wrong;
             Show(coinBonusText, false);
         }
-        int earned;
         var starsArray = StarsOf(gc, mode);
         bool hasEntry = starsArray != null && currentLevel >= 0 && currentLevel < starsArray.Length;
-        if (score == 100)
+        if (earned == 3)
         {
             numberWrongText.text = "PERFECT!";
             Show(coinBonusText, true);
             coinBonusText.text = "Coin Bonus:   " + perfectCoinBonus;
             CurrencyController.CreditBalance(perfectCoinBonus);
-            earned = 3;
             if (hasEntry) starsArray![currentLevel] = 3;
         }
-        else if (score >= 88)
+        else if (earned == 2)
         {
             Show(coinBonusText, true);
             numberWrongText.text = "# Wrong:   " + wrong;
             coinBonusText.text = "Coin Bonus:   " + secondCoinBonus;
             CurrencyController.CreditBalance(secondCoinBonus);
-            earned = 2;
             if (hasEntry && starsArray![currentLevel] < 2) starsArray[currentLevel] = 2;
         }
-        else
+        else if (hasEntry && starsArray![currentLevel] == 0)
         {
-            earned = 1;
-            if (hasEntry && starsArray![currentLevel] == 0) starsArray[currentLevel] = 1;
+            starsArray[currentLevel] = 1;
         }
         starRoutine = StartCoroutine(GiveStars(earned));
 
@@ -120,47 +117,25 @@ public sealed partial class GamePlay
     private IEnumerator GiveStars(int numberOfStars)
     {
         yield return new WaitSeconds(0.5f);
-        switch (numberOfStars)
+        if (numberOfStars is < 1 or > 3) yield break;
+        // A perfect level offers no replay.
+        bool perfect = numberOfStars == 3;
+        if (perfect) Show(ReplayButton, false);
+        for (int i = 0; i < numberOfStars; i++)
         {
-            case 1:
-                RoundServices.Sound("Star");
-                stars[0].SetActive(true);
-                yield return new WaitSeconds(0.45f);
-                InterstitialCheck();
-                Show(ReplayButton, true);
-                Show(NextLevelButton, true);
-                break;
-            case 2:
-                RoundServices.Sound("Star");
-                stars[0].SetActive(true);
-                yield return new WaitSeconds(0.25f);
-                RoundServices.Sound("Star");
-                stars[1].SetActive(true);
-                yield return new WaitSeconds(0.45f);
-                InterstitialCheck();
-                Show(ReplayButton, true);
-                Show(NextLevelButton, true);
-                break;
-            case 3:
-                RoundServices.Sound("Star");
-                Show(ReplayButton, false);
-                stars[0].SetActive(true);
-                yield return new WaitSeconds(0.25f);
-                RoundServices.Sound("Star");
-                stars[1].SetActive(true);
-                yield return new WaitSeconds(0.25f);
-                RoundServices.Sound("Perfect");
-                stars[2].SetActive(true);
-                yield return new WaitSeconds(0.45f);
-                InterstitialCheck();
-                Show(NextLevelButton, true);
-                break;
+            if (i > 0) yield return new WaitSeconds(0.25f);
+            Audio.PlaySound(i == 2 ? "Perfect" : "Star");
+            stars[i].SetActive(true);
         }
+        yield return new WaitSeconds(0.45f);
+        InterstitialCheck();
+        if (!perfect) Show(ReplayButton, true);
+        Show(NextLevelButton, true);
     }
 
     private void InterstitialCheck()
     {
-        if (currentLevel % 3 == 0) RoundServices.Interstitial();
+        if (currentLevel % 3 == 0) AdController2.instance!.ShowInterstitial();
     }
 
     /// <summary>Bound to the next-level button: leaves after a completed world or mode, else readies the next level.</summary>
@@ -202,9 +177,9 @@ public sealed partial class GamePlay
     // Back to waiting for the go button, for the level now in currentLevel.
     private void ReadyLevel()
     {
-        RoundServices.Sound("Select");
+        Audio.PlaySound("Select");
         LevelText.text = "Level " + (currentLevel + 1);
-        Tween.MoveAnchored(levelCompletePageRect, HiddenPanelPosition, 0f, snap: false);
+        Tween.MoveAnchored(levelCompletePageRect, PanelHidden, 0f, snap: false);
         startButton.gameObject.SetActive(true);
         puzzlesCompleted = 0;
         numberWrong = 0;

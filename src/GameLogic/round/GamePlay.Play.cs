@@ -15,7 +15,7 @@ public sealed partial class GamePlay
     public void GoButtonPressed()
     {
         GoAnimation?.Play();
-        RoundServices.Sound("Select");
+        Audio.PlaySound("Select");
         totalElapsedTime = 0;
         selectedColor = LevelButtonColor();
     }
@@ -28,7 +28,7 @@ public sealed partial class GamePlay
         ActivateButtons();
         StartCoroutine(StartTheTimer());
         Clock.timeScale = 1;
-        RoundServices.Music(WorldMusicTable.For(currentWorld));
+        Audio.PlayMusic(WorldMusicTable.For(currentWorld));
         SetUpTimer();
         ResetTimer();
         isTimerStopped = true;
@@ -77,7 +77,7 @@ public sealed partial class GamePlay
 
     private void CorrectAnswer(int correctBtn)
     {
-        RoundServices.Sound(currentLevel % 2 != 0 ? "Correct2" : "Correct");
+        Audio.PlaySound(currentLevel % 2 != 0 ? "Correct2" : "Correct");
         timeLeftBonus += timeLeft;
         ResetTimer();
         puzzlesCompleted += 1;
@@ -95,7 +95,7 @@ public sealed partial class GamePlay
 
     private void WrongAnswer(int wrongBtn)
     {
-        RoundServices.Sound("Wrong");
+        Audio.PlaySound("Wrong");
         buttons[wrongBtn].gameObject.SetActive(false);
         numberWrong += 1;
         if (numberWrong >= maxNumberWrong) GameOver();
@@ -103,8 +103,8 @@ public sealed partial class GamePlay
 
     private void GameOver()
     {
-        RoundServices.StopAllMusic();
-        RoundServices.Music("GameOver");
+        Audio.StopAllMusic();
+        Audio.PlayMusic("GameOver");
         gameOver = true;
         foreach (int b in buttonsToUse) buttons[b].interactable = false;
         Show(puzzlesLeftText, false);
@@ -130,9 +130,9 @@ public sealed partial class GamePlay
     /// <summary>Leaves for level selection (the back button and the back key).</summary>
     public void GoBack()
     {
-        RoundServices.Sound("Close");
+        Audio.PlaySound("Close");
         Clock.timeScale = 1;
-        RoundServices.Music("MenuMusic");
+        Audio.PlayMusic("MenuMusic");
         Screens.Load("Level_Select_1");
     }
 

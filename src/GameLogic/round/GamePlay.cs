@@ -1,4 +1,5 @@
 using System.Numerics;
+using GameLogic.Audio;
 using GameLogic.Platform;
 using GameLogic.State;
 
@@ -16,6 +17,9 @@ public sealed partial class GamePlay : Component
 
     /// <summary>A picture set needs nine pictures for the buttons plus nine left in the order.</summary>
     public const int MinPicturesInSet = 18;
+
+    /// <summary>Where the level-complete panel waits off the canvas, built there and put back there for the next level.</summary>
+    public static readonly Vector2 PanelHidden = new(-1100, 65);
 
     public Text LevelText = null!;
     public Image? timeBar;
@@ -83,6 +87,7 @@ public sealed partial class GamePlay : Component
     private bool reportedShortOrder;
 
     private static GameController Controller => GameController.instance!;
+    private static AudioManager Audio => AudioManager.instance!;
 
     public override void Start()
     {
@@ -239,6 +244,4 @@ public sealed partial class GamePlay : Component
     }
 
     private static void Show(Component c, bool shown) => c.gameObject.SetActive(shown);
-
-    private static Vector2 HiddenPanelPosition => new(-1100, 65);
 }

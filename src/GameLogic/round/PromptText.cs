@@ -10,4 +10,8 @@ public static class PromptText
     public static string DisplayName(string pictureName) => pictureName.Replace("-", " ").Replace("_", "");
 
     public static string For(string pictureName) => Prefix + DisplayName(pictureName);
+
+    /// <summary>The picture's name as a prompt shows it, or null for a prompt that names no picture (such as the start hint).</summary>
+    public static string? NameIn(string prompt) =>
+        prompt.StartsWith(Prefix, StringComparison.Ordinal) ? prompt.Substring(Prefix.Length) : null;
 }
