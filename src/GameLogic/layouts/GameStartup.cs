@@ -21,10 +21,7 @@ public static class GameStartup
         {
             // Straight into a round: the screen's own controller takes the choice before the screen starts.
             engine.Screens.LoadNow(GameScreenLayout.ScreenName);
-            var gc = GameController.instance!;
-            gc.selectedMode = mode;
-            gc.selectedWorld = level / 40;
-            gc.currentLevel = level;
+            ChooseLevel(mode, level);
         }
         else
         {
@@ -32,6 +29,15 @@ public static class GameStartup
         }
         if (options.Autoplay)
             new GameObject("AutoplayBot").AddComponent<AutoplayBot>(b => b.errorRate = options.AutoplayErrors);
+    }
+
+    /// <summary>Tells the controller which mode and level index the game screen is to play.</summary>
+    public static void ChooseLevel(int mode, int level)
+    {
+        var gc = GameController.instance!;
+        gc.selectedMode = mode;
+        gc.selectedWorld = level / 40;
+        gc.currentLevel = level;
     }
 
     public static void RegisterScreens(Engine engine)

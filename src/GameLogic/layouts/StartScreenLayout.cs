@@ -33,10 +33,7 @@ public static class StartScreenLayout
 
         Ui.Button(root, "PlayLevel1Button", "Play level 1", 0, -110, 440, 120, Color.FromHex("#2EC27E"), Color.white, 48, onClick: () =>
         {
-            var gc = GameController.instance!;
-            gc.selectedMode = 0;
-            gc.selectedWorld = 0;
-            gc.currentLevel = 0;
+            GameStartup.ChooseLevel(0, 0);
             Screens.Load(GameScreenLayout.ScreenName);
         });
 
