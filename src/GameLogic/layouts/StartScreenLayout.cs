@@ -1,6 +1,5 @@
 using GameLogic.Audio;
 using GameLogic.Platform;
-using GameLogic.State;
 
 namespace GameLogic.Layouts;
 
