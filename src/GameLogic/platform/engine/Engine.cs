@@ -47,6 +47,7 @@ public sealed class Engine : IDisposable
     private readonly List<Component> updateSnapshot = new();
     private readonly List<Routine> routineSnapshot = new();
     private readonly List<TweenBase> tweenSnapshot = new();
+    private readonly List<GameObject> drawOrder = new();
     internal int buildDepth;
     internal Button? pressedButton;
     internal GameObject? selected;
@@ -201,10 +202,22 @@ public sealed class Engine : IDisposable
         delayedDestroys.RemoveAll(d => d.obj.destroyed);
     }
 
-    /// <summary>Root objects in draw order (stable by sort order).</summary>
-    public IEnumerable<GameObject> RootsInDrawOrder()
+    /// <summary>
+    /// Root objects in draw order (stable by sort order). Drawing and every hit test ask for it, so the list
+    /// is the engine's own and refilled on each call: copy it to keep it.
+    /// </summary>
+    public IReadOnlyList<GameObject> RootsInDrawOrder()
     {
-        return roots.Where(r => !r.destroyed).OrderBy(r => r.sortOrder);
+        drawOrder.Clear();
+        foreach (var r in roots)
+        {
+            if (r.destroyed) continue;
+            // Insertion keeps equal sort orders in creation order; there are only a handful of roots.
+            int i = drawOrder.Count;
+            while (i > 0 && drawOrder[i - 1].sortOrder > r.sortOrder) i--;
+            drawOrder.Insert(i, r);
+        }
+        return drawOrder;
     }
 
     public IReadOnlyList<GameObject> Roots => roots;

@@ -21,8 +21,8 @@ public static class UiEvents
     public static Graphic? GraphicAt(Engine engine, Vector2 point)
     {
         Graphic? found = null;
-        foreach (var root in engine.RootsInDrawOrder())
-            Visit(root, point, ref found);
+        var roots = engine.RootsInDrawOrder();
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i], point, ref found);
         return found;
     }
 
