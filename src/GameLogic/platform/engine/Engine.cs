@@ -138,12 +138,7 @@ public sealed class Engine : IDisposable
 
     private void EndOfFrame()
     {
-        while (destroyQueue.Count > 0)
-        {
-            var batch = destroyQueue.ToArray();
-            destroyQueue.Clear();
-            foreach (var obj in batch) obj.DestroyNow();
-        }
+        Drain(destroyQueue, obj => obj.DestroyNow());
         components.RemoveAll(c => c.destroyed);
         Screens.RunPendingLoad();
     }
@@ -173,7 +168,7 @@ public sealed class Engine : IDisposable
         finally
         {
             buildDepth--;
-            if (buildDepth == 0) FlushAwake();
+            if (buildDepth == 0) Drain(pendingAwake, c => c.TryAwake());
         }
     }
 
@@ -183,13 +178,14 @@ public sealed class Engine : IDisposable
         c.TryAwake();
     }
 
-    private void FlushAwake()
+    // Handling one item may queue more (a destroy that destroys, an awake that builds); they run in later batches.
+    private static void Drain<T>(List<T> queue, Action<T> handle)
     {
-        while (pendingAwake.Count > 0)
+        while (queue.Count > 0)
         {
-            var batch = pendingAwake.ToArray();
-            pendingAwake.Clear();
-            foreach (var c in batch) c.TryAwake();
+            var batch = queue.ToArray();
+            queue.Clear();
+            foreach (var item in batch) handle(item);
         }
     }
 
