@@ -191,6 +191,35 @@ public class EngineTests : IDisposable
     }
 
     [Fact]
+    public void Roots_draw_and_take_clicks_by_sort_order_with_ties_in_creation_order()
+    {
+        var clicks = new List<string>();
+        GameObject Layer(string name, int sortOrder)
+        {
+            var root = Ui.Fill(null, name);
+            root.sortOrder = sortOrder;
+            Ui.Button(root, "B", "", 0, 0, 200, 100, Color.white, Color.black, onClick: () => clicks.Add(name));
+            return root;
+        }
+        var a = Layer("a", 5);
+        var b = Layer("b", 0);
+        var c = Layer("c", 5);
+        host.Step();
+        var order = host.Engine.RootsInDrawOrder().Where(r => r.name.Length == 1).Select(r => r.name);
+        Assert.Equal(new[] { "b", "a", "c" }, order);
+
+        var centre = new Vector2(Canvas.Width / 2, Canvas.Height / 2);
+        host.ClickAt(centre);
+        c.sortOrder = -1;
+        host.ClickAt(centre);
+        GameObject.Destroy(a);
+        host.Step();
+        host.ClickAt(centre);
+        Assert.Equal(new[] { "c", "a", "b" }, clicks);
+        Assert.Equal(new[] { "c", "b" }, host.Engine.RootsInDrawOrder().Where(r => r.name.Length == 1).Select(r => r.name));
+    }
+
+    [Fact]
     public void Back_key_release_is_seen_in_exactly_one_frame()
     {
         var seen = new List<long>();

@@ -47,6 +47,7 @@ public sealed class Engine : IDisposable
     private readonly List<Component> updateSnapshot = new();
     private readonly List<Routine> routineSnapshot = new();
     private readonly List<TweenBase> tweenSnapshot = new();
+    private readonly List<GameObject> drawOrder = new();
     internal int buildDepth;
     internal Button? pressedButton;
     internal GameObject? selected;
@@ -137,12 +138,7 @@ public sealed class Engine : IDisposable
 
     private void EndOfFrame()
     {
-        while (destroyQueue.Count > 0)
-        {
-            var batch = destroyQueue.ToArray();
-            destroyQueue.Clear();
-            foreach (var obj in batch) obj.DestroyNow();
-        }
+        Drain(destroyQueue, obj => obj.DestroyNow());
         components.RemoveAll(c => c.destroyed);
         Screens.RunPendingLoad();
     }
@@ -172,7 +168,7 @@ public sealed class Engine : IDisposable
         finally
         {
             buildDepth--;
-            if (buildDepth == 0) FlushAwake();
+            if (buildDepth == 0) Drain(pendingAwake, c => c.TryAwake());
         }
     }
 
@@ -182,13 +178,14 @@ public sealed class Engine : IDisposable
         c.TryAwake();
     }
 
-    private void FlushAwake()
+    // Handling one item may queue more (a destroy that destroys, an awake that builds); they run in later batches.
+    private static void Drain<T>(List<T> queue, Action<T> handle)
     {
-        while (pendingAwake.Count > 0)
+        while (queue.Count > 0)
         {
-            var batch = pendingAwake.ToArray();
-            pendingAwake.Clear();
-            foreach (var c in batch) c.TryAwake();
+            var batch = queue.ToArray();
+            queue.Clear();
+            foreach (var item in batch) handle(item);
         }
     }
 
@@ -201,10 +198,22 @@ public sealed class Engine : IDisposable
         delayedDestroys.RemoveAll(d => d.obj.destroyed);
     }
 
-    /// <summary>Root objects in draw order (stable by sort order).</summary>
-    public IEnumerable<GameObject> RootsInDrawOrder()
+    /// <summary>
+    /// Root objects in draw order (stable by sort order). Drawing and every hit test ask for it, so the list
+    /// is the engine's own and refilled on each call: copy it to keep it.
+    /// </summary>
+    public IReadOnlyList<GameObject> RootsInDrawOrder()
     {
-        return roots.Where(r => !r.destroyed).OrderBy(r => r.sortOrder);
+        drawOrder.Clear();
+        foreach (var r in roots)
+        {
+            if (r.destroyed) continue;
+            // Insertion keeps equal sort orders in creation order; there are only a handful of roots.
+            int i = drawOrder.Count;
+            while (i > 0 && drawOrder[i - 1].sortOrder > r.sortOrder) i--;
+            drawOrder.Insert(i, r);
+        }
+        return drawOrder;
     }
 
     public IReadOnlyList<GameObject> Roots => roots;

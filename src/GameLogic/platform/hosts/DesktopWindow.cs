@@ -119,7 +119,7 @@ internal sealed class DesktopWindow
     private static WindowPlacement CurrentWindowed()
     {
         var pos = GetWindowPosition();
-        bool points = OperatingSystem.IsMacOS();
+        bool points = DrawSpace.SystemScales;
         int w = points ? GetScreenWidth() : GetRenderWidth();
         int h = points ? GetScreenHeight() : GetRenderHeight();
         return new WindowPlacement((int)pos.X, (int)pos.Y, w, h, false);

@@ -10,7 +10,8 @@ namespace GameLogic.Platform.Hosts;
 /// </summary>
 internal readonly record struct DrawSpace(CanvasView view, float pixelsPerUnit)
 {
-    private static bool SystemScales => OperatingSystem.IsMacOS();
+    /// <summary>True where the system scales drawing and window sizes itself, so the window's own units are points.</summary>
+    public static bool SystemScales => OperatingSystem.IsMacOS();
 
     public static DrawSpace Current()
     {

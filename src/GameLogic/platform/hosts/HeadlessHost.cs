@@ -64,16 +64,11 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>A pointer press and release on the object's centre in one frame, through hit testing.</summary>
-    public void Click(GameObject target)
-    {
-        var c = target.rect.center;
-        Engine.Input.PointerDown(c);
-        Engine.Input.PointerUp(c);
-        Step();
-    }
+    public void Click(GameObject target) => ClickAt(target.rect.center);
 
     public void Click(Component target) => Click(target.gameObject);
 
+    /// <summary>A pointer press and release at a canvas point in one frame.</summary>
     public void ClickAt(Vector2 canvasPoint)
     {
         Engine.Input.PointerDown(canvasPoint);

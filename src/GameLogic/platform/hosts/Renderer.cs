@@ -19,7 +19,6 @@ internal sealed class Renderer : IDisposable
     private readonly TextureCache textures;
     private readonly TextDrawer text;
     private readonly Dictionary<Image, Button> looks = new();
-    private readonly List<GameObject> roots = new();
     private CanvasView view;
     private float pixelsPerUnit = 1;
     private bool premultiplied;
@@ -39,11 +38,10 @@ internal sealed class Renderer : IDisposable
         ClearBackground(BarColor);
         DrawRectangleRec(ToRl(view.CanvasPixels), EmptyCanvasColor);
 
-        roots.Clear();
-        roots.AddRange(engine.RootsInDrawOrder());
+        var roots = engine.RootsInDrawOrder();
         looks.Clear();
-        foreach (var root in roots) CollectLooks(root);
-        foreach (var root in roots) DrawTree(root, 1f);
+        for (int i = 0; i < roots.Count; i++) CollectLooks(roots[i]);
+        for (int i = 0; i < roots.Count; i++) DrawTree(roots[i], 1f);
         SetPremultiplied(false);
         DrawBars();
     }

@@ -75,8 +75,13 @@ internal sealed class TextDrawer
     private Laid Layout(Text label, float requestedPx, float widthPx)
     {
         var laid = laidOut.GetOrCreateValue(label);
-        if (laid.text == label.text && laid.requested == requestedPx && laid.width == widthPx) return laid;
+        if (laid.text != label.text || laid.requested != requestedPx || laid.width != widthPx) Relayout(laid, label, requestedPx, widthPx);
+        return laid;
+    }
 
+    // Apart from the cached path above, since the measuring closure is allocated on entry to the method holding it.
+    private void Relayout(Laid laid, Text label, float requestedPx, float widthPx)
+    {
         int px = FontCache.Nearest(requestedPx);
         var face = fonts.Get(px);
         TextMeasure measure = (s, size) => MeasureTextEx(face.font, s, size, face.spacing * size / face.size).X;
@@ -94,6 +99,5 @@ internal sealed class TextDrawer
         laid.pixelSize = px;
         laid.lines = lines;
         laid.widths = lines.lines.Select(l => measure(l, px)).ToArray();
-        return laid;
     }
 }

@@ -21,8 +21,8 @@ public static class UiEvents
     public static Graphic? GraphicAt(Engine engine, Vector2 point)
     {
         Graphic? found = null;
-        foreach (var root in engine.RootsInDrawOrder())
-            Visit(root, point, ref found);
+        var roots = engine.RootsInDrawOrder();
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i], point, ref found);
         return found;
     }
 
@@ -30,15 +30,17 @@ public static class UiEvents
     private static void Visit(GameObject o, Vector2 p, ref Graphic? found)
     {
         if (!o.activeSelf || o.isDestroyed) return;
+        bool? inside = null;
         foreach (var c in o.componentList)
         {
             if (c is Graphic g && g.raycastTarget && g.enabled && !g.isDestroyed)
             {
-                var r = o.rect.ScaledWorldRect();
-                if (r.Contains(p.X, p.Y)) found = g;
+                inside ??= o.rect.ScaledWorldRect().Contains(p.X, p.Y);
+                if (inside.Value) found = g;
             }
         }
-        foreach (var child in o.children) Visit(child, p, ref found);
+        var children = o.children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i], p, ref found);
     }
 
     internal static void ProcessPointer(Engine engine)
