@@ -71,8 +71,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>A pointer press and release at a canvas point in one frame.</summary>
     public void ClickAt(Vector2 canvasPoint)
     {
-        Engine.Input.PointerDown(canvasPoint);
-        Engine.Input.PointerUp(canvasPoint);
+        Engine.Input.Tap(canvasPoint);
         Step();
     }
 

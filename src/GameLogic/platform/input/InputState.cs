@@ -24,6 +24,13 @@ public sealed class InputState
         pointerEvents.Add(new PointerEvent(false, canvasPoint));
     }
 
+    /// <summary>A press and release at one point, seen together in the next frame: a click wherever it lands.</summary>
+    public void Tap(Vector2 canvasPoint)
+    {
+        PointerDown(canvasPoint);
+        PointerUp(canvasPoint);
+    }
+
     public void PointerMoved(Vector2 canvasPoint) => pointerPosition = canvasPoint;
 
     public void KeyDown(Key key) => keysDown.Add(key);
