@@ -21,7 +21,7 @@ public static class WindowFirstFrame
             {
                 DataDir = dir,
                 Frames = 2,
-                AudioFactory = device ? () => Timed(() => RaylibAudioOutput.Open(Engine.Current.Log)) : null,
+                AudioFactory = device ? engine => Timed(() => RaylibAudioOutput.Open(engine.Log)) : null,
             }, engine =>
             {
                 GameStartup.Boot(engine, new GameOptions { DataDir = dir });

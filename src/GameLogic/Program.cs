@@ -23,7 +23,7 @@ public static class Program
         var host = new HostOptions
         {
             DataDir = options.DataDir, Frames = options.Frames, Screenshot = options.Screenshot, Seed = options.Seed,
-            AudioFactory = () => GameLogic.Platform.RaylibAudioOutput.Open(GameLogic.Platform.Engine.Current.Log),
+            AudioFactory = engine => GameLogic.Platform.RaylibAudioOutput.Open(engine.Log),
         };
         void Boot(GameLogic.Platform.Engine engine) => GameStartup.Boot(engine, options);
         return options.Headless ? HeadlessHost.RunMain(host, Boot) : WindowHost.Run(host, Boot);

@@ -148,7 +148,7 @@ public static class WindowHost
         if (options.AudioFactory == null) return;
         try
         {
-            var output = options.AudioFactory();
+            var output = options.AudioFactory(engine);
             var silent = engine.Audio;
             engine.Audio = output;
             silent.Dispose();
