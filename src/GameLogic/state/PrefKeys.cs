@@ -1,0 +1,17 @@
+namespace GameLogic.State;
+
+/// <summary>The keys the game keeps in the preference store.</summary>
+public static class PrefKeys
+{
+    /// <summary>1 when the player agreed to personalised ads; absent counts as 0.</summary>
+    public const string AdConsent = "AdConsent";
+    /// <summary>Present once the first start's terms dialog has been shown.</summary>
+    public const string GamePlayed = "GamePlayed";
+    /// <summary>The world the level screen shows; absent counts as 0.</summary>
+    public const string SelectedWorld = "SelectedWorld";
+    public const string SelectedMode = "SelectedMode";
+    public const string LastLoadedScene = "LastLoadedScene";
+    public const string CurrentMusic = "CurrentMusic";
+    public const string Music = "music";
+    public const string Sound = "sound";
+}
