@@ -12,7 +12,7 @@ namespace GameLogic.Layouts;
 /// </summary>
 public static class GameScreenLayout
 {
-    public const string ScreenName = "Game_Screen";
+    public const string ScreenName = ScreenNames.GameScreen;
     public const float Tile = 196;
     public const float TileStep = 218;
     public const float GridY = -150;

@@ -12,12 +12,13 @@ public sealed partial class GamePlay
     public const string WorldCompleteCaption = "World Complete! ->";
     public const string ModeCompleteCaption = "Mode Complete! ->";
     public const string StartPrompt = "Click the button to start";
-    public const int LastLevel = 319;
 
     // Whether completion moved the level index on; after the last level of a mode it stays put.
     private bool advancedOnCompletion;
 
-    private static bool IsLastLevelOfWorld(int level) => level is 39 or 79 or 119 or 159 or 199 or 239 or 279;
+    // The last level of a mode closes its world too, but finishing it ends the mode instead.
+    private static bool IsLastLevelOfWorld(int level) =>
+        Progress.IsLevel(level) && Progress.IsLastOfWorld(level) && !Progress.IsLastOfMode(level);
 
     private void LevelCompleted()
     {
@@ -50,7 +51,7 @@ public sealed partial class GamePlay
             numberWrongText.text = "# Wrong:   " + wrong;
             Show(coinBonusText, false);
         }
-        var starsArray = StarsOf(gc, mode);
+        var starsArray = Progress.StarsOf(gc, mode);
         bool hasEntry = starsArray != null && currentLevel >= 0 && currentLevel < starsArray.Length;
         if (earned == 3)
         {
@@ -75,19 +76,19 @@ public sealed partial class GamePlay
         starRoutine = StartCoroutine(GiveStars(earned));
 
         int completed = currentLevel;
-        advancedOnCompletion = completed != LastLevel;
+        advancedOnCompletion = !Progress.IsLastOfMode(completed);
         if (IsLastLevelOfWorld(completed))
         {
             nextLevelText.text = WorldCompleteCaption;
             currentWorld += 1;
             gc.selectedWorld = currentWorld;
-            Prefs.SetInt("SelectedWorld", currentWorld);
-            var worlds = WorldsOf(gc, mode);
+            Prefs.SetInt(PrefKeys.SelectedWorld, currentWorld);
+            var worlds = Progress.WorldsOf(gc, mode);
             if (worlds != null && currentWorld >= 0 && currentWorld < worlds.Length) worlds[currentWorld] = true;
             gc.Save();
             AdvanceLevel(gc);
         }
-        else if (completed == LastLevel)
+        else if (Progress.IsLastOfMode(completed))
         {
             nextLevelText.text = ModeCompleteCaption;
             int next = mode + 1;
@@ -103,8 +104,8 @@ public sealed partial class GamePlay
     private void AdvanceLevel(GameController gc)
     {
         currentLevel += 1;
-        var levels = LevelsOf(gc, mode);
-        if (levels != null && currentLevel >= 0 && currentLevel < 320 && currentLevel < levels.Length) levels[currentLevel] = true;
+        var levels = Progress.LevelsOf(gc, mode);
+        if (levels != null && Progress.IsLevel(currentLevel) && currentLevel < levels.Length) levels[currentLevel] = true;
         gc.currentLevel = currentLevel;
         gc.Save();
         timeLeftBonus = 0;
@@ -143,12 +144,12 @@ public sealed partial class GamePlay
     {
         if (nextLevelText.text == ModeCompleteCaption)
         {
-            Screens.Load("Mode_Select");
+            Screens.Load(ScreenNames.ModeSelect);
             return;
         }
         if (nextLevelText.text == WorldCompleteCaption)
         {
-            Screens.Load("Level_Select_1");
+            Screens.Load(ScreenNames.LevelSelect1);
             return;
         }
         Show(ReplayButton, false);
@@ -167,7 +168,7 @@ public sealed partial class GamePlay
         if (advancedOnCompletion) currentLevel -= 1;
         advancedOnCompletion = false;
         // Back in the world of the level replayed, so finishing a world's last level again opens only the next world.
-        if (currentLevel >= 0 && currentLevel <= LastLevel) currentWorld = currentLevel / 40;
+        if (Progress.IsLevel(currentLevel)) currentWorld = Progress.WorldOf(currentLevel);
         var gc = Controller;
         gc.currentLevel = currentLevel;
         gc.Save();
@@ -190,31 +191,4 @@ public sealed partial class GamePlay
         foreach (var b in buttons) b.gameObject.SetActive(false);
         clickTheText.text = StartPrompt;
     }
-
-    private static int[]? StarsOf(GameController gc, int m) => m switch
-    {
-        0 => gc.starsAwarded,
-        1 => gc.starsAwarded1,
-        2 => gc.starsAwarded2,
-        3 => gc.starsAwarded3,
-        _ => null,
-    };
-
-    private static bool[]? LevelsOf(GameController gc, int m) => m switch
-    {
-        0 => gc.levels,
-        1 => gc.levels1,
-        2 => gc.levels2,
-        3 => gc.levels3,
-        _ => null,
-    };
-
-    private static bool[]? WorldsOf(GameController gc, int m) => m switch
-    {
-        0 => gc.worlds,
-        1 => gc.worlds1,
-        2 => gc.worlds2,
-        3 => gc.worlds3,
-        _ => null,
-    };
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using GameLogic.Platform;
+using GameLogic.State;
 
 namespace GameLogic.Round;
 
@@ -133,7 +134,7 @@ public sealed partial class GamePlay
         Audio.PlaySound("Close");
         Clock.timeScale = 1;
         Audio.PlayMusic("MenuMusic");
-        Screens.Load("Level_Select_1");
+        Screens.Load(ScreenNames.LevelSelect1);
     }
 
     /// <summary>Starts the same level again from the screen's start.</summary>

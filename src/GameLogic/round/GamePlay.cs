@@ -130,7 +130,7 @@ public sealed partial class GamePlay : Component
 
     private void SetLevelColorTheme()
     {
-        if (currentWorld >= 0 && currentWorld <= 7)
+        if (Progress.IsWorld(currentWorld))
         {
             var theme = colorThemes[currentWorld];
             myBGSprite = theme.bgImage;
