@@ -1,4 +1,5 @@
 using System.Globalization;
+using GameLogic.State;
 
 namespace GameLogic;
 
@@ -101,9 +102,9 @@ public sealed class GameOptions
                     var v = Value() ?? "";
                     var parts = v.Split(':');
                     if (parts.Length != 2
-                        || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var m) || m > 3
-                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var l) || l > 319)
-                    { error = $"--play needs MODE:LEVEL with a mode 0-3 and a level index 0-319 (got \"{v}\")"; return null; }
+                        || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var m) || !Progress.IsMode(m)
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var l) || !Progress.IsLevel(l))
+                    { error = $"--play needs MODE:LEVEL with a mode 0-{Progress.Modes - 1} and a level index 0-{Progress.LevelsPerMode - 1} (got \"{v}\")"; return null; }
                     o.PlayMode = m;
                     o.PlayLevel = l;
                     break;
