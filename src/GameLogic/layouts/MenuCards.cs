@@ -23,8 +23,8 @@ public static class MenuCards
     /// <summary>A star picture followed by a count, centred on (x, y); the count's text goes in <paramref name="count"/>.</summary>
     public static void StarLine(GameObject parent, float x, float y, float starSize, float fontSize, out Text count)
     {
-        Star(parent, "StarIcon", x - 70, y, starSize, true);
-        count = Ui.Label(parent, "StarCount", "", x + 30, y, 180, starSize + 8, fontSize, Color.white, TextAlign.Left);
+        Star(parent, "StarIcon", x - 60 - starSize / 2, y, starSize, true);
+        count = Ui.Label(parent, "StarCount", "", x + 30, y, 170, starSize + 8, fontSize, Color.white, TextAlign.Left);
         count.shadowColor = new Color(0, 0, 0, 0.25f);
     }
 
@@ -42,9 +42,9 @@ public static class MenuCards
     }
 
     /// <summary>The digit that picks this card from the keyboard, in a small round badge.</summary>
-    public static void KeyBadge(GameObject parent, int digit, float x, float y)
+    public static void KeyBadge(GameObject parent, int digit, float x, float y, float size = 48)
     {
-        var badge = Ui.Image(parent, "KeyBadge", x, y, 48, 48, new Color(0, 0, 0, 0.22f), null, 24);
-        Ui.Label(badge.gameObject, "Digit", digit.ToString(CultureInfo.InvariantCulture), 0, 0, 48, 48, 30, Color.white);
+        var badge = Ui.Image(parent, "KeyBadge", x, y, size, size, new Color(0, 0, 0, 0.22f), null, size / 2);
+        Ui.Label(badge.gameObject, "Digit", digit.ToString(CultureInfo.InvariantCulture), 0, 0, size, size, size * 0.6f, Color.white);
     }
 }

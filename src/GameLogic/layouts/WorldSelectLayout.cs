@@ -76,9 +76,9 @@ public static class WorldSelectLayout
         img.outlineColor = Color.white.WithAlpha(0.85f);
         var card = b.gameObject;
 
-        var tile = Ui.Image(card, "SampleTile", -78, 14, 132, 132, Color.white, null, 26);
+        var tile = Ui.Image(card, "SampleTile", -78, -4, 124, 124, Color.white, null, 26);
         var sample = SamplePicture(world);
-        if (sample != null) Ui.Image(tile.gameObject, "Sample", 0, 0, 108, 108, Color.white, sample);
+        if (sample != null) Ui.Image(tile.gameObject, "Sample", 0, 0, 100, 100, Color.white, sample);
 
         var title = Ui.Label(card, "Title", "World " + (world + 1).ToString(CultureInfo.InvariantCulture), 78, 44, 170, 56, 40, Color.white);
         title.shadowColor = new Color(0, 0, 0, 0.3f);
@@ -88,7 +88,7 @@ public static class WorldSelectLayout
         MenuCards.StarLine(name, 10, -28, 30, 26, out var count);
         name.AddComponent<StarCountLabel>(s => { s.text = count; s.world = world; s.useSelectedMode = true; });
 
-        MenuCards.KeyBadge(card, world + 1, -CardWidth / 2 + 34, CardHeight / 2 - 32);
+        MenuCards.KeyBadge(card, world + 1, -CardWidth / 2 + 28, CardHeight / 2 - 28, 40);
         var lockIcon = MenuCards.Lock(card, 78, 0, 96);
         return (b, title.gameObject, name, lockIcon);
     }
