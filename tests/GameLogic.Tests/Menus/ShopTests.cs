@@ -229,6 +229,43 @@ public class ShopTests
     }
 
     [Fact]
+    public void The_keyboard_reaches_the_tabs_and_every_entry_and_buys_with_enter()
+    {
+        using var h = new ShopHarness(before: gc => gc.coins = Price(true, 1));
+        var ring = h.Host.Find<FocusRing>()!;
+        h.Host.PressKey(Key.Tab);
+        Assert.Equal("TimersTab", ring.focused!.gameObject.name);
+        h.Host.PressKey(Key.Right);
+        Assert.Equal("IconsTab", ring.focused!.gameObject.name);
+        h.Host.PressKey(Key.Enter);
+        h.Host.Step();
+        Assert.True(h.Shop.iconsPage.activeSelf);
+
+        // Tab walks the tabs and then the entries in reading order: two a row, style order.
+        var seen = new List<string>();
+        for (int i = 0; i < 10; i++)
+        {
+            h.Host.PressKey(Key.Tab);
+            seen.Add(ring.focused!.gameObject.name);
+        }
+        Assert.Equal(Enumerable.Range(0, 8).Select(k => "IconEntry" + k).Append("TimersTab").Append("IconsTab"), seen);
+
+        h.Host.PressKey(Key.Down); // from the Icons tab to the entry under it
+        h.Host.PressKey(Key.Down);
+        h.Host.PressKey(Key.Left);
+        Assert.Equal("IconEntry2", ring.focused!.gameObject.name);
+        h.Host.PressKey(Key.Up);
+        Assert.Equal("IconEntry0", ring.focused!.gameObject.name);
+        h.Host.PressKey(Key.Right);
+        Assert.Equal("IconEntry1", ring.focused!.gameObject.name);
+        h.Host.PressKey(Key.Space);
+        h.Host.Step();
+        Assert.True(h.Controller.weapons[1]);
+        Assert.Equal(1, h.Marked(true));
+        Assert.Equal(0, h.Controller.coins);
+    }
+
+    [Fact]
     public void A_second_shop_leaves_the_first_one_registered()
     {
         using var h = new ShopHarness();
