@@ -38,7 +38,18 @@ public static class GameScreenLayout
         BuildTopFrame(root, gp);
         BuildBottomFrame(root, gp);
 
-        root.AddComponent<RoundKeys>(k => k.gamePlay = gp);
+        var view = root.AddComponent<RoundView>(v =>
+        {
+            v.gridButtons = gp.buttons;
+            v.goButton = gp.startButton;
+            v.nextLevelButton = gp.NextLevelButton;
+            v.replayButton = gp.ReplayButton;
+            v.gamePage = gp.gamePage;
+            v.levelCompletePage = gp.levelCompletePage;
+            v.gameOverPage = gp.gameOverPage;
+            v.prompt = gp.clickTheText;
+        });
+        root.AddComponent<RoundKeys>(k => k.view = view);
         root.AddComponent<GameScreenPrefetch>(p => p.gamePlay = gp);
     }
 
