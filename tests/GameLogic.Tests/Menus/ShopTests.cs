@@ -34,6 +34,37 @@ public class ShopTests
     }
 
     [Fact]
+    public void Each_timer_preview_is_the_rounds_style_running_down_over_a_puzzles_time()
+    {
+        using var h = new ShopHarness();
+        var previews = h.Host.FindAll<TimerPreview>().ToArray();
+        Assert.Equal(8, previews.Length);
+        for (int k = 0; k < 8; k++) Assert.NotNull(previews[k].gameObject.Find("Timer" + k + "/TimeBar" + k));
+        var before = previews.Select(p => p.bar.fillAmount).ToArray();
+        h.Host.Advance(0.5);
+        for (int k = 0; k < 8; k++)
+        {
+            float expected = before[k] - 0.5f / previews[k].seconds;
+            if (before[k] > 0.5f / previews[k].seconds) Assert.Equal(expected, previews[k].bar.fillAmount, 0.02f);
+        }
+        // Within one run each bar empties and then starts full again.
+        var emptied = new bool[8];
+        var refilled = new bool[8];
+        for (int f = 0; f < (previews[0].seconds + previews[0].rest) * 60 + 2; f++)
+        {
+            h.Host.Step();
+            for (int k = 0; k < 8; k++)
+            {
+                float fill = previews[k].bar.fillAmount;
+                if (fill == 0) emptied[k] = true;
+                else if (emptied[k] && fill > 0.97f) refilled[k] = true;
+            }
+        }
+        Assert.All(refilled, Assert.True);
+        Assert.True(previews.Select(p => p.bar.fillAmount).Distinct().Count() > 4, "the previews run in step");
+    }
+
+    [Fact]
     public void The_tabs_switch_pages_with_the_select_sound()
     {
         using var h = new ShopHarness();
