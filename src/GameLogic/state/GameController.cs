@@ -65,7 +65,7 @@ public sealed partial class GameController : Component
 
     private SaveFile? saveFile;
 
-    private SaveFile Storage => saveFile ??= new SaveFile(DataDirectory.path);
+    private SaveFile Storage => saveFile ??= new SaveFile(DataDirectory.path, gameObject.Engine.Storage);
 
     public override void Awake()
     {
