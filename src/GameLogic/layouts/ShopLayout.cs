@@ -55,6 +55,8 @@ public static class ShopLayout
     private const float PreviewW = 276, PreviewH = 84;
     private const float TimerScale = 0.4f, TileScale = 0.38f;
     private const float TextRow = 62;
+    // A smaller burst than a perfect level's: it celebrates one card.
+    private const int PurchasePieces = 140;
     private static readonly Color EntryBack = Color.FromHex("#EEF1FA");
     private static readonly Color TabOpen = Color.FromHex("#7B5CF0");
     // The first world's sky, so the previews sit on what the round draws them on.
@@ -148,6 +150,9 @@ public static class ShopLayout
 
         var shown = item;
         var feedback = o.AddComponent<ShopEntryFeedback>(f => { f.card = card.rect; f.priceRow = priceRow.rect; f.price = price; });
+        // The page fills the canvas, so the entry's place on it is where the burst goes up from.
+        var confetti = ConfettiLayout.AddSpawner(o, ConfettiLayout.Burst(x, y, PurchasePieces));
+        feedback.onBought.Add(confetti.Click);
         card.onClick.AddListener(() =>
         {
             // Whether a press bought is read off the entry: its price goes when it is bought.

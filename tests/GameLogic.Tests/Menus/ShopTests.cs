@@ -100,6 +100,8 @@ public class ShopTests
         Assert.False(ShopHarness.PriceShown(item));
         Assert.Equal(k, h.Marked(icons));
         Assert.True(h.Entry(icons, k).GetComponent<ShopEntryFeedback>()!.isPopping);
+        h.Host.Step();
+        Assert.NotNull(h.Host.FindObject("ConfettiExplosion"));
 
         var save = h.ReadSave();
         Assert.Equal(0, save.getCoins());
@@ -136,6 +138,7 @@ public class ShopTests
 
         var feedback = h.Entry(icons, k).GetComponent<ShopEntryFeedback>()!;
         Assert.True(feedback.isShaking);
+        Assert.Null(h.Host.FindObject("ConfettiExplosion"));
         Assert.Equal(feedback.refusedColor, item.priceText.color);
         var home = item.priceText.gameObject.parent!.rect.anchoredPosition;
         h.Host.Advance(0.1);
