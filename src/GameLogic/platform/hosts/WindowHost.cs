@@ -110,6 +110,7 @@ public static class WindowHost
             if (frames > 1) times?.Add(Stopwatch.GetElapsedTime(previousStart, now).TotalMilliseconds,
                 Stopwatch.GetElapsedTime(now).TotalMilliseconds);
             EndDrawing();
+            if (frames == 1) times?.MarkFirstFrame();
             fonts.EndFrame();
             desktop.Track(clock.Elapsed.TotalSeconds);
             if (last) break;
