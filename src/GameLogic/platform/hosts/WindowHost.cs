@@ -37,7 +37,7 @@ public static class WindowHost
             return 1;
         }
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow
             | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!IsWindowReady())
