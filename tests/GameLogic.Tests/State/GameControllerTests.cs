@@ -219,6 +219,17 @@ public sealed class GameControllerTests : IDisposable
         SaveAssert.SameMembers(progress, StateHarness.ReadFile(game.BackupPath));
     }
 
+    [Theory]
+    [InlineData(new string[0], "player")]
+    [InlineData(new[] { "--god-mode" }, "player/god-mode")]
+    [InlineData(new[] { "--god-mode", "--data-dir", "chosen" }, "chosen")]
+    [InlineData(new[] { "--data-dir", "chosen" }, "chosen")]
+    public void GodModeKeepsItsOwnDataFolderUnlessOneIsGiven(string[] args, string expected)
+    {
+        GameOptions options = GameOptions.Parse(args, out _)!;
+        Assert.Equal(Path.Combine(expected.Split('/')), options.DataFolder("player"));
+    }
+
     [Fact]
     public void GodModeIsOffByDefault()
     {
