@@ -160,7 +160,12 @@ public static class ShopLayout
         var holder = Ui.Node(window, "Timer", 0, 0, PreviewW, PreviewH);
         holder.rect.localScale = new Vector2(TimerScale, TimerScale);
         var (_, bar) = GameScreenTimers.BuildStyle(holder, k);
-        holder.AddComponent<TimerPreview>(p => { p.bar = bar; p.seconds = TimerRule.MaxTime(0, 0); });
+        holder.AddComponent<TimerPreview>(p =>
+        {
+            p.bar = bar;
+            p.seconds = TimerRule.MaxTime(0, 0);
+            p.offset = k * 0.37f % p.seconds;
+        });
     }
 
     // Icon style k: three grid tiles of the round in that colour.

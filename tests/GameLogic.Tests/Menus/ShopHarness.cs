@@ -34,6 +34,7 @@ internal sealed class ShopHarness : IDisposable
         Host.Engine.Screens.Register(Screen, () =>
         {
             var root = Ui.Fill(null, "Canvas");
+            root.AddComponent<FocusRing>();
             AdsLayout.AddCoinLabel(root);
             ShopLayout.Build(Ui.Fill(root, "StorePage"));
         });

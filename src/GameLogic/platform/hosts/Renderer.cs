@@ -22,11 +22,13 @@ internal sealed class Renderer : IDisposable
     private CanvasView view;
     private float pixelsPerUnit = 1;
     private bool premultiplied;
+    private readonly Func<Color, RColor> shade;
 
     public Renderer(GameLog log, FontCache fonts)
     {
         textures = new TextureCache(log);
         text = new TextDrawer(fonts);
+        shade = Shade;
     }
 
     /// <param name="view">The canvas fitted into the window, in draw units.</param>
@@ -56,11 +58,13 @@ internal sealed class Renderer : IDisposable
         for (int i = 0; i < children.Count; i++) CollectLooks(children[i]);
     }
 
-    private void DrawTree(GameObject o, float parentScale)
+    private void DrawTree(GameObject o, float parentScale, bool parentTurned = false)
     {
         if (!o.activeSelf || o.isDestroyed) return;
         var ls = o.rect.localScale;
         float scale = parentScale * MathF.Min(MathF.Abs(ls.X), MathF.Abs(ls.Y));
+        bool turned = parentTurned || o.rect.rotation != 0;
+        bool pushed = false;
         var comps = o.components;
         Rect? rect = null;
         for (int i = 0; i < comps.Count; i++)
@@ -69,18 +73,43 @@ internal sealed class Renderer : IDisposable
             if (c.isDestroyed || !c.enabled) continue;
             if (c is Image img)
             {
-                rect ??= view.ToPixels(o.rect.ScaledWorldRect());
+                rect ??= Place(o, turned, ref pushed);
                 DrawImage(img, rect.Value, scale);
             }
             else if (c is Text label)
             {
-                rect ??= view.ToPixels(o.rect.ScaledWorldRect());
+                rect ??= Place(o, turned, ref pushed);
                 SetPremultiplied(false);
                 text.Draw(label, rect.Value, view.scale * scale, pixelsPerUnit, ToRl);
             }
+            else if (c is ParticleField field && field.count > 0)
+            {
+                rect ??= Place(o, turned, ref pushed);
+                ParticleBatch.Draw(field, rect.Value, view.scale * scale, shade);
+            }
         }
+        if (pushed) Rlgl.PopMatrix();
         var children = o.children;
-        for (int i = 0; i < children.Count; i++) DrawTree(children[i], scale);
+        for (int i = 0; i < children.Count; i++) DrawTree(children[i], scale, turned);
+    }
+
+    /// <summary>
+    /// The object's rect in pixels. A turned one is drawn about its centre: the rect comes back centred on the
+    /// origin with the turn and the move to its place pushed on the matrix, which the caller pops.
+    /// </summary>
+    private Rect Place(GameObject o, bool turned, ref bool pushed)
+    {
+        var scaled = o.rect.ScaledWorldRect();
+        if (!turned) return view.ToPixels(scaled);
+        var plain = o.rect.WorldRect();
+        var centre = view.ToPixels(o.rect.TransformPoint(new Vector2(plain.x + plain.width / 2, plain.y + plain.height / 2)));
+        float w = scaled.width * view.scale, h = scaled.height * view.scale;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(centre.X, centre.Y, 0);
+        // Counter-clockwise on the y-up canvas is a negative turn on the y-down screen.
+        Rlgl.Rotatef(-o.rect.worldRotation, 0, 0, 1);
+        pushed = true;
+        return new Rect(-w / 2, -h / 2, w, h);
     }
 
     private Color Look(Color c, Button? b)
