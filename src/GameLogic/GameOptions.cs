@@ -1,4 +1,5 @@
 using System.Globalization;
+using GameLogic.State;
 
 namespace GameLogic;
 
@@ -28,13 +29,21 @@ public sealed class GameOptions
         State.ScreenNames.MainMenu, State.ScreenNames.ModeSelect, State.ScreenNames.WorldSelect, State.ScreenNames.LevelSelect1,
     };
 
+    /// <summary>God mode's own folder inside the player's, so its all-open save never replaces the player's.</summary>
+    public const string GodModeFolder = "god-mode";
+
+    /// <summary>Where this launch keeps its files, given the player's own data folder.</summary>
+    public string DataFolder(string playerFolder) =>
+        DataDir ?? (GodMode ? Path.Combine(playerFolder, GodModeFolder) : playerFolder);
+
     public const string Usage = """
         Usage: GameLogic [options]
           --data-dir DIR         keep the save file, preferences and log in DIR
           --headless             run without a window, 60 frames per game second, as fast as possible
           --frames N             quit after N frames
           --screenshot FILE      (window) save the last frame as a PNG before quitting
-          --god-mode             open every mode, world and level (for trying later worlds)
+          --god-mode             open every mode, world and level (for trying later worlds), in a
+                                 data folder of its own unless --data-dir is given
           --play MODE:LEVEL      open the game screen on a mode (0-3) and level index (0-319)
           --autoplay             let a bot play through the same input a player uses
           --autoplay-errors RATE with --autoplay, the share of presses that go wrong (0 to 1)
@@ -114,9 +123,9 @@ public sealed class GameOptions
                     var v = Value() ?? "";
                     var parts = v.Split(':');
                     if (parts.Length != 2
-                        || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var m) || m > 3
-                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var l) || l > 319)
-                    { error = $"--play needs MODE:LEVEL with a mode 0-3 and a level index 0-319 (got \"{v}\")"; return null; }
+                        || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var m) || !Progress.IsMode(m)
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var l) || !Progress.IsLevel(l))
+                    { error = $"--play needs MODE:LEVEL with a mode 0-{Progress.Modes - 1} and a level index 0-{Progress.LevelsPerMode - 1} (got \"{v}\")"; return null; }
                     o.PlayMode = m;
                     o.PlayLevel = l;
                     break;

@@ -8,7 +8,7 @@ namespace GameLogic.Layouts;
 /// <summary>The composition root: registers every screen and opens the first one.</summary>
 public static class GameStartup
 {
-    public const string FirstScreen = "Main_Menu";
+    public const string FirstScreen = ScreenNames.MainMenu;
 
     /// <summary>The launch options of the running game, for the layouts that take settings from them.</summary>
     public static GameOptions Options { get; private set; } = new();
@@ -51,13 +51,13 @@ public static class GameStartup
     {
         var gc = GameController.instance!;
         gc.selectedMode = mode;
-        gc.selectedWorld = level / 40;
+        gc.selectedWorld = Progress.WorldOf(level);
         gc.currentLevel = level;
     }
 
     public static void RegisterScreens(Engine engine)
     {
-        engine.Screens.Register("Main_Menu", StartScreenLayout.Build);
+        engine.Screens.Register(ScreenNames.MainMenu, StartScreenLayout.Build);
         engine.Screens.Register(ScreenNames.ModeSelect, ModeSelectLayout.Build);
         engine.Screens.Register(ScreenNames.WorldSelect, WorldSelectLayout.Build);
         engine.Screens.Register(ScreenNames.LevelSelect1, LevelSelectLayout.Build);

@@ -8,6 +8,7 @@ public sealed class InputState
     internal readonly List<PointerEvent> pointerEvents = new();
     private readonly HashSet<Key> keysDown = new();
     private bool backReleasedThisFrame;
+    private bool pointerDownThisFrame;
 
     /// <summary>Where the pointer is, in canvas units.</summary>
     public Vector2 pointerPosition { get; private set; }
@@ -15,6 +16,7 @@ public sealed class InputState
     public void PointerDown(Vector2 canvasPoint)
     {
         pointerPosition = canvasPoint;
+        pointerDownThisFrame = true;
         pointerEvents.Add(new PointerEvent(true, canvasPoint));
     }
 
@@ -42,10 +44,14 @@ public sealed class InputState
 
     public bool backReleased => backReleasedThisFrame;
 
+    /// <summary>True from a pointer press until the end of the frame it came in; a host's press is seen all through its frame.</summary>
+    public bool pointerWentDown => pointerDownThisFrame;
+
     internal void EndFrame()
     {
         keysDown.Clear();
         backReleasedThisFrame = false;
+        pointerDownThisFrame = false;
     }
 
     internal readonly record struct PointerEvent(bool down, Vector2 position);

@@ -29,6 +29,7 @@ internal static class HouseAdArt
     public static GameObject FullScreen(AdUnit ad, string name, Color backdrop)
     {
         var screen = Ui.Fill(OverlayLayers.Get(Engine.Current, OverlayLayers.FullScreen), name);
+        screen.AddComponent<Modal>();
         Backdrop(screen, backdrop).onClick.AddListener(ad.SendLeavingApplication);
         FillFullScreen(screen, ad.creative, ad.IsTestAd);
         return screen;

@@ -1,0 +1,32 @@
+namespace GameLogic.Platform;
+
+/// <summary>
+/// Marks an overlay (a dialog, a full-screen ad, an exit card) that takes all input while it is shown:
+/// its backdrop catches every press, and the focus ring keeps to its buttons. The topmost shown one in
+/// draw order owns the input.
+/// </summary>
+public sealed class Modal : Component
+{
+    /// <summary>The topmost shown modal overlay of the engine, or null when none is up.</summary>
+    public static Modal? Topmost(Engine engine)
+    {
+        Modal? found = null;
+        var roots = engine.RootsInDrawOrder();
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i], ref found);
+        return found;
+    }
+
+    /// <summary>True while any modal overlay is shown.</summary>
+    public static bool IsUp(Engine engine) => Topmost(engine) != null;
+
+    // Later in draw order is on top, so the last one met wins.
+    private static void Visit(GameObject o, ref Modal? found)
+    {
+        if (!o.activeSelf || o.isDestroyed) return;
+        var comps = o.componentList;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Modal { isDestroyed: false, enabled: true } m) found = m;
+        var children = o.children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i], ref found);
+    }
+}
