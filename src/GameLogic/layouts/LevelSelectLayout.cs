@@ -20,6 +20,7 @@ public static class LevelSelectLayout
         c.levelButtons = slots.buttons[1..];
         c.levelName = slots.labels[1..];
         c.lockIcons = slots.locks[1..].Select(l => l!).ToArray();
+        frame.focus.first = c.firstLevelButton;
         c.starsArrays = slots.stars.Select(s => new LevelSelectConroller.LevelStars { levelStars = s }).ToArray();
     }
 }

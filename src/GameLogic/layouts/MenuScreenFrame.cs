@@ -18,7 +18,8 @@ public static class MenuScreenFrame
     public static readonly Color SoftInk = Color.FromHex("#6B6F86");
     public static readonly Color Gold = Color.FromHex("#FFC93C");
 
-    public sealed record Frame(GameObject root, Text title, Button back);
+    /// <param name="focus">The keyboard's focus ring over the screen's buttons; a screen may set where it starts.</param>
+    public sealed record Frame(GameObject root, Text title, Button back, FocusRing focus);
 
     public static Frame Build(string rootName, string title, string topColor, string bottomColor)
     {
@@ -41,7 +42,8 @@ public static class MenuScreenFrame
 
         var label = Ui.Label(root, "MenuTitle", title, 0, TitleY, 680, 80, 52, Color.white);
         label.shadowColor = new Color(0, 0, 0, 0.3f);
-        return new Frame(root, label, back);
+        var focus = root.AddComponent<FocusRing>();
+        return new Frame(root, label, back, focus);
     }
 
     /// <summary>The press animation a card plays before its screen moves on; <paramref name="onEnd"/> is bound to its end.</summary>

@@ -58,6 +58,7 @@ public static class ModeSelectLayout
         c.worldName = names;
         c.lockIcons = locks;
         frame.root.AddComponent<SelectKeys>(k => k.picks = picks);
+        frame.focus.first = c.firstWorldButton;
     }
 
     private static (Button button, GameObject title, GameObject name, Image lockIcon) Card(GameObject root, int mode, float y)

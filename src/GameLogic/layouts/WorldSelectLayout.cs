@@ -62,6 +62,7 @@ public static class WorldSelectLayout
         c.worldName = names;
         c.lockIcons = locks;
         frame.root.AddComponent<SelectKeys>(k => k.picks = picks);
+        frame.focus.first = c.firstWorldButton;
     }
 
     private static (Button, GameObject, GameObject, Image) Card(GameObject root, int world, float x, float y, ColorTheme theme)
