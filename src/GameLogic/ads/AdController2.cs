@@ -154,7 +154,7 @@ public sealed class AdController2 : Component
     }
 
     // Read before every request: the consent dialog may have changed it since the last one.
-    private AdRequest ConsentChosenRequest() => Prefs.GetInt("AdConsent", 0) == 1 ? CreateAdRequest() : CreateNPAAdRequest();
+    private AdRequest ConsentChosenRequest() => Prefs.GetInt(PrefKeys.AdConsent, 0) == 1 ? CreateAdRequest() : CreateNPAAdRequest();
 
     private AdRequest CreateAdRequest() => StartRequest().AddExtra("color_bg", "9B30FF").Build();
 

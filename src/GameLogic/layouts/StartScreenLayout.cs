@@ -12,6 +12,7 @@ public static class StartScreenLayout
 
         var root = Ui.Fill(null, "Canvas");
         root.AddComponent<MusicOnStart>(m => m.musicName = "MenuMusic");
+        root.AddComponent<FocusRing>();
         var bg = root.AddComponent<Image>();
         bg.color = Color.FromHex("#58C4F6");
         bg.gradientColor = Color.FromHex("#7B5CF0");

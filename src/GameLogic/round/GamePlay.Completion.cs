@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using GameLogic.Ads;
 using GameLogic.Platform;
 using GameLogic.State;
@@ -12,12 +11,13 @@ public sealed partial class GamePlay
     public const string WorldCompleteCaption = "World Complete! ->";
     public const string ModeCompleteCaption = "Mode Complete! ->";
     public const string StartPrompt = "Click the button to start";
-    public const int LastLevel = 319;
 
     // Whether completion moved the level index on; after the last level of a mode it stays put.
     private bool advancedOnCompletion;
 
-    private static bool IsLastLevelOfWorld(int level) => level is 39 or 79 or 119 or 159 or 199 or 239 or 279;
+    // The last level of a mode closes its world too, but finishing it ends the mode instead.
+    private static bool IsLastLevelOfWorld(int level) =>
+        Progress.IsLevel(level) && Progress.IsLastOfWorld(level) && !Progress.IsLastOfMode(level);
 
     private void LevelCompleted()
     {
@@ -30,64 +30,25 @@ public sealed partial class GamePlay
         Audio.StopAllMusic();
         Audio.PlayMusic("LevelComplete");
 
-        totalElapsedTime = maxTime * puzzles - timeLeftBonus;
-        averageResponseTime = totalElapsedTime / puzzles;
-        timeLeftText.text = "Avg response time:  " + averageResponseTime.ToString("0.000", CultureInfo.InvariantCulture);
-        if (averageResponseTime < gc.highScore || gc.highScore == 0)
-        {
-            Show(newBestText, true);
-            gc.highScore = averageResponseTime;
-            gc.Save();
-        }
-        else
-        {
-            Show(newBestText, false);
-        }
-
-        int earned = LevelScore.Stars(LevelScore.Score(puzzles, wrong));
-        if (wrong > 0)
-        {
-            numberWrongText.text = "# Wrong:   " + wrong;
-            Show(coinBonusText, false);
-        }
-        var starsArray = StarsOf(gc, mode);
-        bool hasEntry = starsArray != null && currentLevel >= 0 && currentLevel < starsArray.Length;
-        if (earned == 3)
-        {
-            numberWrongText.text = "PERFECT!";
-            Show(coinBonusText, true);
-            coinBonusText.text = "Coin Bonus:   " + perfectCoinBonus;
-            CurrencyController.CreditBalance(perfectCoinBonus);
-            if (hasEntry) starsArray![currentLevel] = 3;
-        }
-        else if (earned == 2)
-        {
-            Show(coinBonusText, true);
-            numberWrongText.text = "# Wrong:   " + wrong;
-            coinBonusText.text = "Coin Bonus:   " + secondCoinBonus;
-            CurrencyController.CreditBalance(secondCoinBonus);
-            if (hasEntry && starsArray![currentLevel] < 2) starsArray[currentLevel] = 2;
-        }
-        else if (hasEntry && starsArray![currentLevel] == 0)
-        {
-            starsArray[currentLevel] = 1;
-        }
+        (totalElapsedTime, averageResponseTime) = ResponseTime.Report(gc, timeLeftText, newBestText, maxTime, puzzles, timeLeftBonus);
+        int earned = StarAward.ByScore(numberWrongText, coinBonusText, puzzles, wrong, perfectCoinBonus, secondCoinBonus,
+            Progress.StarsOf(gc, mode), currentLevel);
         starRoutine = StartCoroutine(GiveStars(earned));
 
         int completed = currentLevel;
-        advancedOnCompletion = completed != LastLevel;
+        advancedOnCompletion = !Progress.IsLastOfMode(completed);
         if (IsLastLevelOfWorld(completed))
         {
             nextLevelText.text = WorldCompleteCaption;
             currentWorld += 1;
             gc.selectedWorld = currentWorld;
-            Prefs.SetInt("SelectedWorld", currentWorld);
-            var worlds = WorldsOf(gc, mode);
+            Prefs.SetInt(PrefKeys.SelectedWorld, currentWorld);
+            var worlds = Progress.WorldsOf(gc, mode);
             if (worlds != null && currentWorld >= 0 && currentWorld < worlds.Length) worlds[currentWorld] = true;
             gc.Save();
             AdvanceLevel(gc);
         }
-        else if (completed == LastLevel)
+        else if (Progress.IsLastOfMode(completed))
         {
             nextLevelText.text = ModeCompleteCaption;
             int next = mode + 1;
@@ -103,8 +64,8 @@ public sealed partial class GamePlay
     private void AdvanceLevel(GameController gc)
     {
         currentLevel += 1;
-        var levels = LevelsOf(gc, mode);
-        if (levels != null && currentLevel >= 0 && currentLevel < 320 && currentLevel < levels.Length) levels[currentLevel] = true;
+        var levels = Progress.LevelsOf(gc, mode);
+        if (levels != null && Progress.IsLevel(currentLevel) && currentLevel < levels.Length) levels[currentLevel] = true;
         gc.currentLevel = currentLevel;
         gc.Save();
         timeLeftBonus = 0;
@@ -114,24 +75,8 @@ public sealed partial class GamePlay
     }
 
     /// <summary>Reveals the stars one by one with their sounds, asks for an interstitial every third level, then offers the buttons.</summary>
-    private IEnumerator GiveStars(int numberOfStars)
-    {
-        yield return new WaitSeconds(0.5f);
-        if (numberOfStars is < 1 or > 3) yield break;
-        // A perfect level offers no replay.
-        bool perfect = numberOfStars == 3;
-        if (perfect) Show(ReplayButton, false);
-        for (int i = 0; i < numberOfStars; i++)
-        {
-            if (i > 0) yield return new WaitSeconds(0.25f);
-            Audio.PlaySound(i == 2 ? "Perfect" : "Star");
-            stars[i].SetActive(true);
-        }
-        yield return new WaitSeconds(0.45f);
-        InterstitialCheck();
-        if (!perfect) Show(ReplayButton, true);
-        Show(NextLevelButton, true);
-    }
+    private IEnumerator GiveStars(int numberOfStars) =>
+        StarReveal.Run(stars, ReplayButton, NextLevelButton, numberOfStars, InterstitialCheck);
 
     private void InterstitialCheck()
     {
@@ -143,12 +88,12 @@ public sealed partial class GamePlay
     {
         if (nextLevelText.text == ModeCompleteCaption)
         {
-            Screens.Load("Mode_Select");
+            Screens.Load(ScreenNames.ModeSelect);
             return;
         }
         if (nextLevelText.text == WorldCompleteCaption)
         {
-            Screens.Load("Level_Select_1");
+            Screens.Load(ScreenNames.LevelSelect1);
             return;
         }
         Show(ReplayButton, false);
@@ -167,7 +112,7 @@ public sealed partial class GamePlay
         if (advancedOnCompletion) currentLevel -= 1;
         advancedOnCompletion = false;
         // Back in the world of the level replayed, so finishing a world's last level again opens only the next world.
-        if (currentLevel >= 0 && currentLevel <= LastLevel) currentWorld = currentLevel / 40;
+        if (Progress.IsLevel(currentLevel)) currentWorld = Progress.WorldOf(currentLevel);
         var gc = Controller;
         gc.currentLevel = currentLevel;
         gc.Save();
@@ -190,31 +135,4 @@ public sealed partial class GamePlay
         foreach (var b in buttons) b.gameObject.SetActive(false);
         clickTheText.text = StartPrompt;
     }
-
-    private static int[]? StarsOf(GameController gc, int m) => m switch
-    {
-        0 => gc.starsAwarded,
-        1 => gc.starsAwarded1,
-        2 => gc.starsAwarded2,
-        3 => gc.starsAwarded3,
-        _ => null,
-    };
-
-    private static bool[]? LevelsOf(GameController gc, int m) => m switch
-    {
-        0 => gc.levels,
-        1 => gc.levels1,
-        2 => gc.levels2,
-        3 => gc.levels3,
-        _ => null,
-    };
-
-    private static bool[]? WorldsOf(GameController gc, int m) => m switch
-    {
-        0 => gc.worlds,
-        1 => gc.worlds1,
-        2 => gc.worlds2,
-        3 => gc.worlds3,
-        _ => null,
-    };
 }

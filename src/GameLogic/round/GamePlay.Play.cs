@@ -1,5 +1,6 @@
 using System.Collections;
 using GameLogic.Platform;
+using GameLogic.State;
 
 namespace GameLogic.Round;
 
@@ -70,9 +71,11 @@ public sealed partial class GamePlay
     /// <summary>Bound to grid button <paramref name="pressedButton"/> (0..8): judges the press.</summary>
     public void PressedAButton(int pressedButton)
     {
-        if (pressedButton < 0 || pressedButton > 8) return;
-        if (pressedButton == correctChoice) CorrectAnswer(pressedButton);
-        else WrongAnswer(pressedButton);
+        switch (PressJudge.Judge(pressedButton, correctChoice))
+        {
+            case PressJudge.Verdict.Right: CorrectAnswer(pressedButton); break;
+            case PressJudge.Verdict.Wrong: WrongAnswer(pressedButton); break;
+        }
     }
 
     private void CorrectAnswer(int correctBtn)
@@ -133,7 +136,7 @@ public sealed partial class GamePlay
         Audio.PlaySound("Close");
         Clock.timeScale = 1;
         Audio.PlayMusic("MenuMusic");
-        Screens.Load("Level_Select_1");
+        Screens.Load(ScreenNames.LevelSelect1);
     }
 
     /// <summary>Starts the same level again from the screen's start.</summary>

@@ -1,9 +1,11 @@
+using GameLogic.State;
+
 namespace GameLogic.Round;
 
 /// <summary>Puzzles per level and the wrong presses at which a level is lost, by level index mod 20.</summary>
 public static class LevelRuleTable
 {
-    public const int LevelsPerMode = 320;
+    public const int LevelsPerMode = Progress.LevelsPerMode;
 
     /// <summary>Entry k: (puzzles before the layout's adjustment, wrong presses that lose).</summary>
     private static readonly (int puzzles, int maxWrong)[] ByK =

@@ -5,9 +5,10 @@ namespace GameLogic.State;
 /// <summary>
 /// The one owner of everything the game remembers: progress in every mode, stars, coins, shop items,
 /// switches and the picture order. Other parts read and write its fields through
-/// <see cref="instance"/> and call <see cref="Save"/> after a change.
+/// <see cref="instance"/> and call <see cref="Save"/> after a change. The picture order's bookkeeping
+/// is in GameController.PictureOrder.cs.
 /// </summary>
-public sealed class GameController : Component
+public sealed partial class GameController : Component
 {
     public static GameController? instance;
 
@@ -18,31 +19,42 @@ public sealed class GameController : Component
     public int selectedWorld = -1;
     public int selectedMode = -1;
     public int currentScore;
-    public int numberOfLevelsInEachLevel = 40;
+    public int numberOfLevelsInEachLevel = Progress.LevelsPerWorld;
     public bool isGameStartedFirstTime;
     public bool isMusicOn;
     public bool isSoundsOn;
+    /// <summary>The timer style in use (0..7), an index into <see cref="players"/>.</summary>
     public int selectedPlayer;
+    /// <summary>The icon style in use (0..7), an index into <see cref="weapons"/>.</summary>
     public int selectedWeapon;
     public int coins;
     public float highScore;
+    /// <summary>The picture order's position: the next entry of <see cref="gameDataIntArray1"/> to draw.</summary>
     public int gameDataInt1;
+    /// <summary>The picture order's length: the number of pictures in the set it was drawn for.</summary>
     public int gameDataInt2;
+    /// <summary>Timer styles owned, by style.</summary>
     public bool[] players = [];
+    /// <summary>Open levels of mode 0; levels1..3 are modes 1..3 (reach them by mode through <see cref="Progress.LevelsOf"/>).</summary>
     public bool[] levels = [];
     public bool[] levels1 = [];
     public bool[] levels2 = [];
     public bool[] levels3 = [];
+    /// <summary>Icon styles owned, by style.</summary>
     public bool[] weapons = [];
     public bool[] achievements = [];
+    /// <summary>The open modes, by mode (entries past the fourth are unused).</summary>
     public bool[] collectedItems = [];
+    /// <summary>Open worlds of mode 0; worlds1..3 are modes 1..3 (<see cref="Progress.WorldsOf"/>).</summary>
     public bool[] worlds = [];
     public bool[] worlds1 = [];
     public bool[] worlds2 = [];
     public bool[] worlds3 = [];
     public bool[] gameDataBoolArray1 = [];
+    /// <summary>The picture order: picture indices in the order the round draws them, from <see cref="gameDataInt1"/> on.</summary>
     public int[] gameDataIntArray1 = [];
     public int[] gameDataIntArray2 = [];
+    /// <summary>Stars per level of mode 0 (0 = not completed); starsAwarded1..3 are modes 1..3 (<see cref="Progress.StarsOf"/>).</summary>
     public int[] starsAwarded = [];
     public int[] starsAwarded1 = [];
     public int[] starsAwarded2 = [];
@@ -53,7 +65,7 @@ public sealed class GameController : Component
 
     private SaveFile? saveFile;
 
-    private SaveFile Storage => saveFile ??= new SaveFile(DataDirectory.path);
+    private SaveFile Storage => saveFile ??= new SaveFile(DataDirectory.path, gameObject.Engine.Storage);
 
     public override void Awake()
     {
@@ -85,6 +97,12 @@ public sealed class GameController : Component
         {
             Load();
             isGameStartedFirstTime = data is null || data.getIsGameStartedFirstTime();
+            if (data is not null && isGameStartedFirstTime)
+            {
+                // The game never writes the flag set, so one flipped bit would wipe all progress:
+                // the file is kept for recovery by hand before the first-run values replace it.
+                Storage.KeepAsideBeforeReset();
+            }
         }
 
         if (isGameStartedFirstTime || data is null)
@@ -99,26 +117,6 @@ public sealed class GameController : Component
 
     /// <summary>The creation step with god mode on: everything open, without reading the file.</summary>
     public void UseNewGamevalues() => SetUp(godModeValues: true);
-
-    /// <summary>Replaces the picture order with <see cref="gameDataInt2"/> zeros.</summary>
-    public void UpdateIntArray() => gameDataIntArray1 = new int[Math.Max(gameDataInt2, 0)];
-
-    /// <summary>Draws a new picture order of <see cref="gameDataInt2"/> entries from position 0, and saves.</summary>
-    public void ReshuffleDeck()
-    {
-        int n = Math.Max(gameDataInt2, 0);
-        deck = new Deck<int>(Enumerable.Range(0, n));
-        if (gameDataIntArray1.Length != n)
-        {
-            gameDataIntArray1 = new int[n];
-        }
-        for (int i = 0; i < gameDataIntArray1.Length; i++)
-        {
-            gameDataIntArray1[i] = deck.Draw();
-        }
-        gameDataInt1 = 0;
-        Save();
-    }
 
     /// <summary>Writes the saved fields to the save file; failures are swallowed.</summary>
     public void Save()

@@ -24,9 +24,9 @@ public sealed class PlayerSettings : Component
     {
     }
 
-    public bool canPlayMusic() => ReadSwitch("music");
+    public bool canPlayMusic() => ReadSwitch(PrefKeys.Music);
 
-    public bool canPlaySounds() => ReadSwitch("sound");
+    public bool canPlaySounds() => ReadSwitch(PrefKeys.Sound);
 
     private static bool ReadSwitch(string key)
     {

@@ -11,8 +11,8 @@ internal static class StartingValues
     public const int PictureCount = 150;
     public const int GodModeCoins = 1000;
     public const int ShopItems = 8;
-    public const int LevelsPerMode = 320;
-    public const int WorldCount = 8;
+    public const int LevelsPerMode = Progress.LevelsPerMode;
+    public const int WorldCount = Progress.WorldsPerMode;
     public const int GameDataBoolArray1Size = 6;
 
     /// <summary>The fixed length of an array member; the picture order has none (it is as long as the picture set).</summary>

@@ -16,6 +16,8 @@ internal sealed class WindowInput
         [KeyboardKey.Kp4] = Key.Keypad4, [KeyboardKey.Kp5] = Key.Keypad5, [KeyboardKey.Kp6] = Key.Keypad6,
         [KeyboardKey.Kp7] = Key.Keypad7, [KeyboardKey.Kp8] = Key.Keypad8, [KeyboardKey.Kp9] = Key.Keypad9,
         [KeyboardKey.Space] = Key.Space,
+        [KeyboardKey.Up] = Key.Up, [KeyboardKey.Down] = Key.Down,
+        [KeyboardKey.Left] = Key.Left, [KeyboardKey.Right] = Key.Right,
     };
 
     private Vector2 lastMouse = new(float.NaN, float.NaN);
@@ -41,6 +43,7 @@ internal sealed class WindowInput
 
         // The queue keeps a press even when the key is let go again within the same frame.
         bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        bool shift = IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift);
         ToggleFullscreenRequested = false;
         for (var raw = (KeyboardKey)GetKeyPressed(); raw != KeyboardKey.Null; raw = (KeyboardKey)GetKeyPressed())
         {
@@ -50,6 +53,7 @@ internal sealed class WindowInput
                 continue;
             }
             if (raw is KeyboardKey.Enter or KeyboardKey.KpEnter) input.KeyDown(Key.Enter);
+            else if (raw == KeyboardKey.Tab) input.KeyDown(shift ? Key.BackTab : Key.Tab);
             else if (KeyMap.TryGetValue(raw, out var key)) input.KeyDown(key);
         }
 

@@ -8,6 +8,7 @@ public sealed class InputState
     internal readonly List<PointerEvent> pointerEvents = new();
     private readonly HashSet<Key> keysDown = new();
     private bool backReleasedThisFrame;
+    private bool pointerDownThisFrame;
 
     /// <summary>Where the pointer is, in canvas units.</summary>
     public Vector2 pointerPosition { get; private set; }
@@ -15,6 +16,7 @@ public sealed class InputState
     public void PointerDown(Vector2 canvasPoint)
     {
         pointerPosition = canvasPoint;
+        pointerDownThisFrame = true;
         pointerEvents.Add(new PointerEvent(true, canvasPoint));
     }
 
@@ -38,14 +40,30 @@ public sealed class InputState
     /// <summary>The back key (Escape, Backspace, the mouse's back button) was let go.</summary>
     public void BackReleased() => backReleasedThisFrame = true;
 
-    public bool GetKeyDown(Key key) => keysDown.Contains(key);
+    /// <summary>
+    /// The overlay that takes all input this frame (the topmost modal one), or null. While one is up the
+    /// game under it sees no keys and no back key; the overlay reads them through <see cref="Modal"/>.
+    /// </summary>
+    public Modal? owner { get; internal set; }
 
-    public bool backReleased => backReleasedThisFrame;
+    /// <summary>A key pressed this frame, as the game sees it: never while an overlay owns the input.</summary>
+    public bool GetKeyDown(Key key) => owner == null && keysDown.Contains(key);
+
+    /// <summary>The back key released this frame, as the game sees it: never while an overlay owns the input.</summary>
+    public bool backReleased => owner == null && backReleasedThisFrame;
+
+    internal bool AnyLayerKeyDown(Key key) => keysDown.Contains(key);
+
+    internal bool AnyLayerBackReleased => backReleasedThisFrame;
+
+    /// <summary>True from a pointer press until the end of the frame it came in; a host's press is seen all through its frame.</summary>
+    public bool pointerWentDown => pointerDownThisFrame;
 
     internal void EndFrame()
     {
         keysDown.Clear();
         backReleasedThisFrame = false;
+        pointerDownThisFrame = false;
     }
 
     internal readonly record struct PointerEvent(bool down, Vector2 position);

@@ -1,0 +1,186 @@
+using System.Numerics;
+
+namespace GameLogic.Platform;
+
+/// <summary>
+/// Keyboard focus for a screen: add it to the screen's root. Tab, Shift+Tab and the arrow keys move a
+/// ring over the shown, interactable buttons under that root, or over those of the topmost
+/// <see cref="Modal"/> overlay while one is up; Enter and Space press the ringed button with a pointer
+/// tap at its centre, the same path a mouse click takes. The ring appears with the first of these keys
+/// and hides again when the pointer is pressed.
+/// </summary>
+public sealed class FocusRing : Component
+{
+    /// <summary>Where the ring starts on the screen; null starts on the first button in reading order.</summary>
+    public Button? first;
+    /// <summary>Whether Enter and Space press the ringed button (off where the screen has its own use for them).</summary>
+    public bool pressKeys = true;
+    public Color color = Color.FromHex("#FFE066");
+    public float width = 6;
+    public float padding = 10;
+
+    /// <summary>Draw order of the ring: above the screen and every overlay.</summary>
+    public const int RingSortOrder = 5000;
+
+    // Centres closer than this in height count as one row for the reading order.
+    private const float RowTolerance = 24;
+
+    private GameObject? mark;
+    private Image? markImage;
+    private Button? current;
+    private Button? screenFocus;
+    private GameObject? scope;
+    private readonly List<Button> order = new();
+    private static readonly Comparer<Button> TopFirst = Comparer<Button>.Create((a, b) => b.rect.center.Y.CompareTo(a.rect.center.Y));
+    private static readonly Comparer<Button> LeftFirst = Comparer<Button>.Create((a, b) => a.rect.center.X.CompareTo(b.rect.center.X));
+
+    /// <summary>The button the ring is on, or null while the ring is hidden.</summary>
+    public Button? focused => shown ? current : null;
+
+    /// <summary>True while the ring is drawn.</summary>
+    public bool shown { get; private set; }
+
+    public override void Awake()
+    {
+        mark = new GameObject("FocusRingMark") { sortOrder = RingSortOrder };
+        mark.rect.SetAnchor(0, 0);
+        markImage = mark.AddComponent<Image>();
+        markImage.color = Color.clear;
+        markImage.outlineColor = color;
+        markImage.outlineWidth = width;
+        markImage.raycastTarget = false;
+        mark.SetActive(false);
+    }
+
+    public override void OnDestroy()
+    {
+        if (mark != null) GameObject.Destroy(mark);
+    }
+
+    public override void OnDisable()
+    {
+        shown = false;
+        mark?.SetActive(false);
+    }
+
+    public override void Update()
+    {
+        var engine = gameObject.Engine;
+        var input = engine.Input;
+        var modal = Modal.Topmost(engine);
+        var nowScope = modal != null ? modal.gameObject : gameObject;
+        if (nowScope != scope) EnterScope(nowScope, modal != null);
+
+        if (input.pointerWentDown) shown = false;
+
+        // Under a modal overlay the keys are the overlay's, and the ring works on its buttons.
+        bool Down(Key k) => modal != null ? modal.GetKeyDown(k) : input.GetKeyDown(k);
+        int step = 0;
+        Vector2? direction = null;
+        if (Down(Key.Tab)) step = 1;
+        else if (Down(Key.BackTab)) step = -1;
+        else if (Down(Key.Down)) direction = new Vector2(0, -1);
+        else if (Down(Key.Up)) direction = new Vector2(0, 1);
+        else if (Down(Key.Right)) direction = new Vector2(1, 0);
+        else if (Down(Key.Left)) direction = new Vector2(-1, 0);
+        bool press = pressKeys && (Down(Key.Enter) || Down(Key.Space));
+
+        if (step != 0 || direction != null || press || shown) Collect(modal);
+        if (current != null && !order.Contains(current)) current = null;
+
+        if (step != 0 || direction != null)
+        {
+            if (!shown || current == null) current = Default();
+            else if (step != 0) current = Neighbour(current, step);
+            else current = Toward(current, direction!.Value);
+            shown = current != null;
+        }
+        else if (press && shown && current != null)
+        {
+            engine.Input.Tap(current.rect.center);
+        }
+        if (shown && current == null) current = Default();
+        if (current == null) shown = false;
+        if (scope == gameObject && current != null) screenFocus = current;
+        Place();
+    }
+
+    // A dialog coming up takes the ring; the screen gets back the button it had when the dialog goes.
+    private void EnterScope(GameObject nowScope, bool isModal)
+    {
+        scope = nowScope;
+        current = isModal ? null : screenFocus;
+    }
+
+    private Button? Default()
+    {
+        if (scope == gameObject && first != null && order.Contains(first)) return first;
+        return order.Count > 0 ? order[0] : null;
+    }
+
+    private void Collect(Modal? modal)
+    {
+        order.Clear();
+        foreach (var b in scope!.GetComponentsInChildren<Button>())
+        {
+            if (!b.interactable || !b.enabled || !b.gameObject.activeInHierarchy) continue;
+            // A modal's own backdrop is its body, not one of its controls.
+            if (modal != null && b.gameObject == modal.gameObject) continue;
+            var r = b.rect.ScaledWorldRect();
+            if (r.width <= 0 || r.height <= 0) continue;
+            order.Add(b);
+        }
+        // Reading order: rows from the top (y grows upwards), left to right within a row.
+        order.Sort(TopFirst);
+        for (int i = 0; i < order.Count;)
+        {
+            int j = i + 1;
+            while (j < order.Count && order[i].rect.center.Y - order[j].rect.center.Y <= RowTolerance) j++;
+            order.Sort(i, j - i, LeftFirst);
+            i = j;
+        }
+    }
+
+    private Button Neighbour(Button from, int step)
+    {
+        int i = order.IndexOf(from);
+        return order[((i + step) % order.Count + order.Count) % order.Count];
+    }
+
+    // The nearest button lying that way, favouring ones straight ahead; with none, the next or previous in order.
+    private Button Toward(Button from, Vector2 direction)
+    {
+        var c = from.rect.center;
+        Button? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var b in order)
+        {
+            if (b == from) continue;
+            var d = b.rect.center - c;
+            float ahead = Vector2.Dot(d, direction);
+            if (ahead <= RowTolerance) continue; // a neighbour in the same row is not "above" it
+            float aside = MathF.Abs(direction.X * d.Y - direction.Y * d.X);
+            float score = ahead + 2 * aside;
+            if (score < bestScore) { bestScore = score; best = b; }
+        }
+        return best ?? Neighbour(from, direction.X - direction.Y < 0 ? -1 : 1); // up and left go back
+    }
+
+    private void Place()
+    {
+        if (mark == null || markImage == null) return;
+        if (!shown || current == null)
+        {
+            if (mark.activeSelf) mark.SetActive(false);
+            return;
+        }
+        var r = current.rect.ScaledWorldRect();
+        mark.rect.anchoredPosition = new Vector2(r.x + r.width / 2, r.y + r.height / 2);
+        mark.rect.size = new Vector2(r.width + 2 * padding, r.height + 2 * padding);
+        float corner = current.targetGraphic?.cornerRadius ?? 0;
+        markImage.cornerRadius = corner > 0 ? corner + padding : 0;
+        markImage.outlineColor = color;
+        markImage.outlineWidth = width;
+        if (!mark.activeSelf) mark.SetActive(true);
+    }
+}

@@ -1,0 +1,190 @@
+using GameLogic.Platform;
+using GameLogic.Platform.Hosts;
+
+namespace GameLogic.Tests.Focus;
+
+public class FocusRingTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly List<string> clicks = new();
+    private readonly GameObject screen;
+    private readonly FocusRing ring;
+    private readonly Button topLeft, topRight, middle, bottom;
+
+    // Two buttons side by side on top, one in the middle, one at the bottom.
+    public FocusRingTests()
+    {
+        screen = Ui.Fill(null, "Canvas");
+        topLeft = Make(screen, "TopLeft", -150, 300);
+        topRight = Make(screen, "TopRight", 150, 310);
+        middle = Make(screen, "Middle", 0, 0);
+        bottom = Make(screen, "Bottom", 0, -300);
+        ring = screen.AddComponent<FocusRing>();
+        host.Step();
+    }
+
+    public void Dispose() => host.Dispose();
+
+    private Button Make(GameObject parent, string name, float x, float y) =>
+        Ui.Button(parent, name, name, x, y, 200, 100, Color.black, Color.white, onClick: () => clicks.Add(name));
+
+    private string? Focused => ring.focused?.gameObject.name;
+
+    [Fact]
+    public void Ring_is_hidden_until_a_key_and_Enter_does_nothing_before_it()
+    {
+        Assert.Null(ring.focused);
+        host.PressKey(Key.Enter);
+        host.Step();
+        Assert.Empty(clicks);
+        host.PressKey(Key.Tab);
+        Assert.Equal("TopLeft", Focused);
+        Assert.True(host.FindObject("FocusRingMark")!.activeSelf);
+    }
+
+    [Fact]
+    public void Tab_walks_reading_order_and_wraps_both_ways()
+    {
+        var seen = new List<string?>();
+        for (int i = 0; i < 5; i++) { host.PressKey(Key.Tab); seen.Add(Focused); }
+        // Rows within a few units of height read left to right.
+        Assert.Equal(new[] { "TopLeft", "TopRight", "Middle", "Bottom", "TopLeft" }, seen);
+        host.PressKey(Key.BackTab);
+        Assert.Equal("Bottom", Focused);
+    }
+
+    [Theory]
+    [InlineData(Key.Down, "Middle")]
+    [InlineData(Key.Right, "TopRight")]
+    [InlineData(Key.Up, "Bottom")]   // nothing above: back one in order, wrapping
+    [InlineData(Key.Left, "Bottom")] // nothing to the left: back one in order
+    public void Arrows_go_to_the_nearest_button_that_way(Key key, string expected)
+    {
+        host.PressKey(Key.Tab);
+        host.PressKey(key);
+        Assert.Equal(expected, Focused);
+    }
+
+    [Fact]
+    public void Down_from_the_middle_reaches_the_bottom_and_up_comes_back()
+    {
+        host.PressKey(Key.Tab);
+        host.PressKey(Key.Down);
+        host.PressKey(Key.Down);
+        Assert.Equal("Bottom", Focused);
+        host.PressKey(Key.Up);
+        Assert.Equal("Middle", Focused);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void Enter_and_Space_press_the_ringed_button_through_hit_testing(Key key)
+    {
+        host.PressKey(Key.Tab);
+        host.PressKey(Key.Tab);
+        host.PressKey(key);
+        host.Step(); // the tap lands in the next frame, like a mouse click
+        Assert.Equal(new[] { "TopRight" }, clicks);
+        Assert.Same(topRight.gameObject, host.Engine.selected);
+    }
+
+    [Fact]
+    public void A_covered_button_is_not_pressed_through_what_lies_over_it()
+    {
+        host.PressKey(Key.Tab);
+        var cover = Ui.Image(screen, "Cover", -150, 300, 300, 200, Color.white);
+        cover.raycastTarget = true;
+        host.PressKey(Key.Enter);
+        host.Step();
+        Assert.Empty(clicks);
+    }
+
+    [Fact]
+    public void Hidden_and_disabled_buttons_are_skipped_and_a_ringed_one_that_goes_moves_the_ring()
+    {
+        middle.gameObject.SetActive(false);
+        topRight.interactable = false;
+        host.PressKey(Key.Tab);
+        host.PressKey(Key.Tab);
+        Assert.Equal("Bottom", Focused);
+        bottom.gameObject.SetActive(false);
+        host.Step();
+        Assert.Equal("TopLeft", Focused);
+    }
+
+    [Fact]
+    public void The_layout_can_choose_where_the_ring_starts()
+    {
+        ring.first = bottom;
+        host.PressKey(Key.Down);
+        Assert.Equal("Bottom", Focused);
+    }
+
+    [Fact]
+    public void A_pointer_press_hides_the_ring_and_the_next_key_brings_it_back()
+    {
+        host.PressKey(Key.Tab);
+        host.PressKey(Key.Tab);
+        host.Click(bottom);
+        Assert.Null(ring.focused);
+        Assert.False(host.FindObject("FocusRingMark")!.activeSelf);
+        Assert.Equal(new[] { "Bottom" }, clicks);
+        host.PressKey(Key.Tab);
+        Assert.NotNull(ring.focused);
+    }
+
+    [Fact]
+    public void A_modal_overlay_takes_the_ring_and_gives_it_back_when_it_goes()
+    {
+        host.PressKey(Key.Tab);
+        host.PressKey(Key.Tab);
+        Assert.Equal("TopRight", Focused);
+
+        var dialog = Ui.Fill(host.Engine.OverlayRoot, "Dialog");
+        dialog.AddComponent<Modal>();
+        var backdrop = dialog.AddComponent<Image>();
+        backdrop.raycastTarget = true;
+        dialog.AddComponent<Button>(); // the backdrop's own button is the dialog's body, never ringed
+        var ok = Make(dialog, "Ok", 0, -100);
+        Make(dialog, "Cancel", 0, -250);
+        host.Step();
+        Assert.Equal("Ok", Focused);
+        host.PressKey(Key.Tab);
+        host.PressKey(Key.Tab);
+        Assert.Equal("Ok", Focused); // only the dialog's two buttons
+        host.PressKey(Key.Enter);
+        host.Step();
+        Assert.Equal(new[] { "Ok" }, clicks);
+
+        GameObject.Destroy(dialog);
+        host.Step(2);
+        Assert.Equal("TopRight", Focused);
+        Assert.NotSame(ok, ring.focused);
+    }
+
+    [Fact]
+    public void Without_press_keys_Enter_is_left_to_the_screen()
+    {
+        ring.pressKeys = false;
+        host.PressKey(Key.Tab);
+        host.PressKey(Key.Enter);
+        host.Step();
+        Assert.Empty(clicks);
+        Assert.Equal("TopLeft", Focused);
+    }
+
+    [Fact]
+    public void The_ring_sits_around_the_button_and_goes_with_its_screen()
+    {
+        host.PressKey(Key.Tab);
+        var mark = host.FindObject("FocusRingMark")!;
+        var r = mark.rect.ScaledWorldRect();
+        var b = topLeft.rect.ScaledWorldRect();
+        Assert.Equal(b.x - ring.padding, r.x, 3);
+        Assert.Equal(b.width + 2 * ring.padding, r.width, 3);
+        GameObject.Destroy(screen);
+        host.Step();
+        Assert.Null(host.FindObject("FocusRingMark"));
+    }
+}
