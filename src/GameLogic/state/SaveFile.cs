@@ -13,6 +13,7 @@ internal sealed class SaveFile
     public const string FileName = "GameData.dat";
     public const string BackupSuffix = ".bak";
     public const string DamagedSuffix = ".damaged-";
+    public const string ResetSuffix = ".reset-";
 
     // Far beyond any real save (7,845 bytes plus 4 per extra picture); anything larger is not one.
     public const int MaxFileBytes = 16 * 1024 * 1024;
@@ -108,6 +109,22 @@ internal sealed class SaveFile
             Log.Write(main + backup + "; starting afresh");
         }
         return false;
+    }
+
+    /// <summary>
+    /// Moves the file the last load read (the save, or the backup it fell back to) to
+    /// "GameData.dat.reset-N", with one log line, so that a first run forced by the file leaves the
+    /// old progress where it can be found.
+    /// </summary>
+    public void KeepAsideBeforeReset()
+    {
+        string source = LoadedBackup ? BackupPath : Path;
+        string? moved = SetAside.Move(source, ResetSuffix, Path);
+        if (!LoadedBackup)
+        {
+            mainReads = null;
+        }
+        Log.Write($"Save file is marked as a first run; {SetAside.Describe(moved)}; starting afresh");
     }
 
     private void Remember()

@@ -4,16 +4,16 @@ namespace GameLogic.Platform;
 public static class SetAside
 {
     /// <summary>
-    /// Renames <paramref name="path"/> to the first free "<paramref name="path"/><paramref name="suffix"/>N"
-    /// (N from 1); returns the new path, or null when it could not be moved.
+    /// Renames <paramref name="path"/> to the first free "<paramref name="nameBase"/><paramref name="suffix"/>N"
+    /// (N from 1; the base is the path itself unless given); returns the new path, or null when it could not be moved.
     /// </summary>
-    public static string? Move(string path, string suffix)
+    public static string? Move(string path, string suffix, string? nameBase = null)
     {
         try
         {
             for (int n = 1; n < 10_000; n++)
             {
-                string target = path + suffix + n;
+                string target = (nameBase ?? path) + suffix + n;
                 if (File.Exists(target) || Directory.Exists(target) || IsLink(target)) continue;
                 if (Directory.Exists(path) && !IsLink(path)) Directory.Move(path, target);
                 else File.Move(path, target);
