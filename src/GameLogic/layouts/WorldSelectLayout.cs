@@ -12,10 +12,20 @@ namespace GameLogic.Layouts;
 /// </summary>
 public static class WorldSelectLayout
 {
-    /// <summary>World 0..7 by name; the colours come from the game screen's theme of the same world.</summary>
-    private static readonly string[] Names =
+    /// <summary>
+    /// World 0..7: its name and the picture its card shows, from the set its first level draws from (any
+    /// picture of that set when this one is missing). The colours are the game screen's theme of the world.
+    /// </summary>
+    private static readonly (string name, string sample)[] Worlds =
     {
-        "Sky", "Meadow", "Sunset", "Grape", "Lagoon", "Candy", "Honey", "Night",
+        ("Sky",    "Rocket"),
+        ("Meadow", "Fox"),
+        ("Sunset", "Cupcake"),
+        ("Grape",  "Owl"),
+        ("Lagoon", "Cool-Face"),
+        ("Candy",  "Coral"),
+        ("Honey",  "Gold"),
+        ("Night",  "Royal-Blue"),
     };
 
     public const float CardWidth = 320;
@@ -84,7 +94,7 @@ public static class WorldSelectLayout
         var title = Ui.Label(card, "Title", "World " + (world + 1).ToString(CultureInfo.InvariantCulture), 78, 44, 170, 56, 40, Color.white);
         title.shadowColor = new Color(0, 0, 0, 0.3f);
         var name = Ui.Node(card, "Name", 78, -30, 170, 110);
-        var nameText = Ui.Label(name, "NameText", Names[world], 0, 20, 170, 46, 34, Color.white);
+        var nameText = Ui.Label(name, "NameText", Worlds[world].name, 0, 20, 170, 46, 34, Color.white);
         nameText.shadowColor = new Color(0, 0, 0, 0.3f);
         MenuCards.StarLine(name, 10, -28, 30, 26, out var count);
         name.AddComponent<StarCountLabel>(s => { s.text = count; s.world = world; s.useSelectedMode = true; });
@@ -99,6 +109,6 @@ public static class WorldSelectLayout
     {
         if (!PictureSetTable.TryGet(Progress.FirstLevelOf(world), out _, out var set)) return null;
         var pictures = Pictures.LoadSet(set);
-        return pictures.Length == 0 ? null : pictures[world * 7 % pictures.Length];
+        return pictures.FirstOrDefault(p => p.name == Worlds[world].sample) ?? pictures.FirstOrDefault();
     }
 }
