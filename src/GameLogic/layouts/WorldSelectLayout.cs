@@ -41,41 +41,17 @@ public static class WorldSelectLayout
         frame.back.onClick.AddListener(c.GoToModeSelect);
 
         var themes = GameScreenStyle.NewThemes();
-        int n = Progress.WorldsPerMode;
-        var list = new Button[n - 1];
-        var titles = new GameObject[n - 1];
-        var names = new GameObject[n - 1];
-        var locks = new Image[n - 1];
-        var picks = new Button[n];
-        for (int w = 0; w < n; w++)
+        var cards = new SelectCards.Card[Progress.WorldsPerMode];
+        for (int w = 0; w < cards.Length; w++)
         {
             float x = (w % 2 - 0.5f) * ColumnStep;
             float y = MenuScreenFrame.ContentTop - CardHeight / 2 - 10 - w / 2 * RowStep;
-            var (button, title, name, lockIcon) = Card(frame.root, w, x, y, themes[w]);
-            int entry = w;
-            button.onClick.AddListener(() => c.LoadWorld(entry));
-            MenuScreenFrame.Animate(button, c.GoToSelectedWorld);
-            picks[w] = button;
-            if (w == 0)
-            {
-                c.firstWorldButton = button;
-                lockIcon.gameObject.SetActive(false);
-                continue;
-            }
-            list[w - 1] = button;
-            titles[w - 1] = title;
-            names[w - 1] = name;
-            locks[w - 1] = lockIcon;
+            cards[w] = Card(frame.root, w, x, y, themes[w]);
         }
-        c.worldButtons = list;
-        c.worldTitleText = titles;
-        c.worldName = names;
-        c.lockIcons = locks;
-        frame.root.AddComponent<SelectKeys>(k => k.picks = picks);
-        frame.focus.first = c.firstWorldButton;
+        SelectCards.Bind(c, frame, cards, _ => c.GoToSelectedWorld);
     }
 
-    private static (Button, GameObject, GameObject, Image) Card(GameObject root, int world, float x, float y, ColorTheme theme)
+    private static SelectCards.Card Card(GameObject root, int world, float x, float y, ColorTheme theme)
     {
         // The object's name carries the world index: the controller reads it back when the card is pressed.
         var b = Ui.Button(root, WorldSelectController.WorldButtonPrefix + world.ToString(CultureInfo.InvariantCulture), "",
@@ -101,7 +77,7 @@ public static class WorldSelectLayout
 
         MenuCards.KeyBadge(card, world + 1, -CardWidth / 2 + 28, CardHeight / 2 - 28, 40);
         var lockIcon = MenuCards.Lock(card, 78, 0, 96);
-        return (b, title.gameObject, name, lockIcon);
+        return new SelectCards.Card(b, title.gameObject, name, lockIcon);
     }
 
     /// <summary>One picture from the set the world's first level draws from.</summary>
