@@ -19,13 +19,21 @@ public sealed class GameOptions
     public double AutoplayErrors { get; set; }
     public int? Seed { get; set; }
 
+    /// <summary>God mode's own folder inside the player's, so its all-open save never replaces the player's.</summary>
+    public const string GodModeFolder = "god-mode";
+
+    /// <summary>Where this launch keeps its files, given the player's own data folder.</summary>
+    public string DataFolder(string playerFolder) =>
+        DataDir ?? (GodMode ? Path.Combine(playerFolder, GodModeFolder) : playerFolder);
+
     public const string Usage = """
         Usage: GameLogic [options]
           --data-dir DIR         keep the save file, preferences and log in DIR
           --headless             run without a window, 60 frames per game second, as fast as possible
           --frames N             quit after N frames
           --screenshot FILE      (window) save the last frame as a PNG before quitting
-          --god-mode             open every mode, world and level (for trying later worlds)
+          --god-mode             open every mode, world and level (for trying later worlds), in a
+                                 data folder of its own unless --data-dir is given
           --play MODE:LEVEL      open the game screen on a mode (0-3) and level index (0-319)
           --autoplay             let a bot play through the same input a player uses
           --autoplay-errors RATE with --autoplay, the share of presses that go wrong (0 to 1)

@@ -23,6 +23,15 @@ public static class Program
         if (options.ExportSoundsDir != null) return SoundExport.ExportSounds(options.ExportSoundsDir);
         var host = GameStartup.HostOptionsFor(options, engine => GameLogic.Platform.RaylibAudioOutput.Open(engine.Log));
         void Boot(GameLogic.Platform.Engine engine) => GameStartup.Boot(engine, options);
-        return options.Headless ? HeadlessHost.RunMain(host, Boot) : WindowHost.Run(host, Boot);
+        try
+        {
+            return options.Headless ? HeadlessHost.RunMain(host, Boot) : WindowHost.Run(host, Boot);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The data folder's failures are handled where they happen; this is the last word on any other file.
+            Console.Error.WriteLine($"error: {e.Message}");
+            return 1;
+        }
     }
 }

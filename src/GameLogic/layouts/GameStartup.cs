@@ -19,7 +19,7 @@ public static class GameStartup
     /// <summary>The host's side of a launch: where the files go, the seed, and this game's name and ad reward.</summary>
     public static HostOptions HostOptionsFor(GameOptions options, Func<Engine, IAudioOutput>? audio = null) => new()
     {
-        DataDir = options.DataDir,
+        DataDir = options.DataFolder(DataDirectory.Default(DataFolderName)),
         Frames = options.Frames,
         Screenshot = options.Screenshot,
         Seed = options.Seed,

@@ -9,9 +9,11 @@ public sealed class TimerPreview : Component
     public float seconds = 2.4f;
     /// <summary>How long the empty bar stays before it fills again.</summary>
     public float rest = 0.4f;
+    /// <summary>Where in its run the bar starts, so neighbouring previews do not run in step.</summary>
+    public float offset;
     private float elapsed;
 
-    public override void OnEnable() => elapsed = 0;
+    public override void Awake() => elapsed = offset;
 
     public override void Update()
     {

@@ -65,7 +65,7 @@ public sealed partial class GameController : Component
 
     private SaveFile? saveFile;
 
-    private SaveFile Storage => saveFile ??= new SaveFile(DataDirectory.path);
+    private SaveFile Storage => saveFile ??= new SaveFile(DataDirectory.path, gameObject.Engine.Storage);
 
     public override void Awake()
     {
@@ -97,6 +97,12 @@ public sealed partial class GameController : Component
         {
             Load();
             isGameStartedFirstTime = data is null || data.getIsGameStartedFirstTime();
+            if (data is not null && isGameStartedFirstTime)
+            {
+                // The game never writes the flag set, so one flipped bit would wipe all progress:
+                // the file is kept for recovery by hand before the first-run values replace it.
+                Storage.KeepAsideBeforeReset();
+            }
         }
 
         if (isGameStartedFirstTime || data is null)

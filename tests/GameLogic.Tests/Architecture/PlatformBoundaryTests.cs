@@ -3,22 +3,22 @@ using EngineType = GameLogic.Platform.Engine;
 
 namespace GameLogic.Tests.Architecture;
 
+/// <summary>
+/// The engine layer names nothing of the game. Code in the engine's namespace, which sits inside the
+/// game's root namespace, can reach a game type in only a few ways, and the scan looks for each: a
+/// using directive or a name qualified from the root ("GameLogic.State..."), a name qualified from a
+/// sibling namespace ("State.Progress"), or a type of the root namespace itself (GameOptions).
+/// </summary>
 public class PlatformBoundaryTests
 {
+    private const string Root = "GameLogic";
     private static readonly string PlatformNamespace = typeof(EngineType).Namespace!;
 
-    // The game's own types: everything in the assembly outside the engine layer.
-    private static readonly HashSet<string> GameTypeNames = typeof(EngineType).Assembly.GetTypes()
-        .Where(t => t.Namespace != null && !t.Namespace.StartsWith(PlatformNamespace, StringComparison.Ordinal))
-        .Where(t => !t.IsNested && !t.Name.StartsWith('<'))
-        .Select(t => t.Name.Split('`')[0])
-        .ToHashSet();
+    private static readonly ILookup<string, string> GameTypesByNamespace = typeof(EngineType).Assembly.GetTypes()
+        .Where(t => t.Namespace != null && !t.IsNested && !t.Name.StartsWith('<') && !IsPlatform(t.Namespace))
+        .ToLookup(t => t.Namespace!, t => t.Name.Split('`')[0]);
 
-    private static readonly HashSet<string> GameNamespaces = typeof(EngineType).Assembly.GetTypes()
-        .Select(t => t.Namespace)
-        .Where(n => n != null && !n.StartsWith(PlatformNamespace, StringComparison.Ordinal))
-        .Select(n => n!)
-        .ToHashSet();
+    private static bool IsPlatform(string ns) => ns == PlatformNamespace || ns.StartsWith(PlatformNamespace + ".", StringComparison.Ordinal);
 
     [Fact]
     public void No_file_under_platform_names_a_type_or_namespace_of_the_game()
@@ -26,48 +26,64 @@ public class PlatformBoundaryTests
         var platformDir = Path.Combine(RepositoryRoot(), "src", "GameLogic", "platform");
         var files = Directory.GetFiles(platformDir, "*.cs", SearchOption.AllDirectories);
         Assert.NotEmpty(files);
-        Assert.Contains("GameController", GameTypeNames); // the scan knows the game's types
+        Assert.Contains("GameController", GameTypesByNamespace["GameLogic.State"]); // the scan knows the game's types
 
-        var found = new List<string>();
-        foreach (var file in files)
-        {
-            foreach (var name in GameNamesIn(File.ReadAllText(file)))
-                found.Add($"{Path.GetRelativePath(platformDir, file)}: {name}");
-        }
-        Assert.Empty(found.Distinct());
+        var found = files
+            .SelectMany(f => GameNamesIn(File.ReadAllText(f)).Select(n => $"{Path.GetRelativePath(platformDir, f)}: {n}"))
+            .Distinct();
+        Assert.Empty(found);
     }
 
     [Theory]
-    [InlineData("var x = new GameController(); // GamePlay", true)]
-    [InlineData("/// <see cref=\"GameController\"/>\nint a;", false)]
-    [InlineData("Log.Write(\"GameController\");", false)]
-    [InlineData("using GameLogic.State;", true)]
-    [InlineData("desktop.Track(now); public void Track(double t) { }", false)]
-    [InlineData("var t = new Track();", true)]
+    [InlineData("using GameLogic.State;\nvar x = new GameController();", true)]
     [InlineData("x = GameLogic.State.Progress.Modes;", true)]
-    [InlineData("Progress.WorldOf(3)", true)]
-    public void The_scan_sees_code_and_not_comments_or_strings(string code, bool names)
+    [InlineData("x = State.Progress.Modes;", true)]
+    [InlineData("var o = new GameOptions();", true)]
+    [InlineData("/// <see cref=\"GameLogic.State.GameController\"/>\nint a; // State.Progress", false)]
+    [InlineData("Log.Write(\"GameLogic.State\");", false)]
+    [InlineData("desktop.Track(now); Audio.Dispose(); const string Progress = \"p\"; x = Progress;", false)]
+    [InlineData("using GameLogic.Platform.Hosts;", false)]
+    public void The_scan_finds_each_way_to_reach_the_game_and_nothing_in_comments_or_strings(string code, bool names)
     {
         Assert.Equal(names, GameNamesIn(code).Any());
     }
 
-    /// <summary>
-    /// Game namespaces, and game type names where a type can stand: not a member after a dot, and not a
-    /// method's name (followed by a parenthesis without "new" before it), so a platform method may share a word.
-    /// </summary>
     private static IEnumerable<string> GameNamesIn(string source)
     {
-        string code = CodeOnly(source);
-        foreach (Match m in Regex.Matches(code, @"(?<![\w.])(new\s+)?([A-Za-z_]\w*(?:\.[A-Za-z_]\w*)*)(?=\s*(\()?)"))
+        foreach (Match m in Regex.Matches(CodeOnly(source), @"(?<![\w.])[A-Za-z_]\w*(?:\s*\.\s*[A-Za-z_]\w*)*"))
         {
-            string chain = m.Groups[2].Value;
-            if (GameNamespaces.Contains(chain)) yield return "namespace " + chain;
-            string first = chain.Split('.')[0];
-            bool called = m.Groups[3].Success && !chain.Contains('.');
-            if (GameTypeNames.Contains(first) && (!called || m.Groups[1].Success)) yield return first;
-            // A qualified name that starts with the game's root reaches into it: GameLogic.State.Progress.
-            if (chain.StartsWith("GameLogic.", StringComparison.Ordinal) && !chain.StartsWith(PlatformNamespace, StringComparison.Ordinal))
-                yield return chain;
+            var parts = Regex.Replace(m.Value, @"\s+", "").Split('.');
+            // Qualified from the root: any game namespace or a type in one.
+            if (parts[0] == Root && parts.Length > 1)
+            {
+                string ns = Root;
+                for (int i = 1; i < parts.Length; i++)
+                {
+                    string next = ns + "." + parts[i];
+                    if (IsPlatform(next)) break;
+                    if (GameTypesByNamespace.Contains(next) || GameTypesByNamespace[ns].Contains(parts[i]))
+                    {
+                        yield return string.Join('.', parts);
+                        break;
+                    }
+                    ns = next;
+                }
+                continue;
+            }
+            // Qualified from a sibling namespace: State.Progress, Audio.SoundBank.
+            string relative = Root;
+            for (int i = 0; i < parts.Length - 1; i++)
+            {
+                relative += "." + parts[i];
+                if (IsPlatform(relative)) break;
+                if (GameTypesByNamespace[relative].Contains(parts[i + 1]))
+                {
+                    yield return string.Join('.', parts);
+                    break;
+                }
+            }
+            // A type of the root namespace needs no qualification at all.
+            if (GameTypesByNamespace[Root].Contains(parts[0])) yield return parts[0];
         }
     }
 

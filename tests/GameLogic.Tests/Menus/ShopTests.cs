@@ -34,6 +34,37 @@ public class ShopTests
     }
 
     [Fact]
+    public void Each_timer_preview_is_the_rounds_style_running_down_over_a_puzzles_time()
+    {
+        using var h = new ShopHarness();
+        var previews = h.Host.FindAll<TimerPreview>().ToArray();
+        Assert.Equal(8, previews.Length);
+        for (int k = 0; k < 8; k++) Assert.NotNull(previews[k].gameObject.Find("Timer" + k + "/TimeBar" + k));
+        var before = previews.Select(p => p.bar.fillAmount).ToArray();
+        h.Host.Advance(0.5);
+        for (int k = 0; k < 8; k++)
+        {
+            float expected = before[k] - 0.5f / previews[k].seconds;
+            if (before[k] > 0.5f / previews[k].seconds) Assert.Equal(expected, previews[k].bar.fillAmount, 0.02f);
+        }
+        // Within one run each bar empties and then starts full again.
+        var emptied = new bool[8];
+        var refilled = new bool[8];
+        for (int f = 0; f < (previews[0].seconds + previews[0].rest) * 60 + 2; f++)
+        {
+            h.Host.Step();
+            for (int k = 0; k < 8; k++)
+            {
+                float fill = previews[k].bar.fillAmount;
+                if (fill == 0) emptied[k] = true;
+                else if (emptied[k] && fill > 0.97f) refilled[k] = true;
+            }
+        }
+        Assert.All(refilled, Assert.True);
+        Assert.True(previews.Select(p => p.bar.fillAmount).Distinct().Count() > 4, "the previews run in step");
+    }
+
+    [Fact]
     public void The_tabs_switch_pages_with_the_select_sound()
     {
         using var h = new ShopHarness();
@@ -69,6 +100,8 @@ public class ShopTests
         Assert.False(ShopHarness.PriceShown(item));
         Assert.Equal(k, h.Marked(icons));
         Assert.True(h.Entry(icons, k).GetComponent<ShopEntryFeedback>()!.isPopping);
+        h.Host.Step();
+        Assert.NotNull(h.Host.FindObject("ConfettiExplosion"));
 
         var save = h.ReadSave();
         Assert.Equal(0, save.getCoins());
@@ -105,6 +138,7 @@ public class ShopTests
 
         var feedback = h.Entry(icons, k).GetComponent<ShopEntryFeedback>()!;
         Assert.True(feedback.isShaking);
+        Assert.Null(h.Host.FindObject("ConfettiExplosion"));
         Assert.Equal(feedback.refusedColor, item.priceText.color);
         var home = item.priceText.gameObject.parent!.rect.anchoredPosition;
         h.Host.Advance(0.1);
@@ -226,6 +260,43 @@ public class ShopTests
         Assert.Equal(0, h.Controller.coins);
         Assert.True(h.Controller.weapons[1]);
         Assert.Equal(1, h.Marked(true));
+    }
+
+    [Fact]
+    public void The_keyboard_reaches_the_tabs_and_every_entry_and_buys_with_enter()
+    {
+        using var h = new ShopHarness(before: gc => gc.coins = Price(true, 1));
+        var ring = h.Host.Find<FocusRing>()!;
+        h.Host.PressKey(Key.Tab);
+        Assert.Equal("TimersTab", ring.focused!.gameObject.name);
+        h.Host.PressKey(Key.Right);
+        Assert.Equal("IconsTab", ring.focused!.gameObject.name);
+        h.Host.PressKey(Key.Enter);
+        h.Host.Step();
+        Assert.True(h.Shop.iconsPage.activeSelf);
+
+        // Tab walks the tabs and then the entries in reading order: two a row, style order.
+        var seen = new List<string>();
+        for (int i = 0; i < 10; i++)
+        {
+            h.Host.PressKey(Key.Tab);
+            seen.Add(ring.focused!.gameObject.name);
+        }
+        Assert.Equal(Enumerable.Range(0, 8).Select(k => "IconEntry" + k).Append("TimersTab").Append("IconsTab"), seen);
+
+        h.Host.PressKey(Key.Down); // from the Icons tab to the entry under it
+        h.Host.PressKey(Key.Down);
+        h.Host.PressKey(Key.Left);
+        Assert.Equal("IconEntry2", ring.focused!.gameObject.name);
+        h.Host.PressKey(Key.Up);
+        Assert.Equal("IconEntry0", ring.focused!.gameObject.name);
+        h.Host.PressKey(Key.Right);
+        Assert.Equal("IconEntry1", ring.focused!.gameObject.name);
+        h.Host.PressKey(Key.Space);
+        h.Host.Step();
+        Assert.True(h.Controller.weapons[1]);
+        Assert.Equal(1, h.Marked(true));
+        Assert.Equal(0, h.Controller.coins);
     }
 
     [Fact]

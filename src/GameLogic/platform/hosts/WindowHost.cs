@@ -38,7 +38,7 @@ public static class WindowHost
             return 1;
         }
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow
             | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         InitWindow(DefaultWidth, DefaultHeight, options.GameName);
         if (!IsWindowReady())
@@ -111,6 +111,7 @@ public static class WindowHost
             if (frames > 1) times?.Add(Stopwatch.GetElapsedTime(previousStart, now).TotalMilliseconds,
                 Stopwatch.GetElapsedTime(now).TotalMilliseconds);
             EndDrawing();
+            if (frames == 1) times?.MarkFirstFrame();
             fonts.EndFrame();
             desktop.Track(clock.Elapsed.TotalSeconds);
             if (last) break;

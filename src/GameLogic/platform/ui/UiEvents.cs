@@ -35,12 +35,20 @@ public static class UiEvents
         {
             if (c is Graphic g && g.raycastTarget && g.enabled && !g.isDestroyed)
             {
-                inside ??= o.rect.ScaledWorldRect().Contains(p.X, p.Y);
+                inside ??= Contains(o.rect, p);
                 if (inside.Value) found = g;
             }
         }
         var children = o.children;
         for (int i = 0; i < children.Count; i++) Visit(children[i], p, ref found);
+    }
+
+    // A turned object is hit where it is drawn: the press is turned back into its plain layout.
+    private static bool Contains(RectTransform rect, Vector2 p)
+    {
+        if (!rect.isTurned) return rect.ScaledWorldRect().Contains(p.X, p.Y);
+        var local = rect.InverseTransformPoint(p);
+        return rect.WorldRect().Contains(local.X, local.Y);
     }
 
     internal static void ProcessPointer(Engine engine)
