@@ -109,6 +109,7 @@ public static class GameScreenLayout
             float x = (i % 3 - 1) * TileStep, y = (1 - i / 3) * TileStep;
             gp.buttons[i] = GridButton(grid, i, x, y, gp);
         }
+        GameScreenFeedback.Build(grid, gp, gp.buttons);
 
         // The go button slides in from the right when the screen starts.
         var goPanel = Ui.Node(page, "GoPanel", GoStartX, GridY, 620, 620);

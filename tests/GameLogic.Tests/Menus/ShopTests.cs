@@ -213,6 +213,33 @@ public class ShopTests
         }
     }
 
+    [Fact]
+    public void After_a_reset_the_store_shown_again_shows_the_first_run_state()
+    {
+        using var h = new ShopHarness(before: gc => gc.coins = 500);
+        h.Press(false, 5);
+        h.Press(true, 3);
+        var store = h.Host.FindObject("StorePage")!;
+        store.SetActive(false);
+        var gc = h.Controller;
+        gc.reset = true;
+        gc.isGameStartedFirstTime = true;
+        gc.InitializeGameVariables();
+        store.SetActive(true);
+        h.Host.Step();
+
+        foreach (bool icons in BothPages)
+        {
+            Assert.Equal(0, h.Marked(icons));
+            for (int k = 0; k < 8; k++) Assert.Equal(k > 0, ShopHarness.PriceShown(h.Items(icons)[k]));
+        }
+        CurrencyController.CreditBalance(Price(false, 5));
+        h.Press(false, 5);
+        Assert.True(gc.players[5]);
+        Assert.Equal(0, gc.coins);
+        Assert.Equal(5, h.Marked(false));
+    }
+
     // A long run of presses on both pages, with coins dropping in between: after every press the
     // marker and prices on screen are those of the saved state, and the copies taken at start stay.
     [Fact]

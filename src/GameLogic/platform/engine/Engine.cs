@@ -90,6 +90,16 @@ public sealed class Engine : IDisposable
 
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>Quits at the end of this frame; the process ends with <paramref name="exitCode"/>.</summary>
+    public void RequestQuit(int exitCode)
+    {
+        ExitCode = exitCode;
+        QuitRequested = true;
+    }
+
+    /// <summary>What the process returns once the game has quit (0 unless a quit said otherwise).</summary>
+    public int ExitCode { get; private set; }
+
     /// <summary>
     /// Adds a stage the host wants run at the start of every frame, after the clock moves on and before
     /// the components' starts and ticks (the ad network's events, pointer presses to the UI). Stages run
