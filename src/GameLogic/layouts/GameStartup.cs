@@ -1,4 +1,6 @@
+using GameLogic.Menus;
 using GameLogic.Platform;
+using GameLogic.Platform.Hosts;
 using GameLogic.Round;
 using GameLogic.State;
 
@@ -8,6 +10,26 @@ namespace GameLogic.Layouts;
 public static class GameStartup
 {
     public const string FirstScreen = ScreenNames.MainMenu;
+    public const string GameName = "Picture Dash";
+    /// <summary>The folder of the save file, preferences and log in the platform's per-user data folder.</summary>
+    public const string DataFolderName = "PictureDash";
+    /// <summary>What the simulated network says a rewarded video pays; the ad controller credits its own amount.</summary>
+    public const string RewardType = "coins";
+    public const int RewardAmount = 10;
+
+    /// <summary>The host's side of a launch: where the files go, the seed, and this game's name and ad reward.</summary>
+    public static HostOptions HostOptionsFor(GameOptions options, Func<Engine, IAudioOutput>? audio = null) => new()
+    {
+        DataDir = options.DataFolder(DataDirectory.Default(DataFolderName)),
+        Frames = options.Frames,
+        Screenshot = options.Screenshot,
+        Seed = options.Seed,
+        AudioFactory = audio,
+        GameName = GameName,
+        DataFolderName = DataFolderName,
+        RewardType = RewardType,
+        RewardAmount = RewardAmount,
+    };
 
     /// <summary>The launch options of the running game, for the layouts that take settings from them.</summary>
     public static GameOptions Options { get; private set; } = new();
@@ -25,10 +47,24 @@ public static class GameStartup
         }
         else
         {
-            engine.Screens.LoadNow(FirstScreen);
+            engine.Screens.LoadNow(options.Screen ?? FirstScreen);
         }
-        if (options.Autoplay)
-            new GameObject("AutoplayBot").AddComponent<AutoplayBot>(b => b.errorRate = options.AutoplayErrors);
+        if (options.Autoplay) AddBots(options);
+    }
+
+    /// <summary>Each level goes to the round's bot; without --play the campaign bot walks the menus between levels.</summary>
+    private static void AddBots(GameOptions options)
+    {
+        // The fast pace presses on the frame after a button can be pressed; one frame is the least pause there is.
+        float min = options.AutoplayFast ? 0 : 0.4f, max = options.AutoplayFast ? 0 : 0.9f;
+        new GameObject("AutoplayBot").AddComponent<AutoplayBot>(b =>
+        {
+            b.errorRate = options.AutoplayErrors;
+            b.minDelay = min;
+            b.maxDelay = max;
+        });
+        if (options.PlayMode == null)
+            new GameObject("CampaignBot").AddComponent<CampaignBot>(b => { b.minDelay = min; b.maxDelay = max; });
     }
 
     /// <summary>Tells the controller which mode and level index the game screen is to play.</summary>
@@ -43,8 +79,9 @@ public static class GameStartup
     public static void RegisterScreens(Engine engine)
     {
         engine.Screens.Register(ScreenNames.MainMenu, StartScreenLayout.Build);
+        engine.Screens.Register(ScreenNames.ModeSelect, ModeSelectLayout.Build);
+        engine.Screens.Register(ScreenNames.WorldSelect, WorldSelectLayout.Build);
+        engine.Screens.Register(ScreenNames.LevelSelect1, LevelSelectLayout.Build);
         engine.Screens.Register(GameScreenLayout.ScreenName, GameScreenLayout.Build);
     }
-
-    public static int ExportSounds(string dir) => GameLogic.Audio.SoundExport.ExportSounds(dir);
 }
