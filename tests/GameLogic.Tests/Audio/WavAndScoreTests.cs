@@ -69,7 +69,7 @@ public class WavAndScoreTests
                 byte[] wav = File.ReadAllBytes(Path.Combine(dir, name + ".wav"));
                 Assert.Equal(WavWriter.Encode(bank.Samples(name), Synth.SampleRate), wav);
             }
-            Assert.Equal(19, Directory.GetFiles(dir, "*.wav").Length);
+            Assert.Equal(bank.Names.Count(), Directory.GetFiles(dir, "*.wav").Length);
         }
         finally
         {
