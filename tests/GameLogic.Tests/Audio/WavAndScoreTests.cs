@@ -65,7 +65,7 @@ public class WavAndScoreTests
             var bank = RenderedBank.Bank;
             var said = new StringWriter();
             Assert.Equal(0, SoundExport.ExportSounds(dir, bank, said));
-            Assert.Equal($"Wrote 19 sounds and tracks to {Path.GetFullPath(dir)}" + Environment.NewLine, said.ToString());
+            Assert.Equal($"Wrote {bank.Names.Count()} sounds and tracks to {Path.GetFullPath(dir)}" + Environment.NewLine, said.ToString());
             foreach (string name in bank.Names)
             {
                 byte[] wav = File.ReadAllBytes(Path.Combine(dir, name + ".wav"));
