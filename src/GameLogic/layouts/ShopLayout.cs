@@ -48,9 +48,17 @@ public static class ShopLayout
     public static IReadOnlyList<(string name, int price)> TimerEntries => Timers.Select(e => (e.name, e.price)).ToArray();
     public static IReadOnlyList<(string name, int price)> IconEntries => Icons.Select(e => (e.name, e.price)).ToArray();
 
-    private const float CardW = 330, CardH = 190, StepX = 345, StepY = 205, FirstRowY = 225, TabsY = 370;
-    private const float PreviewW = 300, PreviewH = 92;
-    private const float TimerScale = 0.44f, TileScale = 0.42f;
+    // Sized for the store page's white card (640 x 1000, its centre 20 below the canvas's): the tabs
+    // under the card's title, then four rows of two entries above the banner.
+    private const float CardW = 300, CardH = 180, StepX = 310, StepY = 192, FirstRowY = 180;
+    private const float TabsY = 318, TabH = 76;
+    private const float PreviewW = 276, PreviewH = 84;
+    private const float TimerScale = 0.4f, TileScale = 0.38f;
+    private const float TextRow = 62;
+    // A smaller burst than a perfect level's: it celebrates one card.
+    private const int PurchasePieces = 140;
+    private static readonly Color EntryBack = Color.FromHex("#EEF1FA");
+    private static readonly Color TabOpen = Color.FromHex("#7B5CF0");
     // The first world's sky, so the previews sit on what the round draws them on.
     private static readonly Color PreviewBack = Color.FromHex("#5BB4FA");
     private static readonly Color Coin = Color.FromHex("#FFC93C");
@@ -90,16 +98,16 @@ public static class ShopLayout
 
     private static void Tab(GameObject root, string name, string caption, float x, GameObject page, Action open)
     {
-        var node = Ui.Node(root, name, x, TabsY, CardW, 84);
+        var node = Ui.Node(root, name, x, TabsY, CardW, TabH);
         var back = node.AddComponent<Image>();
-        back.color = Color.white.WithAlpha(0.3f);
-        back.cornerRadius = 42;
+        back.color = EntryBack;
+        back.cornerRadius = TabH / 2;
         var button = node.AddComponent<Button>(b => b.targetGraphic = back);
         button.onClick.AddListener(open);
-        // The open page's tab is solid white with dark text; the other stays see-through with white text.
-        Ui.Label(node, "IdleText", caption, 0, 0, CardW - 20, 76, 42, Color.white);
-        var active = Ui.Image(node, "Active", 0, 0, CardW, 84, Color.white, null, 42);
-        Ui.Label(active.gameObject, "Text", caption, 0, 0, CardW - 20, 76, 42, GameScreenStyle.Ink);
+        // The open page's tab is solid with white text; the other stays pale with dark text.
+        Ui.Label(node, "IdleText", caption, 0, 0, CardW - 20, TabH - 8, 38, GameScreenStyle.Ink);
+        var active = Ui.Image(node, "Active", 0, 0, CardW, TabH, TabOpen, null, TabH / 2);
+        Ui.Label(active.gameObject, "Text", caption, 0, 0, CardW - 20, TabH - 8, 38, Color.white);
         node.AddComponent<ShowWith>(s => { s.source = page; s.target = active.gameObject; });
     }
 
@@ -107,14 +115,14 @@ public static class ShopLayout
     private static GameObject Card(GameObject page, string name, int k, Entry entry, Action press, out ShopItem item)
     {
         float x = (k % 2 == 0 ? -1 : 1) * StepX / 2, y = FirstRowY - k / 2 * StepY;
-        var card = Ui.Button(page, name, "", x, y, CardW, CardH, Color.white, GameScreenStyle.Ink);
-        card.targetGraphic!.cornerRadius = 30;
+        var card = Ui.Button(page, name, "", x, y, CardW, CardH, EntryBack, GameScreenStyle.Ink);
+        card.targetGraphic!.cornerRadius = 28;
         var o = card.gameObject;
 
-        var nameText = Ui.Label(o, "Name", entry.name, 0, 66, CardW - 30, 44, 32, GameScreenStyle.Ink);
-        var window = Ui.Image(o, "Preview", 0, 2, PreviewW, PreviewH, PreviewBack, null, 18);
+        var nameText = Ui.Label(o, "Name", entry.name, 0, TextRow, CardW - 30, 42, 30, GameScreenStyle.Ink);
+        var window = Ui.Image(o, "Preview", 0, 0, PreviewW, PreviewH, PreviewBack, null, 16);
 
-        var priceRow = Ui.Node(o, "PriceRow", 0, -66, CardW - 30, 44);
+        var priceRow = Ui.Node(o, "PriceRow", 0, -TextRow, CardW - 30, 44);
         var coin = Ui.Image(priceRow, "Coin", -36, 0, 34, 34, Coin, null, 17);
         coin.outlineWidth = 3;
         coin.outlineColor = Color.FromHex("#E09A00");
@@ -124,10 +132,10 @@ public static class ShopLayout
 
         // The marker: a green ring round the card and an "In use" pill where the price would be.
         var marker = Ui.Fill(o, "InUse");
-        var ring = Ui.Image(marker, "Ring", 0, 0, CardW, CardH, Color.clear, null, 30);
+        var ring = Ui.Image(marker, "Ring", 0, 0, CardW, CardH, Color.clear, null, 28);
         ring.outlineWidth = 6;
         ring.outlineColor = InUse;
-        var pill = Ui.Image(marker, "Pill", 0, -66, 150, 40, InUse, null, 20);
+        var pill = Ui.Image(marker, "Pill", 0, -TextRow, 150, 40, InUse, null, 20);
         Ui.Label(pill.gameObject, "Text", "In use", 0, 0, 140, 36, 26, Color.white);
 
         item = new ShopItem
@@ -142,6 +150,9 @@ public static class ShopLayout
 
         var shown = item;
         var feedback = o.AddComponent<ShopEntryFeedback>(f => { f.card = card.rect; f.priceRow = priceRow.rect; f.price = price; });
+        // The page fills the canvas, so the entry's place on it is where the burst goes up from.
+        var confetti = ConfettiLayout.AddSpawner(o, ConfettiLayout.Burst(x, y, PurchasePieces));
+        feedback.onBought.Add(confetti.Click);
         card.onClick.AddListener(() =>
         {
             // Whether a press bought is read off the entry: its price goes when it is bought.

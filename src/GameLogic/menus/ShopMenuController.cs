@@ -55,6 +55,15 @@ public sealed class ShopMenuController : Component
         InitIconsMenuController();
     }
 
+    // The store page shown again: progress may have been reset meanwhile (the reset refreshes nothing
+    // on the menu), so the entries are drawn again from the saved state. The copies stay as taken.
+    public override void OnEnable()
+    {
+        var gc = Controller;
+        InitPage(shopItems, gc.players, gc.selectedPlayer);
+        InitPage(iconItems, gc.weapons, gc.selectedWeapon);
+    }
+
     private void SetPageState(PageState state)
     {
         switch (state)

@@ -35,8 +35,10 @@ internal sealed class ShopHarness : IDisposable
         {
             var root = Ui.Fill(null, "Canvas");
             root.AddComponent<FocusRing>();
+            var page = Ui.Fill(root, "StorePage");
+            Ui.Image(page, "Card", 0, -20, 640, 1000, Color.white, null, 48);
+            ShopLayout.Build(page);
             AdsLayout.AddCoinLabel(root);
-            ShopLayout.Build(Ui.Fill(root, "StorePage"));
         });
         Host.Engine.Screens.Load(Screen);
         Host.Step(); // the screen is built

@@ -100,6 +100,8 @@ public class ShopTests
         Assert.False(ShopHarness.PriceShown(item));
         Assert.Equal(k, h.Marked(icons));
         Assert.True(h.Entry(icons, k).GetComponent<ShopEntryFeedback>()!.isPopping);
+        h.Host.Step();
+        Assert.NotNull(h.Host.FindObject("ConfettiExplosion"));
 
         var save = h.ReadSave();
         Assert.Equal(0, save.getCoins());
@@ -136,6 +138,7 @@ public class ShopTests
 
         var feedback = h.Entry(icons, k).GetComponent<ShopEntryFeedback>()!;
         Assert.True(feedback.isShaking);
+        Assert.Null(h.Host.FindObject("ConfettiExplosion"));
         Assert.Equal(feedback.refusedColor, item.priceText.color);
         var home = item.priceText.gameObject.parent!.rect.anchoredPosition;
         h.Host.Advance(0.1);
@@ -208,6 +211,33 @@ public class ShopTests
         {
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
+    }
+
+    [Fact]
+    public void After_a_reset_the_store_shown_again_shows_the_first_run_state()
+    {
+        using var h = new ShopHarness(before: gc => gc.coins = 500);
+        h.Press(false, 5);
+        h.Press(true, 3);
+        var store = h.Host.FindObject("StorePage")!;
+        store.SetActive(false);
+        var gc = h.Controller;
+        gc.reset = true;
+        gc.isGameStartedFirstTime = true;
+        gc.InitializeGameVariables();
+        store.SetActive(true);
+        h.Host.Step();
+
+        foreach (bool icons in BothPages)
+        {
+            Assert.Equal(0, h.Marked(icons));
+            for (int k = 0; k < 8; k++) Assert.Equal(k > 0, ShopHarness.PriceShown(h.Items(icons)[k]));
+        }
+        CurrencyController.CreditBalance(Price(false, 5));
+        h.Press(false, 5);
+        Assert.True(gc.players[5]);
+        Assert.Equal(0, gc.coins);
+        Assert.Equal(5, h.Marked(false));
     }
 
     // A long run of presses on both pages, with coins dropping in between: after every press the

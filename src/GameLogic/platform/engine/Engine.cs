@@ -88,6 +88,16 @@ public sealed class Engine : IDisposable
 
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>Quits at the end of this frame; the process ends with <paramref name="exitCode"/>.</summary>
+    public void RequestQuit(int exitCode)
+    {
+        ExitCode = exitCode;
+        QuitRequested = true;
+    }
+
+    /// <summary>What the process returns once the game has quit (0 unless a quit said otherwise).</summary>
+    public int ExitCode { get; private set; }
+
     /// <summary>Runs one frame: input, starts, frame ticks, routines, tweens, then end-of-frame work.</summary>
     public void Step(float unscaledDeltaTime)
     {

@@ -127,7 +127,7 @@ public static class WindowHost
             EndDrawing();
         }
         desktop.SaveNow();
-        return captureFailed ? 1 : 0;
+        return captureFailed ? 1 : engine.ExitCode;
     }
 
     /// <summary>Pictures announced for a screen are uploaded a few a frame, within a small budget, instead of all on first sight.</summary>

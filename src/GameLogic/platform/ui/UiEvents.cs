@@ -17,10 +17,15 @@ public static class UiEvents
         return null;
     }
 
-    /// <summary>The top-most shown raycast target under a canvas point.</summary>
+    /// <summary>The top-most shown raycast target under a canvas point; only the overlay's own while one owns the input.</summary>
     public static Graphic? GraphicAt(Engine engine, Vector2 point)
     {
         Graphic? found = null;
+        if (engine.Input.owner is { isDestroyed: false } owner)
+        {
+            Visit(owner.gameObject, point, ref found);
+            return found;
+        }
         var roots = engine.RootsInDrawOrder();
         for (int i = 0; i < roots.Count; i++) Visit(roots[i], point, ref found);
         return found;
@@ -53,6 +58,8 @@ public static class UiEvents
 
     internal static void ProcessPointer(Engine engine)
     {
+        // Decided once at the start of the frame, so an overlay closed by a key does not pass that key on.
+        engine.Input.owner = Modal.Topmost(engine);
         foreach (var ev in engine.Input.pointerEvents)
         {
             if (ev.down)

@@ -1,0 +1,89 @@
+using GameLogic.Audio;
+using GameLogic.Layouts;
+using GameLogic.Platform;
+using GameLogic.Platform.Hosts;
+using GameLogic.State;
+
+namespace GameLogic.Tests.Menus;
+
+/// <summary>
+/// The real game booted headless in its own data folder, with a few steps a player takes on the
+/// selection screens: open a screen, press a card and wait for its animation to lead on.
+/// </summary>
+internal sealed class MenuHarness : IDisposable
+{
+    public string Dir { get; }
+    public HeadlessHost Host { get; private set; }
+    private readonly bool ownsDir;
+
+    public MenuHarness(Action<GameOptions>? configure = null, string? dir = null)
+    {
+        ownsDir = dir == null;
+        Dir = dir ?? Path.Combine(Path.GetTempPath(), "menu-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Dir);
+        Host = TestGame.Start(Dir, configure);
+        Host.Step();
+    }
+
+    public GameController Controller => GameController.instance!;
+    public IReadOnlyList<string> Log => Host.Log;
+    public string Screen => Host.Engine.Screens.activeName;
+
+    /// <summary>Loads a screen and lets it start.</summary>
+    public void Open(string screen)
+    {
+        Host.Engine.Screens.Load(screen);
+        Host.Step(2);
+    }
+
+    public T Find<T>() where T : Component => Host.Find<T>() ?? throw new InvalidOperationException(typeof(T).Name + " is not on the screen");
+
+    /// <summary>Presses a button and runs frames until the screen has changed (or a second has passed).</summary>
+    public void PressAndWait(Component button)
+    {
+        string before = Screen;
+        int loads = Host.Engine.Screens.History.Count;
+        Host.Click(button);
+        for (int i = 0; i < 60 && Host.Engine.Screens.History.Count == loads; i++) Host.Step();
+        _ = before;
+        Host.Step();
+    }
+
+    public bool SoundPlaying(string name)
+    {
+        var manager = AudioManager.instance!.gameObject;
+        var child = manager.children.FirstOrDefault(c => c.name.StartsWith("Sound_") && c.name.EndsWith("_" + name));
+        return child?.GetComponent<AudioPlayer>()?.source.isPlaying == true;
+    }
+
+    public GameData ReadSave()
+    {
+        Assert.True(GameDataReader.TryRead(File.ReadAllBytes(Path.Combine(Dir, "GameData.dat")), out GameData? record));
+        return record!;
+    }
+
+    /// <summary>Ends this run and starts the game again in the same folder, as a relaunch does.</summary>
+    public void Relaunch(Action<GameOptions>? configure = null)
+    {
+        Host.Dispose();
+        ResetStatics();
+        Host = TestGame.Start(Dir, configure);
+        Host.Step();
+    }
+
+    private static void ResetStatics()
+    {
+        CurrencyController.onBalanceChanged.Clear();
+        CurrencyController.onBallanceIncreased.Clear();
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        ResetStatics();
+        if (ownsDir)
+        {
+            try { Directory.Delete(Dir, true); } catch (IOException) { }
+        }
+    }
+}
