@@ -26,7 +26,9 @@ public static class TrackRenderer
             if (l.Reverb > 0) Synth.MixInto(reverbSend, layer, (float)(l.Gain * l.Reverb));
         }
 
-        RenderDrums(song, dry, reverbSend);
+        // The drums reuse the layer buffer: one track's working set is four buffers, not five.
+        Array.Clear(layer);
+        RenderDrums(song, dry, reverbSend, layer);
 
         var echo = new Echo(track.EchoBeats * track.BeatSeconds, track.EchoFeedback, 1f);
         Apply(track, echoSend, echo);
@@ -43,11 +45,10 @@ public static class TrackRenderer
         return dry;
     }
 
-    private static void RenderDrums(Song song, float[] dry, float[] reverbSend)
+    private static void RenderDrums(Song song, float[] dry, float[] reverbSend, float[] hit)
     {
         Track track = song.Track;
         int bars = track.Bars;
-        var hit = new float[dry.Length];
         for (int d = 0; d < track.Drums.Length; d++)
         {
             DrumLine line = track.Drums[d];
