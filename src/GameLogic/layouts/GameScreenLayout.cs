@@ -1,4 +1,3 @@
-using System.Numerics;
 using GameLogic.Platform;
 using GameLogic.Round;
 using GameLogic.State;
@@ -110,6 +109,7 @@ public static class GameScreenLayout
             float x = (i % 3 - 1) * TileStep, y = (1 - i / 3) * TileStep;
             gp.buttons[i] = GridButton(grid, i, x, y, gp);
         }
+        GameScreenFeedback.Build(grid, gp, gp.buttons);
 
         // The go button slides in from the right when the screen starts.
         var goPanel = Ui.Node(page, "GoPanel", GoStartX, GridY, 620, 620);
@@ -159,7 +159,4 @@ public static class GameScreenLayout
         var picture = Ui.Image(tile, GridButtons.PictureChild, 0, 6, Tile - 46, Tile - 46, Color.white);
         return (face, picture);
     }
-
-    /// <summary>Where the level-complete panel waits off the canvas.</summary>
-    public static Vector2 PanelHidden => GamePlay.PanelHidden;
 }

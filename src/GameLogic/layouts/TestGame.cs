@@ -11,7 +11,7 @@ public static class TestGame
     {
         var options = new GameOptions { DataDir = dataDir, Headless = true };
         configure?.Invoke(options);
-        var host = new HeadlessHost(dataDir, seed);
+        var host = new HeadlessHost(dataDir, seed, options: GameStartup.HostOptionsFor(options));
         GameStartup.Boot(host.Engine, options);
         return host;
     }

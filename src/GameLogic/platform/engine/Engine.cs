@@ -30,8 +30,8 @@ public sealed class Engine : IDisposable
     public bool Headless { get; }
     public bool QuitRequested { get; private set; }
 
-    /// <summary>The simulated ad network; headless, its delays follow this engine's unscaled clock.</summary>
-    public AdNetwork Ads { get; }
+    /// <summary>The ad network the host attached; headless, its delays follow this engine's unscaled clock.</summary>
+    public AdNetwork Ads => ads ?? throw new InvalidOperationException("The host attached no ad network.");
 
     /// <summary>Root of everything drawn above the screen (ads, dialogs, toasts); it takes input first.</summary>
     public GameObject OverlayRoot { get; }
@@ -39,6 +39,9 @@ public sealed class Engine : IDisposable
     /// <summary>Addresses passed to the browser; the headless host records them instead of opening them.</summary>
     public List<string> OpenedAddresses { get; } = new();
 
+    private AdNetwork? ads;
+    // What the host runs at the start of every frame, before the components' ticks, in order.
+    private readonly List<Action> frameStages = new();
     internal readonly List<GameObject> roots = new();
     internal readonly List<Component> components = new();
     internal readonly List<Routine> routines = new();
@@ -68,7 +71,6 @@ public sealed class Engine : IDisposable
         Audio = options.Audio ?? new SilentAudioOutput();
         Screens = new ScreenManager(this);
         MakeCurrent();
-        Ads = new AdNetwork(this, followHostClock: Headless, options.Seed);
         OverlayRoot = new GameObject("Overlays") { sortOrder = 1000 };
         OverlayRoot.rect.size = new Vector2(Canvas.Width, Canvas.Height);
         OverlayRoot.MakePersistent();
@@ -98,13 +100,26 @@ public sealed class Engine : IDisposable
     /// <summary>What the process returns once the game has quit (0 unless a quit said otherwise).</summary>
     public int ExitCode { get; private set; }
 
-    /// <summary>Runs one frame: input, starts, frame ticks, routines, tweens, then end-of-frame work.</summary>
+    /// <summary>
+    /// Adds a stage the host wants run at the start of every frame, after the clock moves on and before
+    /// the components' starts and ticks (the ad network's events, pointer presses to the UI). Stages run
+    /// in the order they were added.
+    /// </summary>
+    public void AddFrameStage(Action stage) => frameStages.Add(stage);
+
+    /// <summary>Attaches the host's ad network, which the engine then disposes with itself.</summary>
+    public void AttachAds(AdNetwork network)
+    {
+        if (ads != null) throw new InvalidOperationException("An ad network is already attached.");
+        ads = network;
+    }
+
+    /// <summary>Runs one frame: the host's stages, starts, frame ticks, routines, tweens, then end-of-frame work.</summary>
     public void Step(float unscaledDeltaTime)
     {
         MakeCurrent();
         Clock.BeginFrame(unscaledDeltaTime);
-        Ads.Pump();
-        UiEvents.ProcessPointer(this);
+        foreach (var stage in frameStages) stage();
 
         RunStarts();
         updateSnapshot.Clear();
@@ -239,7 +254,7 @@ public sealed class Engine : IDisposable
 
     public void Dispose()
     {
-        Ads.Dispose();
+        ads?.Dispose();
         foreach (var root in roots.ToArray()) root.DestroyNow();
         components.Clear();
         routines.Clear();
