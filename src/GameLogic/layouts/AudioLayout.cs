@@ -19,6 +19,7 @@ public static class AudioLayout
         new("Wrong",         "Wrong",         0.7f, 1.0f, 0.1f, 0.1f, false),
         new("Star",          "Star",          0.7f, 1.0f, 0.1f, 0.1f, false),
         new("Perfect",       "Perfect",       0.7f, 1.0f, 0.1f, 0.1f, false),
+        new("Tick",          "Tick",          0.5f, 1.0f, 0.05f, 0.0f, false),
     };
 
     private static readonly Entry[] Tracks =
