@@ -18,6 +18,8 @@ public sealed class GameOptions
     public bool Autoplay { get; set; }
     public double AutoplayErrors { get; set; }
     public int? Seed { get; set; }
+    /// <summary>"eu" or "other": whether the data-protection regulation applies; null keeps the stored setting.</summary>
+    public string? ConsentRegion { get; set; }
 
     public const string Usage = """
         Usage: GameLogic [options]
@@ -31,6 +33,7 @@ public sealed class GameOptions
           --autoplay-errors RATE with --autoplay, the share of presses that go wrong (0 to 1)
           --export-sounds DIR    write every sound and track as a WAV file into DIR and exit
           --seed N               seed the random numbers (for reproducible runs)
+          --consent-region R     eu (the default: the first start asks to accept the terms) or other
           --help                 show this text
         """;
 
@@ -87,6 +90,13 @@ public sealed class GameOptions
                     if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var r) || !(r >= 0 && r <= 1))
                     { error = $"--autoplay-errors needs a rate from 0 to 1 (got \"{v}\")"; return null; }
                     o.AutoplayErrors = r;
+                    break;
+                }
+                case "--consent-region":
+                {
+                    var v = Value();
+                    if (v != "eu" && v != "other") { error = $"--consent-region needs eu or other (got \"{v}\")"; return null; }
+                    o.ConsentRegion = v;
                     break;
                 }
                 case "--play":

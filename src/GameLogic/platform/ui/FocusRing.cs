@@ -112,7 +112,8 @@ public sealed class FocusRing : Component
 
     private Button? Default()
     {
-        if (scope == gameObject && first != null && order.Contains(first)) return first;
+        var start = scope == gameObject ? first : scope!.GetComponent<Modal>()?.first;
+        if (start != null && order.Contains(start)) return start;
         return order.Count > 0 ? order[0] : null;
     }
 
@@ -122,6 +123,8 @@ public sealed class FocusRing : Component
         foreach (var b in scope!.GetComponentsInChildren<Button>())
         {
             if (!b.interactable || !b.enabled || !b.gameObject.activeInHierarchy) continue;
+            // A button whose face is hidden (a rewarded button with nothing loaded) cannot be hit.
+            if (b.targetGraphic is { } face && (!face.enabled || !face.gameObject.activeInHierarchy)) continue;
             // A modal's own backdrop is its body, not one of its controls.
             if (modal != null && b.gameObject == modal.gameObject) continue;
             var r = b.rect.ScaledWorldRect();

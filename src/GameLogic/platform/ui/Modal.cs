@@ -7,6 +7,9 @@ namespace GameLogic.Platform;
 /// </summary>
 public sealed class Modal : Component
 {
+    /// <summary>Where the focus ring starts in this overlay (its main button); null starts on the first in reading order.</summary>
+    public Button? first;
+
     /// <summary>The topmost shown modal overlay of the engine, or null when none is up.</summary>
     public static Modal? Topmost(Engine engine)
     {
