@@ -148,7 +148,7 @@ public sealed class FocusRing : Component
         return order[((i + step) % order.Count + order.Count) % order.Count];
     }
 
-    // The nearest button lying that way, favouring ones straight ahead; with none, the next or previous in order.
+    // The nearest button lying that way (within 45 degrees), favouring ones straight ahead; with none, the next or previous in order.
     private Button Toward(Button from, Vector2 direction)
     {
         var c = from.rect.center;
@@ -161,6 +161,7 @@ public sealed class FocusRing : Component
             float ahead = Vector2.Dot(d, direction);
             if (ahead <= RowTolerance) continue; // a neighbour in the same row is not "above" it
             float aside = MathF.Abs(direction.X * d.Y - direction.Y * d.X);
+            if (aside > ahead) continue; // more beside than ahead: not that way
             float score = ahead + 2 * aside;
             if (score < bestScore) { bestScore = score; best = b; }
         }
