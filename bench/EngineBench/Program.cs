@@ -9,7 +9,7 @@ namespace EngineBench;
 /// <summary>
 /// Engine benchmarks. "headless" (the default) measures frames per second of the headless host on an empty
 /// and a busy screen; "window" measures the window host's frame times on the start screen (needs a display,
-/// e.g. under xvfb-run -a).
+/// e.g. under xvfb-run -a). "confetti" and "window-confetti" measure the confetti effect the same two ways.
 /// </summary>
 public static class Program
 {
@@ -23,8 +23,14 @@ public static class Program
                 return 0;
             case "window":
                 return Window(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600);
+            case "confetti":
+                ConfettiBench.Headless();
+                return 0;
+            case "window-confetti":
+                return ConfettiBench.Window(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600,
+                    args.Length > 2 ? args[2] : null);
             default:
-                Console.Error.WriteLine("usage: EngineBench [headless | window [FRAMES]]");
+                Console.Error.WriteLine("usage: EngineBench [headless | window [FRAMES] | confetti | window-confetti [FRAMES [SCREENSHOT]]]");
                 return 2;
         }
     }

@@ -20,6 +20,23 @@ public sealed class GameOptions
     public int? Seed { get; set; }
     /// <summary>"eu" or "other": whether the data-protection regulation applies; null keeps the stored setting.</summary>
     public string? ConsentRegion { get; set; }
+    /// <summary>The screen to open on instead of the main menu.</summary>
+    public string? Screen { get; set; }
+    /// <summary>With autoplay: a press every other frame instead of a human's pause.</summary>
+    public bool AutoplayFast { get; set; }
+
+    /// <summary>The screens a launch may open on.</summary>
+    public static readonly string[] OpeningScreens =
+    {
+        State.ScreenNames.MainMenu, State.ScreenNames.ModeSelect, State.ScreenNames.WorldSelect, State.ScreenNames.LevelSelect1,
+    };
+
+    /// <summary>God mode's own folder inside the player's, so its all-open save never replaces the player's.</summary>
+    public const string GodModeFolder = "god-mode";
+
+    /// <summary>Where this launch keeps its files, given the player's own data folder.</summary>
+    public string DataFolder(string playerFolder) =>
+        DataDir ?? (GodMode ? Path.Combine(playerFolder, GodModeFolder) : playerFolder);
 
     public const string Usage = """
         Usage: GameLogic [options]
@@ -27,10 +44,13 @@ public sealed class GameOptions
           --headless             run without a window, 60 frames per game second, as fast as possible
           --frames N             quit after N frames
           --screenshot FILE      (window) save the last frame as a PNG before quitting
-          --god-mode             open every mode, world and level (for trying later worlds)
+          --god-mode             open every mode, world and level (for trying later worlds), in a
+                                 data folder of its own unless --data-dir is given
           --play MODE:LEVEL      open the game screen on a mode (0-3) and level index (0-319)
           --autoplay             let a bot play through the same input a player uses
           --autoplay-errors RATE with --autoplay, the share of presses that go wrong (0 to 1)
+          --autoplay-fast        with --autoplay, press as soon as a button can be pressed
+          --screen NAME          open on Main_Menu, Mode_Select, World_Select or Level_Select_1
           --export-sounds DIR    write every sound and track as a WAV file into DIR and exit
           --seed N               seed the random numbers (for reproducible runs)
           --consent-region R     eu (the default: the first start asks to accept the terms) or other
@@ -56,6 +76,15 @@ public sealed class GameOptions
                 case "--headless": o.Headless = true; break;
                 case "--god-mode": o.GodMode = true; break;
                 case "--autoplay": o.Autoplay = true; break;
+                case "--autoplay-fast": o.AutoplayFast = true; break;
+                case "--screen":
+                {
+                    var v = Value();
+                    if (v == null || Array.IndexOf(OpeningScreens, v) < 0)
+                    { error = $"--screen needs one of {string.Join(", ", OpeningScreens)} (got \"{v}\")"; return null; }
+                    o.Screen = v;
+                    break;
+                }
                 case "--data-dir":
                     o.DataDir = Value();
                     if (string.IsNullOrWhiteSpace(o.DataDir)) { error = "--data-dir needs a directory"; return null; }
@@ -116,6 +145,8 @@ public sealed class GameOptions
                     return null;
             }
         }
+        if (o.Screen != null && o.PlayMode != null) { error = "--screen and --play each choose the first screen; give one of them"; return null; }
+        if (o.AutoplayFast && !o.Autoplay) { error = "--autoplay-fast only applies with --autoplay"; return null; }
         if (o.Screenshot != null && o.Headless) { error = "--screenshot needs the window; it cannot be used with --headless"; return null; }
         return o;
     }

@@ -22,10 +22,19 @@ public static class Program
         if (options.ExportSoundsDir != null) return GameStartup.ExportSounds(options.ExportSoundsDir);
         var host = new HostOptions
         {
-            DataDir = options.DataDir, Frames = options.Frames, Screenshot = options.Screenshot, Seed = options.Seed,
+            DataDir = options.DataFolder(GameLogic.Platform.DataDirectory.Default()), Frames = options.Frames, Screenshot = options.Screenshot, Seed = options.Seed,
             AudioFactory = engine => GameLogic.Platform.RaylibAudioOutput.Open(engine.Log),
         };
         void Boot(GameLogic.Platform.Engine engine) => GameStartup.Boot(engine, options);
-        return options.Headless ? HeadlessHost.RunMain(host, Boot) : WindowHost.Run(host, Boot);
+        try
+        {
+            return options.Headless ? HeadlessHost.RunMain(host, Boot) : WindowHost.Run(host, Boot);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The data folder's failures are handled where they happen; this is the last word on any other file.
+            Console.Error.WriteLine($"error: {e.Message}");
+            return 1;
+        }
     }
 }

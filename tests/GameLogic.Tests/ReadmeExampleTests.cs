@@ -23,6 +23,6 @@ public class ReadmeExampleTests
         Assert.True(round.gameOverPage.activeSelf);
         game.ReleaseBack();
         game.PressKey(Key.Digit1);
-        Assert.Contains(game.Log, l => l.Contains("Level_Select_1"));
+        Assert.Equal("Level_Select_1", game.Engine.Screens.activeName);
     }
 }

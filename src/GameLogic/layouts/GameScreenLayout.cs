@@ -38,7 +38,18 @@ public static class GameScreenLayout
         BuildTopFrame(root, gp);
         BuildBottomFrame(root, gp);
 
-        root.AddComponent<RoundKeys>(k => k.gamePlay = gp);
+        var view = root.AddComponent<RoundView>(v =>
+        {
+            v.gridButtons = gp.buttons;
+            v.goButton = gp.startButton;
+            v.nextLevelButton = gp.NextLevelButton;
+            v.replayButton = gp.ReplayButton;
+            v.gamePage = gp.gamePage;
+            v.levelCompletePage = gp.levelCompletePage;
+            v.gameOverPage = gp.gameOverPage;
+            v.prompt = gp.clickTheText;
+        });
+        root.AddComponent<RoundKeys>(k => k.view = view);
         root.AddComponent<GameScreenPrefetch>(p => p.gamePlay = gp);
     }
 
@@ -99,6 +110,7 @@ public static class GameScreenLayout
             float x = (i % 3 - 1) * TileStep, y = (1 - i / 3) * TileStep;
             gp.buttons[i] = GridButton(grid, i, x, y, gp);
         }
+        GameScreenFeedback.Build(grid, gp, gp.buttons);
 
         // The go button slides in from the right when the screen starts.
         var goPanel = Ui.Node(page, "GoPanel", GoStartX, GridY, 620, 620);
@@ -124,14 +136,29 @@ public static class GameScreenLayout
     private static Button GridButton(GameObject grid, int index, float x, float y, GamePlay gp)
     {
         // The button's own image is the tile's shadow and takes the presses; the face above it takes the colour.
-        var b = Ui.Button(grid, "Button" + index, "", x, y - 6, Tile, Tile, new Color(0, 0, 0, 0.16f), Color.white);
-        b.targetGraphic!.cornerRadius = 40;
-        var face = Ui.Image(b.gameObject, "Face", 0, 6, Tile, Tile, Color.white, null, 40);
-        b.targetGraphic = face;
-        Ui.Image(b.gameObject, GridButtons.PictureChild, 0, 6, Tile - 46, Tile - 46, Color.white);
+        var b = Ui.Button(grid, "Button" + index, "", x, y - 6, Tile, Tile, TileShadow, Color.white);
+        b.targetGraphic!.cornerRadius = TileCorner;
+        b.targetGraphic = AddTileFace(b.gameObject).face;
         b.onClick.AddListener(() => gp.PressedAButton(index));
         b.gameObject.SetActive(false);
         return b;
+    }
+
+    private static readonly Color TileShadow = new(0, 0, 0, 0.16f);
+    private const float TileCorner = 40;
+
+    /// <summary>A grid tile's look without the button: the shadow, the face to colour and the picture on it.</summary>
+    public static (Image face, Image picture) TileLook(GameObject parent, string name, float x, float y)
+    {
+        var shadow = Ui.Image(parent, name, x, y - 6, Tile, Tile, TileShadow, null, TileCorner);
+        return AddTileFace(shadow.gameObject);
+    }
+
+    private static (Image face, Image picture) AddTileFace(GameObject tile)
+    {
+        var face = Ui.Image(tile, "Face", 0, 6, Tile, Tile, Color.white, null, TileCorner);
+        var picture = Ui.Image(tile, GridButtons.PictureChild, 0, 6, Tile - 46, Tile - 46, Color.white);
+        return (face, picture);
     }
 
     /// <summary>Where the level-complete panel waits off the canvas.</summary>

@@ -38,15 +38,19 @@ public static class GameScreenPages
         gp.stars = new GameObject[3];
         var full = Pictures.Load("ui/star");
         var empty = Pictures.Load("ui/star-empty");
+        var glows = new GameObject[3];
         for (int i = 0; i < 3; i++)
         {
             float x = (i - 1) * 170, y = i == 1 ? 225 : 200, size = i == 1 ? 170 : 140;
+            glows[i] = LevelCompleteEffects.StarGlow(card, "StarGlow" + i, x, y, size);
             var slot = Ui.Image(card, "StarSlot" + i, x, y, size, size, empty != null ? Color.white : new Color(0, 0, 0, 0.1f), empty, size / 2);
             _ = slot;
             var star = Ui.Image(card, "Star" + i, x, y, size, size, full != null ? Color.white : GameScreenStyle.Gold, full, full != null ? 0 : size / 2);
             star.gameObject.SetActive(false);
             gp.stars[i] = star.gameObject;
         }
+        LevelCompleteEffects.FollowStars(card, glows, gp.stars);
+        LevelCompleteEffects.PerfectConfetti(page, gp.stars[2]);
 
         gp.timeLeftText = Ui.Label(card, "TimeLeftText", "Avg response time:  0.000", 0, 80, 580, 50, 34, GameScreenStyle.SoftInk);
         gp.newBestText = Ui.Label(card, "NewBestText", "New best time!", 0, 35, 400, 46, 34, Color.FromHex("#F08A1C"));

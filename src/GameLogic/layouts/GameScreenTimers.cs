@@ -13,16 +13,23 @@ public static class GameScreenTimers
     {
         var timers = new GameObject[Styles];
         var bars = new Image[Styles];
-        Func<GameObject, Image>[] builders = { Classic, ThickPill, Segmented, Ring, Striped, Battery, Sunbeam, Neon };
         for (int s = 0; s < Styles; s++)
         {
-            var root = Ui.Node(band, "Timer" + s, 0, 0, W + 40, 100);
-            bars[s] = builders[s](root);
-            bars[s].gameObject.name = "TimeBar" + s;
-            root.SetActive(false);
-            timers[s] = root;
+            (timers[s], bars[s]) = BuildStyle(band, s);
+            timers[s].SetActive(false);
         }
         return (timers, bars);
+    }
+
+    private static readonly Func<GameObject, Image>[] Builders = { Classic, ThickPill, Segmented, Ring, Striped, Battery, Sunbeam, Neon };
+
+    /// <summary>One style at full size, centred in <paramref name="parent"/> (the shop's previews use the same look).</summary>
+    public static (GameObject timer, Image bar) BuildStyle(GameObject parent, int style)
+    {
+        var root = Ui.Node(parent, "Timer" + style, 0, 0, W + 40, 100);
+        var bar = Builders[style](root);
+        bar.gameObject.name = "TimeBar" + style;
+        return (root, bar);
     }
 
     private static Image Bar(GameObject parent, float width, float height, Color color, float radius, float y = 0, float x = 0)

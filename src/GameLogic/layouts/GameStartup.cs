@@ -1,3 +1,4 @@
+using GameLogic.Menus;
 using GameLogic.Platform;
 using GameLogic.Round;
 using GameLogic.State;
@@ -27,10 +28,24 @@ public static class GameStartup
         }
         else
         {
-            engine.Screens.LoadNow(FirstScreen);
+            engine.Screens.LoadNow(options.Screen ?? FirstScreen);
         }
-        if (options.Autoplay)
-            new GameObject("AutoplayBot").AddComponent<AutoplayBot>(b => b.errorRate = options.AutoplayErrors);
+        if (options.Autoplay) AddBots(options);
+    }
+
+    /// <summary>Each level goes to the round's bot; without --play the campaign bot walks the menus between levels.</summary>
+    private static void AddBots(GameOptions options)
+    {
+        // The fast pace presses on the frame after a button can be pressed; one frame is the least pause there is.
+        float min = options.AutoplayFast ? 0 : 0.4f, max = options.AutoplayFast ? 0 : 0.9f;
+        new GameObject("AutoplayBot").AddComponent<AutoplayBot>(b =>
+        {
+            b.errorRate = options.AutoplayErrors;
+            b.minDelay = min;
+            b.maxDelay = max;
+        });
+        if (options.PlayMode == null)
+            new GameObject("CampaignBot").AddComponent<CampaignBot>(b => { b.minDelay = min; b.maxDelay = max; });
     }
 
     /// <summary>Tells the controller which mode and level index the game screen is to play.</summary>
@@ -45,6 +60,9 @@ public static class GameStartup
     public static void RegisterScreens(Engine engine)
     {
         engine.Screens.Register(ScreenNames.MainMenu, MainMenuLayout.Build);
+        engine.Screens.Register(ScreenNames.ModeSelect, ModeSelectLayout.Build);
+        engine.Screens.Register(ScreenNames.WorldSelect, WorldSelectLayout.Build);
+        engine.Screens.Register(ScreenNames.LevelSelect1, LevelSelectLayout.Build);
         engine.Screens.Register(GameScreenLayout.ScreenName, GameScreenLayout.Build);
     }
 

@@ -6,7 +6,7 @@ namespace GameLogic.Layouts;
 
 /// <summary>
 /// The question the reset button asks before the menu resets: a modal panel on the settings page.
-/// It goes away with its page, so the back key closing the page answers "No".
+/// The back key answers "No"; it also goes away whenever its page closes.
 /// </summary>
 public sealed class ResetConfirmation : Component
 {
@@ -29,7 +29,8 @@ public sealed class ResetConfirmation : Component
         var yes = Ui.Button(card.gameObject, "ResetYesButton", "Yes", -120, -120, 210, 96, Color.FromHex("#F0535B"), Color.white, 40);
         var no = Ui.Button(card.gameObject, "ResetNoButton", "No", 120, -120, 210, 96, MainMenuPages.Tile, MainMenuPages.Ink, 40);
         var confirm = panel.AddComponent<ResetConfirmation>();
-        panel.GetComponent<Modal>()!.first = no;
+        var modal = panel.GetComponent<Modal>()!;
+        modal.first = no;
 
         resetButton.onClick.AddListener(() =>
         {
@@ -42,11 +43,14 @@ public sealed class ResetConfirmation : Component
             panel.SetActive(false);
             Toast.Show("All progress reset", ToastPosition.Bottom, ToastLength.TwoSeconds);
         });
-        no.onClick.AddListener(() =>
+        void No()
         {
             AudioManager.instance?.PlaySound("Close");
             panel.SetActive(false);
-        });
+        }
+        no.onClick.AddListener(No);
+        // The question takes all input: the back key answers it before it can close the page.
+        modal.onBack = No;
         panel.SetActive(false);
         return confirm;
     }

@@ -63,7 +63,9 @@ public sealed class StartingScript : Component
             Prefs.SetInt(PrefKeys.AdConsent, 0);
             Prefs.SetInt(PrefKeys.GamePlayed, 1);
             // The terms link goes to the terms; the privacy policy gets a link of its own.
-            engine.Consent.Show(new TermsDialog { TermsLink = tosLink, PrivacyLink = privacyLink }, TermsOfServiceDialogClosed);
+            // The dialog takes all input, so it hands the back key to the start page's own branch.
+            engine.Consent.Show(new TermsDialog { TermsLink = tosLink, PrivacyLink = privacyLink, OnBack = BackOnStartPage },
+                TermsOfServiceDialogClosed);
         }
 
         interstitialBuilder = engine.ExitAds.Create()
@@ -96,8 +98,13 @@ public sealed class StartingScript : Component
         }
         else if (Input.backReleased)
         {
-            if (interstitialBuilder == null || !interstitialBuilder.Show()) App.Quit();
+            BackOnStartPage();
         }
+    }
+
+    private void BackOnStartPage()
+    {
+        if (interstitialBuilder == null || !interstitialBuilder.Show()) App.Quit();
     }
 
     private void SetPageState(PageState state)

@@ -3,7 +3,7 @@ using GameLogic.Platform;
 namespace GameLogic.Round;
 
 /// <summary>
-/// Plays the round through the player's input path: reads the prompt, finds the grid button whose picture
+/// Plays the round through the player's input path, seeing only the screen's <see cref="RoundView"/>: reads the prompt, finds the grid button whose picture
 /// it names, and taps it after a human-like pause; presses go, next level (or replay) and try again, and
 /// closes ad overlays once their close button can be pressed. Mistakes only at <see cref="errorRate"/>.
 /// Pauses run on unscaled time, so the bot also acts on the stopped clock of the game-over page.
@@ -66,53 +66,40 @@ public sealed class AutoplayBot : Component
     }
 
     /// <summary>The button to press next, with the round whose grid it is in when it is a grid press.</summary>
-    private (Button? target, GamePlay? grid) ChooseTarget(Engine engine)
+    private (Button? target, RoundView? grid) ChooseTarget(Engine engine)
     {
         // An ad overlay is up: wait for its close button, then close it.
         var close = FindAdClose(engine.OverlayRoot);
         if (close != null) return (close.interactable ? close : null, null);
 
-        GamePlay? gp = null;
+        RoundView? view = null;
         foreach (var c in engine.LiveComponents)
-            if (c is GamePlay g && g.gameObject.activeInHierarchy) { gp = g; break; }
-        if (gp == null) return (null, null);
+            if (c is RoundView v && v.gameObject.activeInHierarchy) { view = v; break; }
+        if (view == null) return (null, null);
 
-        if (gp.gameOverPage.activeInHierarchy) return (Menu(FirstPressable(gp.gameOverPage)), null);
-        if (PlayerTap.IsPressable(gp.startButton))
+        if (view.gameOverPage.activeInHierarchy) return (Menu(FirstPressable(view.gameOverPage)), null);
+        if (PlayerTap.IsPressable(view.goButton))
         {
-            var anim = gp.startButton.gameObject.GetComponent<ButtonAnimation>();
-            return (anim != null && anim.isPlaying ? null : Menu(gp.startButton), null);
+            var anim = view.goButton.gameObject.GetComponent<ButtonAnimation>();
+            return (anim != null && anim.isPlaying ? null : Menu(view.goButton), null);
         }
-        if (gp.levelCompletePage.activeInHierarchy)
+        if (view.levelCompletePage.activeInHierarchy)
         {
-            var next = Menu(PlayerTap.IsPressable(gp.NextLevelButton) ? gp.NextLevelButton : null);
-            return (next ?? Menu(PlayerTap.IsPressable(gp.ReplayButton) ? gp.ReplayButton : null), null);
+            var next = Menu(PlayerTap.IsPressable(view.nextLevelButton) ? view.nextLevelButton : null);
+            return (next ?? Menu(PlayerTap.IsPressable(view.replayButton) ? view.replayButton : null), null);
         }
-        if (!gp.gamePage.activeInHierarchy || gp.gameOver) return (null, null);
-        return (RightButton(gp), gp);
+        // A lost round makes its grid take no presses, so only a live grid is played.
+        if (!view.gamePage.activeInHierarchy) return (null, null);
+        return (view.RightButton(), view);
     }
 
     // A menu button the bot has tapped too often without effect is left alone.
     private Button? Menu(Button? b) => b != null && ReferenceEquals(b, lastTapped) && repeats >= maxRepeats ? null : b;
 
-    /// <summary>The shown grid button whose picture the prompt names, matched the way the prompt writes names.</summary>
-    public static Button? RightButton(GamePlay gp)
-    {
-        var wanted = PromptText.NameIn(gp.clickTheText.text);
-        if (wanted == null) return null;
-        foreach (var b in gp.buttons)
-        {
-            if (!PlayerTap.IsPressable(b)) continue;
-            var picture = GridButtons.PictureOf(b)?.sprite;
-            if (picture != null && PromptText.DisplayName(picture.name) == wanted) return b;
-        }
-        return null;
-    }
-
-    private Button MaybeMistake(GamePlay gp, Button right)
+    private Button MaybeMistake(RoundView view, Button right)
     {
         if (errorRate <= 0 || Rng.Range(0f, 1f) >= errorRate) return right;
-        var wrong = gp.buttons.Where(b => !ReferenceEquals(b, right) && PlayerTap.IsPressable(b)).ToList();
+        var wrong = view.gridButtons.Where(b => !ReferenceEquals(b, right) && PlayerTap.IsPressable(b)).ToList();
         return wrong.Count == 0 ? right : wrong[Rng.Range(0, wrong.Count)];
     }
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using GameLogic.Ads;
 using GameLogic.Platform;
 using GameLogic.State;
@@ -31,48 +30,9 @@ public sealed partial class GamePlay
         Audio.StopAllMusic();
         Audio.PlayMusic("LevelComplete");
 
-        totalElapsedTime = maxTime * puzzles - timeLeftBonus;
-        averageResponseTime = totalElapsedTime / puzzles;
-        timeLeftText.text = "Avg response time:  " + averageResponseTime.ToString("0.000", CultureInfo.InvariantCulture);
-        if (averageResponseTime < gc.highScore || gc.highScore == 0)
-        {
-            Show(newBestText, true);
-            gc.highScore = averageResponseTime;
-            gc.Save();
-        }
-        else
-        {
-            Show(newBestText, false);
-        }
-
-        int earned = LevelScore.Stars(LevelScore.Score(puzzles, wrong));
-        if (wrong > 0)
-        {
-            numberWrongText.text = "# Wrong:   " + wrong;
-            Show(coinBonusText, false);
-        }
-        var starsArray = Progress.StarsOf(gc, mode);
-        bool hasEntry = starsArray != null && currentLevel >= 0 && currentLevel < starsArray.Length;
-        if (earned == 3)
-        {
-            numberWrongText.text = "PERFECT!";
-            Show(coinBonusText, true);
-            coinBonusText.text = "Coin Bonus:   " + perfectCoinBonus;
-            CurrencyController.CreditBalance(perfectCoinBonus);
-            if (hasEntry) starsArray![currentLevel] = 3;
-        }
-        else if (earned == 2)
-        {
-            Show(coinBonusText, true);
-            numberWrongText.text = "# Wrong:   " + wrong;
-            coinBonusText.text = "Coin Bonus:   " + secondCoinBonus;
-            CurrencyController.CreditBalance(secondCoinBonus);
-            if (hasEntry && starsArray![currentLevel] < 2) starsArray[currentLevel] = 2;
-        }
-        else if (hasEntry && starsArray![currentLevel] == 0)
-        {
-            starsArray[currentLevel] = 1;
-        }
+        (totalElapsedTime, averageResponseTime) = ResponseTime.Report(gc, timeLeftText, newBestText, maxTime, puzzles, timeLeftBonus);
+        int earned = StarAward.ByScore(numberWrongText, coinBonusText, puzzles, wrong, perfectCoinBonus, secondCoinBonus,
+            Progress.StarsOf(gc, mode), currentLevel);
         starRoutine = StartCoroutine(GiveStars(earned));
 
         int completed = currentLevel;
@@ -115,24 +75,8 @@ public sealed partial class GamePlay
     }
 
     /// <summary>Reveals the stars one by one with their sounds, asks for an interstitial every third level, then offers the buttons.</summary>
-    private IEnumerator GiveStars(int numberOfStars)
-    {
-        yield return new WaitSeconds(0.5f);
-        if (numberOfStars is < 1 or > 3) yield break;
-        // A perfect level offers no replay.
-        bool perfect = numberOfStars == 3;
-        if (perfect) Show(ReplayButton, false);
-        for (int i = 0; i < numberOfStars; i++)
-        {
-            if (i > 0) yield return new WaitSeconds(0.25f);
-            Audio.PlaySound(i == 2 ? "Perfect" : "Star");
-            stars[i].SetActive(true);
-        }
-        yield return new WaitSeconds(0.45f);
-        InterstitialCheck();
-        if (!perfect) Show(ReplayButton, true);
-        Show(NextLevelButton, true);
-    }
+    private IEnumerator GiveStars(int numberOfStars) =>
+        StarReveal.Run(stars, ReplayButton, NextLevelButton, numberOfStars, InterstitialCheck);
 
     private void InterstitialCheck()
     {

@@ -71,9 +71,11 @@ public sealed partial class GamePlay
     /// <summary>Bound to grid button <paramref name="pressedButton"/> (0..8): judges the press.</summary>
     public void PressedAButton(int pressedButton)
     {
-        if (pressedButton < 0 || pressedButton > 8) return;
-        if (pressedButton == correctChoice) CorrectAnswer(pressedButton);
-        else WrongAnswer(pressedButton);
+        switch (PressJudge.Judge(pressedButton, correctChoice))
+        {
+            case PressJudge.Verdict.Right: CorrectAnswer(pressedButton); break;
+            case PressJudge.Verdict.Wrong: WrongAnswer(pressedButton); break;
+        }
     }
 
     private void CorrectAnswer(int correctBtn)

@@ -84,7 +84,7 @@ public sealed partial class GamePlay : Component
     private Routine? starRoutine;
     // Set numbers already refused for having too few pictures, so each is reported once.
     private readonly HashSet<int> refusedSets = new();
-    private bool reportedShortOrder;
+    private readonly PictureDraw pictureDraw = new();
 
     private static GameController Controller => GameController.instance!;
     private static AudioManager Audio => AudioManager.instance!;
@@ -152,15 +152,8 @@ public sealed partial class GamePlay : Component
             if (setNumber != deckNumberLoaded && !refusedSets.Contains(setNumber))
                 TakePictureSet(setNumber, setName, PictureSets.Load(setName));
 
-            var gc = Controller;
             // A refused set leaves no pictures to order; the saved order is then left alone.
-            if (gameIcons.Length >= MinPicturesInSet && gc.gameDataInt2 != gameIcons.Length)
-            {
-                gc.gameDataInt2 = gameIcons.Length;
-                gc.UpdateIntArray();
-                gc.ReshuffleDeck();
-                gc.Save();
-            }
+            if (gameIcons.Length >= MinPicturesInSet) Controller.FitPictureOrder(gameIcons.Length);
 
             ButtonLayoutTable.TryGetSize(currentLevel, puzzlesCompleted, out int size);
             var layout = ButtonLayout.WithSize(size);
@@ -207,37 +200,11 @@ public sealed partial class GamePlay : Component
     public void LoadImages()
     {
         var gc = Controller;
-        CopyOrder(gc);
-        // Too short an order (or too few pictures) could never leave enough entries: draw nothing rather than loop.
-        if (myCount < cardsNeeded + 9 || gameIcons.Length < cardsNeeded + 9)
+        if (pictureDraw.TryDraw(gc, gameIcons, buttons, buttonsToUse, cardsNeeded, out int right, out string prompt))
         {
-            if (!reportedShortOrder)
-                Log.Write($"No puzzle drawn: {gameIcons.Length} pictures and a picture order of {myCount} for {cardsNeeded} buttons");
-            reportedShortOrder = true;
-            return;
+            clickTheText.text = prompt;
+            correctChoice = right;
         }
-        while (myIndex > myCount - 9 - cardsNeeded)
-        {
-            gc.ReshuffleDeck();
-            CopyOrder(gc);
-        }
-        for (int i = 0; i < cardsNeeded; i++)
-        {
-            var image = GridButtons.PictureOf(buttons[buttonsToUse[i]]);
-            if (image != null) image.sprite = gameIcons[myArray[myIndex]];
-            myIndex += 1;
-        }
-        gc.gameDataInt1 = myIndex;
-        gc.Save();
-
-        int r = Rng.Range(0, cardsNeeded);
-        string name = GridButtons.PictureOf(buttons[buttonsToUse[r]])?.sprite?.name ?? "";
-        clickTheText.text = PromptText.For(name);
-        correctChoice = buttonsToUse[r];
-    }
-
-    private void CopyOrder(GameController gc)
-    {
         myIndex = gc.gameDataInt1;
         myArray = gc.gameDataIntArray1;
         myCount = myArray.Length;

@@ -8,7 +8,7 @@ namespace GameLogic.Round;
 /// </summary>
 public sealed class RoundKeys : Component
 {
-    public GamePlay gamePlay = null!;
+    public RoundView view = null!;
 
     // Grid index pressed by each key: number keys read like a phone pad, the keypad like its own layout.
     private static readonly (Key key, int button)[] GridKeys =
@@ -26,24 +26,15 @@ public sealed class RoundKeys : Component
         var engine = gameObject.Engine;
         foreach (var (key, index) in GridKeys)
         {
-            if (!engine.Input.GetKeyDown(key) || index >= gamePlay.buttons.Length) continue;
-            var b = gamePlay.buttons[index];
+            if (!engine.Input.GetKeyDown(key) || index >= view.gridButtons.Length) continue;
+            var b = view.gridButtons[index];
             if (PlayerTap.IsPressable(b)) PlayerTap.Tap(engine, b);
             return;
         }
         if (engine.Input.GetKeyDown(Key.Space) || engine.Input.GetKeyDown(Key.Enter))
         {
-            var b = ConfirmButton(gamePlay);
+            var b = view.ConfirmButton();
             if (b != null) PlayerTap.Tap(engine, b);
         }
-    }
-
-    /// <summary>The first of the go, next-level and replay buttons that is shown and interactable.</summary>
-    public static Button? ConfirmButton(GamePlay gp)
-    {
-        if (PlayerTap.IsPressable(gp.startButton)) return gp.startButton;
-        if (PlayerTap.IsPressable(gp.NextLevelButton)) return gp.NextLevelButton;
-        if (PlayerTap.IsPressable(gp.ReplayButton)) return gp.ReplayButton;
-        return null;
     }
 }

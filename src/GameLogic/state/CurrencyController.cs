@@ -22,9 +22,10 @@ public static class CurrencyController
         controller.Save();
     }
 
+    /// <summary>Adds the amount; a balance that would pass the integer limit stays at the limit instead of wrapping.</summary>
     public static void CreditBalance(int value)
     {
-        SetBalance(GetBalance() + value);
+        SetBalance(Saturate((long)GetBalance() + value));
         Raise(onBalanceChanged);
         Raise(onBallanceIncreased, value);
     }
@@ -32,15 +33,18 @@ public static class CurrencyController
     /// <summary>Takes the amount off when the balance covers it; otherwise changes nothing and returns false.</summary>
     public static bool DebitBalance(int value)
     {
-        int left = GetBalance() - value;
+        // In long arithmetic: a very negative balance read from a file must not wrap into a large one.
+        long left = (long)GetBalance() - value;
         if (left < 0)
         {
             return false;
         }
-        SetBalance(left);
+        SetBalance(Saturate(left));
         Raise(onBalanceChanged);
         return true;
     }
+
+    private static int Saturate(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 
     // Listeners may add or remove themselves while being called, so a snapshot is walked.
     private static void Raise(List<Action> listeners)

@@ -5,9 +5,10 @@ namespace GameLogic.State;
 /// <summary>
 /// The one owner of everything the game remembers: progress in every mode, stars, coins, shop items,
 /// switches and the picture order. Other parts read and write its fields through
-/// <see cref="instance"/> and call <see cref="Save"/> after a change.
+/// <see cref="instance"/> and call <see cref="Save"/> after a change. The picture order's bookkeeping
+/// is in GameController.PictureOrder.cs.
 /// </summary>
-public sealed class GameController : Component
+public sealed partial class GameController : Component
 {
     public static GameController? instance;
 
@@ -64,7 +65,7 @@ public sealed class GameController : Component
 
     private SaveFile? saveFile;
 
-    private SaveFile Storage => saveFile ??= new SaveFile(DataDirectory.path);
+    private SaveFile Storage => saveFile ??= new SaveFile(DataDirectory.path, gameObject.Engine.Storage);
 
     public override void Awake()
     {
@@ -96,6 +97,12 @@ public sealed class GameController : Component
         {
             Load();
             isGameStartedFirstTime = data is null || data.getIsGameStartedFirstTime();
+            if (data is not null && isGameStartedFirstTime)
+            {
+                // The game never writes the flag set, so one flipped bit would wipe all progress:
+                // the file is kept for recovery by hand before the first-run values replace it.
+                Storage.KeepAsideBeforeReset();
+            }
         }
 
         if (isGameStartedFirstTime || data is null)
@@ -110,26 +117,6 @@ public sealed class GameController : Component
 
     /// <summary>The creation step with god mode on: everything open, without reading the file.</summary>
     public void UseNewGamevalues() => SetUp(godModeValues: true);
-
-    /// <summary>Replaces the picture order with <see cref="gameDataInt2"/> zeros.</summary>
-    public void UpdateIntArray() => gameDataIntArray1 = new int[Math.Max(gameDataInt2, 0)];
-
-    /// <summary>Draws a new picture order of <see cref="gameDataInt2"/> entries from position 0, and saves.</summary>
-    public void ReshuffleDeck()
-    {
-        int n = Math.Max(gameDataInt2, 0);
-        deck = new Deck<int>(Enumerable.Range(0, n));
-        if (gameDataIntArray1.Length != n)
-        {
-            gameDataIntArray1 = new int[n];
-        }
-        for (int i = 0; i < gameDataIntArray1.Length; i++)
-        {
-            gameDataIntArray1[i] = deck.Draw();
-        }
-        gameDataInt1 = 0;
-        Save();
-    }
 
     /// <summary>Writes the saved fields to the save file; failures are swallowed.</summary>
     public void Save()

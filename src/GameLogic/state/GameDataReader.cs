@@ -9,10 +9,18 @@ namespace GameLogic.State;
 /// array members are resolved through their object ids wherever the array records stand, several
 /// members may share one array and an object-null member is a missing array. Anything else that
 /// does not fit (short, garbled or foreign data) gives no record; nothing is thrown, and no buffer
-/// larger than the bytes left is allocated.
+/// larger than the bytes left is allocated. A stream with more records than one record and its arrays
+/// need is refused as soon as the extra record starts, so what a read allocates stays a small multiple
+/// of the file's size however the file is made.
 /// </summary>
 public static class GameDataReader
 {
+    /// <summary>One array record per array member at most; a real save writes each array once.</summary>
+    public const int MaxArrayRecords = GameDataMembers.ArrayCount;
+
+    /// <summary>The one library the record's class names; a stream may not declare more than a couple.</summary>
+    public const int MaxLibraries = 2;
+
     private static readonly byte[][] MemberNameBytes =
         Array.ConvertAll(GameDataMembers.Names, Encoding.UTF8.GetBytes);
 
@@ -49,7 +57,7 @@ public static class GameDataReader
             switch (recordType)
             {
                 case BinaryLibrary:
-                    if (!c.TryInt32(out int libraryId) || !c.TryString(out _) || !ids.Add(libraryId))
+                    if (libraries.Count == MaxLibraries || !c.TryInt32(out int libraryId) || !c.TryString(out _) || !ids.Add(libraryId))
                     {
                         return false;
                     }
@@ -217,7 +225,8 @@ public static class GameDataReader
 
     private static bool ReadArray(ref NrbfCursor c, HashSet<int> ids, Dictionary<int, Array> arrays, out int id)
     {
-        if (!c.TryInt32(out id) || id == 0 || !ids.Add(id)
+        id = 0;
+        if (arrays.Count == MaxArrayRecords || !c.TryInt32(out id) || id == 0 || !ids.Add(id)
             || !c.TryInt32(out int length) || length < 0
             || !c.TryByte(out byte primitive))
         {

@@ -45,6 +45,7 @@ internal static class GameDataRepair
         }
 
         RepairPictureOrder(d, repaired);
+        ClampStars(d, repaired);
 
         if (d.getSelectedPlayer() is < 0 or >= StartingValues.ShopItems)
         {
@@ -57,6 +58,28 @@ internal static class GameDataRepair
             repaired.Add("selectedWeapon");
         }
         return repaired;
+    }
+
+    // A level shows one to three stars; any other count would index past the star pictures.
+    private static void ClampStars(GameData d, List<string> repaired)
+    {
+        for (int member = GameDataMembers.StarsAwarded; member <= GameDataMembers.StarsAwarded3; member++)
+        {
+            var stars = (int[])GameDataMembers.GetArray(d, member)!;
+            bool clamped = false;
+            for (int i = 0; i < stars.Length; i++)
+            {
+                if (stars[i] is < 0 or > Progress.MaxStars)
+                {
+                    stars[i] = Math.Clamp(stars[i], 0, Progress.MaxStars);
+                    clamped = true;
+                }
+            }
+            if (clamped)
+            {
+                repaired.Add(GameDataMembers.Names[member] + " (clamped to 0.." + Progress.MaxStars + ")");
+            }
+        }
     }
 
     // The order, its length and the position describe one thing. A broken order starts over as at a

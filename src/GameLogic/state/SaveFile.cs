@@ -13,6 +13,7 @@ internal sealed class SaveFile
     public const string FileName = "GameData.dat";
     public const string BackupSuffix = ".bak";
     public const string DamagedSuffix = ".damaged-";
+    public const string ResetSuffix = ".reset-";
 
     // Far beyond any real save (7,845 bytes plus 4 per extra picture); anything larger is not one.
     public const int MaxFileBytes = 16 * 1024 * 1024;
@@ -25,10 +26,14 @@ internal sealed class SaveFile
     // Size and time of the file as this game last read or wrote it; a file changed since then is checked again.
     private (long length, DateTime writtenUtc)? knownFile;
 
-    public SaveFile(string directory)
+    private readonly StorageHealth? health;
+
+    /// <param name="health">Told of every save's outcome, so the player hears once that progress is not being saved.</param>
+    public SaveFile(string directory, StorageHealth? health = null)
     {
         Path = System.IO.Path.Combine(directory, FileName);
         BackupPath = Path + BackupSuffix;
+        this.health = health;
     }
 
     public string Path { get; }
@@ -59,10 +64,12 @@ internal sealed class SaveFile
             AtomicFile.Write(Path, buffer.AsSpan(0, length), mainReads == true ? BackupPath : null);
             mainReads = true;
             Remember();
+            health?.Succeeded(StorageHealth.Progress, "Progress is being saved again");
             return true;
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            health?.Failed(StorageHealth.Progress, $"Progress could not be saved ({e.Message}); the game plays on and tries again at each save");
             return false;
         }
     }
@@ -73,34 +80,51 @@ internal sealed class SaveFile
     public bool TryLoad([NotNullWhen(true)] out GameData? record)
     {
         LoadedBackup = false;
-        if (TryReadFile(Path, out record))
+        AtomicFile.RemoveLeftovers(Path);
+        if (TryReadFile(Path, out record, out string? problem))
         {
             mainReads = true;
             Remember();
             return true;
         }
 
-        bool mainExists = File.Exists(Path);
-        string? movedMain = mainExists ? MoveAside(Path) : null;
+        bool mainExists = Exists(Path);
+        string? movedMain = mainExists ? SetAside.Move(Path, DamagedSuffix) : null;
         mainReads = mainExists && movedMain is null ? false : null;
 
         if (TryReadFile(BackupPath, out record))
         {
             Log.Write(mainExists
-                ? $"Save file could not be read; {Moved(movedMain)}; restored the backup"
+                ? $"Save file could not be read{Because(problem)}; {SetAside.Describe(movedMain)}; restored the backup"
                 : "Save file is missing; restored the backup");
             LoadedBackup = true;
             return true;
         }
 
-        bool backupExists = File.Exists(BackupPath);
+        bool backupExists = Exists(BackupPath);
         if (mainExists || backupExists)
         {
-            string main = mainExists ? $"Save file could not be read; {Moved(movedMain)}" : "Save file is missing";
-            string backup = backupExists ? $"; the backup could not be read either; {Moved(MoveAside(BackupPath))}" : "";
+            string main = mainExists ? $"Save file could not be read{Because(problem)}; {SetAside.Describe(movedMain)}" : "Save file is missing";
+            string backup = backupExists ? $"; the backup could not be read either; {SetAside.Describe(SetAside.Move(BackupPath, DamagedSuffix))}" : "";
             Log.Write(main + backup + "; starting afresh");
         }
         return false;
+    }
+
+    /// <summary>
+    /// Moves the file the last load read (the save, or the backup it fell back to) to
+    /// "GameData.dat.reset-N", with one log line, so that a first run forced by the file leaves the
+    /// old progress where it can be found.
+    /// </summary>
+    public void KeepAsideBeforeReset()
+    {
+        string source = LoadedBackup ? BackupPath : Path;
+        string? moved = SetAside.Move(source, ResetSuffix, Path);
+        if (!LoadedBackup)
+        {
+            mainReads = null;
+        }
+        Log.Write($"Save file is marked as a first run; {SetAside.Describe(moved)}; starting afresh");
     }
 
     private void Remember()
@@ -117,52 +141,38 @@ internal sealed class SaveFile
     }
 
     /// <summary>Whether the file at <paramref name="path"/> holds a readable record.</summary>
-    public static bool TryReadFile(string path, [NotNullWhen(true)] out GameData? record)
+    public static bool TryReadFile(string path, [NotNullWhen(true)] out GameData? record) =>
+        TryReadFile(path, out record, out _);
+
+    // Only a regular file within the cap is read: a pipe or a device under the name cannot stall or flood the launch.
+    private static bool TryReadFile(string path, [NotNullWhen(true)] out GameData? record, out string? problem)
     {
         record = null;
+        byte[]? bytes = RegularFile.Read(path, MaxFileBytes, out problem);
+        if (bytes is null)
+        {
+            return false;
+        }
+        if (!GameDataReader.TryRead(bytes, out record))
+        {
+            problem = "it does not hold a save";
+            return false;
+        }
+        return true;
+    }
+
+    // Whatever stands under the name, a link or a folder included, is in the way of the save.
+    private static bool Exists(string path)
+    {
         try
         {
-            if (!File.Exists(path))
-            {
-                return false;
-            }
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.None);
-            long length = stream.Length;
-            if (length > MaxFileBytes)
-            {
-                return false;
-            }
-            byte[] bytes = new byte[length];
-            stream.ReadExactly(bytes);
-            return GameDataReader.TryRead(bytes, out record);
+            return File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget != null;
         }
-        catch (Exception)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return false;
         }
     }
 
-    private static string Moved(string? movedTo) =>
-        movedTo is null ? "it could not be moved aside" : $"it was moved to {System.IO.Path.GetFileName(movedTo)}";
-
-    // The first free "<name>.damaged-<n>" beside the file; null when it cannot be moved.
-    private static string? MoveAside(string path)
-    {
-        try
-        {
-            for (int n = 1; n < 10_000; n++)
-            {
-                string target = path + DamagedSuffix + n;
-                if (!File.Exists(target))
-                {
-                    File.Move(path, target);
-                    return target;
-                }
-            }
-        }
-        catch (Exception)
-        {
-        }
-        return null;
-    }
+    private static string Because(string? problem) => problem is null ? "" : $" ({problem})";
 }

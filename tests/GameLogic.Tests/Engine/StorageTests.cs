@@ -46,6 +46,57 @@ public class StorageTests : IDisposable
         Assert.Equal(1, new PreferenceStore(file, log).GetInt("sound"));
     }
 
+    [Theory]
+    [InlineData("{\"s\":\"\\uD800\"}")]
+    [InlineData("{\"\\uDC00\":1,\"music\":0}")]
+    public void A_preference_file_holding_text_that_cannot_be_written_back_is_set_aside_and_writes_go_on(string contents)
+    {
+        var file = Path.Combine(dir, "prefs.json");
+        File.WriteAllText(file, contents);
+        var store = new PreferenceStore(file, log);
+
+        for (int i = 0; i < 10; i++) store.SetInt("sound", i);
+
+        Assert.Equal(contents, File.ReadAllText(file + ".damaged-1"));
+        Assert.Single(log.Lines, l => l.Contains("Preference file"));
+        Assert.Equal(9, new PreferenceStore(file, log).GetInt("sound"));
+    }
+
+    [Fact]
+    public void A_preference_file_over_the_cap_is_set_aside_unread()
+    {
+        var file = Path.Combine(dir, "prefs.json");
+        File.WriteAllText(file, "{\"s\":\"" + new string('a', PreferenceStore.MaxFileBytes) + "\"}");
+        var store = new PreferenceStore(file, log);
+        Assert.False(store.HasKey("s"));
+        Assert.True(File.Exists(file + ".damaged-1"));
+        Assert.Contains(log.Lines, l => l.Contains("larger than"));
+    }
+
+    [Fact]
+    public void Failing_preference_writes_log_once_per_run_of_failures_and_keep_the_values()
+    {
+        var sub = Path.Combine(dir, "sub");
+        Directory.CreateDirectory(sub);
+        var file = Path.Combine(sub, "prefs.json");
+        var store = new PreferenceStore(file, log);
+        Directory.Delete(sub, true);
+        File.WriteAllText(sub, "in the way");
+
+        for (int i = 0; i < 25; i++) store.SetInt("music", i);
+        Assert.Equal(24, store.GetInt("music"));
+        Assert.Single(log.Lines, l => l.Contains("could not be written"));
+
+        File.Delete(sub);
+        Directory.CreateDirectory(sub);
+        store.SetString("LastLoadedScene", "Game_Screen");
+        Assert.Equal(24, new PreferenceStore(file, log).GetInt("music"));
+        Directory.Delete(sub, true);
+        File.WriteAllText(sub, "in the way");
+        store.SetInt("music", 1);
+        Assert.Equal(2, log.Lines.Count(l => l.Contains("could not be written")));
+    }
+
     [Fact]
     public void Atomic_write_replaces_the_file_and_can_keep_the_previous_one()
     {

@@ -1,6 +1,5 @@
 using GameLogic.Audio;
 using GameLogic.Layouts;
-using GameLogic.Menus;
 using GameLogic.Platform;
 using GameLogic.Platform.Hosts;
 using GameLogic.State;
@@ -8,55 +7,48 @@ using GameLogic.State;
 namespace GameLogic.Tests.Menus;
 
 /// <summary>
-/// The real game booted headless on the main menu in a data folder of its own, relaunched in the same
-/// folder when asked, with helpers that press what a player presses.
+/// The real game booted headless in its own data folder, with a few steps a player takes on the
+/// selection screens: open a screen, press a card and wait for its animation to lead on.
 /// </summary>
 internal sealed class MenuHarness : IDisposable
 {
-    public string Dir { get; } = Path.Combine(Path.GetTempPath(), "menu-test-" + Guid.NewGuid().ToString("N"));
+    public string Dir { get; }
     public HeadlessHost Host { get; private set; }
-    private readonly string region;
+    private readonly bool ownsDir;
 
-    /// <param name="region">The consent region of every launch: "eu" shows the terms on a first start.</param>
-    /// <param name="beforeStart">Runs after the first boot and before the menu's first frame (set fill rates, the controller's fields).</param>
-    public MenuHarness(string region = ConsentDialogs.RegionOther, Action<HeadlessHost>? beforeStart = null)
+    public MenuHarness(Action<GameOptions>? configure = null, string? dir = null)
     {
-        this.region = region;
+        ownsDir = dir == null;
+        Dir = dir ?? Path.Combine(Path.GetTempPath(), "menu-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Dir);
-        Host = Launch(beforeStart);
+        Host = TestGame.Start(Dir, configure);
+        Host.Step();
     }
 
-    private HeadlessHost Launch(Action<HeadlessHost>? beforeStart)
-    {
-        var host = TestGame.Start(Dir, o => o.ConsentRegion = region);
-        beforeStart?.Invoke(host);
-        host.Step(); // the menu starts
-        return host;
-    }
-
-    /// <summary>Ends this run and starts the game again on the same folder.</summary>
-    public void Relaunch(Action<HeadlessHost>? beforeStart = null)
-    {
-        Host.Dispose();
-        Host = Launch(beforeStart);
-    }
-
-    public StartingScript Menu => Host.Find<StartingScript>()!;
     public GameController Controller => GameController.instance!;
-    public PreferenceStore Prefs => Host.Engine.Prefs;
+    public IReadOnlyList<string> Log => Host.Log;
+    public string Screen => Host.Engine.Screens.activeName;
 
-    public GameObject Object(string name) => Host.FindObject(name) ?? throw new InvalidOperationException($"no object \"{name}\"");
-
-    public bool Shown(string name) => Host.FindObject(name)?.activeInHierarchy == true;
-
-    /// <summary>Clicks the named object and lets a button animation bound to it run to its end.</summary>
-    public void Press(string name)
+    /// <summary>Loads a screen and lets it start.</summary>
+    public void Open(string screen)
     {
-        Host.Click(Object(name));
-        Host.Advance(0.5);
+        Host.Engine.Screens.Load(screen);
+        Host.Step(2);
     }
 
-    /// <summary>Whether the named effect is sounding now.</summary>
+    public T Find<T>() where T : Component => Host.Find<T>() ?? throw new InvalidOperationException(typeof(T).Name + " is not on the screen");
+
+    /// <summary>Presses a button and runs frames until the screen has changed (or a second has passed).</summary>
+    public void PressAndWait(Component button)
+    {
+        string before = Screen;
+        int loads = Host.Engine.Screens.History.Count;
+        Host.Click(button);
+        for (int i = 0; i < 60 && Host.Engine.Screens.History.Count == loads; i++) Host.Step();
+        _ = before;
+        Host.Step();
+    }
+
     public bool SoundPlaying(string name)
     {
         var manager = AudioManager.instance!.gameObject;
@@ -64,24 +56,34 @@ internal sealed class MenuHarness : IDisposable
         return child?.GetComponent<AudioPlayer>()?.source.isPlaying == true;
     }
 
-    public string? PlayingMusic() => AudioManager.instance!.music.FirstOrDefault(m => m.isPlaying())?.name;
-
     public GameData ReadSave()
     {
         Assert.True(GameDataReader.TryRead(File.ReadAllBytes(Path.Combine(Dir, "GameData.dat")), out GameData? record));
         return record!;
     }
 
-    /// <summary>Which of the five pages are shown, in the order start, info, settings, store, instructions.</summary>
-    public bool[] Pages()
+    /// <summary>Ends this run and starts the game again in the same folder, as a relaunch does.</summary>
+    public void Relaunch(Action<GameOptions>? configure = null)
     {
-        var m = Menu;
-        return new[] { m.startPage, m.infoPage, m.settingsPage, m.storePage, m.instructionsPage }.Select(p => p.activeSelf).ToArray();
+        Host.Dispose();
+        ResetStatics();
+        Host = TestGame.Start(Dir, configure);
+        Host.Step();
+    }
+
+    private static void ResetStatics()
+    {
+        CurrencyController.onBalanceChanged.Clear();
+        CurrencyController.onBallanceIncreased.Clear();
     }
 
     public void Dispose()
     {
         Host.Dispose();
-        try { Directory.Delete(Dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        ResetStatics();
+        if (ownsDir)
+        {
+            try { Directory.Delete(Dir, true); } catch (IOException) { }
+        }
     }
 }

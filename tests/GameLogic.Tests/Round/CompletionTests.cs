@@ -125,10 +125,10 @@ public class CompletionTests
         Assert.Equal(40, h.Controller.currentLevel);
         Assert.True(h.ReadSave().getWorlds()![1]);
 
-        // The menus are not built yet: the next-level button asks for level selection, which is logged.
+        // The next-level button leaves for the level screen of the world just opened.
         h.WaitForNextButton();
         h.Host.Click(gp.NextLevelButton);
-        Assert.Contains(h.Log, l => l.Contains("\"Level_Select_1\" does not exist"));
+        Assert.Equal("Level_Select_1", Screens.activeName);
     }
 
     [Fact]
@@ -175,7 +175,7 @@ public class CompletionTests
 
         h.WaitForNextButton();
         h.Host.Click(gp.NextLevelButton);
-        Assert.Contains(h.Log, l => l.Contains("\"Mode_Select\" does not exist"));
+        Assert.Equal("Mode_Select", Screens.activeName);
     }
 
     [Fact]

@@ -65,7 +65,7 @@ internal sealed class RoundHarness : IDisposable
         Host.AdvanceUntil(() => !Round.startButton.gameObject.activeSelf, 120);
     }
 
-    public Button RightButton() => AutoplayBot.RightButton(Round) ?? throw new InvalidOperationException("No button shows the prompted picture.");
+    public Button RightButton() => Host.Find<RoundView>()!.RightButton() ?? throw new InvalidOperationException("No button shows the prompted picture.");
 
     public Button WrongButton() => Round.buttons.First(b => PlayerTap.IsPressable(b) && b != RightButton());
 

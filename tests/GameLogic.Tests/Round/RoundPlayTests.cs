@@ -145,14 +145,13 @@ public class RoundPlayTests
     }
 
     [Fact]
-    public void The_back_key_leaves_for_level_selection_and_a_missing_screen_is_logged_not_fatal()
+    public void The_back_key_leaves_for_level_selection()
     {
         using var h = new RoundHarness(0, 0);
         h.PressGo();
         h.Host.ReleaseBack();
         h.Host.Step();
-        Assert.Contains(h.Log, l => l.Contains("\"Level_Select_1\" does not exist"));
-        Assert.Equal("Game_Screen", Screens.activeName);
+        Assert.Equal("Level_Select_1", Screens.activeName);
         Assert.Equal(1f, Clock.timeScale);
     }
 

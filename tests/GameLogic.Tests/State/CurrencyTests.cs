@@ -61,6 +61,29 @@ public sealed class CurrencyTests : IDisposable
         Assert.Equal([$"changed, saved {after}", $"increased by {amount}, saved {after}"], heard);
     }
 
+    [Theory]
+    [InlineData(int.MaxValue - 10, 100, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(int.MinValue, -1, int.MinValue)]
+    [InlineData(-50, 20, -30)]
+    public void CreditSaturatesAtTheIntegerLimitsInsteadOfWrapping(int balance, int amount, int after)
+    {
+        CurrencyController.SetBalance(balance);
+        CurrencyController.CreditBalance(amount);
+        Assert.Equal(after, CurrencyController.GetBalance());
+        Assert.Equal(after, SavedCoins());
+    }
+
+    [Theory]
+    [InlineData(int.MinValue, 100)]
+    [InlineData(-1, int.MaxValue)]
+    public void ADebitFromAVeryNegativeBalanceIsRefusedRatherThanWrapped(int balance, int amount)
+    {
+        CurrencyController.SetBalance(balance);
+        Assert.False(CurrencyController.DebitBalance(amount));
+        Assert.Equal(balance, CurrencyController.GetBalance());
+    }
+
     [Fact]
     public void ListenersMayLeaveWhileBeingCalledAndEmptyListsAreSkipped()
     {

@@ -220,6 +220,45 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Fact]
+    public void AFileMarkedAsAFirstRunIsKeptAsideBeforeTheFirstRunValuesReplaceIt()
+    {
+        GameData flagged = Progress();
+        flagged.setIsGameStartedFirstTime(true);
+        game.WriteSave(flagged);
+        byte[] before = File.ReadAllBytes(game.SavePath);
+
+        GameController c = game.Launch();
+        for (int i = 0; i < 5; i++)
+        {
+            CurrencyController.CreditBalance(1);
+        }
+
+        Assert.Equal(5, c.coins);
+        Assert.False(c.levels[5]);
+        string kept = Path.Combine(game.Dir, "GameData.dat.reset-1");
+        Assert.Equal(before, File.ReadAllBytes(kept));
+        Assert.Single(game.Log, l => l.Contains("marked as a first run") && l.Contains("GameData.dat.reset-1"));
+        Assert.Single(game.Log);
+
+        // A second flagged file does not replace the first one kept.
+        game.WriteSave(flagged);
+        game.Launch();
+        Assert.Equal(before, File.ReadAllBytes(kept));
+        Assert.True(File.Exists(Path.Combine(game.Dir, "GameData.dat.reset-2")));
+    }
+
+    [Theory]
+    [InlineData(new string[0], "player")]
+    [InlineData(new[] { "--god-mode" }, "player/god-mode")]
+    [InlineData(new[] { "--god-mode", "--data-dir", "chosen" }, "chosen")]
+    [InlineData(new[] { "--data-dir", "chosen" }, "chosen")]
+    public void GodModeKeepsItsOwnDataFolderUnlessOneIsGiven(string[] args, string expected)
+    {
+        GameOptions options = GameOptions.Parse(args, out _)!;
+        Assert.Equal(Path.Combine(expected.Split('/')), options.DataFolder("player"));
+    }
+
+    [Fact]
     public void GodModeIsOffByDefault()
     {
         using var host = TestGame.Start(game.Dir);

@@ -64,6 +64,11 @@ public sealed class RepairTests : IDisposable
             d => { d.setLevels2(null); d.setSelectedWeapon(12); d.setStarsAwarded3([1]); },
             d => { d.setLevels2(new bool[320]); d.setSelectedWeapon(0); d.setStarsAwarded3([1, .. new int[319]]); },
             ["levels2", "starsAwarded3", "selectedWeapon"]),
+        new Case("stars out of 0..3 are clamped",
+            d => { d.getStarsAwarded()![0] = 4; d.getStarsAwarded()![1] = -1; d.getStarsAwarded2()![7] = int.MaxValue; },
+            d => { d.getStarsAwarded()![0] = 3; d.getStarsAwarded()![1] = 0; d.getStarsAwarded2()![7] = 3; },
+            ["starsAwarded (clamped to 0..3)", "starsAwarded2 (clamped to 0..3)"]),
+        new Case("negative coins are left as they are", d => d.setCoins(-50), d => d.setCoins(-50), []),
         new Case("good record", _ => { }, _ => { }, []),
     };
 

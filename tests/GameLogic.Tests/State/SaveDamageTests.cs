@@ -131,6 +131,40 @@ public class SaveDamageTests
     }
 
     [Fact]
+    public void AFileOfTheMaximumSizeMadeOfManySmallArraysIsRefusedCheaply()
+    {
+        // A good file, then empty array records padding it to the cap before its end record.
+        byte[] good = SaveFixtures.FirstRunFile();
+        var b = new NrbfBuilder().Byte(good[..^1]);
+        int records = (SaveFile.MaxFileBytes - good.Length) / 10;
+        for (int i = 0; i < records; i++)
+        {
+            b.Bools(1000 + i);
+        }
+        byte[] file = b.End().ToArray();
+        GameDataReader.TryRead(good, out _);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool read = GameDataReader.TryRead(file, out _);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.False(read);
+        Assert.InRange(allocated, 0, 4 * SaveFixtures.FirstRunFileSize);
+    }
+
+    [Fact]
+    public void OneArrayRecordMoreThanTheRecordHasMembersIsRefused()
+    {
+        byte[] good = SaveFixtures.FirstRunFile();
+        Assert.True(GameDataReader.TryRead(good, out _));
+        // An unreferenced extra array would be harmless alone; the cap is what keeps many of them out.
+        byte[] extra = new NrbfBuilder().Byte(good[..^1]).Bools(99, true).End().ToArray();
+        Assert.False(GameDataReader.TryRead(extra, out _));
+        byte[] libraries = new NrbfBuilder().Byte(good[..^1]).Library(50).Library(51).End().ToArray();
+        Assert.False(GameDataReader.TryRead(libraries, out _));
+    }
+
+    [Fact]
     public void FileCutShortAtEveryLengthGivesNoRecord()
     {
         byte[] file = SaveFixtures.FirstRunFile();

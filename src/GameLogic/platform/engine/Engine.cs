@@ -22,6 +22,9 @@ public sealed class Engine : IDisposable
     public InputState Input { get; } = new();
     public PreferenceStore Prefs { get; }
     public GameLog Log { get; }
+
+    /// <summary>Whether the data folder's files are being written; tells the player once when progress is not.</summary>
+    public StorageHealth Storage { get; }
     public string DataPath { get; }
     public IAudioOutput Audio { get; set; }
     public bool Headless { get; }
@@ -65,9 +68,11 @@ public sealed class Engine : IDisposable
     {
         Headless = options.Headless;
         DataPath = options.DataPath;
-        Directory.CreateDirectory(DataPath);
+        // A folder that cannot be made or written leaves the game playing without saving, never stopping it.
+        string? folderProblem = DataDirectory.Prepare(DataPath);
         Random = new RandomSource(options.Seed, options.TickSource);
-        Log = new GameLog(options.LogToFile ? System.IO.Path.Combine(DataPath, "log.txt") : null, options.EchoLogToStderr);
+        Log = new GameLog(options.LogToFile && folderProblem == null ? System.IO.Path.Combine(DataPath, "log.txt") : null, options.EchoLogToStderr);
+        Storage = new StorageHealth(Log, text => Toast.QueueOf(this).Enqueue(new ToastRequest(text, ToastPosition.Bottom, ToastLength.ThreeSeconds)));
         Prefs = new PreferenceStore(System.IO.Path.Combine(DataPath, "prefs.json"), Log);
         Audio = options.Audio ?? new SilentAudioOutput();
         Screens = new ScreenManager(this);
@@ -79,6 +84,8 @@ public sealed class Engine : IDisposable
         OverlayRoot = new GameObject("Overlays") { sortOrder = 1000 };
         OverlayRoot.rect.size = new Vector2(Canvas.Width, Canvas.Height);
         OverlayRoot.MakePersistent();
+        if (folderProblem != null)
+            Storage.Failed(StorageHealth.Progress, $"Data folder {folderProblem}; the game plays on without saving");
     }
 
     /// <summary>Binds the static facades (Clock, Screens, Prefs, ...) to this engine on the calling thread.</summary>
@@ -92,6 +99,16 @@ public sealed class Engine : IDisposable
     internal void BindCurrentThread() => threadCurrent = this;
 
     public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Quits at the end of this frame; the process ends with <paramref name="exitCode"/>.</summary>
+    public void RequestQuit(int exitCode)
+    {
+        ExitCode = exitCode;
+        QuitRequested = true;
+    }
+
+    /// <summary>What the process returns once the game has quit (0 unless a quit said otherwise).</summary>
+    public int ExitCode { get; private set; }
 
     /// <summary>Runs one frame: input, starts, frame ticks, routines, tweens, then end-of-frame work.</summary>
     public void Step(float unscaledDeltaTime)

@@ -17,6 +17,8 @@ public sealed class RectTransform
     public Vector2 localScale = Vector2.One;
     /// <summary>Depth carried for effects that move objects in three dimensions; drawing ignores it.</summary>
     public float z;
+    /// <summary>Turn about the pivot in degrees, counter-clockwise as the player sees it; children turn with it.</summary>
+    public float rotation;
 
     internal RectTransform(GameObject owner) => this.owner = owner;
 
@@ -83,12 +85,83 @@ public sealed class RectTransform
         }
     }
 
+    /// <summary>Where the centre of the rect is drawn: scaled and turned with this object and its parents.</summary>
     public Vector2 center
     {
         get
         {
-            var r = ScaledWorldRect();
-            return new Vector2(r.x + r.width / 2, r.y + r.height / 2);
+            if (!isTurned)
+            {
+                var r = ScaledWorldRect();
+                return new Vector2(r.x + r.width / 2, r.y + r.height / 2);
+            }
+            var w = WorldRect();
+            return TransformPoint(new Vector2(w.x + w.width / 2, w.y + w.height / 2));
         }
+    }
+
+    /// <summary>True when this object or one of its parents is turned, so its rect is no longer axis-aligned.</summary>
+    public bool isTurned
+    {
+        get
+        {
+            for (var o = owner; o != null; o = o.parent)
+                if (o.rect.rotation != 0) return true;
+            return false;
+        }
+    }
+
+    /// <summary>The total turn of this object and its parents, in degrees counter-clockwise.</summary>
+    public float worldRotation
+    {
+        get
+        {
+            float sum = 0;
+            for (var o = owner; o != null; o = o.parent) sum += o.rect.rotation;
+            return sum;
+        }
+    }
+
+    /// <summary>
+    /// Maps a point of the plain layout (as <see cref="WorldRect"/> measures it) to where it is drawn: scaled
+    /// and then turned about the pivot of this object, then of each parent in turn.
+    /// </summary>
+    public Vector2 TransformPoint(Vector2 point)
+    {
+        for (var o = owner; o != null; o = o.parent)
+        {
+            var t = o.rect;
+            if (t.localScale == Vector2.One && t.rotation == 0) continue;
+            var pivotAt = t.PivotPoint();
+            point = pivotAt + Turn((point - pivotAt) * t.localScale, t.rotation);
+        }
+        return point;
+    }
+
+    /// <summary>
+    /// The inverse of <see cref="TransformPoint"/>: a drawn point (a press) back in the plain layout, where it can be
+    /// tested against <see cref="WorldRect"/>. A zero scale has no inverse and gives a point inside nothing.
+    /// </summary>
+    public Vector2 InverseTransformPoint(Vector2 point)
+    {
+        if (owner.parent != null) point = owner.parent.rect.InverseTransformPoint(point);
+        if (localScale == Vector2.One && rotation == 0) return point;
+        if (localScale.X == 0 || localScale.Y == 0) return new Vector2(float.NaN, float.NaN);
+        var pivotAt = PivotPoint();
+        return pivotAt + Turn(point - pivotAt, -rotation) / localScale;
+    }
+
+    private Vector2 PivotPoint()
+    {
+        var r = WorldRect();
+        return new Vector2(r.x + r.width * pivot.X, r.y + r.height * pivot.Y);
+    }
+
+    private static Vector2 Turn(Vector2 v, float degrees)
+    {
+        if (degrees == 0) return v;
+        float a = degrees * (MathF.PI / 180f);
+        float cos = MathF.Cos(a), sin = MathF.Sin(a);
+        return new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
     }
 }

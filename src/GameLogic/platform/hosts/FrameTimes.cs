@@ -22,6 +22,14 @@ public sealed class FrameTimes
 
     private int seen;
 
+    /// <summary>Milliseconds from process start until the first frame was on screen; 0 until then.</summary>
+    public double FirstFrameMs { get; private set; }
+
+    public void MarkFirstFrame()
+    {
+        if (FirstFrameMs == 0) FirstFrameMs = Math.Max(0.001, (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds);
+    }
+
     public void Add(double intervalMs, double workMs)
     {
         if (seen++ < warmupFrames) return;
@@ -43,8 +51,9 @@ public sealed class FrameTimes
     {
         var c = CultureInfo.InvariantCulture;
         return string.Format(c,
-            "frame time over {0} frames: median {1:F3} ms, p99 {2:F3} ms, max {3:F3} ms; work median {4:F3} ms, p99 {5:F3} ms",
-            intervals.Count, Percentile(intervals, 50), Percentile(intervals, 99), Percentile(intervals, 100),
-            Percentile(work, 50), Percentile(work, 99));
+            "first frame drawn {0:F0} ms after process start\n" +
+            "frame time over {1} frames: median {2:F3} ms, p99 {3:F3} ms, max {4:F3} ms; work median {5:F3} ms, p99 {6:F3} ms, max {7:F3} ms",
+            FirstFrameMs, intervals.Count, Percentile(intervals, 50), Percentile(intervals, 99), Percentile(intervals, 100),
+            Percentile(work, 50), Percentile(work, 99), Percentile(work, 100));
     }
 }

@@ -134,7 +134,7 @@ public sealed class HeadlessHost : IDisposable
             host.Engine.Step(host.FrameTime);
             frames++;
         }
-        return 0;
+        return host.Engine.ExitCode;
     }
 
     public void Dispose()

@@ -18,15 +18,19 @@ internal sealed class Renderer : IDisposable
 
     private readonly TextureCache textures;
     private readonly TextDrawer text;
+    private readonly SmoothShapes? smooth;
     private readonly Dictionary<Image, Button> looks = new();
     private CanvasView view;
     private float pixelsPerUnit = 1;
     private bool premultiplied;
+    private readonly Func<Color, RColor> shade;
 
     public Renderer(GameLog log, FontCache fonts)
     {
         textures = new TextureCache(log);
         text = new TextDrawer(fonts);
+        shade = Shade;
+        smooth = SmoothShapes.TryLoad(log);
     }
 
     /// <param name="view">The canvas fitted into the window, in draw units.</param>
@@ -42,6 +46,7 @@ internal sealed class Renderer : IDisposable
         looks.Clear();
         for (int i = 0; i < roots.Count; i++) CollectLooks(roots[i]);
         for (int i = 0; i < roots.Count; i++) DrawTree(roots[i], 1f);
+        smooth?.End();
         SetPremultiplied(false);
         DrawBars();
     }
@@ -56,11 +61,13 @@ internal sealed class Renderer : IDisposable
         for (int i = 0; i < children.Count; i++) CollectLooks(children[i]);
     }
 
-    private void DrawTree(GameObject o, float parentScale)
+    private void DrawTree(GameObject o, float parentScale, bool parentTurned = false)
     {
         if (!o.activeSelf || o.isDestroyed) return;
         var ls = o.rect.localScale;
         float scale = parentScale * MathF.Min(MathF.Abs(ls.X), MathF.Abs(ls.Y));
+        bool turned = parentTurned || o.rect.rotation != 0;
+        bool pushed = false;
         var comps = o.components;
         Rect? rect = null;
         for (int i = 0; i < comps.Count; i++)
@@ -69,18 +76,45 @@ internal sealed class Renderer : IDisposable
             if (c.isDestroyed || !c.enabled) continue;
             if (c is Image img)
             {
-                rect ??= view.ToPixels(o.rect.ScaledWorldRect());
+                rect ??= Place(o, turned, ref pushed);
                 DrawImage(img, rect.Value, scale);
             }
             else if (c is Text label)
             {
-                rect ??= view.ToPixels(o.rect.ScaledWorldRect());
+                rect ??= Place(o, turned, ref pushed);
+                smooth?.End();
                 SetPremultiplied(false);
                 text.Draw(label, rect.Value, view.scale * scale, pixelsPerUnit, ToRl);
             }
+            else if (c is ParticleField field && field.count > 0)
+            {
+                rect ??= Place(o, turned, ref pushed);
+                smooth?.End();
+                ParticleBatch.Draw(field, rect.Value, view.scale * scale, shade);
+            }
         }
+        if (pushed) Rlgl.PopMatrix();
         var children = o.children;
-        for (int i = 0; i < children.Count; i++) DrawTree(children[i], scale);
+        for (int i = 0; i < children.Count; i++) DrawTree(children[i], scale, turned);
+    }
+
+    /// <summary>
+    /// The object's rect in pixels. A turned one is drawn about its centre: the rect comes back centred on the
+    /// origin with the turn and the move to its place pushed on the matrix, which the caller pops.
+    /// </summary>
+    private Rect Place(GameObject o, bool turned, ref bool pushed)
+    {
+        var scaled = o.rect.ScaledWorldRect();
+        if (!turned) return view.ToPixels(scaled);
+        var plain = o.rect.WorldRect();
+        var centre = view.ToPixels(o.rect.TransformPoint(new Vector2(plain.x + plain.width / 2, plain.y + plain.height / 2)));
+        float w = scaled.width * view.scale, h = scaled.height * view.scale;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(centre.X, centre.Y, 0);
+        // Counter-clockwise on the y-up canvas is a negative turn on the y-down screen.
+        Rlgl.Rotatef(-o.rect.worldRotation, 0, 0, 1);
+        pushed = true;
+        return new Rect(-w / 2, -h / 2, w, h);
     }
 
     private Color Look(Color c, Button? b)
@@ -103,6 +137,11 @@ internal sealed class Renderer : IDisposable
 
     private void DrawPlain(Image img, Rect r, float fill, Color color, Button? look, float scale)
     {
+        if (smooth != null)
+        {
+            DrawSmooth(smooth, img, r, fill, color, look, scale);
+            return;
+        }
         if (img.fillMethod == FillMethod.Radial)
         {
             float radius = Math.Min(r.width, r.height) / 2;
@@ -120,6 +159,32 @@ internal sealed class Renderer : IDisposable
             else DrawRectangleRec(ToRl(r), Shade(color));
         }
         if (img.outlineWidth > 0 && img.outlineColor.a > 0) DrawOutline(img, r, corner, Look(img.outlineColor, look), scale);
+    }
+
+    // Straight colours: the shape shader premultiplies them itself.
+    private void DrawSmooth(SmoothShapes shapes, Image img, Rect r, float fill, Color color, Button? look, float scale)
+    {
+        SetPremultiplied(true);
+        if (img.fillMethod == FillMethod.Radial)
+        {
+            float radius = Math.Min(r.width, r.height) / 2;
+            var centre = new Vector2(r.x + r.width / 2, r.y + r.height / 2);
+            if (color.a > 0) shapes.Sector(centre, radius, -90, -90 + 360 * fill, ToRl(color));
+            return;
+        }
+        r = Crop(r, fill, img.fillMethod);
+        float corner = Math.Min(img.cornerRadius * view.scale * scale, Math.Min(r.width, r.height) / 2);
+        if (color.a > 0)
+        {
+            var top = ToRl(color);
+            shapes.RoundedRect(r, corner, top, img.gradientColor is Color bottom ? ToRl(Look(bottom, look)) : top);
+        }
+        if (img.outlineWidth > 0 && img.outlineColor.a > 0)
+        {
+            float t = Math.Min(img.outlineWidth * view.scale * scale, Math.Min(r.width, r.height) / 2);
+            var c = ToRl(Look(img.outlineColor, look));
+            shapes.RoundedRect(r, corner, c, c, t);
+        }
     }
 
     private void DrawOutline(Image img, Rect r, float corner, Color c, float scale)
@@ -147,6 +212,7 @@ internal sealed class Renderer : IDisposable
             dest = new Rect(r.x + (r.width - tw * s) / 2, r.y + (r.height - th * s) / 2, tw * s, th * s);
         }
         var src = new RRect(0, 0, tw, th);
+        smooth?.End();
         SetPremultiplied(true);
         var tint = Shade(color);
         if (fill < 1 && img.fillMethod == FillMethod.Radial)
@@ -204,5 +270,9 @@ internal sealed class Renderer : IDisposable
     /// <summary>Uploads a picture's texture now, ahead of its first draw.</summary>
     public void Prefetch(Picture picture) => textures.TryGet(picture, out _);
 
-    public void Dispose() => textures.Dispose();
+    public void Dispose()
+    {
+        textures.Dispose();
+        smooth?.Dispose();
+    }
 }

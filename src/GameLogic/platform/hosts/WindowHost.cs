@@ -37,7 +37,7 @@ public static class WindowHost
             return 1;
         }
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow
             | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!IsWindowReady())
@@ -110,6 +110,7 @@ public static class WindowHost
             if (frames > 1) times?.Add(Stopwatch.GetElapsedTime(previousStart, now).TotalMilliseconds,
                 Stopwatch.GetElapsedTime(now).TotalMilliseconds);
             EndDrawing();
+            if (frames == 1) times?.MarkFirstFrame();
             fonts.EndFrame();
             desktop.Track(clock.Elapsed.TotalSeconds);
             if (last) break;
@@ -126,7 +127,7 @@ public static class WindowHost
             EndDrawing();
         }
         desktop.SaveNow();
-        return captureFailed ? 1 : 0;
+        return captureFailed ? 1 : engine.ExitCode;
     }
 
     /// <summary>Pictures announced for a screen are uploaded a few a frame, within a small budget, instead of all on first sight.</summary>

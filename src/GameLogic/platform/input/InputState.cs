@@ -40,9 +40,21 @@ public sealed class InputState
     /// <summary>The back key (Escape, Backspace, the mouse's back button) was let go.</summary>
     public void BackReleased() => backReleasedThisFrame = true;
 
-    public bool GetKeyDown(Key key) => keysDown.Contains(key);
+    /// <summary>
+    /// The overlay that takes all input this frame (the topmost modal one), or null. While one is up the
+    /// game under it sees no keys and no back key; the overlay reads them through <see cref="Modal"/>.
+    /// </summary>
+    public Modal? owner { get; internal set; }
 
-    public bool backReleased => backReleasedThisFrame;
+    /// <summary>A key pressed this frame, as the game sees it: never while an overlay owns the input.</summary>
+    public bool GetKeyDown(Key key) => owner == null && keysDown.Contains(key);
+
+    /// <summary>The back key released this frame, as the game sees it: never while an overlay owns the input.</summary>
+    public bool backReleased => owner == null && backReleasedThisFrame;
+
+    internal bool AnyLayerKeyDown(Key key) => keysDown.Contains(key);
+
+    internal bool AnyLayerBackReleased => backReleasedThisFrame;
 
     /// <summary>True from a pointer press until the end of the frame it came in; a host's press is seen all through its frame.</summary>
     public bool pointerWentDown => pointerDownThisFrame;

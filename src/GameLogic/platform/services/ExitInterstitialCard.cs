@@ -37,7 +37,10 @@ internal sealed class ExitInterstitialCard : Component
             c.shownAt = engine.Clock.unscaledTime;
         });
         closeButton.onClick.AddListener(card.Dismiss);
-        screen.GetComponent<Modal>()!.first = closeButton;
+        var modal = screen.GetComponent<Modal>()!;
+        modal.first = closeButton;
+        // Like a full-screen ad, the back key closes it once its close button works.
+        modal.onBack = () => { if (closeButton.interactable) card.Dismiss(); };
     }
 
     public override void Update()
@@ -45,8 +48,6 @@ internal sealed class ExitInterstitialCard : Component
         if (close == null || dismissed) return;
         if (!close.interactable && gameObject.Engine.Clock.unscaledTime - shownAt >= ExitInterstitials.CloseDelay - 1e-6)
             close.interactable = true;
-        // Like a full-screen ad, the back key closes it once its close button works.
-        else if (close.interactable && gameObject.Engine.Input.backReleased) Dismiss();
     }
 
     private void Dismiss()

@@ -1,7 +1,8 @@
 namespace GameLogic.Platform;
 
 /// <summary>
-/// The engine's log: one line per call, to stderr and to a size-capped file in the data directory.
+/// The engine's log: one line per call, to stderr and to a size-capped file in the data directory,
+/// readable by the player only.
 /// Safe to call from any thread (ad events arrive on the network's own thread).
 /// </summary>
 public sealed class GameLog : IDisposable
@@ -51,7 +52,7 @@ public sealed class GameLog : IDisposable
         writer?.Dispose();
         if (File.Exists(filePath!) && new FileInfo(filePath!).Length > MaxFileBytes)
             File.Move(filePath!, filePath + ".old", overwrite: true);
-        writer = new StreamWriter(new FileStream(filePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
+        writer = new StreamWriter(RegularFile.OpenAppend(filePath!));
     }
 
     public void Dispose()

@@ -61,8 +61,15 @@ internal static class HouseAdArt
         return body;
     }
 
+    /// <summary>
+    /// The ad's close button, over a spot that takes presses before the button shows: a press where it
+    /// will appear is nobody's, never an ad click.
+    /// </summary>
     public static Button CloseButton(GameObject screen)
     {
+        var spot = Ui.Image(screen, "AdCloseSpot", -60, -60, 80, 80, Color.clear, null, 0, anchorX: 1, anchorY: 1);
+        spot.raycastTarget = true;
+        spot.gameObject.AddComponent<Button>().interactable = false;
         var close = Ui.Button(screen, CloseButtonName, "X", -60, -60, 80, 80, new Color(0, 0, 0, 0.55f), Color.white, 40, anchorX: 1, anchorY: 1);
         close.targetGraphic!.cornerRadius = 40;
         return close;

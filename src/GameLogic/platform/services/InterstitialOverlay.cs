@@ -22,6 +22,8 @@ internal sealed class InterstitialOverlay : Component
             o.shownAt = engine.Clock.unscaledTime;
         });
         close.onClick.AddListener(overlay.Close);
+        // The back key closes it only once its close button can.
+        screen.GetComponent<Modal>()!.onBack = () => { if (close.interactable) overlay.Close(); };
         return screen;
     }
 

@@ -103,7 +103,9 @@ public sealed class RatingPrompt
             Close(screen);
         });
         later.onClick.AddListener(() => Close(screen));
-        screen.GetComponent<Modal>()!.first = rate;
+        var modal = screen.GetComponent<Modal>()!;
+        modal.first = rate;
+        modal.onBack = () => Close(screen); // back is "Later"
         never.onClick.AddListener(() =>
         {
             engine.Prefs.SetInt(DoneKey, 1);

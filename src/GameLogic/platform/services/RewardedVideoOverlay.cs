@@ -31,6 +31,8 @@ internal sealed class RewardedVideoOverlay : Component
             o.shownAt = engine.Clock.unscaledTime;
         });
         close.onClick.AddListener(overlay.Close);
+        // The back key closes it only once it has paid out and shows its close button.
+        screen.GetComponent<Modal>()!.onBack = () => { if (close.gameObject.activeSelf) overlay.Close(); };
         return screen;
     }
 

@@ -9,4 +9,6 @@ public sealed class TermsDialog
     public required string TermsLink { get; init; }
     public string? PrivacyLink { get; init; }
     public string AcceptCaption { get; init; } = "Accept";
+    /// <summary>What the back key does while the dialog is up (it takes all input); null ignores it.</summary>
+    public Action? OnBack { get; init; }
 }

@@ -24,7 +24,9 @@ internal sealed class TermsDialogView : Component
             v.closed = closed;
         });
         accept.onClick.AddListener(view.Close);
-        screen.GetComponent<Modal>()!.first = accept;
+        var modal = screen.GetComponent<Modal>()!;
+        modal.first = accept;
+        modal.onBack = dialog.OnBack;
         return view;
     }
 

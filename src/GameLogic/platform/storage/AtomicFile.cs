@@ -1,13 +1,18 @@
-using System.Runtime.InteropServices;
-
 namespace GameLogic.Platform;
 
 /// <summary>
 /// Replaces a file so that a crash at any moment leaves either the old or the new contents, never a
 /// partial file: write a temporary file beside it, flush it to the disk, rename it over the old one.
+/// The temporary file is always created new under a fresh name, so nothing planted beside the file
+/// (a link, a pipe) is ever written through; what it writes is readable by the player only.
 /// </summary>
 public static class AtomicFile
 {
+    /// <summary>Owner read and write: the save, the preferences and the log are the player's alone.</summary>
+    public const UnixFileMode PrivateFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    private const string TempSuffix = ".tmp";
+
     /// <summary>
     /// Writes <paramref name="data"/> to <paramref name="path"/>. With <paramref name="backupPath"/>, the
     /// previous file (when there is one) becomes the backup in the same replace. Throws on failure; the old
@@ -16,10 +21,10 @@ public static class AtomicFile
     public static void Write(string path, ReadOnlySpan<byte> data, string? backupPath = null)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        var tmp = Path.Combine(dir, "." + Path.GetFileName(path) + ".tmp");
+        var fs = CreateTemporary(dir, Path.GetFileName(path), out string tmp);
         try
         {
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+            using (fs)
             {
                 fs.Write(data);
                 fs.Flush(true);
@@ -37,6 +42,49 @@ public static class AtomicFile
         SyncDirectory(dir);
     }
 
+    /// <summary>
+    /// Deletes temporary files left beside <paramref name="path"/> by a write that was cut off (a crash or a
+    /// kill between creating the file and renaming it). Failures are ignored: they are only litter.
+    /// </summary>
+    public static void RemoveLeftovers(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
+            foreach (var f in Directory.EnumerateFiles(dir, TempPrefix(Path.GetFileName(path)) + "*" + TempSuffix))
+                TryDelete(f);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+        }
+    }
+
+    private static string TempPrefix(string name) => "." + name + ".";
+
+    private static FileStream CreateTemporary(string dir, string name, out string tmp)
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            tmp = Path.Combine(dir, TempPrefix(name) + Convert.ToHexString(Guid.NewGuid().ToByteArray(), 0, 6).ToLowerInvariant() + TempSuffix);
+            try
+            {
+                var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+                if (!OperatingSystem.IsWindows()) options.UnixCreateMode = PrivateFile;
+                return new FileStream(tmp, options);
+            }
+            catch (IOException) when (attempt < 8 && (File.Exists(tmp) || IsLink(tmp)))
+            {
+                // Taken (or planted): another fresh name.
+            }
+        }
+    }
+
+    private static bool IsLink(string p)
+    {
+        try { return new FileInfo(p).LinkTarget != null; }
+        catch (IOException) { return false; }
+    }
+
     private static void TryDelete(string p)
     {
         try { File.Delete(p); } catch (IOException) { } catch (UnauthorizedAccessException) { }
@@ -45,19 +93,6 @@ public static class AtomicFile
     /// <summary>Makes the rename itself durable where the platform allows it.</summary>
     private static void SyncDirectory(string dir)
     {
-        if (OperatingSystem.IsWindows()) return;
-        try
-        {
-            int fd = open(dir, 0 /* O_RDONLY */);
-            if (fd < 0) return;
-            fsync(fd);
-            close(fd);
-        }
-        catch (DllNotFoundException) { }
-        catch (EntryPointNotFoundException) { }
+        if (!OperatingSystem.IsWindows()) UnixFiles.SyncDirectory(dir);
     }
-
-    [DllImport("libc", SetLastError = true)] private static extern int open(string path, int flags);
-    [DllImport("libc", SetLastError = true)] private static extern int fsync(int fd);
-    [DllImport("libc", SetLastError = true)] private static extern int close(int fd);
 }

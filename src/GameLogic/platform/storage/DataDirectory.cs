@@ -5,6 +5,9 @@ public static class DataDirectory
 {
     public const string GameFolderName = "PictureDash";
 
+    /// <summary>Owner only: the folder holds the player's save, preferences and log.</summary>
+    public const UnixFileMode PrivateFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+
     /// <summary>The running engine's data directory.</summary>
     public static string path => Engine.Current.DataPath;
 
@@ -19,5 +22,31 @@ public static class DataDirectory
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         var baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
         return Path.Combine(baseDir, GameFolderName);
+    }
+
+    /// <summary>
+    /// Makes the folder when it is missing (owner only) and checks that a file can be written in it.
+    /// Returns null when it can be used, otherwise what is wrong; never throws.
+    /// </summary>
+    public static string? Prepare(string dir)
+    {
+        try
+        {
+            if (File.Exists(dir)) return $"{dir} is a file, not a folder";
+            if (!Directory.Exists(dir))
+            {
+                if (OperatingSystem.IsWindows()) Directory.CreateDirectory(dir);
+                else Directory.CreateDirectory(dir, PrivateFolder);
+            }
+            // A probe file shows a read-only folder or a full disk at launch rather than at the first save.
+            string probe = Path.Combine(dir, ".write-check");
+            AtomicFile.Write(probe, [1]);
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"{dir} cannot be used ({e.Message})";
+        }
     }
 }

@@ -1,44 +1,94 @@
+using System.Text;
 using System.Text.Json;
 
 namespace GameLogic.Platform;
 
 /// <summary>
 /// Integers and strings by key, kept in one JSON file that is rewritten atomically on every change.
-/// A damaged file reads as empty (one log line) and is replaced at the next write. Safe to use from
-/// any thread: the ad controller reads its consent key on the ad network's thread.
+/// The file can never stop the game: a file that cannot be used (damaged, too large, not a regular
+/// file, or holding text that cannot be written back) is moved aside as "prefs.json.damaged-N" with one
+/// log line and the store starts empty; a write that fails logs one line per run of failures and the
+/// store goes on in memory. Safe to use from any thread: the ad controller reads its consent key on the
+/// ad network's thread.
 /// </summary>
 public sealed class PreferenceStore
 {
-    private readonly string filePath;
+    /// <summary>Far beyond a few switches and a window placement; a larger file is not ours.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    public const string DamagedSuffix = ".damaged-";
+
+    private const string HealthKey = "preferences";
+
+    private readonly string? filePath;
     private readonly GameLog log;
+    private readonly StorageHealth health;
     private readonly Dictionary<string, JsonElement> values = new(StringComparer.Ordinal);
     private readonly object gate = new();
 
     // Options are reused: a fresh instance per write rebuilds the serializer's type metadata each time.
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
-    public PreferenceStore(string filePath, GameLog log)
+    // Strict: a lone surrogate read from the file would make every later write throw.
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <param name="filePath">The file; null keeps the store in memory only.</param>
+    public PreferenceStore(string? filePath, GameLog log)
     {
         this.filePath = filePath;
         this.log = log;
-        Read();
+        health = new StorageHealth(log, _ => { });
+        if (filePath != null)
+        {
+            AtomicFile.RemoveLeftovers(filePath);
+            Read(filePath);
+        }
     }
 
-    private void Read()
+    private void Read(string path)
     {
-        if (!File.Exists(filePath)) return;
+        string? problem;
+        byte[]? bytes = RegularFile.Read(path, MaxFileBytes, out problem);
+        if (bytes == null && problem == null) return;
+        if (bytes != null) problem = Parse(bytes);
+        if (problem == null) return;
+        values.Clear();
+        string moved = SetAside.Describe(SetAside.Move(path, DamagedSuffix));
+        log.Write($"Preference file could not be used ({problem}); {moved}; starting with no preferences");
+    }
+
+    // Null when every entry was taken.
+    private string? Parse(byte[] bytes)
+    {
         try
         {
-            var bytes = File.ReadAllBytes(filePath);
             var doc = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(bytes);
-            if (doc == null) throw new JsonException("not an object");
+            if (doc == null) return "it is not an object";
             foreach (var (k, v) in doc)
-                if (v.ValueKind is JsonValueKind.Number or JsonValueKind.String) values[k] = v.Clone();
+            {
+                if (v.ValueKind is not (JsonValueKind.Number or JsonValueKind.String)) continue;
+                if (!Writable(k) || (v.ValueKind == JsonValueKind.String && !Writable(v.GetString()!)))
+                    return "it holds text that cannot be written back";
+                values[k] = v.Clone();
+            }
+            return null;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or NotSupportedException)
         {
-            values.Clear();
-            log.Write($"Preference file could not be read and is treated as empty: {e.Message}");
+            return e.Message;
+        }
+    }
+
+    private static bool Writable(string s)
+    {
+        try
+        {
+            StrictUtf8.GetByteCount(s);
+            return true;
+        }
+        catch (EncoderFallbackException)
+        {
+            return false;
         }
     }
 
@@ -94,14 +144,17 @@ public sealed class PreferenceStore
 
     private void Write()
     {
+        if (filePath == null) return;
         try
         {
             var bytes = JsonSerializer.SerializeToUtf8Bytes(values, Indented);
             AtomicFile.Write(filePath, bytes);
+            health.Succeeded(HealthKey, "Preference file is being written again");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            log.Write($"Preference file could not be written: {e.Message}");
+            // Whatever the cause, the preferences carry on in memory.
+            health.Failed(HealthKey, $"Preference file could not be written ({e.Message}); preferences are kept until the game closes");
         }
     }
 }

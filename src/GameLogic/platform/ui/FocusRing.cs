@@ -73,15 +73,17 @@ public sealed class FocusRing : Component
 
         if (input.pointerWentDown) shown = false;
 
+        // Under a modal overlay the keys are the overlay's, and the ring works on its buttons.
+        bool Down(Key k) => modal != null ? modal.GetKeyDown(k) : input.GetKeyDown(k);
         int step = 0;
         Vector2? direction = null;
-        if (input.GetKeyDown(Key.Tab)) step = 1;
-        else if (input.GetKeyDown(Key.BackTab)) step = -1;
-        else if (input.GetKeyDown(Key.Down)) direction = new Vector2(0, -1);
-        else if (input.GetKeyDown(Key.Up)) direction = new Vector2(0, 1);
-        else if (input.GetKeyDown(Key.Right)) direction = new Vector2(1, 0);
-        else if (input.GetKeyDown(Key.Left)) direction = new Vector2(-1, 0);
-        bool press = pressKeys && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space));
+        if (Down(Key.Tab)) step = 1;
+        else if (Down(Key.BackTab)) step = -1;
+        else if (Down(Key.Down)) direction = new Vector2(0, -1);
+        else if (Down(Key.Up)) direction = new Vector2(0, 1);
+        else if (Down(Key.Right)) direction = new Vector2(1, 0);
+        else if (Down(Key.Left)) direction = new Vector2(-1, 0);
+        bool press = pressKeys && (Down(Key.Enter) || Down(Key.Space));
 
         if (step != 0 || direction != null || press || shown) Collect(modal);
         if (current != null && !order.Contains(current)) current = null;

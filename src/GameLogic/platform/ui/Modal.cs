@@ -3,16 +3,44 @@ namespace GameLogic.Platform;
 /// <summary>
 /// Marks an overlay (a dialog, a full-screen ad, an exit card) that takes all input while it is shown:
 /// its backdrop catches every press, and the focus ring keeps to its buttons. The topmost shown one in
-/// draw order owns the input.
+/// draw order owns the input: presses land only inside it, and keys and the back key reach it alone,
+/// never the game under it.
 /// </summary>
 public sealed class Modal : Component
 {
+    private static readonly List<Modal> live = new();
+
     /// <summary>Where the focus ring starts in this overlay (its main button); null starts on the first in reading order.</summary>
     public Button? first;
+
+    /// <summary>What the back key does while this overlay owns the input; null swallows it.</summary>
+    public Action? onBack;
+
+    /// <summary>Whether this overlay owns the input this frame.</summary>
+    public bool ownsInput => !isDestroyed && gameObject.Engine.Input.owner == this;
+
+    /// <summary>A key pressed this frame, seen only by the overlay that owns the input.</summary>
+    public bool GetKeyDown(Key key) => ownsInput && gameObject.Engine.Input.AnyLayerKeyDown(key);
+
+    /// <summary>The back key released this frame, seen only by the overlay that owns the input.</summary>
+    public bool backReleased => ownsInput && gameObject.Engine.Input.AnyLayerBackReleased;
+
+    public override void Awake() => live.Add(this);
+
+    public override void OnDestroy() => live.Remove(this);
+
+    public override void Update()
+    {
+        if (backReleased) onBack?.Invoke();
+    }
 
     /// <summary>The topmost shown modal overlay of the engine, or null when none is up.</summary>
     public static Modal? Topmost(Engine engine)
     {
+        // Most frames have no overlay up: no walk then.
+        bool any = false;
+        foreach (var m in live) any |= m.gameObject.Engine == engine;
+        if (!any) return null;
         Modal? found = null;
         var roots = engine.RootsInDrawOrder();
         for (int i = 0; i < roots.Count; i++) Visit(roots[i], ref found);

@@ -17,10 +17,15 @@ public static class UiEvents
         return null;
     }
 
-    /// <summary>The top-most shown raycast target under a canvas point.</summary>
+    /// <summary>The top-most shown raycast target under a canvas point; only the overlay's own while one owns the input.</summary>
     public static Graphic? GraphicAt(Engine engine, Vector2 point)
     {
         Graphic? found = null;
+        if (engine.Input.owner is { isDestroyed: false } owner)
+        {
+            Visit(owner.gameObject, point, ref found);
+            return found;
+        }
         var roots = engine.RootsInDrawOrder();
         for (int i = 0; i < roots.Count; i++) Visit(roots[i], point, ref found);
         return found;
@@ -35,7 +40,7 @@ public static class UiEvents
         {
             if (c is Graphic g && g.raycastTarget && g.enabled && !g.isDestroyed)
             {
-                inside ??= o.rect.ScaledWorldRect().Contains(p.X, p.Y);
+                inside ??= Contains(o.rect, p);
                 if (inside.Value) found = g;
             }
         }
@@ -43,8 +48,18 @@ public static class UiEvents
         for (int i = 0; i < children.Count; i++) Visit(children[i], p, ref found);
     }
 
+    // A turned object is hit where it is drawn: the press is turned back into its plain layout.
+    private static bool Contains(RectTransform rect, Vector2 p)
+    {
+        if (!rect.isTurned) return rect.ScaledWorldRect().Contains(p.X, p.Y);
+        var local = rect.InverseTransformPoint(p);
+        return rect.WorldRect().Contains(local.X, local.Y);
+    }
+
     internal static void ProcessPointer(Engine engine)
     {
+        // Decided once at the start of the frame, so an overlay closed by a key does not pass that key on.
+        engine.Input.owner = Modal.Topmost(engine);
         foreach (var ev in engine.Input.pointerEvents)
         {
             if (ev.down)

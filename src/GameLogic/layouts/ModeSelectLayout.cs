@@ -1,0 +1,87 @@
+using System.Globalization;
+using GameLogic.Menus;
+using GameLogic.Platform;
+using GameLogic.State;
+
+namespace GameLogic.Layouts;
+
+/// <summary>"Mode_Select": four mode cards in a column; Normal is always open, the others open mode by mode.</summary>
+public static class ModeSelectLayout
+{
+    /// <summary>Mode 0..3: card colour and its gradient's lower colour.</summary>
+    private static readonly (string face, string lower)[] Cards =
+    {
+        ("#2EC27E", "#23A26B"), // Normal
+        ("#2F7BEA", "#2A6AD0"), // Medium
+        ("#FF8A3D", "#F0701C"), // Hard
+        ("#E2456A", "#B8335A"), // Impossible
+    };
+
+    public const float CardWidth = 600;
+    public const float CardHeight = 196;
+    public const float CardStep = 232;
+
+    public static void Build()
+    {
+        var frame = MenuScreenFrame.Build("ModeSelect", "Select Mode", "#58C4F6", "#7B5CF0");
+        var c = frame.root.AddComponent<WorldSelectController>();
+        c.MenuTitle = frame.title;
+        frame.back.onClick.AddListener(c.GoToMainMenu);
+
+        var list = new Button[Progress.Modes - 1];
+        var titles = new GameObject[list.Length];
+        var names = new GameObject[list.Length];
+        var locks = new Image[list.Length];
+        var picks = new Button[Progress.Modes];
+        for (int mode = 0; mode < Progress.Modes; mode++)
+        {
+            float y = MenuScreenFrame.ContentTop - CardHeight / 2 - 10 - mode * CardStep;
+            var (button, title, name, lockIcon) = Card(frame.root, mode, y);
+            int m = mode, entry = mode;
+            button.onClick.AddListener(() => c.LoadWorld(entry));
+            MenuScreenFrame.Animate(button, () => c.GoToWorldSelect(m));
+            picks[mode] = button;
+            if (mode == 0)
+            {
+                c.firstWorldButton = button;
+                // Normal is never locked.
+                lockIcon.gameObject.SetActive(false);
+                continue;
+            }
+            list[mode - 1] = button;
+            titles[mode - 1] = title;
+            names[mode - 1] = name;
+            locks[mode - 1] = lockIcon;
+        }
+        c.worldButtons = list;
+        c.worldTitleText = titles;
+        c.worldName = names;
+        c.lockIcons = locks;
+        frame.root.AddComponent<SelectKeys>(k => k.picks = picks);
+        frame.focus.first = c.firstWorldButton;
+    }
+
+    private static (Button button, GameObject title, GameObject name, Image lockIcon) Card(GameObject root, int mode, float y)
+    {
+        var (face, lower) = Cards[mode];
+        var b = Ui.Button(root, "Mode" + mode.ToString(CultureInfo.InvariantCulture), "", 0, y, CardWidth, CardHeight,
+            Color.FromHex(face), Color.white);
+        var img = b.targetGraphic!;
+        img.gradientColor = Color.FromHex(lower);
+        img.cornerRadius = 36;
+        img.outlineWidth = 6;
+        img.outlineColor = Color.white.WithAlpha(0.85f);
+        var card = b.gameObject;
+
+        MenuCards.KeyBadge(card, mode + 1, -CardWidth / 2 + 44, CardHeight / 2 - 40);
+        var title = Ui.Label(card, "Title", ModeNames.Of(mode)!, 20, 28, 440, 90, 70, Color.white);
+        title.shadowColor = new Color(0, 0, 0, 0.25f);
+
+        var name = Ui.Node(card, "Name", 20, -52, 440, 56);
+        MenuCards.StarLine(name, 0, 0, 40, 36, out var count);
+        name.AddComponent<StarCountLabel>(s => { s.text = count; s.mode = mode; });
+
+        var lockIcon = MenuCards.Lock(card, 0, 0, 110);
+        return (b, title.gameObject, name, lockIcon);
+    }
+}

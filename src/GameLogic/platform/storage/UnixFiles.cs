@@ -1,0 +1,60 @@
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
+namespace GameLogic.Platform;
+
+/// <summary>
+/// The few file opens the runtime cannot make on Unix: without blocking on a named pipe planted under a
+/// data file's name. Flag values differ between Linux and the BSD family (macOS).
+/// </summary>
+internal static class UnixFiles
+{
+    private static readonly bool Linux = OperatingSystem.IsLinux();
+    private static int WriteOnly => 0x1;
+    private static int Create => Linux ? 0x40 : 0x200;
+    private static int Append => Linux ? 0x400 : 0x8;
+    private static int NonBlocking => Linux ? 0x800 : 0x4;
+    private static int CloseOnExec => Linux ? 0x80000 : 0x1000000;
+    private const int PrivateMode = 0x180; // 0600
+
+    /// <summary>Opens for reading; a pipe with no writer opens at once instead of waiting for one.</summary>
+    public static FileStream OpenRead(string path) => Wrap(open(path, NonBlocking | CloseOnExec, 0), path, FileAccess.Read);
+
+    /// <summary>Opens for appending, creating the file readable by the player only; a pipe with no reader fails at once.</summary>
+    public static FileStream OpenAppend(string path) =>
+        Wrap(open(path, WriteOnly | Create | Append | NonBlocking | CloseOnExec, PrivateMode), path, FileAccess.Write);
+
+    /// <summary>Makes a rename in the folder durable.</summary>
+    public static void SyncDirectory(string dir)
+    {
+        try
+        {
+            int fd = open(dir, 0, 0);
+            if (fd < 0) return;
+            fsync(fd);
+            close(fd);
+        }
+        catch (DllNotFoundException) { }
+        catch (EntryPointNotFoundException) { }
+    }
+
+    private static FileStream Wrap(int fd, string path, FileAccess access)
+    {
+        if (fd < 0)
+            throw new IOException($"{Path.GetFileName(path)} could not be opened (error {Marshal.GetLastPInvokeError()})");
+        var handle = new SafeFileHandle(fd, ownsHandle: true);
+        try
+        {
+            return new FileStream(handle, access, 1);
+        }
+        catch
+        {
+            handle.Dispose();
+            throw;
+        }
+    }
+
+    [DllImport("libc", SetLastError = true)] private static extern int open(string path, int flags, int mode);
+    [DllImport("libc", SetLastError = true)] private static extern int fsync(int fd);
+    [DllImport("libc", SetLastError = true)] private static extern int close(int fd);
+}

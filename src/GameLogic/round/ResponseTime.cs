@@ -1,0 +1,33 @@
+using System.Globalization;
+using GameLogic.Platform;
+using GameLogic.State;
+
+namespace GameLogic.Round;
+
+/// <summary>
+/// The level-complete page's time line and best time, for any round controller: the mean time from a
+/// puzzle's start to its right answer, and a new best kept in the controller (one best for every mode).
+/// </summary>
+public static class ResponseTime
+{
+    public const string Caption = "Avg response time:  ";
+
+    /// <summary>
+    /// Every puzzle's timer starts at <paramref name="maxTime"/> and a right answer banks the time it had left,
+    /// so the total is maxTime x puzzles less what was banked (32-bit floats throughout).
+    /// </summary>
+    public static (float total, float average) Report(GameController gc, Text timeLine, Text newBestLine, float maxTime, int puzzles, float timeLeftBonus)
+    {
+        float total = maxTime * puzzles - timeLeftBonus;
+        float average = total / puzzles;
+        timeLine.text = Caption + average.ToString("0.000", CultureInfo.InvariantCulture);
+        bool best = average < gc.highScore || gc.highScore == 0;
+        newBestLine.gameObject.SetActive(best);
+        if (best)
+        {
+            gc.highScore = average;
+            gc.Save();
+        }
+        return (total, average);
+    }
+}

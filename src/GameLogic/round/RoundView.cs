@@ -1,0 +1,46 @@
+using GameLogic.Platform;
+
+namespace GameLogic.Round;
+
+/// <summary>
+/// What the player sees of a round, and nothing of how it is run: the grid buttons, the go, next-level
+/// and replay buttons, the pages and the prompt. The screen's layout fills it with the same objects it
+/// gives the round's controller, so the autoplay bot and the round's keys work with whichever controller
+/// the screen carries, through the player's own input.
+/// </summary>
+public sealed class RoundView : Component
+{
+    /// <summary>The 3 x 3 grid, top row first.</summary>
+    public Button[] gridButtons = [];
+    public Button goButton = null!;
+    public Button nextLevelButton = null!;
+    public Button replayButton = null!;
+    public GameObject gamePage = null!;
+    public GameObject levelCompletePage = null!;
+    public GameObject gameOverPage = null!;
+    /// <summary>The label the round writes its prompt into ("Click the" and a picture's name, or the start hint).</summary>
+    public Text prompt = null!;
+
+    /// <summary>The first of the go, next-level and replay buttons that is shown and interactable.</summary>
+    public Button? ConfirmButton()
+    {
+        if (PlayerTap.IsPressable(goButton)) return goButton;
+        if (PlayerTap.IsPressable(nextLevelButton)) return nextLevelButton;
+        if (PlayerTap.IsPressable(replayButton)) return replayButton;
+        return null;
+    }
+
+    /// <summary>The shown grid button whose picture the prompt names, matched the way the prompt writes names.</summary>
+    public Button? RightButton()
+    {
+        var wanted = PromptText.NameIn(prompt.text);
+        if (wanted == null) return null;
+        foreach (var b in gridButtons)
+        {
+            if (!PlayerTap.IsPressable(b)) continue;
+            var picture = GridButtons.PictureOf(b)?.sprite;
+            if (picture != null && PromptText.DisplayName(picture.name) == wanted) return b;
+        }
+        return null;
+    }
+}

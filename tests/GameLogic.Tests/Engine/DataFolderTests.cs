@@ -1,0 +1,154 @@
+using System.Runtime.InteropServices;
+using GameLogic.Layouts;
+using GameLogic.Platform;
+using GameLogic.Platform.Hosts;
+using GameLogic.State;
+
+namespace GameLogic.Tests.Engine;
+
+/// <summary>
+/// Data folders and data files that are not what the game expects: the game plays on, tells the
+/// player once that progress is not being saved, and never stalls, floods memory or writes through
+/// something planted beside its files.
+/// </summary>
+public sealed class DataFolderTests : IDisposable
+{
+    private readonly string root = Path.Combine(Path.GetTempPath(), "data-folder-test-" + Guid.NewGuid().ToString("N"));
+
+    public DataFolderTests() => Directory.CreateDirectory(root);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(root, true); } catch (IOException) { }
+    }
+
+    private string Folder => Path.Combine(root, "data");
+
+    private static string[] Toasts(HeadlessHost host) => Toast.QueueOf(host.Engine).History.Select(t => t.Text).ToArray();
+
+    private static int SaveLines(HeadlessHost host) =>
+        host.Log.Count(l => l.Contains("Progress could not be saved") || l.Contains("Data folder"));
+
+    [Theory]
+    [InlineData("file")]
+    [InlineData("under a file")]
+    public void A_data_folder_that_cannot_be_made_plays_without_saving_and_says_so_once(string kind)
+    {
+        File.WriteAllText(Path.Combine(root, "blocker"), "x");
+        string dir = kind == "file" ? Path.Combine(root, "blocker") : Path.Combine(root, "blocker", "data");
+
+        using var host = TestGame.Start(dir);
+        var gc = GameController.instance!;
+        for (int i = 0; i < 50; i++)
+        {
+            CurrencyController.CreditBalance(1);
+            host.Step();
+        }
+
+        Assert.Equal(50, gc.coins);
+        Assert.Single(host.Log, l => l.Contains("Data folder") && l.Contains("without saving"));
+        Assert.Equal(1, SaveLines(host));
+        Assert.Equal([StorageHealth.ProgressNotSavedText], Toasts(host));
+        Assert.Equal("x", File.ReadAllText(Path.Combine(root, "blocker")));
+    }
+
+    [Fact]
+    public void Failing_saves_are_told_once_per_run_of_failures()
+    {
+        using var host = TestGame.Start(Folder);
+        var gc = GameController.instance!;
+        Assert.Empty(Toasts(host));
+
+        // The folder vanishes under the game and a file takes its place.
+        Directory.Delete(Folder, true);
+        File.WriteAllText(Folder, "in the way");
+        for (int i = 0; i < 30; i++) gc.Save();
+        Assert.Equal(1, SaveLines(host));
+        Assert.Equal([StorageHealth.ProgressNotSavedText], Toasts(host));
+
+        File.Delete(Folder);
+        Directory.CreateDirectory(Folder);
+        gc.Save();
+        Assert.Contains(host.Log, l => l.Contains("Progress is being saved again"));
+        Assert.True(SaveFile.TryReadFile(Path.Combine(Folder, SaveFile.FileName), out _));
+
+        Directory.Delete(Folder, true);
+        File.WriteAllText(Folder, "in the way");
+        for (int i = 0; i < 30; i++) gc.Save();
+        Assert.Equal(2, SaveLines(host));
+        Assert.Equal(2, Toasts(host).Length);
+    }
+
+    public static TheoryData<string, string> OddFiles => new()
+    {
+        { SaveFile.FileName, "folder" },
+        { SaveFile.FileName, "pipe" },
+        { SaveFile.FileName, "endless device" },
+        { "prefs.json", "folder" },
+        { "prefs.json", "pipe" },
+        { "prefs.json", "endless device" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OddFiles))]
+    public void A_data_file_that_is_not_a_regular_file_is_moved_aside_without_stalling(string name, string kind)
+    {
+        if (kind == "pipe" && OperatingSystem.IsWindows()) return;
+        Directory.CreateDirectory(Folder);
+        string path = Path.Combine(Folder, name);
+        switch (kind)
+        {
+            case "folder": Directory.CreateDirectory(path); break;
+            case "pipe": Assert.Equal(0, mkfifo(path, 0x180)); break;
+            default: File.CreateSymbolicLink(path, OperatingSystem.IsWindows() ? "NUL" : "/dev/zero"); break;
+        }
+
+        using var host = TestGame.Start(Folder);
+        CurrencyController.CreditBalance(5);
+        host.Engine.Prefs.SetInt(PrefKeys.SelectedWorld, 3);
+
+        Assert.True(File.Exists(Path.Combine(Folder, name + ".damaged-1")) || Directory.Exists(Path.Combine(Folder, name + ".damaged-1")));
+        Assert.True(SaveFile.TryReadFile(Path.Combine(Folder, SaveFile.FileName), out var saved));
+        Assert.Equal(5, saved.getCoins());
+        Assert.Equal(3, new PreferenceStore(Path.Combine(Folder, "prefs.json"), new GameLog(null, false)).GetInt(PrefKeys.SelectedWorld));
+        Assert.Empty(Toasts(host));
+    }
+
+    [Fact]
+    public void Files_are_the_players_own_and_a_planted_link_is_never_written_through()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string victim = Path.Combine(root, "victim");
+        File.WriteAllText(victim, "precious");
+
+        using (var host = TestGame.Start(Folder))
+        {
+            CurrencyController.CreditBalance(1);
+            host.Engine.Prefs.SetInt(PrefKeys.Music, 0);
+            host.Engine.Log.Write("a line for the log file");
+        }
+        Assert.Equal(DataDirectory.PrivateFolder, File.GetUnixFileMode(Folder));
+        foreach (var name in new[] { SaveFile.FileName, SaveFile.FileName + SaveFile.BackupSuffix, "prefs.json", "log.txt" })
+            Assert.Equal(AtomicFile.PrivateFile, File.GetUnixFileMode(Path.Combine(Folder, name)));
+
+        // Links under the temporary files' old fixed names, and under a name a cut-off write leaves behind.
+        string[] fixedNames = [".GameData.dat.tmp", ".prefs.json.tmp"];
+        string leftover = Path.Combine(Folder, ".GameData.dat.0123456789ab.tmp");
+        foreach (var name in fixedNames) File.CreateSymbolicLink(Path.Combine(Folder, name), victim);
+        File.CreateSymbolicLink(leftover, victim);
+        using (var host = TestGame.Start(Folder))
+        {
+            for (int i = 0; i < 20; i++) CurrencyController.CreditBalance(1);
+            host.Engine.Prefs.SetInt(PrefKeys.Sound, 0);
+        }
+
+        Assert.Equal("precious", File.ReadAllText(victim));
+        Assert.True(SaveFile.TryReadFile(Path.Combine(Folder, SaveFile.FileName), out var saved));
+        Assert.Equal(21, saved.getCoins());
+        Assert.Null(new FileInfo(leftover).LinkTarget);
+        var temporaries = Directory.GetFiles(Folder, "*.tmp").Select(Path.GetFileName).Order().ToArray();
+        Assert.Equal(fixedNames.Order().ToArray(), temporaries);
+    }
+
+    [DllImport("libc", SetLastError = true)] private static extern int mkfifo(string path, int mode);
+}
