@@ -139,21 +139,18 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void The_start_button_animates_then_shows_the_loading_picture_and_asks_for_mode_select()
+    public void The_start_button_animates_then_shows_the_loading_picture_and_loads_mode_select()
     {
         using var m = new MainMenuHarness();
-        m.Host.Click(m.Menu.startButton);
+        var menu = m.Menu;
+        var face = menu.startButton.gameObject.GetComponent<Image>()!;
+        m.Host.Click(menu.startButton);
         Assert.True(m.SoundPlaying("Select"));
-        Assert.DoesNotContain(m.Host.Log, l => l.Contains(ScreenNames.ModeSelect));
+        Assert.Equal(ScreenNames.MainMenu, m.Host.Engine.Screens.activeName); // the animation runs first
         m.Host.Advance(0.5);
-        Assert.Same(m.Menu.LoadingImage, m.Menu.startButton.gameObject.GetComponent<Image>()!.sprite);
-        if (m.Host.Engine.Screens.Exists(ScreenNames.ModeSelect))
-            Assert.Equal(ScreenNames.ModeSelect, m.Host.Engine.Screens.activeName);
-        else
-        {
-            Assert.Single(m.Host.Log, l => l.Contains($"\"{ScreenNames.ModeSelect}\" does not exist"));
-            Assert.Equal(ScreenNames.MainMenu, m.Host.Engine.Screens.activeName);
-        }
+        Assert.NotNull(menu.LoadingImage);
+        Assert.Same(menu.LoadingImage, face.sprite);
+        Assert.Equal(ScreenNames.ModeSelect, m.Host.Engine.Screens.activeName);
     }
 
     [Fact]
