@@ -75,7 +75,7 @@ static void PictureSetLoads()
     {
         string name = PictureSetTable.NameOf(set);
         long t0 = Stopwatch.GetTimestamp();
-        var pictures = PictureSets.Load(name);
+        var pictures = Pictures.LoadSet(name);
         double headers = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         long t1 = Stopwatch.GetTimestamp();
         foreach (var p in pictures)

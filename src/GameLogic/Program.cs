@@ -1,3 +1,4 @@
+using GameLogic.Audio;
 using GameLogic.Layouts;
 using GameLogic.Platform.Hosts;
 
@@ -19,12 +20,8 @@ public static class Program
             Console.WriteLine(GameOptions.Usage);
             return 0;
         }
-        if (options.ExportSoundsDir != null) return GameStartup.ExportSounds(options.ExportSoundsDir);
-        var host = new HostOptions
-        {
-            DataDir = options.DataFolder(GameLogic.Platform.DataDirectory.Default()), Frames = options.Frames, Screenshot = options.Screenshot, Seed = options.Seed,
-            AudioFactory = engine => GameLogic.Platform.RaylibAudioOutput.Open(engine.Log),
-        };
+        if (options.ExportSoundsDir != null) return SoundExport.ExportSounds(options.ExportSoundsDir);
+        var host = GameStartup.HostOptionsFor(options, engine => GameLogic.Platform.RaylibAudioOutput.Open(engine.Log));
         void Boot(GameLogic.Platform.Engine engine) => GameStartup.Boot(engine, options);
         try
         {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using GameLogic.Platform;
 using GameLogic.Round;
 using GameLogic.State;
@@ -160,7 +159,4 @@ public static class GameScreenLayout
         var picture = Ui.Image(tile, GridButtons.PictureChild, 0, 6, Tile - 46, Tile - 46, Color.white);
         return (face, picture);
     }
-
-    /// <summary>Where the level-complete panel waits off the canvas.</summary>
-    public static Vector2 PanelHidden => GamePlay.PanelHidden;
 }

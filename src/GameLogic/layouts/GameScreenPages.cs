@@ -25,7 +25,7 @@ public static class GameScreenPages
         gp.levelCompletePage = page;
         Dim(page);
 
-        var panel = Ui.Node(page, "LevelCompletePanel", GameScreenLayout.PanelHidden.X, GameScreenLayout.PanelHidden.Y, 640, 880);
+        var panel = Ui.Node(page, "LevelCompletePanel", GamePlay.PanelHidden.X, GamePlay.PanelHidden.Y, 640, 880);
         gp.levelCompletePageRect = panel.rect;
         var card = Card(panel, "Card", 0, -20, 620, 800).gameObject;
 

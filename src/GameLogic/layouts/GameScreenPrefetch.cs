@@ -23,6 +23,6 @@ public sealed class GameScreenPrefetch : Component
     {
         if (gamePlay.currentLevel == level) return;
         level = gamePlay.currentLevel;
-        if (PictureSetTable.TryGet(level, out _, out string set)) Pictures.Prefetch(PictureSets.Load(set));
+        if (PictureSetTable.TryGet(level, out _, out string set)) Pictures.Prefetch(Pictures.LoadSet(set));
     }
 }

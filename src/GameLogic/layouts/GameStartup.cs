@@ -1,5 +1,6 @@
 using GameLogic.Menus;
 using GameLogic.Platform;
+using GameLogic.Platform.Hosts;
 using GameLogic.Round;
 using GameLogic.State;
 
@@ -9,6 +10,26 @@ namespace GameLogic.Layouts;
 public static class GameStartup
 {
     public const string FirstScreen = ScreenNames.MainMenu;
+    public const string GameName = "Picture Dash";
+    /// <summary>The folder of the save file, preferences and log in the platform's per-user data folder.</summary>
+    public const string DataFolderName = "PictureDash";
+    /// <summary>What the simulated network says a rewarded video pays; the ad controller credits its own amount.</summary>
+    public const string RewardType = "coins";
+    public const int RewardAmount = 10;
+
+    /// <summary>The host's side of a launch: where the files go, the seed, and this game's name and ad reward.</summary>
+    public static HostOptions HostOptionsFor(GameOptions options, Func<Engine, IAudioOutput>? audio = null) => new()
+    {
+        DataDir = options.DataFolder(DataDirectory.Default(DataFolderName)),
+        Frames = options.Frames,
+        Screenshot = options.Screenshot,
+        Seed = options.Seed,
+        AudioFactory = audio,
+        GameName = GameName,
+        DataFolderName = DataFolderName,
+        RewardType = RewardType,
+        RewardAmount = RewardAmount,
+    };
 
     /// <summary>The launch options of the running game, for the layouts that take settings from them.</summary>
     public static GameOptions Options { get; private set; } = new();
@@ -65,6 +86,4 @@ public static class GameStartup
         engine.Screens.Register(ScreenNames.LevelSelect1, LevelSelectLayout.Build);
         engine.Screens.Register(GameScreenLayout.ScreenName, GameScreenLayout.Build);
     }
-
-    public static int ExportSounds(string dir) => GameLogic.Audio.SoundExport.ExportSounds(dir);
 }

@@ -28,40 +28,13 @@ public static class ModeSelectLayout
         c.MenuTitle = frame.title;
         frame.back.onClick.AddListener(c.GoToMainMenu);
 
-        var list = new Button[Progress.Modes - 1];
-        var titles = new GameObject[list.Length];
-        var names = new GameObject[list.Length];
-        var locks = new Image[list.Length];
-        var picks = new Button[Progress.Modes];
-        for (int mode = 0; mode < Progress.Modes; mode++)
-        {
-            float y = MenuScreenFrame.ContentTop - CardHeight / 2 - 10 - mode * CardStep;
-            var (button, title, name, lockIcon) = Card(frame.root, mode, y);
-            int m = mode, entry = mode;
-            button.onClick.AddListener(() => c.LoadWorld(entry));
-            MenuScreenFrame.Animate(button, () => c.GoToWorldSelect(m));
-            picks[mode] = button;
-            if (mode == 0)
-            {
-                c.firstWorldButton = button;
-                // Normal is never locked.
-                lockIcon.gameObject.SetActive(false);
-                continue;
-            }
-            list[mode - 1] = button;
-            titles[mode - 1] = title;
-            names[mode - 1] = name;
-            locks[mode - 1] = lockIcon;
-        }
-        c.worldButtons = list;
-        c.worldTitleText = titles;
-        c.worldName = names;
-        c.lockIcons = locks;
-        frame.root.AddComponent<SelectKeys>(k => k.picks = picks);
-        frame.focus.first = c.firstWorldButton;
+        var cards = new SelectCards.Card[Progress.Modes];
+        for (int mode = 0; mode < cards.Length; mode++)
+            cards[mode] = Card(frame.root, mode, MenuScreenFrame.ContentTop - CardHeight / 2 - 10 - mode * CardStep);
+        SelectCards.Bind(c, frame, cards, mode => () => c.GoToWorldSelect(mode));
     }
 
-    private static (Button button, GameObject title, GameObject name, Image lockIcon) Card(GameObject root, int mode, float y)
+    private static SelectCards.Card Card(GameObject root, int mode, float y)
     {
         var (face, lower) = Cards[mode];
         var b = Ui.Button(root, "Mode" + mode.ToString(CultureInfo.InvariantCulture), "", 0, y, CardWidth, CardHeight,
@@ -82,6 +55,6 @@ public static class ModeSelectLayout
         name.AddComponent<StarCountLabel>(s => { s.text = count; s.mode = mode; });
 
         var lockIcon = MenuCards.Lock(card, 0, 0, 110);
-        return (b, title.gameObject, name, lockIcon);
+        return new SelectCards.Card(b, title.gameObject, name, lockIcon);
     }
 }

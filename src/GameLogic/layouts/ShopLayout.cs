@@ -195,7 +195,7 @@ public static class ShopLayout
 
     private static Picture?[] PreviewPictures()
     {
-        var set = PictureSets.Load(PictureSetTable.NameOf(1));
+        var set = Pictures.LoadSet(PictureSetTable.NameOf(1));
         var picks = new Picture?[3];
         for (int i = 0; i < picks.Length; i++) picks[i] = set.Length > 0 ? set[i * 7 % set.Length] : null;
         return picks;

@@ -16,7 +16,7 @@ public static class TestGame
     {
         var options = new GameOptions { DataDir = dataDir, Headless = true, ConsentRegion = ConsentDialogs.RegionOther };
         configure?.Invoke(options);
-        var host = new HeadlessHost(dataDir, seed);
+        var host = new HeadlessHost(dataDir, seed, options: GameStartup.HostOptionsFor(options));
         GameStartup.Boot(host.Engine, options);
         return host;
     }

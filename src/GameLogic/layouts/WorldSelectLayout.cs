@@ -12,10 +12,20 @@ namespace GameLogic.Layouts;
 /// </summary>
 public static class WorldSelectLayout
 {
-    /// <summary>World 0..7 by name; the colours come from the game screen's theme of the same world.</summary>
-    private static readonly string[] Names =
+    /// <summary>
+    /// World 0..7: its name and the picture its card shows, from the set its first level draws from (any
+    /// picture of that set when this one is missing). The colours are the game screen's theme of the world.
+    /// </summary>
+    private static readonly (string name, string sample)[] Worlds =
     {
-        "Sky", "Meadow", "Sunset", "Grape", "Lagoon", "Candy", "Honey", "Night",
+        ("Sky",    "Rocket"),
+        ("Meadow", "Fox"),
+        ("Sunset", "Cupcake"),
+        ("Grape",  "Owl"),
+        ("Lagoon", "Cool-Face"),
+        ("Candy",  "Coral"),
+        ("Honey",  "Gold"),
+        ("Night",  "Royal-Blue"),
     };
 
     public const float CardWidth = 320;
@@ -31,41 +41,17 @@ public static class WorldSelectLayout
         frame.back.onClick.AddListener(c.GoToModeSelect);
 
         var themes = GameScreenStyle.NewThemes();
-        int n = Progress.WorldsPerMode;
-        var list = new Button[n - 1];
-        var titles = new GameObject[n - 1];
-        var names = new GameObject[n - 1];
-        var locks = new Image[n - 1];
-        var picks = new Button[n];
-        for (int w = 0; w < n; w++)
+        var cards = new SelectCards.Card[Progress.WorldsPerMode];
+        for (int w = 0; w < cards.Length; w++)
         {
             float x = (w % 2 - 0.5f) * ColumnStep;
             float y = MenuScreenFrame.ContentTop - CardHeight / 2 - 10 - w / 2 * RowStep;
-            var (button, title, name, lockIcon) = Card(frame.root, w, x, y, themes[w]);
-            int entry = w;
-            button.onClick.AddListener(() => c.LoadWorld(entry));
-            MenuScreenFrame.Animate(button, c.GoToSelectedWorld);
-            picks[w] = button;
-            if (w == 0)
-            {
-                c.firstWorldButton = button;
-                lockIcon.gameObject.SetActive(false);
-                continue;
-            }
-            list[w - 1] = button;
-            titles[w - 1] = title;
-            names[w - 1] = name;
-            locks[w - 1] = lockIcon;
+            cards[w] = Card(frame.root, w, x, y, themes[w]);
         }
-        c.worldButtons = list;
-        c.worldTitleText = titles;
-        c.worldName = names;
-        c.lockIcons = locks;
-        frame.root.AddComponent<SelectKeys>(k => k.picks = picks);
-        frame.focus.first = c.firstWorldButton;
+        SelectCards.Bind(c, frame, cards, _ => c.GoToSelectedWorld);
     }
 
-    private static (Button, GameObject, GameObject, Image) Card(GameObject root, int world, float x, float y, ColorTheme theme)
+    private static SelectCards.Card Card(GameObject root, int world, float x, float y, ColorTheme theme)
     {
         // The object's name carries the world index: the controller reads it back when the card is pressed.
         var b = Ui.Button(root, WorldSelectController.WorldButtonPrefix + world.ToString(CultureInfo.InvariantCulture), "",
@@ -84,14 +70,14 @@ public static class WorldSelectLayout
         var title = Ui.Label(card, "Title", "World " + (world + 1).ToString(CultureInfo.InvariantCulture), 78, 44, 170, 56, 40, Color.white);
         title.shadowColor = new Color(0, 0, 0, 0.3f);
         var name = Ui.Node(card, "Name", 78, -30, 170, 110);
-        var nameText = Ui.Label(name, "NameText", Names[world], 0, 20, 170, 46, 34, Color.white);
+        var nameText = Ui.Label(name, "NameText", Worlds[world].name, 0, 20, 170, 46, 34, Color.white);
         nameText.shadowColor = new Color(0, 0, 0, 0.3f);
         MenuCards.StarLine(name, 10, -28, 30, 26, out var count);
         name.AddComponent<StarCountLabel>(s => { s.text = count; s.world = world; s.useSelectedMode = true; });
 
         MenuCards.KeyBadge(card, world + 1, -CardWidth / 2 + 28, CardHeight / 2 - 28, 40);
         var lockIcon = MenuCards.Lock(card, 78, 0, 96);
-        return (b, title.gameObject, name, lockIcon);
+        return new SelectCards.Card(b, title.gameObject, name, lockIcon);
     }
 
     /// <summary>One picture from the set the world's first level draws from.</summary>
@@ -99,6 +85,6 @@ public static class WorldSelectLayout
     {
         if (!PictureSetTable.TryGet(Progress.FirstLevelOf(world), out _, out var set)) return null;
         var pictures = Pictures.LoadSet(set);
-        return pictures.Length == 0 ? null : pictures[world * 7 % pictures.Length];
+        return pictures.FirstOrDefault(p => p.name == Worlds[world].sample) ?? pictures.FirstOrDefault();
     }
 }

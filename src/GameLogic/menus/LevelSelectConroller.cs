@@ -111,22 +111,8 @@ public sealed class LevelSelectConroller : Component
     {
         AudioManager.instance?.PlaySound("Select");
         backButton.interactable = false;
-        if (buttonNumber == 0)
-        {
-            Animate(firstLevelButton);
-            foreach (var b in levelButtons) b.interactable = false;
-            return;
-        }
-        if (buttonNumber - 1 < levelButtons.Length) Animate(levelButtons[buttonNumber - 1]);
-        for (int i = 0; i < levelButtons.Length; i++)
-        {
-            if (i == buttonNumber - 1) continue;
-            levelButtons[i].interactable = false;
-            firstLevelButton.interactable = false;
-        }
+        CardPress.Play(firstLevelButton, levelButtons, buttonNumber);
     }
-
-    private static void Animate(Button b) => b.gameObject.GetComponent<ButtonAnimation>()?.Play();
 
     /// <summary>End of a level button's animation: the level is the number on the pressed button.</summary>
     public void GoToGameScene()

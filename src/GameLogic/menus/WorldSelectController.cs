@@ -82,22 +82,8 @@ public sealed class WorldSelectController : Component
     public void LoadWorld(int buttonNumber)
     {
         AudioManager.instance?.PlaySound("Select");
-        if (buttonNumber == 0)
-        {
-            Animate(firstWorldButton);
-            foreach (var b in worldButtons) b.interactable = false;
-            return;
-        }
-        if (buttonNumber - 1 < worldButtons.Length) Animate(worldButtons[buttonNumber - 1]);
-        for (int i = 0; i < worldButtons.Length; i++)
-        {
-            if (i == buttonNumber - 1) continue;
-            worldButtons[i].interactable = false;
-            firstWorldButton.interactable = false;
-        }
+        CardPress.Play(firstWorldButton, worldButtons, buttonNumber);
     }
-
-    private static void Animate(Button b) => b.gameObject.GetComponent<ButtonAnimation>()?.Play();
 
     /// <summary>End of a world card's animation: the world is the number in the pressed card's name.</summary>
     public void GoToSelectedWorld()

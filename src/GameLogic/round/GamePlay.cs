@@ -150,7 +150,7 @@ public sealed partial class GamePlay : Component
         if (PictureSetTable.TryGet(currentLevel, out int setNumber, out string setName))
         {
             if (setNumber != deckNumberLoaded && !refusedSets.Contains(setNumber))
-                TakePictureSet(setNumber, setName, PictureSets.Load(setName));
+                TakePictureSet(setNumber, setName, Pictures.LoadSet(setName));
 
             // A refused set leaves no pictures to order; the saved order is then left alone.
             if (gameIcons.Length >= MinPicturesInSet) Controller.FitPictureOrder(gameIcons.Length);

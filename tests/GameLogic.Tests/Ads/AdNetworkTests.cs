@@ -5,7 +5,8 @@ namespace GameLogic.Tests.Ads;
 
 public sealed class AdNetworkTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    // The network pays whatever reward its host was told of.
+    private readonly HeadlessHost host = new(options: new HostOptions { RewardType = "coins", RewardAmount = 10 });
     private readonly EventTape tape;
 
     public AdNetworkTests() => tape = new EventTape(host.Engine);

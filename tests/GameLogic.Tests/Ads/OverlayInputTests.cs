@@ -94,7 +94,7 @@ public sealed class OverlayInputTests : IDisposable
         host.ReleaseBack();
         host.Step();
         Assert.Null(host.FindObject("AdRewardedVideo"));
-        Assert.Equal(["completed", $"rewarded {AdNetwork.RewardType} {AdNetwork.RewardAmount}", "closed"], tape.Names);
+        Assert.Equal(["completed", $"rewarded {host.Ads.RewardType} {host.Ads.RewardAmount}", "closed"], tape.Names);
         Assert.Equal(0, game.backs);
     }
 

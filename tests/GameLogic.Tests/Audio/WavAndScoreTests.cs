@@ -63,7 +63,9 @@ public class WavAndScoreTests
         try
         {
             var bank = RenderedBank.Bank;
-            Assert.Equal(0, SoundExport.ExportSounds(dir, bank));
+            var said = new StringWriter();
+            Assert.Equal(0, SoundExport.ExportSounds(dir, bank, said));
+            Assert.Equal($"Wrote 19 sounds and tracks to {Path.GetFullPath(dir)}" + Environment.NewLine, said.ToString());
             foreach (string name in bank.Names)
             {
                 byte[] wav = File.ReadAllBytes(Path.Combine(dir, name + ".wav"));

@@ -273,6 +273,27 @@ public class EngineTests : IDisposable
     }
 
     [Fact]
+    public void A_cancelled_tween_stays_where_it_was_and_never_completes()
+    {
+        var o = Ui.Node(null, "panel", 0, 0, 100, 100);
+        int done = 0;
+        var t = Tween.MoveAnchoredX(o.rect, 100, 1f).OnComplete(() => done++);
+        host.Advance(0.5);
+        float x = o.rect.anchoredPosition.X;
+        Assert.InRange(x, 1, 99);
+        t.Cancel();
+        Assert.True(t.isFinished);
+        host.Advance(1);
+        Assert.Equal(x, o.rect.anchoredPosition.X);
+        Assert.Equal(0, done);
+
+        var arrived = Tween.MoveAnchoredX(o.rect, 5, 0f);
+        arrived.Cancel(); // too late: a zero duration has already moved it
+        host.Step();
+        Assert.Equal(5f, o.rect.anchoredPosition.X);
+    }
+
+    [Fact]
     public void Button_animation_plays_rewinds_and_calls_its_end_once()
     {
         var b = MakeButton("Go", 0, () => { });

@@ -196,7 +196,7 @@ public class CompletionTests
         Assert.True(gp.startButton.gameObject.activeSelf);
         Assert.Equal(0, h.ShownButtons());
         Assert.All(gp.stars, s => Assert.False(s.activeSelf));
-        Assert.Equal(GameLogic.Layouts.GameScreenLayout.PanelHidden, gp.levelCompletePageRect.anchoredPosition);
+        Assert.Equal(GamePlay.PanelHidden, gp.levelCompletePageRect.anchoredPosition);
         Assert.Equal((0, 0, 0f), (gp.puzzlesCompleted, gp.numberWrong, gp.timeLeftBonus));
     }
 

@@ -59,6 +59,27 @@ public class PictureDrawingTests
     }
 
     [Fact]
+    public void A_stored_length_too_short_to_reshuffle_into_leaves_the_puzzle_empty_instead_of_reshuffling_forever()
+    {
+        using var h = new RoundHarness(0, 0);
+        var gp = h.Round;
+        var gc = h.Controller;
+        gp.gameIcons = Pictures(150);
+        gc.gameDataInt2 = 150;
+        gc.ReshuffleDeck();
+        gc.gameDataInt1 = 145; // no room left for three
+        gc.gameDataInt2 = 5;   // so the reshuffle draws an order of five
+        gp.buttonsToUse = new[] { 0, 1, 2 };
+        gp.cardsNeeded = 3;
+
+        gp.LoadImages();
+
+        Assert.Contains(h.Log, l => l.StartsWith("No puzzle drawn"));
+        Assert.Equal(5, gc.gameDataIntArray1.Length);
+        Assert.Equal(0, gc.gameDataInt1);
+    }
+
+    [Fact]
     public void Moving_into_a_new_picture_set_draws_a_new_order_for_its_size()
     {
         using var h = new RoundHarness(0, 19);
@@ -83,7 +104,7 @@ public class PictureDrawingTests
     {
         for (int set = 1; set <= PictureSetTable.Count; set++)
         {
-            var pictures = PictureSets.Load(PictureSetTable.NameOf(set));
+            var pictures = GameLogic.Platform.Pictures.LoadSet(PictureSetTable.NameOf(set));
             Assert.True(pictures.Length >= GamePlay.MinPicturesInSet, PictureSetTable.NameOf(set));
             var names = pictures.Select(p => PromptText.DisplayName(p.name)).ToList();
             Assert.Equal(names.Count, names.Distinct().Count()); // the bot and the player can tell them apart

@@ -30,8 +30,8 @@ public sealed class Engine : IDisposable
     public bool Headless { get; }
     public bool QuitRequested { get; private set; }
 
-    /// <summary>The simulated ad network; headless, its delays follow this engine's unscaled clock.</summary>
-    public AdNetwork Ads { get; }
+    /// <summary>The ad network the host attached; headless, its delays follow this engine's unscaled clock.</summary>
+    public AdNetwork Ads => ads ?? throw new InvalidOperationException("The host attached no ad network.");
 
     /// <summary>The consent facility: the regulation setting, the terms and consent dialogs, consent states.</summary>
     public ConsentDialogs Consent { get; }
@@ -48,6 +48,9 @@ public sealed class Engine : IDisposable
     /// <summary>Addresses passed to the browser; the headless host records them instead of opening them.</summary>
     public List<string> OpenedAddresses { get; } = new();
 
+    private AdNetwork? ads;
+    // What the host runs at the start of every frame, before the components' ticks, in order.
+    private readonly List<Action> frameStages = new();
     internal readonly List<GameObject> roots = new();
     internal readonly List<Component> components = new();
     internal readonly List<Routine> routines = new();
@@ -77,7 +80,6 @@ public sealed class Engine : IDisposable
         Audio = options.Audio ?? new SilentAudioOutput();
         Screens = new ScreenManager(this);
         MakeCurrent();
-        Ads = new AdNetwork(this, followHostClock: Headless, options.Seed);
         Consent = new ConsentDialogs(this);
         ExitAds = new ExitInterstitials(this, options.Seed);
         Rating = new RatingPrompt(this);
@@ -110,13 +112,26 @@ public sealed class Engine : IDisposable
     /// <summary>What the process returns once the game has quit (0 unless a quit said otherwise).</summary>
     public int ExitCode { get; private set; }
 
-    /// <summary>Runs one frame: input, starts, frame ticks, routines, tweens, then end-of-frame work.</summary>
+    /// <summary>
+    /// Adds a stage the host wants run at the start of every frame, after the clock moves on and before
+    /// the components' starts and ticks (the ad network's events, pointer presses to the UI). Stages run
+    /// in the order they were added.
+    /// </summary>
+    public void AddFrameStage(Action stage) => frameStages.Add(stage);
+
+    /// <summary>Attaches the host's ad network, which the engine then disposes with itself.</summary>
+    public void AttachAds(AdNetwork network)
+    {
+        if (ads != null) throw new InvalidOperationException("An ad network is already attached.");
+        ads = network;
+    }
+
+    /// <summary>Runs one frame: the host's stages, starts, frame ticks, routines, tweens, then end-of-frame work.</summary>
     public void Step(float unscaledDeltaTime)
     {
         MakeCurrent();
         Clock.BeginFrame(unscaledDeltaTime);
-        Ads.Pump();
-        UiEvents.ProcessPointer(this);
+        foreach (var stage in frameStages) stage();
 
         RunStarts();
         updateSnapshot.Clear();
@@ -251,7 +266,7 @@ public sealed class Engine : IDisposable
 
     public void Dispose()
     {
-        Ads.Dispose();
+        ads?.Dispose();
         foreach (var root in roots.ToArray()) root.DestroyNow();
         components.Clear();
         routines.Clear();

@@ -35,7 +35,6 @@ public abstract class TweenBase
     private readonly List<Action> completed = new();
 
     public bool isFinished => finished;
-    public bool ignoreTimeScale;
 
     public TweenBase OnComplete(Action a)
     {
@@ -50,7 +49,11 @@ public abstract class TweenBase
         if (duration <= 0) Finish();
     }
 
-    private double Now => clock == null ? 0 : ignoreTimeScale ? clock.unscaledTime : clock.time;
+    // Always the game clock: a tween stands still with the game.
+    private double Now => clock == null ? 0 : clock.time;
+
+    /// <summary>Stops the tween where it is; its completion callbacks are not called. Cancelling a finished tween does nothing.</summary>
+    public void Cancel() => finished = true;
 
     internal void Advance()
     {

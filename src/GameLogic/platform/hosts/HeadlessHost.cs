@@ -17,7 +17,9 @@ public sealed class HeadlessHost : IDisposable
     /// <param name="dataDir">Where the game keeps its files; null makes a temporary folder deleted on dispose.</param>
     /// <param name="seed">Seed of the random source.</param>
     /// <param name="startTick">The millisecond tick at frame 0; it then follows the host's clock.</param>
-    public HeadlessHost(string? dataDir = null, int seed = 12345, int startTick = 1_000_000, float frameTime = DefaultFrameTime, bool echoLog = false)
+    /// <param name="options">The game's name, data folder and ad reward; the rest of it is the launch's business.</param>
+    public HeadlessHost(string? dataDir = null, int seed = 12345, int startTick = 1_000_000, float frameTime = DefaultFrameTime,
+        bool echoLog = false, HostOptions? options = null)
     {
         ownsDataDir = dataDir == null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "game-test-" + Guid.NewGuid().ToString("N"));
@@ -32,6 +34,7 @@ public sealed class HeadlessHost : IDisposable
             Audio = new SilentAudioOutput(),
             EchoLogToStderr = echoLog,
         });
+        HostStages.Install(Engine, options ?? new HostOptions(), seed);
     }
 
     public IReadOnlyList<string> Log => Engine.Log.Lines;
@@ -125,8 +128,8 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The --headless launch: frames as fast as possible until N frames or a quit.</summary>
     public static int RunMain(HostOptions options, Action<Engine> boot)
     {
-        var dir = options.DataDir ?? DataDirectory.Default();
-        using var host = new HeadlessHost(dir, options.Seed ?? Environment.TickCount, Environment.TickCount, echoLog: true);
+        var dir = options.DataDir ?? DataDirectory.Default(options.DataFolderName);
+        using var host = new HeadlessHost(dir, options.Seed ?? Environment.TickCount, Environment.TickCount, echoLog: true, options: options);
         boot(host.Engine);
         long frames = 0;
         while (!host.Engine.QuitRequested && (options.Frames == null || frames < options.Frames))

@@ -8,6 +8,16 @@ public sealed class HostOptions
     public string? Screenshot { get; init; }
     public int? Seed { get; init; }
 
+    /// <summary>The window's title.</summary>
+    public string GameName { get; init; } = "Game";
+
+    /// <summary>The folder under the platform's per-user data folder that holds the game's files.</summary>
+    public string DataFolderName { get; init; } = "Game";
+
+    /// <summary>What the simulated network's rewarded video pays out in, and how much.</summary>
+    public string RewardType { get; init; } = "reward";
+    public int RewardAmount { get; init; } = 1;
+
     /// <summary>Opens the sound device for the window host; when null or when it throws, the game runs silent.</summary>
     public Func<Engine, IAudioOutput>? AudioFactory { get; init; }
 

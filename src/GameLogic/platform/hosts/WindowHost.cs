@@ -10,7 +10,6 @@ namespace GameLogic.Platform.Hosts;
 /// </summary>
 public static class WindowHost
 {
-    public const string Title = "Picture Dash";
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
     public const int MinWidth = 270;
@@ -21,12 +20,14 @@ public static class WindowHost
 
     public static int Run(HostOptions options, Action<Engine> boot)
     {
+        int seed = options.Seed ?? Environment.TickCount;
         using var engine = new Engine(new EngineOptions
         {
-            DataPath = options.DataDir ?? DataDirectory.Default(),
+            DataPath = options.DataDir ?? DataDirectory.Default(options.DataFolderName),
             Headless = false,
-            Seed = options.Seed ?? Environment.TickCount,
+            Seed = seed,
         });
+        HostStages.Install(engine, options, seed);
         var times = options.FrameTimes
             ?? (Environment.GetEnvironmentVariable(FrameTimes.EnvironmentVariable) == "1" ? new FrameTimes() : null);
 
@@ -39,7 +40,7 @@ public static class WindowHost
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow
             | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
-        InitWindow(DefaultWidth, DefaultHeight, Title);
+        InitWindow(DefaultWidth, DefaultHeight, options.GameName);
         if (!IsWindowReady())
         {
             engine.Log.Write("The window could not be opened (a desktop with OpenGL 3.3 is needed).");

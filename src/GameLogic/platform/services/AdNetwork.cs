@@ -3,7 +3,7 @@ namespace GameLogic.Platform;
 /// <summary>
 /// The simulated ad network. Loads take 0.3 to 1.5 seconds and fill at <see cref="FillRate"/>; every
 /// event is raised on the network's own thread. In the window its delays run on real time; in the
-/// headless host they follow the host's unscaled clock, pumped once a frame by the engine, so runs are
+/// headless host they follow the host's unscaled clock, pumped once a frame as one of the host's frame stages, so runs are
 /// reproducible. Ads are drawn as overlays above the screen.
 /// </summary>
 public sealed class AdNetwork : IDisposable
@@ -13,8 +13,6 @@ public sealed class AdNetwork : IDisposable
     public const double MinLoadSeconds = 0.3;
     public const double MaxLoadSeconds = 1.5;
     public const string NoFillMessage = "No fill";
-    public const string RewardType = "coins";
-    public const int RewardAmount = 10;
     public const float RewardedVideoSeconds = 5f;
     public const float InterstitialCloseDelay = 1f;
 
@@ -32,15 +30,25 @@ public sealed class AdNetwork : IDisposable
     private volatile int frameThreadId;
     private bool fullScreenUp;
 
-    internal AdNetwork(Engine engine, bool followHostClock, int seed)
+    /// <param name="rewardType">What a rewarded video pays out in, as its reward event names it.</param>
+    /// <param name="rewardAmount">How much of it a rewarded video pays.</param>
+    internal AdNetwork(Engine engine, bool followHostClock, int seed, string rewardType, int rewardAmount)
     {
         this.engine = engine;
+        RewardType = rewardType;
+        RewardAmount = rewardAmount;
         random = new Random(unchecked(seed * 31 + 7));
         frameThreadId = Environment.CurrentManagedThreadId;
         RewardedVideo = new AdRewardedVideo(this);
         dispatcher = new AdDispatcher(followHostClock, engine.BindCurrentThread,
             e => engine.Log.Write($"Ad callback failed: {e.GetType().Name}: {e.Message}"));
     }
+
+    /// <summary>What a rewarded video's reward event names as its type.</summary>
+    public string RewardType { get; }
+
+    /// <summary>The amount a rewarded video's reward event carries.</summary>
+    public int RewardAmount { get; }
 
     /// <summary>The one rewarded video every caller shares.</summary>
     public AdRewardedVideo RewardedVideo { get; }
@@ -113,7 +121,7 @@ public sealed class AdNetwork : IDisposable
 
     private bool OnFrameThread => Environment.CurrentManagedThreadId == frameThreadId;
 
-    /// <summary>Called by the engine at the start of every frame, on the frame thread.</summary>
+    /// <summary>A frame stage the host hands the engine: runs at the start of every frame, on the frame thread.</summary>
     internal void Pump()
     {
         frameThreadId = Environment.CurrentManagedThreadId;

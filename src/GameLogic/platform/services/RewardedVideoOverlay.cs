@@ -51,7 +51,7 @@ internal sealed class RewardedVideoOverlay : Component
         paid = true;
         countdown!.text = "Reward earned";
         video.SendCompleted();
-        video.SendRewarded(AdNetwork.RewardType, AdNetwork.RewardAmount);
+        video.SendRewarded(video.Network.RewardType, video.Network.RewardAmount);
         close!.gameObject.SetActive(true);
     }
 
