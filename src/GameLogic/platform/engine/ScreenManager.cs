@@ -23,6 +23,9 @@ public sealed class ScreenManager
 
     public bool Exists(string name) => IndexOf(name) >= 0;
 
+    /// <summary>Every registered screen's name, in build-index order.</summary>
+    public IReadOnlyList<string> Names => screens.ConvertAll(s => s.name);
+
     private int IndexOf(string name)
     {
         for (int i = 0; i < screens.Count; i++)

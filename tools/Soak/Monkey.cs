@@ -1,0 +1,239 @@
+using System.Numerics;
+using GameLogic.Ads;
+using GameLogic.Layouts;
+using GameLogic.Platform;
+using GameLogic.Platform.Hosts;
+using GameLogic.State;
+
+namespace Soak;
+
+/// <summary>
+/// One data folder played by seeded random input: presses on buttons and anywhere, drags, keys, back
+/// releases, runs of frames, jumps to every registered screen and ads asked for at random moments.
+/// After each event the invariants are checked; the game is launched again in the same folder after a
+/// quit, an exception or a while of play, so the save is read back as well.
+/// </summary>
+internal sealed class Monkey : IDisposable
+{
+    /// <summary>Events with nothing on the screen changing before the state counts as a dead end.</summary>
+    public const int DeadEndEvents = 4000;
+
+    private const int SignatureEvery = 20;
+    private const int SaveCheckEvery = 1000;
+    private const int LogCheckEvery = 250;
+    private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+
+    private readonly string dir;
+    private readonly bool godMode;
+    private readonly Random random;
+    private readonly Report report;
+    private readonly MonkeyFigures figures;
+    private HeadlessHost? host;
+    private int logSeen;
+    private long sameSince;
+    private long signature;
+
+    public Monkey(string dir, bool godMode, Random random, Report report, MonkeyFigures figures)
+    {
+        this.dir = dir;
+        this.godMode = godMode;
+        this.random = random;
+        this.report = report;
+        this.figures = figures;
+    }
+
+    private const string Run = "monkey";
+
+    private Engine Engine => host!.Engine;
+
+    public void Play(long events, long eventsPerLaunch)
+    {
+        Launch();
+        long sinceLaunch = 0;
+        for (long e = 0; e < events; e++, sinceLaunch++)
+        {
+            figures.Events++;
+            bool relaunch = sinceLaunch >= eventsPerLaunch;
+            try
+            {
+                Act();
+            }
+            catch (Exception ex)
+            {
+                figures.Exceptions++;
+                report.Fail(Run, $"event {figures.Events} on {Engine.Screens.activeName}: {ex.GetType().Name}: {ex.Message} at {ex.StackTrace?.Split('\n').FirstOrDefault()?.Trim()}");
+                relaunch = true;
+            }
+            CheckState();
+            if (e % LogCheckEvery == 0) CheckLog();
+            if (e % SaveCheckEvery == 0) CheckSave();
+            if (e % SignatureEvery == 0) CheckDeadEnd(e);
+            if (Engine.QuitRequested)
+            {
+                figures.Quits++;
+                relaunch = true;
+            }
+            if (relaunch)
+            {
+                Launch();
+                sinceLaunch = 0;
+            }
+        }
+        CheckLog();
+        CheckSave();
+    }
+
+    private void Launch()
+    {
+        if (host != null)
+        {
+            CheckLog();
+            foreach (var name in Engine.Screens.History) figures.Screens.Add(name);
+            host.Dispose();
+            figures.Launches++;
+        }
+        host = TestGame.Start(dir, o => o.GodMode = godMode, random.Next());
+        Engine.Ads.FillRate = random.Next(4) == 0 ? 0.5 : 1;
+        foreach (var name in Engine.Screens.Names) figures.Registered.Add(name);
+        logSeen = 0;
+        signature = 0;
+        sameSince = figures.Events;
+    }
+
+    private void Act()
+    {
+        int roll = random.Next(1000);
+        if (roll < 380) TapButton();
+        else if (roll < 500) host!.ClickAt(RandomPoint());
+        else if (roll < 540) Drag();
+        else if (roll < 700) host!.PressKey(Keys[random.Next(Keys.Length)]);
+        else if (roll < 780) host!.ReleaseBack();
+        else if (roll < 930) host!.Step(1 + random.Next(random.Next(4) == 0 ? 240 : 30));
+        else if (roll < 955) Jump();
+        else if (roll < 985) ShowAd();
+        else host!.Advance(2 + random.NextDouble() * 8);
+    }
+
+    private Vector2 RandomPoint() => new(random.NextSingle() * Canvas.Width, random.NextSingle() * Canvas.Height);
+
+    private void TapButton()
+    {
+        var buttons = Engine.LiveComponents.OfType<Button>()
+            .Where(b => b.interactable && b.enabled && b.gameObject.activeInHierarchy).ToList();
+        if (buttons.Count == 0)
+        {
+            host!.ClickAt(RandomPoint());
+            return;
+        }
+        host!.ClickAt(buttons[random.Next(buttons.Count)].rect.center);
+    }
+
+    private void Drag()
+    {
+        Engine.Input.PointerDown(RandomPoint());
+        host!.Step(1 + random.Next(20));
+        Engine.Input.PointerUp(RandomPoint());
+        host.Step();
+    }
+
+    // A screen reached the way its menu would: with a mode, world and level the controller holds open.
+    private void Jump()
+    {
+        var names = Engine.Screens.Names;
+        string name = names[random.Next(names.Count)];
+        var gc = GameController.instance;
+        if (gc != null)
+        {
+            int mode = random.Next(Progress.Modes);
+            while (mode > 0 && !(gc.collectedItems.Length > mode && gc.collectedItems[mode])) mode--;
+            var levels = Progress.LevelsOf(gc, mode) ?? [];
+            var open = Enumerable.Range(0, Math.Min(levels.Length, Progress.LevelsPerMode)).Where(i => levels[i]).ToList();
+            GameStartup.ChooseLevel(mode, open.Count > 0 ? open[random.Next(open.Count)] : 0);
+        }
+        Engine.Screens.Load(name);
+        host!.Step();
+    }
+
+    private void ShowAd()
+    {
+        var ads = AdController2.instance;
+        if (ads == null) return;
+        if (random.Next(2) == 0) ads.ShowInterstitial();
+        else ads.ShowRewardBasedVideo();
+        figures.AdsAsked++;
+        host!.Step();
+    }
+
+    private void CheckState()
+    {
+        var gc = GameController.instance;
+        if (gc == null) return;
+        if (gc.coins < 0) Invariant($"coins {gc.coins}");
+        for (int mode = 0; mode < Progress.Modes; mode++)
+        {
+            var stars = Progress.StarsOf(gc, mode) ?? [];
+            foreach (int s in stars)
+            {
+                if (s is < 0 or > Progress.MaxStars)
+                {
+                    Invariant($"stars {s} in mode {mode}");
+                    break;
+                }
+            }
+        }
+    }
+
+    private void Invariant(string what)
+    {
+        figures.BrokenInvariants++;
+        report.Fail(Run, $"event {figures.Events} on {Engine.Screens.activeName}: {what}");
+    }
+
+    private void CheckSave()
+    {
+        string path = Path.Combine(dir, SaveFile.FileName);
+        figures.SaveChecks++;
+        if (File.Exists(path) && !SaveFile.TryReadFile(path, out _)) Invariant("the save file does not read");
+    }
+
+    private void CheckLog()
+    {
+        var lines = Engine.Log.Lines;
+        // The log keeps its last lines only; a launch never comes near that.
+        for (int i = Math.Min(logSeen, lines.Count); i < lines.Count; i++)
+        {
+            if (LogLines.IsScreenNotBuiltYet(lines[i], Engine.Screens.Names)) figures.NotBuiltYet++;
+            else if (LogLines.IsError(lines[i]))
+            {
+                figures.ErrorLines++;
+                report.Fail(Run, $"event {figures.Events} on {Engine.Screens.activeName}: log: {lines[i]}");
+            }
+        }
+        logSeen = lines.Count;
+    }
+
+    private void CheckDeadEnd(long e)
+    {
+        long now = ScreenSignature.Of(Engine);
+        if (now != signature)
+        {
+            figures.Changes++;
+            signature = now;
+            sameSince = figures.Events;
+            return;
+        }
+        if (figures.Events - sameSince < DeadEndEvents) return;
+        figures.DeadEnds++;
+        report.Fail(Run, $"event {figures.Events}: nothing changed for {DeadEndEvents} events on {Engine.Screens.activeName}");
+        // Out of it the way a player would have to: a fresh launch.
+        Launch();
+    }
+
+    public void Dispose()
+    {
+        if (host == null) return;
+        foreach (var name in Engine.Screens.History) figures.Screens.Add(name);
+        host.Dispose();
+        host = null;
+    }
+}
