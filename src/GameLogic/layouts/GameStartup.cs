@@ -25,6 +25,7 @@ public static class GameStartup
         Screenshot = options.Screenshot,
         Seed = options.Seed,
         AudioFactory = audio,
+        Verbose = options.Verbose,
         GameName = GameName,
         DataFolderName = DataFolderName,
         RewardType = RewardType,

@@ -13,6 +13,9 @@ namespace GameLogic.Menus;
 public sealed class CampaignBot : Component
 {
     public const string StartButtonName = "StartButton";
+    public const string BackButtonName = "BackButton";
+    private static readonly string[] StartButtonNames = { StartButtonName };
+    private static readonly string[] BackButtonNames = { BackButtonName };
 
     /// <summary>Dialog buttons pressed as soon as they can be: the terms dialog, the rating prompt, the exit card.</summary>
     public static readonly string[] DialogButtons = { "TermsCloseButton", "RatingNeverButton", "ExitAdCloseButton" };
@@ -108,17 +111,14 @@ public sealed class CampaignBot : Component
     private (Button? target, bool isDialog) ChooseTarget(Engine engine, GameController gc, (int mode, int level) next, out string? stuck)
     {
         stuck = null;
-        foreach (var name in DialogButtons)
-        {
-            var dialog = FindButton(engine, name);
-            if (dialog != null) return (Pressable(dialog) ? dialog : null, true);
-        }
+        var dialog = FindButton(engine, DialogButtons);
+        if (dialog != null) return (Pressable(dialog) ? dialog : null, true);
         int world = Progress.WorldOf(next.level);
         switch (engine.Screens.activeName)
         {
             case ScreenNames.MainMenu:
             {
-                var start = FindButton(engine, StartButtonName);
+                var start = FindButton(engine, StartButtonNames);
                 return (start != null && Pressable(start) ? start : null, false);
             }
             case ScreenNames.ModeSelect:
@@ -173,7 +173,7 @@ public sealed class CampaignBot : Component
         return next.level < levels.Length && levels[next.level];
     }
 
-    private static Button? BackButton(Engine engine) => FindButton(engine, "BackButton");
+    private static Button? BackButton(Engine engine) => FindButton(engine, BackButtonNames);
 
     private static bool Pressable(Button b) => IsLive(b) && b.interactable && b.gameObject.activeInHierarchy;
 
@@ -184,27 +184,29 @@ public sealed class CampaignBot : Component
         return null;
     }
 
-    /// <summary>A shown button of that name, on the overlays first, then on the screen.</summary>
-    private static Button? FindButton(Engine engine, string name)
+    /// <summary>A shown button with one of these names, on the overlays first, then on the screen.</summary>
+    private static Button? FindButton(Engine engine, string[] names)
     {
-        var found = FindIn(engine.OverlayRoot, name);
+        var found = FindIn(engine.OverlayRoot, names);
         if (found != null) return found;
-        foreach (var root in engine.Roots)
+        var roots = engine.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            if (ReferenceEquals(root, engine.OverlayRoot)) continue;
-            found = FindIn(root, name);
+            if (ReferenceEquals(roots[i], engine.OverlayRoot)) continue;
+            found = FindIn(roots[i], names);
             if (found != null) return found;
         }
         return null;
     }
 
-    private static Button? FindIn(GameObject o, string name)
+    private static Button? FindIn(GameObject o, string[] names)
     {
         if (!o.activeSelf || o.isDestroyed) return null;
-        if (o.name == name && o.GetComponent<Button>() is { } b) return b;
-        foreach (var child in o.children)
+        if (Array.IndexOf(names, o.name) >= 0 && o.GetComponent<Button>() is { } b) return b;
+        var children = o.children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var f = FindIn(child, name);
+            var f = FindIn(children[i], names);
             if (f != null) return f;
         }
         return null;

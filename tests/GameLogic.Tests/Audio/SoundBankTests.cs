@@ -37,7 +37,8 @@ public class SoundBankTests
         Assert.All(RenderedBank.Loops, n =>
         {
             Assert.True(bank.Recipe(n).IsMusic && bank.Recipe(n).Loops);
-            Assert.InRange(bank.Recipe(n).Seconds, 8.0, 30.0);
+            // A level lasts about 13 s; a minute or more keeps the same bars from coming round every level.
+            Assert.InRange(bank.Recipe(n).Seconds, 60.0, 100.0);
         });
         Assert.All(RenderedBank.OneShotMusic, n => Assert.True(bank.Recipe(n).IsMusic && !bank.Recipe(n).Loops));
     }

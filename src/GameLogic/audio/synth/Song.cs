@@ -5,12 +5,24 @@ public sealed class Song
 {
     private readonly int[][] voicings;
 
+    // Per bar: its section (null without sections) and the first bar of that section's turn.
+    private readonly (Section? section, int first, int last)[] bars;
+
     public Song(Track track)
     {
         Track = track;
-        Chords = ScoreParser.Chords(track.Chords, track.BeatsPerBar);
-        Melody = ScoreParser.Melody(track.Melody, track.BeatsPerBar * track.MelodySteps, track.Bars);
+        Chords = ScoreParser.Chords(track.ScoreChords, track.BeatsPerBar);
+        Melody = ScoreParser.Melody(track.ScoreMelody, track.BeatsPerBar * track.MelodySteps, track.Bars);
         voicings = Voice(Chords);
+        bars = new (Section?, int, int)[track.Bars];
+        int at = 0;
+        foreach (Section s in track.Arrangement)
+        {
+            int n = s.Bars(track.BeatsPerBar);
+            for (int b = at; b < at + n; b++) bars[b] = (s, at, at + n - 1);
+            at += n;
+        }
+        if (at == 0) Array.Fill(bars, (null, 0, track.Bars - 1));
     }
 
     public Track Track { get; }
@@ -18,6 +30,26 @@ public sealed class Song
     public List<ScoreNote> Melody { get; }
 
     public double TotalBeats => Track.Bars * Track.BeatsPerBar;
+
+    /// <summary>Where a bar sits in the form: its bar within the section's turn, for patterns longer than a bar.</summary>
+    public int BarInSection(int bar) => bar - bars[bar].first;
+
+    /// <summary>The drum lanes of a bar: the section's fill in its last bar, else its drums, else the track's.</summary>
+    public DrumLine[] DrumsAt(int bar)
+    {
+        var (section, _, last) = bars[bar];
+        if (section == null) return Track.Drums;
+        if (bar == last && section.Fill != null) return section.Fill;
+        return section.Drums ?? Track.Drums;
+    }
+
+    /// <summary>Whether a layer plays a note that starts on this beat (false where its section rests it).</summary>
+    public bool Plays(int layer, double beat)
+    {
+        int bar = Math.Clamp((int)(beat / Track.BeatsPerBar), 0, bars.Length - 1);
+        Section? section = bars[bar].section;
+        return section == null || Array.IndexOf(section.Quiet, layer) < 0;
+    }
 
     public double Pitch(int degree, int accidental = 0) =>
         Track.Root + Scales.Semitone(Track.Scale, degree) + accidental;

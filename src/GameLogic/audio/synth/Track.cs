@@ -11,11 +11,17 @@ public sealed record Track
     public required int Root { get; init; }
     public int[] Scale { get; init; } = Scales.Major;
 
-    /// <summary>One chord degree per bar; see <see cref="ScoreParser"/>.</summary>
-    public required string Chords { get; init; }
+    /// <summary>One chord degree per bar; see <see cref="ScoreParser"/>. Unused when the track has sections.</summary>
+    public string Chords { get; init; } = "";
 
-    /// <summary>The tune on a grid of <see cref="MelodySteps"/> steps per beat.</summary>
-    public required string Melody { get; init; }
+    /// <summary>The tune on a grid of <see cref="MelodySteps"/> steps per beat. Unused when the track has sections.</summary>
+    public string Melody { get; init; } = "";
+
+    /// <summary>Named parts; with them the track plays them in the order of <see cref="Form"/>.</summary>
+    public IReadOnlyDictionary<string, Section>? Sections { get; init; }
+
+    /// <summary>Section names in playing order, split by spaces ("A B A2 B2").</summary>
+    public string Form { get; init; } = "";
     public int MelodySteps { get; init; } = 2;
 
     public Layer[] Layers { get; init; } = Array.Empty<Layer>();
@@ -34,7 +40,21 @@ public sealed record Track
     /// <summary>RMS level the finished mix is brought to.</summary>
     public double Level { get; init; } = 0.08;
 
-    public int Bars => ScoreParser.Chords(Chords, BeatsPerBar).Select(c => (int)(c.Beat / BeatsPerBar)).Max() + 1;
+    /// <summary>The sections in playing order; empty for a track without sections.</summary>
+    public IReadOnlyList<Section> Arrangement =>
+        Sections == null
+            ? Array.Empty<Section>()
+            : Form.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+                .Select(n => Sections.TryGetValue(n, out Section? s) ? s : throw new FormatException($"{Name}: no section '{n}'"))
+                .ToArray();
+
+    /// <summary>The chords of the whole track, sections laid end to end.</summary>
+    public string ScoreChords => Sections == null ? Chords : string.Join(" | ", Arrangement.Select(s => s.Chords));
+
+    /// <summary>The tune of the whole track, sections laid end to end.</summary>
+    public string ScoreMelody => Sections == null ? Melody : string.Join(" | ", Arrangement.Select(s => s.Melody));
+
+    public int Bars => ScoreParser.Chords(ScoreChords, BeatsPerBar).Select(c => (int)(c.Beat / BeatsPerBar)).Max() + 1;
 
     public double BeatSeconds => 60.0 / Bpm;
 

@@ -18,6 +18,7 @@ public static class TrackRenderer
             Array.Clear(layer);
             foreach (var note in LayerNotes.For(song, l))
             {
+                if (!song.Plays(li, note.Beat)) continue;
                 NoteRenderer.Render(layer, song.SampleAt(note.Beat), note.Midi, note.Beats * track.BeatSeconds,
                     note.Velocity, l.Patch, track.Loop, NoiseSource.Seed(track.Name, li * 4096 + note.Index));
             }
@@ -43,24 +44,31 @@ public static class TrackRenderer
         return dry;
     }
 
+    // Lane by lane, bar by bar: a lane is the n-th drum line of whatever a bar plays, so sections
+    // can change the pattern of a lane while its hits stay one line in the mix.
     private static void RenderDrums(Song song, float[] dry, float[] reverbSend)
     {
         Track track = song.Track;
-        int bars = track.Bars;
+        int bars = track.Bars, bpb = track.BeatsPerBar;
+        int lanes = Enumerable.Range(0, bars).Max(b => song.DrumsAt(b).Length);
         var hit = new float[dry.Length];
-        for (int d = 0; d < track.Drums.Length; d++)
+        for (int d = 0; d < lanes; d++)
         {
-            DrumLine line = track.Drums[d];
-            string pattern = line.Pattern.Replace(" ", "").Replace("|", "");
-            double stepBeats = (double)line.Bars * track.BeatsPerBar / pattern.Length;
             int hits = 0;
-            for (int bar = 0; bar < bars; bar += line.Bars)
+            for (int bar = 0; bar < bars; bar++)
             {
+                DrumLine[] lines = song.DrumsAt(bar);
+                if (d >= lines.Length) continue;
+                DrumLine line = lines[d];
+                string pattern = line.Pattern.Replace(" ", "").Replace("|", "");
+                double stepBeats = (double)line.Bars * bpb / pattern.Length;
+                int offset = song.BarInSection(bar) % line.Bars;
                 for (int s = 0; s < pattern.Length; s++)
                 {
+                    if ((int)Math.Floor(s * stepBeats / bpb + 1e-9) != offset) continue;
                     double velocity = pattern[s] switch { 'x' => 1.0, 'o' => 0.55, _ => 0.0 };
-                    double beat = bar * track.BeatsPerBar + s * stepBeats;
-                    if (velocity == 0 || beat >= bars * track.BeatsPerBar) continue;
+                    if (velocity == 0) continue;
+                    double beat = (bar - offset) * bpb + s * stepBeats;
                     Drums.Render(hit, song.SampleAt(beat), line.Kind, velocity * line.Gain, track.Loop,
                         NoiseSource.Seed(track.Name, 1_000_000 + d * 10_000 + hits++));
                 }

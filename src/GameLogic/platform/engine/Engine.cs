@@ -74,7 +74,7 @@ public sealed class Engine : IDisposable
         // A folder that cannot be made or written leaves the game playing without saving, never stopping it.
         string? folderProblem = DataDirectory.Prepare(DataPath);
         Random = new RandomSource(options.Seed, options.TickSource);
-        Log = new GameLog(options.LogToFile && folderProblem == null ? System.IO.Path.Combine(DataPath, "log.txt") : null, options.EchoLogToStderr);
+        Log = new GameLog(options.LogToFile && folderProblem == null ? System.IO.Path.Combine(DataPath, "log.txt") : null, options.EchoLogToStderr, options.EchoInfoToStderr);
         Storage = new StorageHealth(Log, text => Toast.QueueOf(this).Enqueue(new ToastRequest(text, ToastPosition.Bottom, ToastLength.ThreeSeconds)));
         Prefs = new PreferenceStore(System.IO.Path.Combine(DataPath, "prefs.json"), Log);
         Audio = options.Audio ?? new SilentAudioOutput();

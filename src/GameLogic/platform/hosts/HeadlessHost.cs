@@ -33,6 +33,7 @@ public sealed class HeadlessHost : IDisposable
             TickSource = () => startTick + (int)(created!.Clock.unscaledTime * 1000),
             Audio = new SilentAudioOutput(),
             EchoLogToStderr = echoLog,
+            EchoInfoToStderr = options?.Verbose == true,
         });
         HostStages.Install(Engine, options ?? new HostOptions(), seed);
     }

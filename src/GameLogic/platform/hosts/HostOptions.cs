@@ -8,6 +8,9 @@ public sealed class HostOptions
     public string? Screenshot { get; init; }
     public int? Seed { get; init; }
 
+    /// <summary>Echo every log line to the terminal, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>The window's title.</summary>
     public string GameName { get; init; } = "Game";
 

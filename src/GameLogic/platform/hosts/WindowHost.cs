@@ -26,6 +26,7 @@ public static class WindowHost
             DataPath = options.DataDir ?? DataDirectory.Default(options.DataFolderName),
             Headless = false,
             Seed = seed,
+            EchoInfoToStderr = options.Verbose,
         });
         HostStages.Install(engine, options, seed);
         var times = options.FrameTimes
