@@ -42,6 +42,8 @@ public static class GameStartup
     {
         Options = options;
         engine.MakeCurrent();
+        if (options.ConsentRegion != null) engine.Consent.SetRegion(options.ConsentRegion);
+        engine.Rating.CountLaunch();
         RegisterScreens(engine);
         if (options.PlayMode is int mode && options.PlayLevel is int level)
         {
@@ -82,7 +84,7 @@ public static class GameStartup
 
     public static void RegisterScreens(Engine engine)
     {
-        engine.Screens.Register(ScreenNames.MainMenu, StartScreenLayout.Build);
+        engine.Screens.Register(ScreenNames.MainMenu, MainMenuLayout.Build);
         engine.Screens.Register(ScreenNames.ModeSelect, ModeSelectLayout.Build);
         engine.Screens.Register(ScreenNames.WorldSelect, WorldSelectLayout.Build);
         engine.Screens.Register(ScreenNames.LevelSelect1, LevelSelectLayout.Build);
