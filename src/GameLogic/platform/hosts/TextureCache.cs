@@ -26,12 +26,17 @@ internal sealed class TextureCache : IDisposable
 
     private static readonly Pending Waiting = new();
 
+    /// <summary>Decoded images waiting for upload at most: the decoder never runs far ahead of the uploads.</summary>
+    private const int MaxAhead = 4;
+
     private readonly List<Picture> known = new();
     private readonly GameLog log;
     private readonly BlockingCollection<Picture> toDecode = new();
     private readonly ConcurrentQueue<(Picture picture, RImage image)> decoded = new();
     private readonly Thread decoder;
     private volatile bool closing;
+    private readonly SemaphoreSlim room = new(MaxAhead, MaxAhead);
+    private readonly CancellationTokenSource stop = new();
 
     public TextureCache(GameLog log)
     {
@@ -76,6 +81,7 @@ internal sealed class TextureCache : IDisposable
         while (decoded.TryDequeue(out var done))
         {
             Upload(done.picture, done.image);
+            room.Release();
             n++;
             if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMs) break;
         }
@@ -113,6 +119,14 @@ internal sealed class TextureCache : IDisposable
         foreach (var picture in toDecode.GetConsumingEnumerable())
         {
             if (closing) continue;
+            try
+            {
+                room.Wait(stop.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                continue;
+            }
             var image = LoadImage(picture.path);
             if (image.Width > 0 && image.Height > 0)
             {
@@ -128,6 +142,7 @@ internal sealed class TextureCache : IDisposable
     public void Dispose()
     {
         closing = true;
+        stop.Cancel();
         toDecode.CompleteAdding();
         decoder.Join();
         while (decoded.TryDequeue(out var done))
@@ -141,5 +156,7 @@ internal sealed class TextureCache : IDisposable
         }
         known.Clear();
         toDecode.Dispose();
+        room.Dispose();
+        stop.Dispose();
     }
 }
