@@ -9,6 +9,13 @@ public sealed class ModeCaption : Component
 {
     public GamePlay round = null!;
     public Text label = null!;
+    private int shownMode = int.MinValue;
 
-    public override void Update() => label.text = ModeNames.Of(round.mode)?.ToUpperInvariant() ?? "";
+    public override void Update()
+    {
+        // Written only when the mode changes, so the frame makes no new string.
+        if (round.mode == shownMode) return;
+        shownMode = round.mode;
+        label.text = ModeNames.Of(shownMode)?.ToUpperInvariant() ?? "";
+    }
 }
