@@ -8,6 +8,8 @@ public sealed class GameOptions
 {
     public string? DataDir { get; set; }
     public bool Headless { get; set; }
+    /// <summary>Every log line on the terminal, not only warnings and errors.</summary>
+    public bool Verbose { get; set; }
     public long? Frames { get; set; }
     public string? Screenshot { get; set; }
     public bool Help { get; set; }
@@ -18,6 +20,8 @@ public sealed class GameOptions
     public bool Autoplay { get; set; }
     public double AutoplayErrors { get; set; }
     public int? Seed { get; set; }
+    /// <summary>"eu" or "other": whether the data-protection regulation applies; null keeps the stored setting.</summary>
+    public string? ConsentRegion { get; set; }
     /// <summary>The screen to open on instead of the main menu.</summary>
     public string? Screen { get; set; }
     /// <summary>With autoplay: a press every other frame instead of a human's pause.</summary>
@@ -51,6 +55,8 @@ public sealed class GameOptions
           --screen NAME          open on Main_Menu, Mode_Select, World_Select or Level_Select_1
           --export-sounds DIR    write every sound and track as a WAV file into DIR and exit
           --seed N               seed the random numbers (for reproducible runs)
+          --consent-region R     eu (the default: the first start asks to accept the terms) or other
+          --verbose              echo every log line to the terminal, not only warnings and errors
           --help                 show this text
         """;
 
@@ -59,6 +65,7 @@ public sealed class GameOptions
     {
         var o = new GameOptions();
         error = null;
+        bool errorsGiven = false;
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
@@ -73,6 +80,7 @@ public sealed class GameOptions
                 case "--headless": o.Headless = true; break;
                 case "--god-mode": o.GodMode = true; break;
                 case "--autoplay": o.Autoplay = true; break;
+                case "--verbose": o.Verbose = true; break;
                 case "--autoplay-fast": o.AutoplayFast = true; break;
                 case "--screen":
                 {
@@ -116,6 +124,14 @@ public sealed class GameOptions
                     if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var r) || !(r >= 0 && r <= 1))
                     { error = $"--autoplay-errors needs a rate from 0 to 1 (got \"{v}\")"; return null; }
                     o.AutoplayErrors = r;
+                    errorsGiven = true;
+                    break;
+                }
+                case "--consent-region":
+                {
+                    var v = Value();
+                    if (v != "eu" && v != "other") { error = $"--consent-region needs eu or other (got \"{v}\")"; return null; }
+                    o.ConsentRegion = v;
                     break;
                 }
                 case "--play":
@@ -137,6 +153,7 @@ public sealed class GameOptions
         }
         if (o.Screen != null && o.PlayMode != null) { error = "--screen and --play each choose the first screen; give one of them"; return null; }
         if (o.AutoplayFast && !o.Autoplay) { error = "--autoplay-fast only applies with --autoplay"; return null; }
+        if (errorsGiven && !o.Autoplay) { error = "--autoplay-errors only applies with --autoplay"; return null; }
         if (o.Screenshot != null && o.Headless) { error = "--screenshot needs the window; it cannot be used with --headless"; return null; }
         return o;
     }

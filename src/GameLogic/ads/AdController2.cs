@@ -201,61 +201,61 @@ public sealed class AdController2 : Component
 
     // ---- Banner ----
 
-    public void HandleAdLoaded(object? sender, EventArgs args) => Log.Write("HandleAdLoaded event received");
+    public void HandleAdLoaded(object? sender, EventArgs args) => Log.Info("HandleAdLoaded event received");
 
     public void HandleAdFailedToLoad(object? sender, AdFailedToLoadEventArgs args) =>
-        Log.Write("HandleFailedToReceiveAd event received with message: " + args.Message);
+        Log.Info("HandleFailedToReceiveAd event received with message: " + args.Message);
 
-    public void HandleAdOpened(object? sender, EventArgs args) => Log.Write("HandleAdOpened event received");
+    public void HandleAdOpened(object? sender, EventArgs args) => Log.Info("HandleAdOpened event received");
 
-    public void HandleAdClosed(object? sender, EventArgs args) => Log.Write("HandleAdClosed event received");
+    public void HandleAdClosed(object? sender, EventArgs args) => Log.Info("HandleAdClosed event received");
 
-    public void HandleAdLeftApplication(object? sender, EventArgs args) => Log.Write("HandleAdLeftApplication event received");
+    public void HandleAdLeftApplication(object? sender, EventArgs args) => Log.Info("HandleAdLeftApplication event received");
 
     // ---- Interstitial ----
 
     public void HandleInterstitialLoaded(object? sender, EventArgs args)
     {
         isInterstitialLoaded = true;
-        Log.Write("HandleInterstitialLoaded event received");
+        Log.Info("HandleInterstitialLoaded event received");
     }
 
     public void HandleInterstitialFailedToLoad(object? sender, AdFailedToLoadEventArgs args) =>
-        Log.Write("HandleInterstitialFailedToLoad event received with message: " + args.Message);
+        Log.Info("HandleInterstitialFailedToLoad event received with message: " + args.Message);
 
-    public void HandleInterstitialOpened(object? sender, EventArgs args) => Log.Write("HandleInterstitialOpened event received");
+    public void HandleInterstitialOpened(object? sender, EventArgs args) => Log.Info("HandleInterstitialOpened event received");
 
     public void HandleInterstitialClosed(object? sender, EventArgs args)
     {
         isInterstitialLoaded = false;
-        Log.Write("HandleInterstitialClosed event received");
+        Log.Info("HandleInterstitialClosed event received");
     }
 
     public void HandleInterstitialLeftApplication(object? sender, EventArgs args) =>
-        Log.Write("HandleInterstitialLeftApplication event received");
+        Log.Info("HandleInterstitialLeftApplication event received");
 
     // ---- Rewarded video ----
 
     public void HandleRewardBasedVideoLoaded(object? sender, EventArgs args)
     {
         isRewardedLoaded = true;
-        Log.Write("HandleRewardBasedVideoLoaded event received");
+        Log.Info("HandleRewardBasedVideoLoaded event received");
     }
 
     public void HandleRewardBasedVideoFailedToLoad(object? sender, AdFailedToLoadEventArgs args)
     {
         isRewardedLoaded = false;
-        Log.Write("HandleRewardBasedVideoFailedToLoad event received with message: " + args.Message);
+        Log.Info("HandleRewardBasedVideoFailedToLoad event received with message: " + args.Message);
     }
 
-    public void HandleRewardBasedVideoOpened(object? sender, EventArgs args) => Log.Write("HandleRewardBasedVideoOpened event received");
+    public void HandleRewardBasedVideoOpened(object? sender, EventArgs args) => Log.Info("HandleRewardBasedVideoOpened event received");
 
-    public void HandleRewardBasedVideoStarted(object? sender, EventArgs args) => Log.Write("HandleRewardBasedVideoStarted event received");
+    public void HandleRewardBasedVideoStarted(object? sender, EventArgs args) => Log.Info("HandleRewardBasedVideoStarted event received");
 
     public void HandleRewardBasedVideoClosed(object? sender, EventArgs args)
     {
         isRewardedLoaded = false;
-        Log.Write("HandleRewardBasedVideoClosed event received");
+        Log.Info("HandleRewardBasedVideoClosed event received");
         RequestRewardBasedVideo();
     }
 
@@ -268,5 +268,5 @@ public sealed class AdController2 : Component
     }
 
     public void HandleRewardBasedVideoLeftApplication(object? sender, EventArgs args) =>
-        Log.Write("HandleRewardBasedVideoLeftApplication event received");
+        Log.Info("HandleRewardBasedVideoLeftApplication event received");
 }

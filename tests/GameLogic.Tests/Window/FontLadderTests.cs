@@ -33,4 +33,18 @@ public class FontLadderTests
         Assert.True(sizes.Count <= 90, $"{sizes.Count} sizes");
         Assert.Equal(FontCache.MaxPixelSize, sizes.Max());
     }
+
+    // The game's font: a space is 0.1875 em, which loading rounds down (1 px at 8 px) until words run together.
+    [Theory]
+    [InlineData(6, 1, 2)]
+    [InlineData(8, 1, 2)]
+    [InlineData(12, 2, 3)]
+    [InlineData(16, 3, 3)]  // already whole: kept
+    [InlineData(48, 9, 9)]
+    [InlineData(2, 0, 1)]   // never nothing at all
+    public void A_space_keeps_at_least_its_true_width_at_every_size(int px, int loaded, int expected)
+    {
+        Assert.Equal(expected, FontCache.SpaceAdvance(px, 0.1875f, loaded));
+        Assert.True(expected >= px * 0.1875f - 1e-3f);
+    }
 }

@@ -10,5 +10,8 @@ public sealed class EngineOptions
     public Func<int>? TickSource { get; init; }
     public IAudioOutput? Audio { get; init; }
     public bool LogToFile { get; init; } = true;
+    /// <summary>Warnings and errors of the log go to stderr too.</summary>
     public bool EchoLogToStderr { get; init; } = true;
+    /// <summary>Every line of the log goes to stderr (with <see cref="EchoLogToStderr"/>).</summary>
+    public bool EchoInfoToStderr { get; init; }
 }

@@ -20,6 +20,11 @@ internal sealed class FontCache : IDisposable
     private readonly string? fileType;
     private readonly int[] codepoints;
     private long frame;
+    // The space's width as a share of the pixel size, measured once from a large rasterisation.
+    private float? spaceEm;
+
+    /// <summary>The size the space's true width is measured at: large enough that rounding to whole pixels hardly shows.</summary>
+    public const int SpaceReferenceSize = 128;
 
     public FontCache(string? fontPath, GameLog log)
     {
@@ -74,12 +79,40 @@ internal sealed class FontCache : IDisposable
         {
             var font = LoadFontFromMemory(fileType!, fontBytes, pixelSize, codepoints, codepoints.Length);
             if (font.Texture.Id == 0) font = GetFontDefault();
-            else SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            else
+            {
+                SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                KeepSpaceWidth(font, pixelSize);
+            }
             entry = (font, frame);
         }
         loaded[pixelSize] = (entry.font, frame);
         bool builtIn = entry.font.Texture.Id == GetFontDefault().Texture.Id;
         return new FontFace(entry.font, pixelSize, builtIn ? MathF.Max(1, pixelSize / 10f) : 0f);
+    }
+
+    /// <summary>
+    /// The space's advance at a pixel size: loading rounds every advance down to whole pixels, which for a
+    /// space (it draws nothing, and the letters beside it overhang) leaves words run together at small
+    /// sizes. It is rounded up instead, to at least one pixel, and never made narrower than loaded.
+    /// </summary>
+    public static int SpaceAdvance(int pixelSize, float spaceEm, int loadedAdvance) =>
+        Math.Max(loadedAdvance, Math.Max(1, (int)MathF.Ceiling(pixelSize * spaceEm - 1e-3f)));
+
+    private unsafe void KeepSpaceWidth(Font font, int pixelSize)
+    {
+        spaceEm ??= MeasureSpaceEm();
+        int index = GetGlyphIndex(font, ' ');
+        font.Glyphs[index].AdvanceX = SpaceAdvance(pixelSize, spaceEm.Value, font.Glyphs[index].AdvanceX);
+    }
+
+    private unsafe float MeasureSpaceEm()
+    {
+        var reference = LoadFontFromMemory(fileType!, fontBytes!, SpaceReferenceSize, codepoints, codepoints.Length);
+        if (reference.Texture.Id == 0) return 0;
+        float em = reference.Glyphs[GetGlyphIndex(reference, ' ')].AdvanceX / (float)SpaceReferenceSize;
+        UnloadFont(reference);
+        return em;
     }
 
     /// <summary>Called after a frame is drawn: drops the sizes unused the longest when too many are loaded.</summary>

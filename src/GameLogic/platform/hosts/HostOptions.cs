@@ -8,8 +8,14 @@ public sealed class HostOptions
     public string? Screenshot { get; init; }
     public int? Seed { get; init; }
 
+    /// <summary>Echo every log line to the terminal, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>The window's title.</summary>
     public string GameName { get; init; } = "Game";
+
+    /// <summary>A picture under the assets folder (as <see cref="Pictures.Load"/> names it) for the window's icon; none when null.</summary>
+    public string? WindowIcon { get; init; }
 
     /// <summary>The folder under the platform's per-user data folder that holds the game's files.</summary>
     public string DataFolderName { get; init; } = "Game";

@@ -33,7 +33,7 @@ internal static class Screenshot
                 return false;
             }
             File.Move(temp, full, overwrite: true);
-            log.Write($"Screenshot saved: {path} ({w} x {h})");
+            log.Info($"Screenshot saved: {path} ({w} x {h})");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
