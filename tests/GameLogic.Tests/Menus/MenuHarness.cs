@@ -73,8 +73,6 @@ internal sealed class MenuHarness : IDisposable
 
     private static void ResetStatics()
     {
-        CurrencyController.onBalanceChanged.Clear();
-        CurrencyController.onBallanceIncreased.Clear();
     }
 
     public void Dispose()
