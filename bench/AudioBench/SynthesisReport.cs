@@ -18,7 +18,7 @@ public static class SynthesisReport
         foreach (string name in bank.Names)
         {
             long start = Stopwatch.GetTimestamp();
-            float[] s = bank.Samples(name);
+            float[] s = bank.Floats(name);
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             total += ms;
             Console.WriteLine($"{name,-14} {s.Length / (double)Synth.SampleRate,8:F2} {ms,10:F1} {Mixdown.Peak(s),6:F3} {Db(Mixdown.Rms(s)),9:F1} {Db(Mixdown.PeakWindowRms(s)),19:F1}");
@@ -27,8 +27,8 @@ public static class SynthesisReport
 
         var prewarmed = new SoundBank();
         long t0 = Stopwatch.GetTimestamp();
-        prewarmed.Prewarm("MenuMusic", "Select", "Close").Join();
-        Console.WriteLine($"total, background prewarm thread: {Stopwatch.GetElapsedTime(t0).TotalMilliseconds:F0} ms");
+        prewarmed.Prewarm("MenuMusic", "Select", "Close").Wait();
+        Console.WriteLine($"total, background prewarm (named clips, effects, jingles; at most half a core): {Stopwatch.GetElapsedTime(t0).TotalMilliseconds:F0} ms");
 
         var parallel = new SoundBank();
         t0 = Stopwatch.GetTimestamp();

@@ -7,16 +7,19 @@ using static Raylib_cs.Raylib;
 // The reference the window is measured against: a bare program on the same binding drawing the game
 // screen's kind of scene (a background picture, a header, a prompt card with text, a timer bar and a
 // grid of nine picture tiles) at 60 Hz in a 540 x 960 window, with no engine, audio or save file.
-//   BareWindow [--frames N] [--assets DIR]
+//   BareWindow [--frames N] [--assets DIR] [--audio]
+// --audio also opens the audio device and keeps a stream of quiet tone playing through it, as a game would.
 // With PICTURE_DASH_FRAME_STATS=1 it prints the same figures as the game's window: when the first
 // frame was drawn and the frame times.
 var c = CultureInfo.InvariantCulture;
 long frames = 600;
 string? assets = null;
+bool audio = false;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--frames" && i + 1 < args.Length) frames = long.Parse(args[++i], c);
     else if (args[i] == "--assets" && i + 1 < args.Length) assets = args[++i];
+    else if (args[i] == "--audio") audio = true;
 }
 assets ??= FindAssets();
 if (assets == null)
@@ -30,6 +33,16 @@ SetTraceLogLevel(TraceLogLevel.Warning);
 SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
 InitWindow(540, 960, "Reference");
 SetTargetFPS(60);
+var tone = new AudioStream();
+if (audio)
+{
+    InitAudioDevice();
+    SetAudioStreamBufferSizeDefault(4096);
+    tone = LoadAudioStream(44100, 16, 1);
+    PlayAudioStream(tone);
+}
+var toneBuffer = new short[4096];
+double tonePhase = 0;
 
 var background = Load(Path.Combine(assets, "backgrounds", "world-1-sky.png"));
 var pictures = Directory.GetFiles(Path.Combine(assets, "pictures", "01Easy"), "*.png").Order(StringComparer.Ordinal)
@@ -78,6 +91,14 @@ while (!WindowShouldClose() && frame < frames)
     }
     DrawRectangleRounded(new Rectangle(0, 875, 540, 120), 0.3f, 8, header);
     DrawTextEx(small, "Keys 1-9 pick a picture", new Vector2(150, 912), 22, 0, white);
+    if (audio && IsAudioStreamProcessed(tone))
+    {
+        for (int i = 0; i < toneBuffer.Length; i++, tonePhase += 440.0 / 44100) toneBuffer[i] = (short)(1000 * Math.Sin(tonePhase * Math.Tau));
+        unsafe
+        {
+            fixed (short* p = toneBuffer) UpdateAudioStream(tone, p, toneBuffer.Length);
+        }
+    }
     double workMs = Stopwatch.GetElapsedTime(now).TotalMilliseconds;
     EndDrawing();
 
@@ -94,6 +115,11 @@ foreach (var tex in pictures) UnloadTexture(tex);
 UnloadTexture(background);
 UnloadFont(big);
 UnloadFont(small);
+if (audio)
+{
+    UnloadAudioStream(tone);
+    CloseAudioDevice();
+}
 CloseWindow();
 if (stats)
 {

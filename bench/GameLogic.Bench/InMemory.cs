@@ -14,6 +14,18 @@ internal static class InMemory
         byte[] buffer = new byte[GameDataWriter.GetSize(record)];
         Run("encoder, into a reused buffer", () => GameDataWriter.Write(record, buffer));
         Run("encoder, into a new exact-size array", () => GameDataWriter.Encode(record).Length);
+        var stream = new MemoryStream(16 * 1024);
+#pragma warning disable SYSLIB0011
+        var formatter = new System.Runtime.Serialization.Formatters.Binary.BinaryFormatter();
+        double platform = Run("platform's binary serializer, same record", () =>
+        {
+            stream.Position = 0;
+            formatter.Serialize(stream, record);
+            return (int)stream.Position;
+        });
+#pragma warning restore SYSLIB0011
+        double ours = Run("encoder, into a reused buffer (again)", () => GameDataWriter.Write(record, buffer));
+        Console.WriteLine($"encoder against the platform's serializer: {platform / ours:F1}x faster");
     }
 
     public static void Reader(GameData record)
@@ -22,7 +34,7 @@ internal static class InMemory
         Run("reader", () => GameDataReader.TryRead(file, out _) ? 1 : 0);
     }
 
-    private static void Run(string name, Func<int> call)
+    private static double Run(string name, Func<int> call)
     {
         long sink = 0;
         for (int i = 0; i < Batch * 5; i++)
@@ -50,6 +62,7 @@ internal static class InMemory
 
         Array.Sort(perCall);
         Console.WriteLine(
-            $"{name,-40} median {perCall[Batches / 2],8:F0} ns  best {perCall[0],8:F0} ns  allocated {allocated,7:F0} B/call  ({sink % 10})");
+            $"{name,-42} median {perCall[Batches / 2],8:F0} ns  best {perCall[0],8:F0} ns  allocated {allocated,7:F0} B/call  ({sink % 10})");
+        return perCall[Batches / 2];
     }
 }

@@ -11,8 +11,9 @@ namespace SideBySide;
 /// system's time tool: CPU seconds, peak memory, first frame and frame work, median and range, and
 /// the ratio game / reference taken pair by pair. Needs a display (xvfb-run -a in front on a headless box).
 ///   SideBySide [--scene autoplay|start|screen:NAME] [--runs N] [--frames F] [--null-audio]
-/// --null-audio gives both programs an audio device that plays into nothing (a sound server-less box
-/// otherwise has none, and the game then runs silent and skips its sound bank).
+/// --null-audio gives both programs an audio device that plays into nothing (a box without a sound card
+/// otherwise has none, and the game then runs silent and skips its sound bank); the reference then
+/// keeps a tone streaming through it, so the device's own cost is on both sides.
 /// </summary>
 public static class Program
 {
@@ -62,7 +63,9 @@ public static class Program
             {
                 // The first pair warms the disk cache and is not counted.
                 var g = Run(GameCommand(scene, frames, Path.Combine(work, "data" + run)), env, work);
-                var r = Run(new[] { reference, "--frames", frames.ToString(c) }, env, work);
+                var bareArgs = new List<string> { reference, "--frames", frames.ToString(c) };
+                if (nullAudio) bareArgs.Add("--audio");
+                var r = Run(bareArgs.ToArray(), env, work);
                 if (run == 0) continue;
                 if (g != null) game.Add(g);
                 if (r != null) bare.Add(r);

@@ -12,6 +12,9 @@ internal sealed class SaveLayout
     public List<int> TypeBytes { get; } = [];
     public List<int> Int32Fields { get; } = [];
     public List<int> StringLengths { get; } = [];
+
+    /// <summary>32-bit values a reader takes as they stand: the int and float members and int array entries.</summary>
+    public List<int> Values { get; } = [];
     public List<(int start, int end)> Records { get; } = [];
 
     public static SaveLayout Of(byte[] f)
@@ -41,7 +44,7 @@ internal sealed class SaveLayout
             {
                 case MemberKind.Boolean: p += 1; break;
                 case MemberKind.Int32:
-                case MemberKind.Single: p += 4; break;
+                case MemberKind.Single: map.Values.Add(p); p += 4; break;
                 default:
                     map.TypeBytes.Add(p);
                     if (f[p] == 10) { p += 1; break; }
@@ -60,6 +63,8 @@ internal sealed class SaveLayout
             map.Int32Fields.Add(p + 5);
             map.TypeBytes.Add(p + 9);
             int length = BitConverter.ToInt32(f, p + 5);
+            if (f[p + 9] == 8)
+                for (int i = 0; i < length; i++) map.Values.Add(p + 10 + 4 * i);
             p += 10 + length * (f[p + 9] == 8 ? 4 : 1);
             map.Records.Add((start, p));
         }

@@ -6,7 +6,7 @@ namespace Soak;
 internal sealed class SaveMutator
 {
     public static readonly string[] Kinds =
-        ["bit flip", "field byte", "truncation", "insertion", "deletion", "huge length", "record type", "repeated record", "splice"];
+        ["bit flip", "field byte", "truncation", "insertion", "deletion", "huge length", "record type", "repeated record", "splice", "value"];
 
     private static readonly int[] Huge = [int.MaxValue, int.MinValue, -1, 0x7FFF_FFF0, 1 << 24, 1 << 30, 65_536, 0];
     private static readonly byte[] RecordTypes = [0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 21, 22, 255];
@@ -94,6 +94,17 @@ internal sealed class SaveMutator
                 int times = 1 + random.Next(random.Next(2) == 0 ? 3 : 200);
                 int at = Math.Min(end, f.Count);
                 for (int i = 0; i < times; i++) f.InsertRange(at, copy);
+                break;
+            }
+            case 9:
+            {
+                // Stays readable: what the repair pass is for.
+                int at = Pick(map.Values, f.Count - 3);
+                if (f.Count < 4) break;
+                int value = random.Next(3) switch { 0 => Huge[random.Next(Huge.Length)], 1 => random.Next(-5, 10), _ => random.Next() };
+                Span<byte> b = stackalloc byte[4];
+                BinaryPrimitives.WriteInt32LittleEndian(b, value);
+                for (int i = 0; i < 4; i++) f[at + i] = b[i];
                 break;
             }
             default:

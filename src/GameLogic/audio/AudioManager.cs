@@ -71,6 +71,12 @@ public sealed class AudioManager : Component
 
     public void StopMusic(string _name) => Find(_name)?.Stop();
 
+    /// <summary>Gets a track's samples made in the background ahead of its <see cref="PlayMusic"/>; changes nothing heard.</summary>
+    public void PrepareMusic(string _name)
+    {
+        if (MusicOn()) Find(_name)?.clip?.Prepare();
+    }
+
     public void StopAllMusic()
     {
         foreach (Music m in music) m.Stop();

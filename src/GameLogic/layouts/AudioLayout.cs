@@ -19,6 +19,7 @@ public static class AudioLayout
         new("Wrong",         "Wrong",         0.7f, 1.0f, 0.1f, 0.1f, false),
         new("Star",          "Star",          0.7f, 1.0f, 0.1f, 0.1f, false),
         new("Perfect",       "Perfect",       0.7f, 1.0f, 0.1f, 0.1f, false),
+        new("Tick",          "Tick",          0.5f, 1.0f, 0.05f, 0.0f, false),
     };
 
     private static readonly Entry[] Tracks =
@@ -42,7 +43,7 @@ public static class AudioLayout
     /// <summary>
     /// Creates the "AudioManager" object with every entry. The manager lifts itself to the top level
     /// when it becomes the one instance, so any parent only holds it while its screen is built.
-    /// When the output is heard, the bank starts rendering in the background right away.
+    /// When the output is heard, the bank starts rendering in the background once the first frame is shown.
     /// </summary>
     public static AudioManager Build(GameObject? parent = null)
     {
@@ -61,7 +62,7 @@ public static class AudioLayout
                 randomVolume = e.randomVolume, randomPitch = e.randomPitch, loop = e.loop,
             }).ToArray();
         });
-        if (!obj.Engine.Audio.IsSilent) bank.Prewarm(WarmFirst);
+        if (!obj.Engine.Audio.IsSilent) obj.AddComponent<BankPrewarm>(p => p.first = WarmFirst);
         return manager;
     }
 }

@@ -16,6 +16,8 @@ public static class GameScreenLayout
     public const float TileStep = 218;
     public const float GridY = -150;
     public const float GoStartX = 900;
+    /// <summary>The key hint's height above the bottom edge: over the bottom frame and the banner, below the grid.</summary>
+    public const float HintY = 136;
 
     public static void Build()
     {
@@ -32,7 +34,7 @@ public static class GameScreenLayout
 
         BuildGamePage(root, gp);
         GameScreenPages.BuildLevelComplete(root, gp);
-        GameScreenPages.BuildGameOver(root, gp);
+        var retry = GameScreenPages.BuildGameOver(root, gp);
         GameScreenPages.BuildStore(root, gp);
         BuildTopFrame(root, gp);
         BuildBottomFrame(root, gp);
@@ -43,6 +45,7 @@ public static class GameScreenLayout
             v.goButton = gp.startButton;
             v.nextLevelButton = gp.NextLevelButton;
             v.replayButton = gp.ReplayButton;
+            v.retryButton = retry;
             v.gamePage = gp.gamePage;
             v.levelCompletePage = gp.levelCompletePage;
             v.gameOverPage = gp.gameOverPage;
@@ -68,8 +71,10 @@ public static class GameScreenLayout
         if (backIcon != null) Ui.Image(back.gameObject, "Icon", 0, 0, 84, 84, Color.white, backIcon);
         else Ui.Label(back.gameObject, "Icon", "<", -2, 2, 80, 80, 56, Color.white);
 
-        gp.LevelText = Ui.Label(f, "LevelText", "Level 1", 0, -20, 380, 80, 54, Color.white);
+        gp.LevelText = Ui.Label(f, "LevelText", "Level 1", 0, -14, 380, 70, 54, Color.white);
         gp.LevelText.shadowColor = new Color(0, 0, 0, 0.25f);
+        var modeName = Ui.Label(f, "ModeName", "", 0, -58, 300, 30, 24, Color.white.WithAlpha(0.85f));
+        f.AddComponent<ModeCaption>(c => { c.round = gp; c.label = modeName; });
 
         var badge = Ui.Image(f, "PuzzlesLeftBadge", 270, -20, 136, 92, Color.white.WithAlpha(0.22f), null, 26);
         Ui.Label(badge.gameObject, "Caption", "to go", 0, -26, 130, 30, 22, Color.white.WithAlpha(0.9f));
@@ -82,7 +87,10 @@ public static class GameScreenLayout
     {
         var frame = Ui.Image(root, "BottomFrame", 0, 40, Canvas.Width, 150, Color.FromHex("#2A6AD0"), null, 40, anchorY: 0);
         gp.myBottomFrame = frame.gameObject;
-        Ui.Label(frame.gameObject, "Hint", "Keys 1-9 pick a picture - Space or Enter for GO", 0, 10, 660, 40, 24, Color.white.WithAlpha(0.75f));
+        // Above the frame, so the banner at the bottom never hides it.
+        var hint = Ui.Label(root, "KeyHint", "Keys 1-9 pick a picture - Space or Enter for GO", 0, HintY, 660, 36, 24, Color.white.WithAlpha(0.85f),
+            anchorY: 0);
+        hint.shadowColor = new Color(0, 0, 0, 0.3f);
     }
 
     private static void BuildGamePage(GameObject root, GamePlay gp)
@@ -98,9 +106,11 @@ public static class GameScreenLayout
         var name = Ui.Label(card.gameObject, "NameLine", "", 0, -20, 610, 100, 78, GameScreenStyle.Ink);
         gp.clickTheText = Ui.Label(card.gameObject, "ClickTheText", "Click the button to start", 0, 0, 600, 170, 44, Color.clear);
         card.gameObject.AddComponent<PromptView>(v => { v.source = gp.clickTheText; v.headLine = head; v.nameLine = name; });
+        GameScreenHud.Hearts(card.gameObject, gp, 288, 60);
 
         var band = Ui.Node(page, "Timers", 0, 230, 640, 100);
         (gp.timers, gp.timeBars) = GameScreenTimers.Build(band);
+        GameScreenHud.Warning(band, gp, gp.timeBars);
 
         var grid = Ui.Node(page, "Grid", 0, GridY, 3 * TileStep, 3 * TileStep);
         gp.buttons = new Button[9];
@@ -109,6 +119,8 @@ public static class GameScreenLayout
             float x = (i % 3 - 1) * TileStep, y = (1 - i / 3) * TileStep;
             gp.buttons[i] = GridButton(grid, i, x, y, gp);
         }
+        var placement = grid.AddComponent<GridPlacement>(p => { p.round = gp; p.buttons = gp.buttons; });
+        foreach (var b in gp.buttons) b.gameObject.AddComponent<PlaceOnShow>(p => p.placement = placement);
         GameScreenFeedback.Build(grid, gp, gp.buttons);
 
         // The go button slides in from the right when the screen starts.

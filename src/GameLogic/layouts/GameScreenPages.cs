@@ -84,7 +84,8 @@ public static class GameScreenPages
         page.SetActive(false);
     }
 
-    public static void BuildGameOver(GameObject root, GamePlay gp)
+    /// <summary>The game-over page; hands back its "Try again" button for the keys.</summary>
+    public static Button BuildGameOver(GameObject root, GamePlay gp)
     {
         var page = Ui.Fill(root, "GameOverPage");
         gp.gameOverPage = page;
@@ -96,7 +97,9 @@ public static class GameScreenPages
         Ui.Label(badge.gameObject, "Mark", "!", 0, 4, 140, 140, 100, Color.white);
         gp.timesUpText = Ui.Label(card, "TimesUpText", "Game over!", 0, 150, 560, 110, 80, GameScreenStyle.Danger);
         gp.timesUpText.gameObject.SetActive(false);
-        Ui.Label(card, "Encourage", "So close! Give it another go.", 0, 60, 540, 60, 34, GameScreenStyle.SoftInk);
+        var reason = Ui.Label(card, "Reason", "", 0, 80, 560, 50, 40, GameScreenStyle.Ink);
+        card.AddComponent<GameOverReason>(r => { r.round = gp; r.label = reason; });
+        Ui.Label(card, "Encourage", "So close! Give it another go.", 0, 28, 540, 50, 30, GameScreenStyle.SoftInk);
 
         var retry = Ui.Button(card, "RetryButton", "Try again", 0, -80, 420, 120, GameScreenStyle.Go, Color.white, 48,
             onClick: gp.RestartCurrentLevel);
@@ -104,6 +107,7 @@ public static class GameScreenPages
         Ui.Button(card, "LevelsButton", "Levels", 0, -220, 420, 100, Color.FromHex("#E8EBF5"), GameScreenStyle.Ink, 40,
             onClick: gp.GoBack);
         page.SetActive(false);
+        return retry;
     }
 
     public static void BuildStore(GameObject root, GamePlay gp)

@@ -109,6 +109,8 @@ public sealed partial class GamePlay
         Audio.StopAllMusic();
         Audio.PlayMusic("GameOver");
         gameOver = true;
+        // The bar stays where the round was lost, through the blink and on the page.
+        isTimerStopped = true;
         foreach (int b in buttonsToUse) buttons[b].interactable = false;
         Show(puzzlesLeftText, false);
         StartCoroutine(DoGameOver());

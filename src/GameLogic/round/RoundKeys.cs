@@ -3,15 +3,15 @@ using GameLogic.Platform;
 namespace GameLogic.Round;
 
 /// <summary>
-/// Keyboard play through the pointer's path: 1-9 and the keypad press the grid by position (number
-/// keys 1 2 3 and keypad 7 8 9 are the top row); Space or Enter presses the go, next-level or replay button.
+/// Keyboard play through the pointer's path: 1-9 and the keypad press the grid by where a tile is drawn (number
+/// keys 1 2 3 and keypad 7 8 9 are the top row); Space or Enter presses the go, next-level, replay or try-again button.
 /// </summary>
 public sealed class RoundKeys : Component
 {
     public RoundView view = null!;
 
-    // Grid index pressed by each key: number keys read like a phone pad, the keypad like its own layout.
-    private static readonly (Key key, int button)[] GridKeys =
+    // Grid cell pressed by each key: number keys read like a phone pad, the keypad like its own layout.
+    private static readonly (Key key, int cell)[] GridKeys =
     {
         (Key.Digit1, 0), (Key.Digit2, 1), (Key.Digit3, 2),
         (Key.Digit4, 3), (Key.Digit5, 4), (Key.Digit6, 5),
@@ -24,11 +24,11 @@ public sealed class RoundKeys : Component
     public override void Update()
     {
         var engine = gameObject.Engine;
-        foreach (var (key, index) in GridKeys)
+        foreach (var (key, cell) in GridKeys)
         {
-            if (!engine.Input.GetKeyDown(key) || index >= view.gridButtons.Length) continue;
-            var b = view.gridButtons[index];
-            if (PlayerTap.IsPressable(b)) PlayerTap.Tap(engine, b);
+            if (!engine.Input.GetKeyDown(key)) continue;
+            var b = view.ButtonInCell(cell);
+            if (b != null) PlayerTap.Tap(engine, b);
             return;
         }
         if (engine.Input.GetKeyDown(Key.Space) || engine.Input.GetKeyDown(Key.Enter))

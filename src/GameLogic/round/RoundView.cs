@@ -15,18 +15,39 @@ public sealed class RoundView : Component
     public Button goButton = null!;
     public Button nextLevelButton = null!;
     public Button replayButton = null!;
+    /// <summary>The game-over page's "Try again", pressed by the same keys as the go button.</summary>
+    public Button? retryButton;
     public GameObject gamePage = null!;
     public GameObject levelCompletePage = null!;
     public GameObject gameOverPage = null!;
     /// <summary>The label the round writes its prompt into ("Click the" and a picture's name, or the start hint).</summary>
     public Text prompt = null!;
 
-    /// <summary>The first of the go, next-level and replay buttons that is shown and interactable.</summary>
+    /// <summary>The first of the go, next-level, replay and try-again buttons that is shown and interactable.</summary>
     public Button? ConfirmButton()
     {
         if (PlayerTap.IsPressable(goButton)) return goButton;
         if (PlayerTap.IsPressable(nextLevelButton)) return nextLevelButton;
         if (PlayerTap.IsPressable(replayButton)) return replayButton;
+        if (PlayerTap.IsPressable(retryButton)) return retryButton;
+        return null;
+    }
+
+    /// <summary>
+    /// The pressable grid button drawn in <paramref name="cell"/> (0..8, reading order) of its grid, wherever the
+    /// layout has put it; null when that cell shows none.
+    /// </summary>
+    public Button? ButtonInCell(int cell)
+    {
+        foreach (var b in gridButtons)
+        {
+            if (!PlayerTap.IsPressable(b) || b.gameObject.parent == null) continue;
+            var grid = b.gameObject.parent.rect.WorldRect();
+            var c = b.rect.center;
+            int col = (int)MathF.Floor((c.X - grid.x) / (grid.width / 3));
+            int row = (int)MathF.Floor((grid.y + grid.height - c.Y) / (grid.height / 3));
+            if (col is >= 0 and < 3 && row is >= 0 and < 3 && row * 3 + col == cell) return b;
+        }
         return null;
     }
 

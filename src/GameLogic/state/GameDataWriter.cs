@@ -1,4 +1,6 @@
 using System.Buffers.Binary;
+using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
 using static GameLogic.State.NrbfConstants;
@@ -9,35 +11,36 @@ namespace GameLogic.State;
 /// Writes a <see cref="GameData"/> record as a binary object stream: header, library, class record,
 /// member values, one primitive array record per distinct array in order of first reference, end.
 /// </summary>
+/// <remarks>
+/// Everything but the values follows from which arrays the record holds: a save after a save with the
+/// same arrays copies a prepared head and fills in nine scalars and the array elements. The layout is
+/// worked out again only when an array is swapped for another.
+/// </remarks>
 public static class GameDataWriter
 {
     // Header, library and class record never change, so they are built once.
     private static readonly byte[] Prefix = BuildPrefix();
 
+    private const int ScalarBytes = 3 * 1 + 6 * 4;
+    private const int ArrayHeaderBytes = 1 + 4 + 4 + 1;
+
+    // The layout of the last record written; immutable, replaced whole, so any thread may use it.
+    private static Layout? last;
+
     /// <summary>The exact number of bytes <see cref="Write"/> produces for this record.</summary>
     public static int GetSize(GameData data)
     {
-        Span<int> ids = stackalloc int[GameDataMembers.ArrayCount];
-        int size = Prefix.Length + ScalarBytes() + 1;
-        for (int k = 0; k < GameDataMembers.ArrayCount; k++)
-        {
-            size += AssignId(data, k, ids) is null ? 1 : 5;
-        }
-        for (int k = 0; k < GameDataMembers.ArrayCount; k++)
-        {
-            if (IsFirstReference(data, k, ids, out Array? array))
-            {
-                size += 10 + ElementBytes(array);
-            }
-        }
-        return size;
+        Arrays arrays = Collect(data);
+        return LayoutOf(arrays).size;
     }
 
     /// <summary>A new array holding exactly the encoded record.</summary>
     public static byte[] Encode(GameData data)
     {
-        byte[] bytes = new byte[GetSize(data)];
-        Write(data, bytes);
+        Arrays arrays = Collect(data);
+        Layout layout = LayoutOf(arrays);
+        byte[] bytes = new byte[layout.size];
+        Write(data, arrays, layout, bytes);
         return bytes;
     }
 
@@ -47,132 +50,208 @@ public static class GameDataWriter
     /// </summary>
     public static int Write(GameData data, Span<byte> destination)
     {
-        Span<int> ids = stackalloc int[GameDataMembers.ArrayCount];
-        Prefix.CopyTo(destination);
-        int at = Prefix.Length;
-
-        destination[at++] = data.getIsGameStartedFirstTime() ? (byte)1 : (byte)0;
-        destination[at++] = data.getIsMusicOn() ? (byte)1 : (byte)0;
-        destination[at++] = data.getIsSoundsOn() ? (byte)1 : (byte)0;
-        at = PutInt32(destination, at, data.getSelectedPlayer());
-        at = PutInt32(destination, at, data.getSelectedWeapon());
-        at = PutInt32(destination, at, data.getCoins());
-        at = PutInt32(destination, at, BitConverter.SingleToInt32Bits(data.getHighScore()));
-        at = PutInt32(destination, at, data.getGameDataInt1());
-        at = PutInt32(destination, at, data.getGameDataInt2());
-
-        for (int k = 0; k < GameDataMembers.ArrayCount; k++)
+        Arrays arrays = Collect(data);
+        Layout layout = LayoutOf(arrays);
+        if (destination.Length < layout.size)
         {
-            if (AssignId(data, k, ids) is null)
+            throw new ArgumentException($"the record needs {layout.size} bytes", nameof(destination));
+        }
+        return Write(data, arrays, layout, destination);
+    }
+
+    private static int Write(GameData data, in Arrays arrays, Layout layout, Span<byte> destination)
+    {
+        layout.head.CopyTo(destination);
+        Span<byte> scalars = destination.Slice(Prefix.Length, ScalarBytes);
+        scalars[0] = data.getIsGameStartedFirstTime() ? (byte)1 : (byte)0;
+        scalars[1] = data.getIsMusicOn() ? (byte)1 : (byte)0;
+        scalars[2] = data.getIsSoundsOn() ? (byte)1 : (byte)0;
+        BinaryPrimitives.WriteInt32LittleEndian(scalars.Slice(3), data.getSelectedPlayer());
+        BinaryPrimitives.WriteInt32LittleEndian(scalars.Slice(7), data.getSelectedWeapon());
+        BinaryPrimitives.WriteInt32LittleEndian(scalars.Slice(11), data.getCoins());
+        BinaryPrimitives.WriteInt32LittleEndian(scalars.Slice(15), BitConverter.SingleToInt32Bits(data.getHighScore()));
+        BinaryPrimitives.WriteInt32LittleEndian(scalars.Slice(19), data.getGameDataInt1());
+        BinaryPrimitives.WriteInt32LittleEndian(scalars.Slice(23), data.getGameDataInt2());
+
+        int at = layout.head.Length;
+        int[] written = layout.written;
+        int[] ids = layout.ids;
+        for (int i = 0; i < written.Length; i++)
+        {
+            int k = written[i];
+            Array array = arrays[k]!;
+            destination[at] = ArraySinglePrimitive;
+            BinaryPrimitives.WriteInt32LittleEndian(destination.Slice(at + 1), ids[k]);
+            BinaryPrimitives.WriteInt32LittleEndian(destination.Slice(at + 5), array.Length);
+            at += ArrayHeaderBytes;
+            if (array is bool[] bools)
             {
-                destination[at++] = ObjectNull;
+                destination[at - 1] = PrimitiveBoolean;
+                PutBools(bools, destination.Slice(at, bools.Length));
+                at += bools.Length;
             }
             else
             {
-                destination[at++] = MemberReference;
-                at = PutInt32(destination, at, ids[k]);
+                int[] ints = (int[])array;
+                destination[at - 1] = PrimitiveInt32;
+                PutInts(ints, destination.Slice(at, ints.Length * 4));
+                at += ints.Length * 4;
             }
         }
-
-        for (int k = 0; k < GameDataMembers.ArrayCount; k++)
-        {
-            if (IsFirstReference(data, k, ids, out Array? array))
-            {
-                at = PutArray(destination, at, ids[k], array);
-            }
-        }
-
         destination[at++] = MessageEnd;
         return at;
     }
 
-    private static int ScalarBytes() => 3 * 1 + 6 * 4;
-
-    // Gives array k the id of an earlier member holding the same array, or the next free id.
-    // Relies on ids[0..k-1] being assigned already.
-    private static Array? AssignId(GameData data, int k, Span<int> ids)
+    // A bool is stored as one byte, but only 0 and 1 may reach the file.
+    private static void PutBools(bool[] bools, Span<byte> target)
     {
-        Array? array = GameDataMembers.GetArray(data, GameDataMembers.FirstArray + k);
-        if (array is null)
+        ReadOnlySpan<byte> source = MemoryMarshal.AsBytes(bools.AsSpan());
+        int i = 0;
+        if (Vector.IsHardwareAccelerated)
         {
-            ids[k] = 0;
-            return null;
+            var one = Vector<byte>.One;
+            for (; i <= source.Length - Vector<byte>.Count; i += Vector<byte>.Count)
+            {
+                Vector.Min(new Vector<byte>(source.Slice(i)), one).CopyTo(target.Slice(i));
+            }
         }
-        int next = FirstArrayId;
-        for (int j = 0; j < k; j++)
+        for (; i < source.Length; i++)
         {
-            if (ids[j] == 0)
-            {
-                continue;
-            }
-            if (ReferenceEquals(GameDataMembers.GetArray(data, GameDataMembers.FirstArray + j), array))
-            {
-                ids[k] = ids[j];
-                return array;
-            }
-            next = Math.Max(next, ids[j] + 1);
+            target[i] = source[i] != 0 ? (byte)1 : (byte)0;
         }
-        ids[k] = next;
-        return array;
     }
 
-    private static bool IsFirstReference(GameData data, int k, Span<int> ids, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Array? array)
+    private static void PutInts(int[] ints, Span<byte> target)
     {
-        array = null;
-        if (ids[k] == 0)
-        {
-            return false;
-        }
-        for (int j = 0; j < k; j++)
-        {
-            if (ids[j] == ids[k])
-            {
-                return false;
-            }
-        }
-        array = GameDataMembers.GetArray(data, GameDataMembers.FirstArray + k);
-        return array is not null;
-    }
-
-    private static int ElementBytes(Array array) => array is int[] ints ? ints.Length * 4 : array.Length;
-
-    private static int PutArray(Span<byte> destination, int at, int id, Array array)
-    {
-        destination[at++] = ArraySinglePrimitive;
-        at = PutInt32(destination, at, id);
-        at = PutInt32(destination, at, array.Length);
-        if (array is bool[] bools)
-        {
-            destination[at++] = PrimitiveBoolean;
-            Span<byte> target = destination.Slice(at, bools.Length);
-            for (int i = 0; i < bools.Length; i++)
-            {
-                target[i] = bools[i] ? (byte)1 : (byte)0;
-            }
-            return at + bools.Length;
-        }
-
-        int[] ints = (int[])array;
-        destination[at++] = PrimitiveInt32;
-        Span<byte> bytes = destination.Slice(at, ints.Length * 4);
         if (BitConverter.IsLittleEndian)
         {
-            MemoryMarshal.AsBytes(ints.AsSpan()).CopyTo(bytes);
+            MemoryMarshal.AsBytes(ints.AsSpan()).CopyTo(target);
+            return;
         }
-        else
+        for (int i = 0; i < ints.Length; i++)
         {
-            for (int i = 0; i < ints.Length; i++)
-            {
-                BinaryPrimitives.WriteInt32LittleEndian(bytes.Slice(i * 4), ints[i]);
-            }
+            BinaryPrimitives.WriteInt32LittleEndian(target.Slice(i * 4), ints[i]);
         }
-        return at + bytes.Length;
     }
 
-    private static int PutInt32(Span<byte> destination, int at, int value)
+    private static Arrays Collect(GameData d)
     {
-        BinaryPrimitives.WriteInt32LittleEndian(destination.Slice(at), value);
-        return at + 4;
+        Arrays a = default;
+        a[0] = d.getPlayers();
+        a[1] = d.getLevels();
+        a[2] = d.getLevels1();
+        a[3] = d.getLevels2();
+        a[4] = d.getLevels3();
+        a[5] = d.getWeapons();
+        a[6] = d.getAchievements();
+        a[7] = d.getCollectedItems();
+        a[8] = d.getWorlds();
+        a[9] = d.getWorlds1();
+        a[10] = d.getWorlds2();
+        a[11] = d.getWorlds3();
+        a[12] = d.getGameDataBoolArray1();
+        a[13] = d.getGameDataIntArray1();
+        a[14] = d.getStarsAwarded();
+        a[15] = d.getStarsAwarded1();
+        a[16] = d.getStarsAwarded2();
+        a[17] = d.getStarsAwarded3();
+        return a;
+    }
+
+    private static Layout LayoutOf(in Arrays arrays)
+    {
+        Layout? layout = Volatile.Read(ref last);
+        if (layout != null && layout.Matches(arrays))
+        {
+            return layout;
+        }
+        layout = new Layout(arrays);
+        Volatile.Write(ref last, layout);
+        return layout;
+    }
+
+    [InlineArray(GameDataMembers.ArrayCount)]
+    private struct Arrays
+    {
+        private Array? element;
+    }
+
+    /// <summary>What follows from the arrays alone: ids, the head up to the array records, and the size.</summary>
+    private sealed class Layout
+    {
+        private readonly Array?[] arrays = new Array?[GameDataMembers.ArrayCount];
+        public readonly int[] ids = new int[GameDataMembers.ArrayCount];
+        public readonly int[] written;
+        public readonly byte[] head;
+        public readonly int size;
+
+        public Layout(in Arrays source)
+        {
+            var firsts = new List<int>();
+            int next = FirstArrayId;
+            for (int k = 0; k < GameDataMembers.ArrayCount; k++)
+            {
+                arrays[k] = source[k];
+                if (source[k] is null)
+                {
+                    continue;
+                }
+                // A member holding an array seen before refers to that array's id; it is written once.
+                int same = 0;
+                while (same < k && !ReferenceEquals(arrays[same], source[k]))
+                {
+                    same++;
+                }
+                if (same < k)
+                {
+                    ids[k] = ids[same];
+                    continue;
+                }
+                ids[k] = next++;
+                firsts.Add(k);
+            }
+            written = firsts.ToArray();
+
+            int refs = 0;
+            for (int k = 0; k < GameDataMembers.ArrayCount; k++)
+            {
+                refs += arrays[k] is null ? 1 : 5;
+            }
+            head = new byte[Prefix.Length + ScalarBytes + refs];
+            Prefix.CopyTo(head, 0);
+            int at = Prefix.Length + ScalarBytes;
+            for (int k = 0; k < GameDataMembers.ArrayCount; k++)
+            {
+                if (arrays[k] is null)
+                {
+                    head[at++] = ObjectNull;
+                    continue;
+                }
+                head[at++] = MemberReference;
+                BinaryPrimitives.WriteInt32LittleEndian(head.AsSpan(at), ids[k]);
+                at += 4;
+            }
+
+            size = head.Length + 1;
+            foreach (int k in written)
+            {
+                Array array = arrays[k]!;
+                size += ArrayHeaderBytes + (array is int[] ? array.Length * 4 : array.Length);
+            }
+        }
+
+        /// <summary>Whether the record holds the very arrays this layout was made for (so their lengths too).</summary>
+        public bool Matches(in Arrays source)
+        {
+            for (int k = 0; k < GameDataMembers.ArrayCount; k++)
+            {
+                if (!ReferenceEquals(arrays[k], source[k]))
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
     }
 
     private static byte[] BuildPrefix()

@@ -28,7 +28,7 @@ public class AudioPersistenceTests
         host.Engine.Screens.Load("Two");
         host.Step();
         Assert.NotNull(second);
-        Assert.Equal(19, second!.gameObject.children.Count); // built its players all the same
+        Assert.Equal(RenderedBank.AllNames().Count(), second!.gameObject.children.Count); // built its players all the same
         host.Step();
 
         Assert.True(second.gameObject.isDestroyed);

@@ -13,6 +13,12 @@ public class RaylibMixerTests
         return clip;
     }
 
+    // A level as a clip keeps it: rounded to 16 bits.
+    private static float Kept(float x) => Pcm16.ToFloat(Pcm16.FromFloat(x));
+
+    // What the mixer reads from a clip at full volume and pitch.
+    private static float Level(AudioClip clip, int i) => Pcm16.ToFloat(clip.Samples[i]);
+
     private static AudioSource Source(RaylibAudioOutput output, AudioClip clip, bool loop = false, float volume = 1f, float pitch = 1f)
     {
         AudioSource s = output.CreateSource();
@@ -39,7 +45,7 @@ public class RaylibMixerTests
         s.Play();
 
         float[] heard = Pull(output, 2500);
-        for (int i = 0; i < heard.Length; i++) Assert.Equal(clip.Samples[i % 1000], heard[i]);
+        for (int i = 0; i < heard.Length; i++) Assert.Equal(Level(clip, i % 1000), heard[i]);
         Assert.True(s.isPlaying);
 
         s.Stop();
@@ -58,7 +64,7 @@ public class RaylibMixerTests
         s.Play();
 
         float[] heard = Pull(output, 400);
-        Assert.Equal(0.5f * 0.5f * 398 / 1000, heard[199], 5); // every second sample, at half volume
+        Assert.Equal(0.5f * Kept(0.5f * 398 / 1000), heard[199], 5); // every second sample, at half volume
         Assert.True(s.isPlaying);
         Pull(output, 200);
         Assert.False(s.isPlaying);
@@ -75,8 +81,8 @@ public class RaylibMixerTests
 
         s.Play();
         float[] heard = Pull(output, 600);
-        Assert.True(heard[1] > clip.Samples[1] + 0.2f);           // the old sound is still fading
-        Assert.Equal(clip.Samples[400], heard[400], 6);          // and has gone by now
+        Assert.True(heard[1] > Level(clip, 1) + 0.2f);           // the old sound is still fading
+        Assert.Equal(Level(clip, 400), heard[400], 6);          // and has gone by now
         Assert.True(s.isPlaying);
     }
 
@@ -99,7 +105,7 @@ public class RaylibMixerTests
         gate.Set();
         _ = clip.Samples;
         output.Update(1 / 60f);
-        Assert.All(Pull(output, 256), x => Assert.Equal(0.25f, x));
+        Assert.All(Pull(output, 256), x => Assert.Equal(Kept(0.25f), x));
     }
 
     [Fact]
@@ -126,7 +132,7 @@ public class RaylibMixerTests
         output.Update(1 / 60f);
         float[] heard = Pull(output, 100);
         Assert.Equal(0.5f, heard[0], 3);
-        Assert.Equal(0.25f, Pull(output, 100)[50], 5);
+        Assert.Equal(0.5f * Kept(0.5f), Pull(output, 100)[50], 5);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++)

@@ -14,7 +14,7 @@ internal static class RenderedBank
 
     public static SoundBank Bank => Rendered.Value;
 
-    public static readonly string[] Effects = { "Select", "Close", "Purchase", "Correct", "Correct2", "Wrong", "Star", "Perfect" };
+    public static readonly string[] Effects = { "Select", "Close", "Purchase", "Correct", "Correct2", "Wrong", "Star", "Perfect", "Tick" };
 
     public static readonly string[] Loops =
     {

@@ -16,7 +16,7 @@ public class SoundBankTests
     public void Clip_is_audible_unclipped_and_as_long_as_announced(string name)
     {
         var bank = RenderedBank.Bank;
-        float[] s = bank.Samples(name);
+        float[] s = bank.Floats(name);
         Assert.Equal(bank.Recipe(name).Seconds, s.Length / (double)Synth.SampleRate, 6);
         Assert.Equal(s.Length, bank.Get(name).frameCount);
         Assert.All(s, x => Assert.True(float.IsFinite(x)));
@@ -47,7 +47,7 @@ public class SoundBankTests
     [MemberData(nameof(RenderedBank.LoopNames), MemberType = typeof(RenderedBank))]
     public void Loop_end_meets_its_start_without_a_click(string name)
     {
-        float[] s = RenderedBank.Bank.Samples(name);
+        float[] s = RenderedBank.Bank.Floats(name);
         int n = s.Length;
         // Played end to start, the seam must look like any other point of the music: no step
         // and no kink larger than ordinary ones.
@@ -61,8 +61,8 @@ public class SoundBankTests
     public void Effects_sit_clearly_above_the_music()
     {
         var bank = RenderedBank.Bank;
-        double quietestEffect = RenderedBank.Effects.Min(n => Mixdown.PeakWindowRms(bank.Samples(n)));
-        double loudestMusic = RenderedBank.Loops.Concat(RenderedBank.OneShotMusic).Max(n => Mixdown.Rms(bank.Samples(n)));
+        double quietestEffect = RenderedBank.Effects.Min(n => Mixdown.PeakWindowRms(bank.Floats(n)));
+        double loudestMusic = RenderedBank.Loops.Concat(RenderedBank.OneShotMusic).Max(n => Mixdown.Rms(bank.Floats(n)));
         Assert.True(quietestEffect > 1.5 * loudestMusic, $"effect {quietestEffect:F3} vs music {loudestMusic:F3}");
     }
 
@@ -86,14 +86,14 @@ public class SoundBankTests
         var bank = new SoundBank();
         Assert.All(bank.Names, n => Assert.False(bank.IsReady(n)));
         Assert.False(bank.TryGetSamples("Select", out _));
-        float[] select = bank.Samples("Select");
-        Assert.True(bank.TryGetSamples("Select", out float[] again));
+        short[] select = bank.Samples("Select");
+        Assert.True(bank.TryGetSamples("Select", out short[] again));
         Assert.Same(select, again);
         Assert.False(bank.IsReady("Close"));
     }
 
     [Fact]
-    public void Prewarm_renders_each_clip_once_the_named_ones_first()
+    public async Task Prewarm_renders_each_clip_once_the_named_ones_first()
     {
         var rendered = new System.Collections.Concurrent.ConcurrentQueue<string>();
         BankRecipe Fake(string name) => new(name, false, false, 0.1, () =>
@@ -102,11 +102,11 @@ public class SoundBankTests
             return new float[4410];
         });
         var bank = new SoundBank(new[] { Fake("A"), Fake("B"), Fake("C"), Fake("D") });
-        float[] b = bank.Samples("B");
+        short[] b = bank.Samples("B");
 
-        Thread worker = bank.Prewarm("C", "Nope");
+        Task worker = bank.Prewarm("C", "Nope");
         Assert.Same(worker, bank.Prewarm("A"));
-        worker.Join();
+        await worker.WaitAsync(TimeSpan.FromSeconds(30));
 
         Assert.Equal(new[] { "B", "C", "A", "D" }, rendered);
         Assert.All(bank.Names, n => Assert.True(bank.IsReady(n)));

@@ -65,13 +65,13 @@ public class WavAndScoreTests
             var bank = RenderedBank.Bank;
             var said = new StringWriter();
             Assert.Equal(0, SoundExport.ExportSounds(dir, bank, said));
-            Assert.Equal($"Wrote 19 sounds and tracks to {Path.GetFullPath(dir)}" + Environment.NewLine, said.ToString());
+            Assert.Equal($"Wrote {bank.Names.Count()} sounds and tracks to {Path.GetFullPath(dir)}" + Environment.NewLine, said.ToString());
             foreach (string name in bank.Names)
             {
                 byte[] wav = File.ReadAllBytes(Path.Combine(dir, name + ".wav"));
                 Assert.Equal(WavWriter.Encode(bank.Samples(name), Synth.SampleRate), wav);
             }
-            Assert.Equal(19, Directory.GetFiles(dir, "*.wav").Length);
+            Assert.Equal(bank.Names.Count(), Directory.GetFiles(dir, "*.wav").Length);
         }
         finally
         {

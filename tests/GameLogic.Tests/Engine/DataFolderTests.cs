@@ -150,5 +150,28 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal(fixedNames.Order().ToArray(), temporaries);
     }
 
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("")]
+    public void The_default_folder_is_never_relative_to_where_the_game_was_started(string home)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string? savedHome = Environment.GetEnvironmentVariable("HOME");
+        string? savedXdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        try
+        {
+            Environment.SetEnvironmentVariable("HOME", home == "missing" ? Path.Combine(root, "no-such-home") : home);
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", null);
+            string dir = DataDirectory.Default("Game");
+            Assert.True(Path.IsPathRooted(dir), dir);
+            if (home == "missing") Assert.StartsWith(Path.Combine(root, "no-such-home"), dir);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("HOME", savedHome);
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", savedXdg);
+        }
+    }
+
     [DllImport("libc", SetLastError = true)] private static extern int mkfifo(string path, int mode);
 }

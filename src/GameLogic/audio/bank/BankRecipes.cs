@@ -17,6 +17,7 @@ public static class BankRecipes
             Effect("Wrong", 0.38, SoundEffects.Wrong),
             Effect("Star", 0.85, SoundEffects.Star),
             Effect("Perfect", 0.95, SoundEffects.Perfect),
+            Effect("Tick", 0.08, SoundEffects.Tick),
         };
         Track[] music =
         {

@@ -126,6 +126,15 @@ public static class SoundEffects
         return Finish(b, 0.85f);
     }
 
+    /// <summary>A wooden tick for the timer's last half second: short and high; its entry plays it softer than the rest.</summary>
+    public static float[] Tick()
+    {
+        var b = Buffer(0.08);
+        NoteRenderer.Render(b, 0, 93, 0.01, 1.0, Blip with { Harmonics = new[] { 0.15 }, Env = new(0.0005, 0.05, 0.0, 0.015) }, false);
+        Transient(b, 0.3, 3200, 3);
+        return Finish(b, 0.8f);
+    }
+
     private static float[] Buffer(double seconds) => new float[Synth.Samples(seconds)];
 
     private static long At(double seconds) => Synth.Samples(seconds);

@@ -1,11 +1,16 @@
 using System.Buffers.Binary;
+using GameLogic.Platform;
 
 namespace GameLogic.Audio;
 
-/// <summary>Writes float samples as a 16-bit PCM RIFF/WAVE file.</summary>
+/// <summary>Writes samples as a 16-bit PCM RIFF/WAVE file.</summary>
 public static class WavWriter
 {
-    public static byte[] Encode(ReadOnlySpan<float> samples, int sampleRate, int channels = 1)
+    /// <summary>Float samples at full scale ±1, rounded as the bank keeps them.</summary>
+    public static byte[] Encode(ReadOnlySpan<float> samples, int sampleRate, int channels = 1) =>
+        Encode(Pcm16.FromFloats(samples), sampleRate, channels);
+
+    public static byte[] Encode(ReadOnlySpan<short> samples, int sampleRate, int channels = 1)
     {
         int dataBytes = samples.Length * 2;
         var bytes = new byte[44 + dataBytes];
@@ -25,13 +30,12 @@ public static class WavWriter
         BinaryPrimitives.WriteInt32LittleEndian(s[40..], dataBytes);
         for (int i = 0; i < samples.Length; i++)
         {
-            float x = Math.Clamp(samples[i], -1f, 1f);
-            BinaryPrimitives.WriteInt16LittleEndian(s[(44 + 2 * i)..], (short)MathF.Round(x * 32767f));
+            BinaryPrimitives.WriteInt16LittleEndian(s[(44 + 2 * i)..], samples[i]);
         }
         return bytes;
     }
 
-    public static void WriteFile(string path, ReadOnlySpan<float> samples, int sampleRate, int channels = 1)
+    public static void WriteFile(string path, ReadOnlySpan<short> samples, int sampleRate, int channels = 1)
     {
         File.WriteAllBytes(path, Encode(samples, sampleRate, channels));
     }

@@ -29,7 +29,8 @@ internal sealed class RaylibSource : AudioSource
         AudioClip? c = clip;
         if (c == null) return;
         playing = true;
-        if (c.TryGetSamples(out float[] samples))
+        c.Touch();
+        if (c.TryGetSamples(out short[] samples))
         {
             pending = false;
             Start(c, samples);
@@ -65,7 +66,7 @@ internal sealed class RaylibSource : AudioSource
     /// <summary>Frame thread: starts a voice whose clip has finished rendering.</summary>
     internal void StartIfReady()
     {
-        if (!pending || clip == null || !clip.TryGetSamples(out float[] samples)) return;
+        if (!pending || clip == null || !clip.TryGetSamples(out short[] samples)) return;
         pending = false;
         // A one-shot that waited past half its length would only sound out of place now.
         if (!loop && output.Now - pendingSince > clip.length * 0.5)
@@ -99,7 +100,7 @@ internal sealed class RaylibSource : AudioSource
         }
     }
 
-    private void Start(AudioClip c, float[] samples)
+    private void Start(AudioClip c, short[] samples)
     {
         lock (output.gate)
         {
@@ -133,7 +134,7 @@ internal sealed class RaylibSource : AudioSource
 
     private struct Voice
     {
-        public float[]? data;
+        public short[]? data;
         public int channels;
         public int frames;
         public int rate;
@@ -202,9 +203,9 @@ internal sealed class RaylibSource : AudioSource
 
         private readonly float Frame(int i)
         {
-            if (channels == 1) return data![i];
+            if (channels == 1) return Pcm16.ToFloat(data![i]);
             float sum = 0;
-            for (int c = 0; c < channels; c++) sum += data![i * channels + c];
+            for (int c = 0; c < channels; c++) sum += Pcm16.ToFloat(data![i * channels + c]);
             return sum / channels;
         }
     }

@@ -12,13 +12,22 @@ public static class DataDirectory
     /// <summary>The folder <paramref name="folderName"/> in the platform's per-user application data folder.</summary>
     public static string Default(string folderName)
     {
+        // Not verified: a home folder that does not exist yet must not turn into "", a folder relative
+        // to wherever the game was started.
+        const Environment.SpecialFolderOption AsGiven = Environment.SpecialFolderOption.DoNotVerify;
+        string baseDir;
         if (OperatingSystem.IsWindows())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), folderName);
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (OperatingSystem.IsMacOS())
-            return Path.Combine(home, "Library", "Application Support", folderName);
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
+            baseDir = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, AsGiven);
+        else
+        {
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, AsGiven);
+            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            baseDir = OperatingSystem.IsMacOS() ? Path.Combine(home, "Library", "Application Support")
+                : !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg
+                : Path.Combine(home, ".local", "share");
+        }
+        // With no home folder at all, the temporary folder rather than the current one.
+        if (!Path.IsPathRooted(baseDir)) baseDir = Path.GetTempPath();
         return Path.Combine(baseDir, folderName);
     }
 

@@ -1,0 +1,179 @@
+using GameLogic.Layouts;
+using GameLogic.Platform;
+using GameLogic.Round;
+
+namespace GameLogic.Tests.Round;
+
+public class RoundHudTests
+{
+    private static WrongPips Pips(RoundHarness h) => h.Host.Find<WrongPips>()!;
+
+    [Fact]
+    public void Hearts_show_the_wrong_presses_left_and_the_last_one_is_marked_before_it_is_used()
+    {
+        // Level index 20: four buttons, lost at the fourth wrong press.
+        using var h = new RoundHarness(0, 20);
+        h.PressGo();
+        h.Host.Step();
+        var pips = Pips(h);
+        int Shown() => pips.hearts.Count(x => x.activeSelf);
+        Assert.Equal(4, Shown());
+        Assert.False(pips.lastMark!.activeSelf);
+
+        h.Host.Click(h.WrongButton());
+        h.Host.Click(h.WrongButton());
+        Assert.Equal(2, Shown());
+        Assert.False(pips.lastMark.activeSelf);
+        h.Host.Click(h.WrongButton());
+        Assert.Equal(1, Shown());
+        Assert.True(pips.lastOneMarked);
+        Assert.True(pips.lastMark.activeSelf);
+        Assert.True(pips.hearts[0].activeSelf); // the one left is the marked one
+        h.Host.Step(5);
+        Assert.True(pips.hearts[0].rect.localScale.X > 1, "the last heart does not beat");
+
+        h.Host.Click(h.RightButton());
+        Assert.Equal(1, Shown()); // wrong presses count over the whole level
+        h.Host.Click(h.WrongButton());
+        Assert.True(h.Round.gameOver);
+        Assert.Equal(0, Shown());
+    }
+
+    [Fact]
+    public void The_bar_in_use_turns_amber_then_red_in_its_last_third_and_gets_its_colour_back_next_puzzle()
+    {
+        using var h = new RoundHarness(0, 0);
+        var gp = h.Round;
+        h.Host.Step();
+        var bar = gp.timeBar!;
+        var warning = h.Host.Find<TimerWarning>()!;
+        Assert.Equal(0, gp.timeLeft); // nothing on the clock before the go button, and no warning for it
+        Assert.NotEqual(warning.red, bar.color);
+        Assert.NotEqual(warning.amber, bar.color);
+        h.PressGo();
+        h.Host.AdvanceUntil(() => !gp.isTimerStopped, 60);
+        var own = bar.color;
+
+        h.Host.AdvanceUntil(() => gp.timeLeft < gp.maxTime * 0.3f, 600);
+        h.Host.Step();
+        Assert.Equal(warning.amber, bar.color);
+        h.Host.AdvanceUntil(() => gp.timeLeft < gp.maxTime * 0.15f, 600);
+        h.Host.Step();
+        Assert.Equal(warning.red, bar.color);
+
+        h.Host.Click(h.RightButton());
+        h.Host.Step();
+        Assert.Equal(own, bar.color);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_soft_tick_sounds_once_as_the_last_half_second_begins_when_sounds_are_on(bool soundsOn)
+    {
+        using var h = new RoundHarness(0, 0);
+        var gp = h.Round;
+        h.Controller.isSoundsOn = soundsOn;
+        h.PressGo();
+        h.Host.AdvanceUntil(() => gp.timeLeft < 0.6f, 600);
+        Assert.False(h.SoundPlaying("Tick"));
+        h.Host.AdvanceUntil(() => gp.timeLeft <= 0.5f, 60);
+        h.Host.Step();
+        Assert.Equal(soundsOn, h.SoundPlaying("Tick"));
+    }
+
+    [Fact]
+    public void Running_out_of_time_says_so_and_space_presses_try_again()
+    {
+        using var h = new RoundHarness(0, 0);
+        var gp = h.Round;
+        h.PressGo();
+        h.Host.AdvanceUntil(() => gp.gameOverPage.activeSelf, 600);
+        Assert.Equal(GameOverReason.TimeUp, Reason(h));
+        Assert.True(gp.timesUpText.gameObject.activeInHierarchy);
+
+        int loads = h.Host.Engine.Screens.History.Count;
+        h.Host.PressKey(Key.Space);
+        h.Host.Step(2);
+        Assert.Equal(loads + 1, h.Host.Engine.Screens.History.Count);
+        Assert.Equal(GameScreenLayout.ScreenName, h.Host.Engine.Screens.activeName);
+    }
+
+    [Fact]
+    public void Losing_on_wrong_presses_says_so_and_the_bar_stays_where_it_was()
+    {
+        using var h = new RoundHarness(0, 20);
+        var gp = h.Round;
+        h.PressGo();
+        h.Host.Advance(0.5);
+        for (int i = 0; i < 3; i++) h.Host.Click(h.WrongButton());
+        h.Host.Click(h.RightButton());
+        h.Host.Click(h.WrongButton());
+        Assert.True(gp.gameOver);
+        float fill = gp.timeBar!.fillAmount, left = gp.timeLeft;
+        string prompt = gp.clickTheText.text;
+        h.Host.AdvanceUntil(() => gp.gameOverPage.activeSelf, 200);
+        Assert.Equal(fill, gp.timeBar.fillAmount);
+        Assert.Equal(left, gp.timeLeft);
+        Assert.Equal(prompt, gp.clickTheText.text);
+        Assert.Equal(GameOverReason.TooManyWrong, Reason(h));
+        h.Host.PressKey(Key.Enter);
+        h.Host.Step(2);
+        Assert.False(h.Round.gameOverPage.activeSelf); // a fresh screen
+    }
+
+    private static string Reason(RoundHarness h) => h.Round.gameOverPage.GetComponentsInChildren<Text>().Single(t => t.gameObject.name == "Reason").text;
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void Small_layouts_are_drawn_closed_up_and_even_with_no_lone_tile_in_a_far_row(int size)
+    {
+        var inUse = ButtonLayout.WithSize(size).NewInUse();
+        var cells = inUse.Select(b => GridPlacement.CellOf(b, inUse)).ToArray();
+        Assert.Equal(size, cells.Distinct().Count());
+        var rows = cells.Select(c => c / 3).Distinct().OrderBy(r => r).ToArray();
+        Assert.Equal(Enumerable.Range(0, rows.Length), rows); // from the top, no empty row between
+        Assert.True(rows.Length <= 2);
+        // Even about the middle column: each cell's mirror is in use too.
+        Assert.All(cells, c => Assert.Contains(c / 3 * 3 + (2 - c % 3), cells));
+        // Layouts from seven up are drawn as the grid has them.
+        var seven = ButtonLayout.WithSize(7).NewInUse();
+        Assert.All(seven, b => Assert.Equal(b, GridPlacement.CellOf(b, seven)));
+    }
+
+    [Fact]
+    public void Keys_press_the_tile_drawn_in_their_cell_after_closing_up()
+    {
+        using var h = new RoundHarness(0, 20);
+        var gp = h.Round;
+        h.PressGo();
+        var bottom = gp.buttons[7];
+        Assert.True(bottom.gameObject.activeSelf);
+        var grid = bottom.gameObject.parent!.rect.WorldRect();
+        Assert.True(bottom.rect.center.Y > grid.y + grid.height / 3, "the fourth tile was not moved up out of the bottom row");
+        Assert.Equal(bottom, h.Host.Find<RoundView>()!.ButtonInCell(4));
+        Assert.Null(h.Host.Find<RoundView>()!.ButtonInCell(7));
+
+        bool right = gp.correctChoice == 7;
+        h.Host.PressKey(Key.Digit8); // the bottom middle cell is empty now
+        h.Host.Step();
+        Assert.Equal((0, 0), (gp.numberWrong, gp.puzzlesCompleted));
+        h.Host.PressKey(Key.Digit5);
+        h.Host.Step();
+        Assert.Equal(right ? (0, 1) : (1, 0), (gp.numberWrong, gp.puzzlesCompleted));
+    }
+
+    [Fact]
+    public void The_mode_shows_under_the_level_and_the_key_hint_sits_above_the_banner()
+    {
+        using var h = new RoundHarness(2, 5);
+        h.Host.Step();
+        Assert.Equal("HARD", h.Host.FindObject("ModeName")!.GetComponent<Text>()!.text);
+        var hint = h.Host.FindObject("KeyHint")!.rect.WorldRect();
+        Assert.True(hint.y >= HouseAdArt.BannerHeight, $"hint bottom at {hint.y}");
+        var grid = h.Round.buttons[6].rect.WorldRect();
+        Assert.True(hint.y + hint.height <= grid.y, $"the hint ({hint}) runs into the grid ({grid})");
+    }
+}
