@@ -37,16 +37,17 @@ public static class TestGame
     }
 
     /// <summary>
-    /// Every static of the game as before the first launch: the singletons and any other component a
-    /// static holds are forgotten, the static listener lists emptied, the launch options new.
+    /// Every static of the game as before the first launch: a static list is emptied, any other static
+    /// that can change goes back to null or zero (the singletons, caches), and the launch options are new.
+    /// A static whose starting value is something else is put back by its owner, called from here.
     /// </summary>
     public static void ResetStatics()
     {
         foreach (var field in GameStaticFields())
         {
             if (field.IsInitOnly) continue;
-            if (typeof(Component).IsAssignableFrom(field.FieldType)) field.SetValue(null, null);
-            else if (field.GetValue(null) is IList { IsFixedSize: false, IsReadOnly: false } list) list.Clear();
+            if (field.GetValue(null) is IList { IsFixedSize: false, IsReadOnly: false } list) list.Clear();
+            else field.SetValue(null, field.FieldType.IsValueType ? Activator.CreateInstance(field.FieldType) : null);
         }
         GameStartup.ResetOptions();
     }
