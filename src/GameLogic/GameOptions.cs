@@ -20,6 +20,8 @@ public sealed class GameOptions
     public bool Autoplay { get; set; }
     public double AutoplayErrors { get; set; }
     public int? Seed { get; set; }
+    /// <summary>"eu" or "other": whether the data-protection regulation applies; null keeps the stored setting.</summary>
+    public string? ConsentRegion { get; set; }
     /// <summary>The screen to open on instead of the main menu.</summary>
     public string? Screen { get; set; }
     /// <summary>With autoplay: a press every other frame instead of a human's pause.</summary>
@@ -53,6 +55,7 @@ public sealed class GameOptions
           --screen NAME          open on Main_Menu, Mode_Select, World_Select or Level_Select_1
           --export-sounds DIR    write every sound and track as a WAV file into DIR and exit
           --seed N               seed the random numbers (for reproducible runs)
+          --consent-region R     eu (the default: the first start asks to accept the terms) or other
           --verbose              echo every log line to the terminal, not only warnings and errors
           --help                 show this text
         """;
@@ -122,6 +125,13 @@ public sealed class GameOptions
                     { error = $"--autoplay-errors needs a rate from 0 to 1 (got \"{v}\")"; return null; }
                     o.AutoplayErrors = r;
                     errorsGiven = true;
+                    break;
+                }
+                case "--consent-region":
+                {
+                    var v = Value();
+                    if (v != "eu" && v != "other") { error = $"--consent-region needs eu or other (got \"{v}\")"; return null; }
+                    o.ConsentRegion = v;
                     break;
                 }
                 case "--play":

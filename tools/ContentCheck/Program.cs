@@ -70,18 +70,21 @@ foreach (ContentSet set in sets)
     // Swatches differ in colour only; their distance is the build's CIEDE2000 rule.
     if (set.IsColour) continue;
 
-    var hashes = new List<(string name, PictureHash hash)>();
-    foreach (string p in set.Pictures.Where(onDisk.Contains))
+    string[] present = set.Pictures.Where(onDisk.Contains).ToArray();
+    var read = new (PictureHash? hash, string? error)[present.Length];
+    Parallel.For(0, present.Length, i =>
     {
         try
         {
-            hashes.Add((p, PictureHash.Of(PngPixels.Read(Path.Combine(folder, p + ".png")))));
+            read[i] = (PictureHash.Of(PngPixels.Read(Path.Combine(folder, present[i] + ".png"))), null);
         }
         catch (Exception e) when (e is IOException or InvalidDataException)
         {
-            problems.Add($"{set.Name}: {e.Message}");
+            read[i] = (null, e.Message);
         }
-    }
+    });
+    problems.AddRange(read.Where(r => r.error != null).Select(r => $"{set.Name}: {r.error}"));
+    var hashes = present.Zip(read).Where(p => p.Second.hash != null).Select(p => (name: p.First, hash: p.Second.hash!)).ToList();
     var pairs = new List<(double score, string text)>();
     for (int i = 0; i < hashes.Count; i++)
         for (int j = i + 1; j < hashes.Count; j++)

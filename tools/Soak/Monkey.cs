@@ -15,10 +15,8 @@ namespace Soak;
 /// </summary>
 internal sealed class Monkey : IDisposable
 {
-    /// <summary>Events with nothing on the screen changing before the state counts as a dead end.</summary>
+    /// <summary>Player inputs in a row that change nothing before the state counts as a dead end.</summary>
     public const int DeadEndEvents = 4000;
-
-    private const int SignatureEvery = 20;
     private const int SaveCheckEvery = 1000;
     private const int LogCheckEvery = 250;
     private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
@@ -30,7 +28,7 @@ internal sealed class Monkey : IDisposable
     private readonly MonkeyFigures figures;
     private HeadlessHost? host;
     private int logSeen;
-    private long sameSince;
+    private long inputsSinceChange;
     private long signature;
 
     public Monkey(string dir, bool godMode, Random random, Report report, MonkeyFigures figures)
@@ -54,9 +52,10 @@ internal sealed class Monkey : IDisposable
         {
             figures.Events++;
             bool relaunch = sinceLaunch >= eventsPerLaunch;
+            bool input = false;
             try
             {
-                Act();
+                input = Act();
             }
             catch (Exception ex)
             {
@@ -67,7 +66,7 @@ internal sealed class Monkey : IDisposable
             CheckState();
             if (e % LogCheckEvery == 0) CheckLog();
             if (e % SaveCheckEvery == 0) CheckSave();
-            if (e % SignatureEvery == 0) CheckDeadEnd(e);
+            CheckDeadEnd(input);
             if (Engine.QuitRequested)
             {
                 figures.Quits++;
@@ -97,10 +96,11 @@ internal sealed class Monkey : IDisposable
         foreach (var name in Engine.Screens.Names) figures.Registered.Add(name);
         logSeen = 0;
         signature = 0;
-        sameSince = figures.Events;
+        inputsSinceChange = 0;
     }
 
-    private void Act()
+    // True for what a player does; jumps, ad requests and the passing of time are the monkey's own.
+    private bool Act()
     {
         int roll = random.Next(1000);
         if (roll < 380) TapButton();
@@ -108,10 +108,17 @@ internal sealed class Monkey : IDisposable
         else if (roll < 540) Drag();
         else if (roll < 700) host!.PressKey(Keys[random.Next(Keys.Length)]);
         else if (roll < 780) host!.ReleaseBack();
-        else if (roll < 930) host!.Step(1 + random.Next(random.Next(4) == 0 ? 240 : 30));
-        else if (roll < 955) Jump();
-        else if (roll < 985) ShowAd();
-        else host!.Advance(2 + random.NextDouble() * 8);
+        else
+        {
+            // Jumps and ads stand for a player's way through the menus, which an overlay up blocks.
+            bool overlay = Modal.IsUp(Engine);
+            if (roll < 930 || overlay && roll < 985) host!.Step(1 + random.Next(random.Next(4) == 0 ? 240 : 30));
+            else if (roll < 955) Jump();
+            else if (roll < 985) ShowAd();
+            else host!.Advance(2 + random.NextDouble() * 8);
+            return false;
+        }
+        return true;
     }
 
     private Vector2 RandomPoint() => new(random.NextSingle() * Canvas.Width, random.NextSingle() * Canvas.Height);
@@ -212,19 +219,23 @@ internal sealed class Monkey : IDisposable
         logSeen = lines.Count;
     }
 
-    private void CheckDeadEnd(long e)
+    // A change right after an input counts as the input's doing; inputs that change nothing add up.
+    private void CheckDeadEnd(bool input)
     {
         long now = ScreenSignature.Of(Engine);
-        if (now != signature)
+        bool changed = now != signature;
+        signature = now;
+        if (!input) return;
+        figures.Inputs++;
+        if (changed)
         {
             figures.Changes++;
-            signature = now;
-            sameSince = figures.Events;
+            inputsSinceChange = 0;
             return;
         }
-        if (figures.Events - sameSince < DeadEndEvents) return;
+        if (++inputsSinceChange < DeadEndEvents) return;
         figures.DeadEnds++;
-        report.Fail(Run, $"event {figures.Events}: nothing changed for {DeadEndEvents} events on {Engine.Screens.activeName}");
+        report.Fail(Run, $"event {figures.Events}: {DeadEndEvents} inputs in a row changed nothing on {Engine.Screens.activeName}{(Modal.Topmost(Engine) is { } m ? " under " + m.gameObject.name : "")}");
         // Out of it the way a player would have to: a fresh launch.
         Launch();
     }

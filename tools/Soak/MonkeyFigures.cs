@@ -14,6 +14,7 @@ internal sealed class MonkeyFigures
     public long SaveChecks;
     public long NotBuiltYet;
     public long Changes;
+    public long Inputs;
     public readonly SortedSet<string> Screens = new(StringComparer.Ordinal);
     public readonly SortedSet<string> Registered = new(StringComparer.Ordinal);
 }

@@ -34,7 +34,7 @@ internal static class MonkeyRun
         report.Figure(run, "error log lines", figures.ErrorLines);
         report.Figure(run, "broken invariants", figures.BrokenInvariants);
         report.Figure(run, "dead ends", figures.DeadEnds);
-        report.Figure(run, "changes seen on screen", figures.Changes);
+        report.Figure(run, "inputs, of which changed something", $"{figures.Inputs}, {figures.Changes}");
         report.Figure(run, "screens reached", $"{figures.Screens.Count} of {figures.Registered.Count}: {string.Join(", ", figures.Screens)}");
         report.Figure(run, "loads of screens not built", figures.NotBuiltYet);
         report.Figure(run, "data folders, launches", $"{folders}, {figures.Launches + folders}");

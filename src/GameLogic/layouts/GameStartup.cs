@@ -11,6 +11,8 @@ public static class GameStartup
 {
     public const string FirstScreen = ScreenNames.MainMenu;
     public const string GameName = "Picture Dash";
+    /// <summary>The window's icon: the star the levels award.</summary>
+    public const string WindowIcon = "ui/star";
     /// <summary>The folder of the save file, preferences and log in the platform's per-user data folder.</summary>
     public const string DataFolderName = "PictureDash";
     /// <summary>What the simulated network says a rewarded video pays; the ad controller credits its own amount.</summary>
@@ -27,6 +29,7 @@ public static class GameStartup
         AudioFactory = audio,
         Verbose = options.Verbose,
         GameName = GameName,
+        WindowIcon = WindowIcon,
         DataFolderName = DataFolderName,
         RewardType = RewardType,
         RewardAmount = RewardAmount,
@@ -42,6 +45,8 @@ public static class GameStartup
     {
         Options = options;
         engine.MakeCurrent();
+        if (options.ConsentRegion != null) engine.Consent.SetRegion(options.ConsentRegion);
+        engine.Rating.CountLaunch();
         RegisterScreens(engine);
         if (options.PlayMode is int mode && options.PlayLevel is int level)
         {
@@ -82,7 +87,7 @@ public static class GameStartup
 
     public static void RegisterScreens(Engine engine)
     {
-        engine.Screens.Register(ScreenNames.MainMenu, StartScreenLayout.Build);
+        engine.Screens.Register(ScreenNames.MainMenu, MainMenuLayout.Build);
         engine.Screens.Register(ScreenNames.ModeSelect, ModeSelectLayout.Build);
         engine.Screens.Register(ScreenNames.WorldSelect, WorldSelectLayout.Build);
         engine.Screens.Register(ScreenNames.LevelSelect1, LevelSelectLayout.Build);

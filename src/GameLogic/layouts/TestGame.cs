@@ -15,10 +15,14 @@ public static class TestGame
 {
     /// <summary>The real game, first screen loaded.</summary>
     /// <param name="dataDir">The data directory; null makes a temporary one that is deleted afterwards.</param>
-    /// <param name="configure">Changes to the launch options (for example god mode) before the game boots.</param>
+    /// <param name="configure">
+    /// Changes to the launch options (for example god mode) before the game boots. The harness starts
+    /// where the data-protection regulation does not apply, so no first-start terms dialog covers the
+    /// screen; <c>o => o.ConsentRegion = "eu"</c> brings it back.
+    /// </param>
     public static HeadlessHost Start(string? dataDir = null, Action<GameOptions>? configure = null, int seed = 12345)
     {
-        var options = new GameOptions { DataDir = dataDir, Headless = true };
+        var options = new GameOptions { DataDir = dataDir, Headless = true, ConsentRegion = ConsentDialogs.RegionOther };
         configure?.Invoke(options);
         var host = Empty(dataDir, seed, options: options);
         GameStartup.Boot(host.Engine, options);

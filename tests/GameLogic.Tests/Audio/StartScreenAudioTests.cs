@@ -7,7 +7,7 @@ namespace GameLogic.Tests.Audio;
 public class StartScreenAudioTests
 {
     [Fact]
-    public void The_start_screen_plays_menu_music_and_its_button_clicks()
+    public void The_main_menu_plays_menu_music_and_its_button_clicks()
     {
         using var game = TestGame.Start();
         game.Step();
@@ -16,7 +16,7 @@ public class StartScreenAudioTests
         AudioSource select = game.FindObject("Sound_0_Select")!.GetComponent<AudioPlayer>()!.source;
         Assert.False(select.isPlaying);
 
-        game.Click(game.FindObject("SoundButton")!);
+        game.Click(game.FindObject("SettingsButton")!);
 
         Assert.True(select.isPlaying);
         game.Engine.Screens.Reload();

@@ -33,6 +33,15 @@ public sealed class Engine : IDisposable
     /// <summary>The ad network the host attached; headless, its delays follow this engine's unscaled clock.</summary>
     public AdNetwork Ads => ads ?? throw new InvalidOperationException("The host attached no ad network.");
 
+    /// <summary>The consent facility: the regulation setting, the terms and consent dialogs, consent states.</summary>
+    public ConsentDialogs Consent { get; }
+
+    /// <summary>The exit-interstitial service.</summary>
+    public ExitInterstitials ExitAds { get; }
+
+    /// <summary>The rating prompt and its conditions.</summary>
+    public RatingPrompt Rating { get; }
+
     /// <summary>Root of everything drawn above the screen (ads, dialogs, toasts); it takes input first.</summary>
     public GameObject OverlayRoot { get; }
 
@@ -71,6 +80,9 @@ public sealed class Engine : IDisposable
         Audio = options.Audio ?? new SilentAudioOutput();
         Screens = new ScreenManager(this);
         MakeCurrent();
+        Consent = new ConsentDialogs(this);
+        ExitAds = new ExitInterstitials(this, options.Seed);
+        Rating = new RatingPrompt(this);
         OverlayRoot = new GameObject("Overlays") { sortOrder = 1000 };
         OverlayRoot.rect.size = new Vector2(Canvas.Width, Canvas.Height);
         OverlayRoot.MakePersistent();

@@ -44,6 +44,14 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The simulated ad network: answer loads now, fail the next load, set the fill rate, see requests and shown ads.</summary>
     public AdNetwork Ads => Engine.Ads;
 
+    /// <summary>The consent facility; its dialogs' buttons are pressed by name like any other.</summary>
+    public ConsentDialogs Consent => Engine.Consent;
+
+    /// <summary>The exit-interstitial service: its fill rate, pending preloads, what it showed.</summary>
+    public ExitInterstitials ExitAds => Engine.ExitAds;
+
+    public RatingPrompt Rating => Engine.Rating;
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++) Engine.Step(FrameTime);

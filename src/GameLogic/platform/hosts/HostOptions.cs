@@ -14,6 +14,9 @@ public sealed class HostOptions
     /// <summary>The window's title.</summary>
     public string GameName { get; init; } = "Game";
 
+    /// <summary>A picture under the assets folder (as <see cref="Pictures.Load"/> names it) for the window's icon; none when null.</summary>
+    public string? WindowIcon { get; init; }
+
     /// <summary>The folder under the platform's per-user data folder that holds the game's files.</summary>
     public string DataFolderName { get; init; } = "Game";
 

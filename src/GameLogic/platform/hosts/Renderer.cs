@@ -23,6 +23,7 @@ internal sealed class Renderer : IDisposable
     private CanvasView view;
     private float pixelsPerUnit = 1;
     private bool premultiplied;
+    private Button? hovered;
     private readonly Func<Color, RColor> shade;
 
     public Renderer(GameLog log, FontCache fonts)
@@ -42,6 +43,7 @@ internal sealed class Renderer : IDisposable
         ClearBackground(BarColor);
         DrawRectangleRec(ToRl(view.CanvasPixels), EmptyCanvasColor);
 
+        hovered = UiEvents.Hovered(engine);
         var roots = engine.RootsInDrawOrder();
         looks.Clear();
         for (int i = 0; i < roots.Count; i++) CollectLooks(roots[i]);
@@ -121,8 +123,13 @@ internal sealed class Renderer : IDisposable
     {
         if (b == null) return c;
         if (!b.interactable) return c.WithAlpha(c.a * b.disabledAlpha);
-        return b.isPressed ? c.Darker(b.pressedDarken) : c;
+        if (b.isPressed) return c.Darker(b.pressedDarken);
+        return b == hovered ? Hover(c, b.hoverLighten) : c;
     }
+
+    // Lighter under the pointer; a face already near white goes a shade darker instead, so the change shows.
+    private static Color Hover(Color c, float amount) =>
+        0.3f * c.r + 0.59f * c.g + 0.11f * c.b > 0.85f ? c.Darker(amount * 0.5f) : Color.Lerp(c, Color.white.WithAlpha(c.a), amount);
 
     private void DrawImage(Image img, Rect r, float scale)
     {

@@ -47,6 +47,7 @@ public static class WindowHost
             engine.Log.Write("The window could not be opened (a desktop with OpenGL 3.3 is needed).");
             return 1;
         }
+        SetIcon(options.WindowIcon, engine.Log);
         try
         {
             return RunWindow(engine, options, boot, times);
@@ -130,6 +131,22 @@ public static class WindowHost
         }
         desktop.SaveNow();
         return captureFailed ? 1 : engine.ExitCode;
+    }
+
+    // A missing or unreadable icon leaves the desktop's default one, with a line in the log.
+    private static void SetIcon(string? name, GameLog log)
+    {
+        if (name == null) return;
+        var picture = Pictures.Load(name);
+        var image = picture != null ? LoadImage(picture.path) : default;
+        if (image.Width <= 0 || image.Height <= 0)
+        {
+            log.Write($"Window icon {name} could not be loaded; the window keeps the default icon.");
+            return;
+        }
+        ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        SetWindowIcon(image);
+        UnloadImage(image);
     }
 
     /// <summary>Pictures announced for a screen are uploaded a few a frame, within a small budget, instead of all on first sight.</summary>

@@ -13,9 +13,13 @@ public sealed class InputState
     /// <summary>Where the pointer is, in canvas units.</summary>
     public Vector2 pointerPosition { get; private set; }
 
+    /// <summary>True once the host has reported a pointer at all (a touch or a mouse); until then nothing is under it.</summary>
+    public bool hasPointer { get; private set; }
+
     public void PointerDown(Vector2 canvasPoint)
     {
         pointerPosition = canvasPoint;
+        hasPointer = true;
         pointerDownThisFrame = true;
         pointerEvents.Add(new PointerEvent(true, canvasPoint));
     }
@@ -23,6 +27,7 @@ public sealed class InputState
     public void PointerUp(Vector2 canvasPoint)
     {
         pointerPosition = canvasPoint;
+        hasPointer = true;
         pointerEvents.Add(new PointerEvent(false, canvasPoint));
     }
 
@@ -33,7 +38,11 @@ public sealed class InputState
         PointerUp(canvasPoint);
     }
 
-    public void PointerMoved(Vector2 canvasPoint) => pointerPosition = canvasPoint;
+    public void PointerMoved(Vector2 canvasPoint)
+    {
+        pointerPosition = canvasPoint;
+        hasPointer = true;
+    }
 
     public void KeyDown(Key key) => keysDown.Add(key);
 

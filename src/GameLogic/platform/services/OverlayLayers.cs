@@ -1,9 +1,10 @@
 namespace GameLogic.Platform;
 
-/// <summary>The fixed stacking of the network's overlays under the engine's overlay root: banners, then full-screen ads, then toasts.</summary>
+/// <summary>The fixed stacking of the overlays under the engine's overlay root: banners, the platform's dialogs, full-screen ads (an exit card over a dialog), then toasts.</summary>
 internal static class OverlayLayers
 {
     public const string Banners = "AdBanners";
+    public const string Dialogs = "Dialogs";
     public const string FullScreen = "AdScreens";
     public const string Toasts = "Toasts";
 
@@ -12,7 +13,7 @@ internal static class OverlayLayers
         var root = engine.OverlayRoot;
         if (root.Find(Banners) == null)
         {
-            foreach (var name in new[] { Banners, FullScreen, Toasts })
+            foreach (var name in new[] { Banners, Dialogs, FullScreen, Toasts })
             {
                 var o = new GameObject(name, root);
                 o.rect.Stretch();

@@ -9,6 +9,8 @@ public sealed class Button : Component
     public Image? targetGraphic;
     public float pressedDarken = 0.18f;
     public float disabledAlpha = 0.5f;
+    /// <summary>How much lighter the image is drawn while the pointer is over the button.</summary>
+    public float hoverLighten = 0.12f;
 
     /// <summary>True while the pointer holds it down.</summary>
     public bool isPressed { get; internal set; }

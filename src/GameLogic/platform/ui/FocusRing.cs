@@ -114,7 +114,8 @@ public sealed class FocusRing : Component
 
     private Button? Default()
     {
-        if (scope == gameObject && first != null && order.Contains(first)) return first;
+        var start = scope == gameObject ? first : scope!.GetComponent<Modal>()?.first;
+        if (start != null && order.Contains(start)) return start;
         return order.Count > 0 ? order[0] : null;
     }
 
@@ -124,6 +125,8 @@ public sealed class FocusRing : Component
         foreach (var b in scope!.GetComponentsInChildren<Button>())
         {
             if (!b.interactable || !b.enabled || !b.gameObject.activeInHierarchy) continue;
+            // A button whose face is hidden (a rewarded button with nothing loaded) cannot be hit.
+            if (b.targetGraphic is { } face && (!face.enabled || !face.gameObject.activeInHierarchy)) continue;
             // A modal's own backdrop is its body, not one of its controls.
             if (modal != null && b.gameObject == modal.gameObject) continue;
             var r = b.rect.ScaledWorldRect();
@@ -147,7 +150,7 @@ public sealed class FocusRing : Component
         return order[((i + step) % order.Count + order.Count) % order.Count];
     }
 
-    // The nearest button lying that way, favouring ones straight ahead; with none, the next or previous in order.
+    // The nearest button lying that way (within 45 degrees), favouring ones straight ahead; with none, the next or previous in order.
     private Button Toward(Button from, Vector2 direction)
     {
         var c = from.rect.center;
@@ -160,6 +163,7 @@ public sealed class FocusRing : Component
             float ahead = Vector2.Dot(d, direction);
             if (ahead <= RowTolerance) continue; // a neighbour in the same row is not "above" it
             float aside = MathF.Abs(direction.X * d.Y - direction.Y * d.X);
+            if (aside > ahead) continue; // more beside than ahead: not that way
             float score = ahead + 2 * aside;
             if (score < bestScore) { bestScore = score; best = b; }
         }

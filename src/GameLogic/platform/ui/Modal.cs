@@ -10,6 +10,9 @@ public sealed class Modal : Component
 {
     private static readonly List<Modal> live = new();
 
+    /// <summary>Where the focus ring starts in this overlay (its main button); null starts on the first in reading order.</summary>
+    public Button? first;
+
     /// <summary>What the back key does while this overlay owns the input; null swallows it.</summary>
     public Action? onBack;
 

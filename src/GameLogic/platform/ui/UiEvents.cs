@@ -17,6 +17,14 @@ public static class UiEvents
         return null;
     }
 
+    /// <summary>The interactable button under the pointer, for the hover look; null before any pointer is seen.</summary>
+    public static Button? Hovered(Engine engine)
+    {
+        if (!engine.Input.hasPointer) return null;
+        var b = ButtonAt(engine, engine.Input.pointerPosition);
+        return b != null && b.interactable ? b : null;
+    }
+
     /// <summary>The top-most shown raycast target under a canvas point; only the overlay's own while one owns the input.</summary>
     public static Graphic? GraphicAt(Engine engine, Vector2 point)
     {

@@ -1,0 +1,148 @@
+using GameLogic.Audio;
+using GameLogic.Menus;
+using GameLogic.Platform;
+using GameLogic.State;
+
+namespace GameLogic.Layouts;
+
+/// <summary>
+/// "Main_Menu": the start page (title, play, info, settings and shop buttons, best time, coins, free
+/// coins) and the info, instructions, settings and store pages built by <see cref="MainMenuPages"/>.
+/// </summary>
+public static class MainMenuLayout
+{
+    // Addresses the menu hands out; placeholders on the game's own domain.
+    public const string PrivacyLink = "https://picturedash.example/privacy";
+    public const string TosLink = "https://picturedash.example/terms";
+    public const string SupportLink = "https://picturedash.example/support";
+    public const string AdNetworkPrivacyLink = "https://picturedash.example/privacy/ads";
+    public const string EnginePrivacyLink = "https://picturedash.example/privacy/engine";
+    public const string StoreLink = "https://picturedash.example/rate";
+
+    //                      launches  levels completed  days between prompts
+    private static readonly (int launches, int levels, double days) RatingRule = (3, 5, 3);
+
+    public static readonly Color Sky = Color.FromHex("#58C4F6");
+    public static readonly Color Dusk = Color.FromHex("#7B5CF0");
+    public static readonly Color Go = Color.FromHex("#2EC27E");
+
+    public static void Build()
+    {
+        PersistentObjectsLayout.Build();
+        ConfigureRating(Engine.Current.Rating);
+
+        var root = Ui.Fill(null, "Canvas");
+        var bg = root.AddComponent<Image>();
+        bg.color = Sky;
+        bg.gradientColor = Dusk;
+        bg.raycastTarget = false;
+
+        var menu = root.AddComponent<StartingScript>(s =>
+        {
+            s.privacyLink = PrivacyLink;
+            s.tosLink = TosLink;
+            s.supportLink = SupportLink;
+            s.adNetworkPrivacyLink = AdNetworkPrivacyLink;
+            s.enginePrivacyLink = EnginePrivacyLink;
+            s.MusicOnSprite = Pictures.Load("ui/music");
+            s.MusicOffSprite = Pictures.Load("ui/music-off");
+            s.SoundOnSprite = Pictures.Load("ui/sound");
+            s.SoundOffSprite = Pictures.Load("ui/sound-off");
+            s.LoadingImage = Pictures.Load("ui/timer");
+        });
+        // After the menu's own start, which stops every track: the menu has its tune.
+        root.AddComponent<MusicOnStart>(m => m.musicName = "MenuMusic");
+
+        BuildStartPage(root, menu);
+        MainMenuPages.BuildInfo(root, menu);
+        MainMenuPages.BuildInstructions(root, menu);
+        MainMenuPages.BuildSettings(root, menu);
+        MainMenuPages.BuildStore(root, menu);
+        AdsLayout.AddCoinLabel(root);
+
+        root.AddComponent<FocusRing>(f => f.first = menu.startButton);
+    }
+
+    private static void BuildStartPage(GameObject root, StartingScript menu)
+    {
+        var page = Ui.Fill(root, "StartPage");
+        menu.startPage = page;
+        AdsLayout.AddRewardedButton(page);
+
+        var title = Ui.Label(page, "Title", "Picture Dash", 0, 420, 660, 140, 96, Color.white);
+        title.shadowColor = new Color(0, 0, 0, 0.3f);
+        Ui.Label(page, "Subtitle", "Spot it. Tap it. Fast!", 0, 330, 660, 70, 44, Color.FromHex("#FFF6C9"));
+        BuildHero(page);
+
+        var play = Pictures.Load("ui/play");
+        menu.startButton = Ui.Button(page, "StartButton", "", 0, -120, 230, 230, play != null ? Color.white : Go, Color.white,
+            onClick: menu.GoToWorldSelect);
+        var face = menu.startButton.targetGraphic!;
+        face.sprite = play;
+        face.cornerRadius = play != null ? 48 : 115;
+        Animate(menu.startButton, menu.LoadWorld);
+        Ui.Label(page, "PlayLabel", "Play", 0, -262, 300, 56, 48, Color.white).shadowColor = new Color(0, 0, 0, 0.25f);
+
+        menu.hiScoreText = Ui.Label(page, "HiScoreText", "Best Response Time: 0.000", 0, -320, 640, 50, 34, Color.FromHex("#FFF6C9"));
+
+        menu.infoButton = RoundButton(page, "InfoButton", "ui/info", "Info", -200, menu.OpenInfoMenu, menu.ShowInfoWindow);
+        menu.settingsButton = RoundButton(page, "SettingsButton", "ui/gear", "Settings", 0, menu.OpenSettingsMenu, menu.ShowSettingsWindow);
+        menu.shopButton = RoundButton(page, "ShopButton", "ui/shop", "Shop", 200, menu.OpenStoreMenu, menu.ShowStoreWindow);
+    }
+
+    // A picture card that shows what a puzzle looks like, swaying gently.
+    private static void BuildHero(GameObject page)
+    {
+        var card = Ui.Image(page, "Hero", 0, 140, 460, 230, Color.white.WithAlpha(0.92f), null, 40);
+        Ui.Label(card.gameObject, "Prompt", "Click the Cat", 0, 70, 420, 56, 38, Color.FromHex("#22263A"));
+        string[] names = { "Apple", "Cat", "Car" };
+        for (int i = 0; i < names.Length; i++)
+        {
+            var pic = Pictures.Load("pictures/01Easy/" + names[i]);
+            var tile = Ui.Image(card.gameObject, "Tile" + i, (i - 1) * 140, -30, 120, 120, Color.FromHex("#EEF1FA"), null, 24);
+            if (pic != null) Ui.Image(tile.gameObject, "Picture", 0, 0, 96, 96, Color.white, pic);
+        }
+        card.gameObject.AddComponent<StartScreenSlider>(s => { s.distance = 24; s.seconds = 2.2f; });
+    }
+
+    /// <summary>A round white button with an icon and a caption under it; its press animation ends in <paramref name="show"/>.</summary>
+    private static Button RoundButton(GameObject page, string name, string icon, string caption, float x, Action open, Action show)
+    {
+        var b = Ui.Button(page, name, "", x, -430, 130, 130, Color.white, Color.white, onClick: open);
+        b.targetGraphic!.cornerRadius = 65;
+        var pic = Pictures.Load(icon);
+        if (pic != null) Ui.Image(b.gameObject, "Icon", 0, 0, 84, 84, Color.white, pic);
+        else Ui.Label(b.gameObject, "Icon", caption[..1], 0, 0, 100, 100, 60, Dusk);
+        Ui.Label(page, name + "Label", caption, x, -520, 190, 44, 32, Color.white).shadowColor = new Color(0, 0, 0, 0.25f);
+        Animate(b, show);
+        return b;
+    }
+
+    private static void Animate(Button b, Action onEnd)
+    {
+        var anim = b.gameObject.AddComponent<ButtonAnimation>();
+        anim.onComplete.Add(onEnd);
+    }
+
+    private static void ConfigureRating(RatingPrompt rating)
+    {
+        rating.StoreAddress = StoreLink;
+        rating.MinLaunches = RatingRule.launches;
+        rating.MinEvents = RatingRule.levels;
+        rating.DaysBetween = RatingRule.days;
+        rating.Title = "Enjoying Picture Dash?";
+        rating.EventCount = LevelsCompleted;
+    }
+
+    /// <summary>Levels with at least one star, over every mode.</summary>
+    public static int LevelsCompleted()
+    {
+        var gc = GameController.instance;
+        if (gc == null) return 0;
+        int n = 0;
+        for (int mode = 0; mode < Progress.Modes; mode++)
+            foreach (var stars in Progress.StarsOf(gc, mode) ?? [])
+                if (stars > 0) n++;
+        return n;
+    }
+}

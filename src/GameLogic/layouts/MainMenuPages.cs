@@ -1,0 +1,126 @@
+using GameLogic.Menus;
+using GameLogic.Platform;
+
+namespace GameLogic.Layouts;
+
+/// <summary>The main menu's info, instructions, settings and store pages: each a card with a title and a close button.</summary>
+public static class MainMenuPages
+{
+    public static readonly Color Ink = Color.FromHex("#22263A");
+    public static readonly Color SoftInk = Color.FromHex("#5B6078");
+    public static readonly Color Tile = Color.FromHex("#EEF1FA");
+    private const float CardWidth = 640;
+    private const float CardHeight = 1000;
+
+    // What the info page says about the game.
+    private const string About =
+        "Picture Dash is a quick-eye puzzle game: spot the picture that is named and press it before time runs out.";
+    private const string Credits =
+        "Pictures: Fluent Emoji (MIT). Font: Fredoka (SIL Open Font License). Music and sounds made for this game.";
+
+    //                 what the line says
+    private static readonly string[] HowToPlay =
+    {
+        "A picture's name comes up: \"Click the Cat\".",
+        "Press that picture before the bar runs out.",
+        "A wrong press counts against you; running out of time ends the game.",
+        "Finish a level for up to three stars and coins to spend in the shop.",
+    };
+
+    public static void BuildInfo(GameObject root, StartingScript menu)
+    {
+        var (page, card) = Page(root, "InfoPage", "About", "InfoCloseButton", menu.CloseAMenu);
+        menu.infoPage = page;
+        var logo = Pictures.Load("ui/trophy");
+        if (logo != null) Ui.Image(card, "Logo", 0, 260, 150, 150, Color.white, logo);
+        Ui.Label(card, "About", About, 0, 80, 560, 170, 34, Ink);
+        Ui.Label(card, "Credits", Credits, 0, -90, 560, 130, 26, SoftInk);
+        IconButton(card, "HowToPlayButton", "ui/book", "How to play", 0, -280, 420, menu.ShowInstructions);
+    }
+
+    public static void BuildInstructions(GameObject root, StartingScript menu)
+    {
+        var (page, card) = Page(root, "InstructionsPage", "How to play", "InstructionsCloseButton", menu.CloseInstructions);
+        menu.instructionsPage = page;
+        BuildExample(card);
+        for (int i = 0; i < HowToPlay.Length; i++)
+        {
+            var line = Ui.Label(card, "Line" + i, HowToPlay[i], 30, -60 - i * 100, 520, 90, 30, Ink, TextAlign.Left);
+            Ui.Label(card, "Bullet" + i, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), -275, -60 - i * 100, 50, 50, 32, MainMenuLayout.Dusk);
+            _ = line;
+        }
+    }
+
+    // A small picture of a puzzle: the prompt, a grid of four, the named one marked, and the timer bar.
+    private static void BuildExample(GameObject card)
+    {
+        var panel = Ui.Image(card, "Example", 0, 220, 520, 330, Tile, null, 28);
+        Ui.Label(panel.gameObject, "Prompt", "Click the Cat", 0, 130, 480, 50, 34, Ink);
+        string[] names = { "Dog", "Cat", "Apple", "Car" };
+        for (int i = 0; i < names.Length; i++)
+        {
+            float x = (i % 2 - 0.5f) * 130, y = 60 - (i / 2) * 115;
+            var tile = Ui.Image(panel.gameObject, "Tile" + i, x, y, 110, 110, Color.white, null, 20);
+            if (names[i] == "Cat") { tile.outlineWidth = 5; tile.outlineColor = MainMenuLayout.Go; }
+            var pic = Pictures.Load("pictures/01Easy/" + names[i]);
+            if (pic != null) Ui.Image(tile.gameObject, "Picture", 0, 0, 84, 84, Color.white, pic);
+        }
+        var bar = Ui.Image(panel.gameObject, "TimerBar", 0, -142, 460, 18, Color.FromHex("#FF8A3D"), null, 9);
+        bar.fillAmount = 0.6f;
+    }
+
+    public static void BuildSettings(GameObject root, StartingScript menu)
+    {
+        var (page, card) = Page(root, "SettingsPage", "Settings", "SettingsCloseButton", menu.CloseAMenu);
+        menu.settingsPage = page;
+        menu.MusicButton = Toggle(card, "MusicButton", "Music", -130, 240, menu.ToggleMusic);
+        menu.SoundButton = Toggle(card, "SoundButton", "Sounds", 130, 240, menu.ToggleSound);
+        IconButton(card, "PrivacyButton", "ui/shield", "Privacy", 0, 20, 460, menu.ShowPrivacyPolicy);
+        IconButton(card, "ContactButton", "ui/mail", "Contact us", 0, -110, 460, menu.ShowContactUs);
+        var reset = Ui.Button(card, "ResetButton", "Reset progress", 0, -300, 460, 96, Color.FromHex("#F0535B"), Color.white, 36);
+        ResetConfirmation.Build(page, reset, menu);
+    }
+
+    public static void BuildStore(GameObject root, StartingScript menu)
+    {
+        var (page, _) = Page(root, "StorePage", "Shop", "StoreCloseButton", menu.CloseAMenu);
+        menu.storePage = page;
+    }
+
+    /// <summary>A hidden page: a dim backdrop that takes every press, a card, its title and its close button.</summary>
+    private static (GameObject page, GameObject card) Page(GameObject root, string name, string title, string closeName, Action close)
+    {
+        var page = Ui.Fill(root, name);
+        var dim = page.AddComponent<Image>();
+        dim.color = new Color(0.05f, 0.07f, 0.2f, 0.45f);
+        dim.raycastTarget = true;
+        Ui.Image(page, "CardShadow", 0, -30, CardWidth, CardHeight, new Color(0, 0, 0, 0.2f), null, 48);
+        var card = Ui.Image(page, "Card", 0, -20, CardWidth, CardHeight, Color.white, null, 48).gameObject;
+        Ui.Label(card, "Title", title, 0, -70, 460, 80, 56, Ink, anchorY: 1);
+        var cross = Pictures.Load("ui/cross");
+        var closeButton = Ui.Button(card, closeName, cross != null ? "" : "X", -60, -60, 84, 84, Tile, Ink, 40, anchorX: 1, anchorY: 1, onClick: close);
+        closeButton.targetGraphic!.cornerRadius = 42;
+        if (cross != null) Ui.Image(closeButton.gameObject, "Icon", 0, 0, 50, 50, Color.white, cross);
+        page.SetActive(false);
+        return (page, card);
+    }
+
+    /// <summary>A switch: its image shows the on or off picture that the menu sets, with a caption under it.</summary>
+    private static GameObject Toggle(GameObject card, string name, string caption, float x, float y, Action toggle)
+    {
+        var tile = Ui.Image(card, name + "Tile", x, y, 190, 190, Tile, null, 40);
+        var b = Ui.Button(tile.gameObject, name, "", 0, 15, 130, 130, Color.white, Ink, onClick: toggle);
+        b.targetGraphic!.preserveAspect = true;
+        Ui.Label(tile.gameObject, "Caption", caption, 0, -70, 180, 44, 30, Ink);
+        return b.gameObject;
+    }
+
+    private static Button IconButton(GameObject parent, string name, string icon, string caption, float x, float y, float width, Action onClick)
+    {
+        var b = Ui.Button(parent, name, "", x, y, width, 100, Tile, Ink, onClick: onClick);
+        var pic = Pictures.Load(icon);
+        if (pic != null) Ui.Image(b.gameObject, "Icon", 40 + 10, 0, 64, 64, Color.white, pic, anchorX: 0);
+        Ui.Label(b.gameObject, "Text", caption, 30, 0, width - 120, 80, 36, Ink);
+        return b;
+    }
+}

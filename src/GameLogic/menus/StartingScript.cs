@@ -1,0 +1,280 @@
+using System.Collections;
+using System.Globalization;
+using GameLogic.Audio;
+using GameLogic.Platform;
+using GameLogic.State;
+
+namespace GameLogic.Menus;
+
+/// <summary>
+/// The main menu: the first-start terms dialog and the consent dialog, the best time, the menu's pages,
+/// the music and sound switches, the way on to mode selection, the reset and the back key.
+/// </summary>
+public sealed class StartingScript : Component
+{
+    public GameObject MusicButton = null!;
+    public GameObject SoundButton = null!;
+    public Picture? MusicOnSprite;
+    public Picture? MusicOffSprite;
+    public Picture? SoundOnSprite;
+    public Picture? SoundOffSprite;
+    public Picture? LoadingImage;
+    public GameObject infoPage = null!;
+    public GameObject settingsPage = null!;
+    public GameObject storePage = null!;
+    public GameObject instructionsPage = null!;
+    public GameObject startPage = null!;
+    public Button startButton = null!;
+    public Button infoButton = null!;
+    public Button settingsButton = null!;
+    public Button shopButton = null!;
+    public Text hiScoreText = null!;
+    public string privacyLink = "";
+    public string tosLink = "";
+    public string supportLink = "";
+    private bool menuShowing;
+    private ExitInterstitial? interstitialBuilder;
+    public const string ADS_PERSONALIZATION_CONSENT = "Ads";
+    public Template? confettiExplosion;
+
+    /// <summary>The two fixed privacy-policy addresses the consent dialog lists before <see cref="privacyLink"/>.</summary>
+    public string adNetworkPrivacyLink = "";
+    public string enginePrivacyLink = "";
+
+    public enum PageState { None, Info, Settings, Store, Instructions, StartPage }
+
+    /// <summary>True while a page other than the start page is open.</summary>
+    public bool isMenuShowing => menuShowing;
+
+    public override void Awake()
+    {
+        Prefs.SetString(PrefKeys.CurrentMusic, "none");
+    }
+
+    public override void Start()
+    {
+        var engine = gameObject.Engine;
+        Clock.targetFrameRate = 60;
+        engine.Rating.Show();
+        AudioManager.instance?.StopAllMusic();
+
+        if (!Prefs.HasKey(PrefKeys.GamePlayed) && engine.Consent.RegulationApplies)
+        {
+            Prefs.SetInt(PrefKeys.AdConsent, 0);
+            Prefs.SetInt(PrefKeys.GamePlayed, 1);
+            // The terms link goes to the terms; the privacy policy gets a link of its own.
+            // The dialog takes all input, so it hands the back key to the start page's own branch.
+            engine.Consent.Show(new TermsDialog { TermsLink = tosLink, PrivacyLink = privacyLink, OnBack = BackOnStartPage },
+                TermsOfServiceDialogClosed);
+        }
+
+        interstitialBuilder = engine.ExitAds.Create()
+            .SetPlacement(ExitInterstitials.ExitPlacement)
+            .SetFinishOnExit(true);
+        interstitialBuilder.Preload();
+
+        var gc = GameController.instance!;
+        if (gc.highScore != 0)
+            hiScoreText.text = "Best Response Time: " + gc.highScore.ToString("0.000", CultureInfo.InvariantCulture);
+        else
+            hiScoreText.gameObject.SetActive(false);
+
+        SetSprite(MusicButton, gc.isMusicOn ? MusicOnSprite : MusicOffSprite);
+        SetSprite(SoundButton, gc.isSoundsOn ? SoundOnSprite : SoundOffSprite);
+    }
+
+    private void TermsOfServiceDialogClosed()
+    {
+        AudioManager.instance?.PlaySound("Select");
+        Prefs.SetInt(PrefKeys.AdConsent, 1);
+    }
+
+    public override void Update()
+    {
+        var engine = gameObject.Engine;
+        if (menuShowing)
+        {
+            if (!engine.Consent.IsDialogVisible && Input.backReleased) CloseAMenu();
+        }
+        else if (Input.backReleased)
+        {
+            BackOnStartPage();
+        }
+    }
+
+    private void BackOnStartPage()
+    {
+        if (interstitialBuilder == null || !interstitialBuilder.Show()) App.Quit();
+    }
+
+    private void SetPageState(PageState state)
+    {
+        bool start, info, settings, store, instructions;
+        switch (state)
+        {
+            case PageState.None:
+            case PageState.StartPage: (start, info, settings, store, instructions) = (true, false, false, false, false); break;
+            case PageState.Info: (start, info, settings, store, instructions) = (false, true, false, false, false); break;
+            case PageState.Settings: (start, info, settings, store, instructions) = (false, false, true, false, false); break;
+            case PageState.Store: (start, info, settings, store, instructions) = (false, false, false, true, false); break;
+            case PageState.Instructions: (start, info, settings, store, instructions) = (false, false, false, false, true); break;
+            default: return;
+        }
+        startPage.SetActive(start);
+        infoPage.SetActive(info);
+        settingsPage.SetActive(settings);
+        storePage.SetActive(store);
+        instructionsPage.SetActive(instructions);
+        menuShowing = !start;
+    }
+
+    public void OpenInfoMenu()
+    {
+        AudioManager.instance?.PlaySound("Select");
+        AnimationOf(infoButton)?.Play();
+    }
+
+    public void ShowInfoWindow()
+    {
+        AnimationOf(infoButton)?.Rewind();
+        SetPageState(PageState.Info);
+    }
+
+    public void OpenSettingsMenu()
+    {
+        AudioManager.instance?.PlaySound("Select");
+        AnimationOf(settingsButton)?.Play();
+    }
+
+    public void ShowSettingsWindow()
+    {
+        AnimationOf(settingsButton)?.Rewind();
+        SetPageState(PageState.Settings);
+    }
+
+    public void OpenStoreMenu()
+    {
+        AudioManager.instance?.PlaySound("Select");
+        AnimationOf(shopButton)?.Play();
+    }
+
+    public void ShowStoreWindow()
+    {
+        AnimationOf(shopButton)?.Rewind();
+        SetPageState(PageState.Store);
+    }
+
+    public void ShowInstructions()
+    {
+        AudioManager.instance?.PlaySound("Select");
+        SetPageState(PageState.Instructions);
+    }
+
+    public void CloseInstructions()
+    {
+        AudioManager.instance?.PlaySound("Close");
+        SetPageState(PageState.Info);
+    }
+
+    public void CloseAMenu()
+    {
+        AudioManager.instance?.PlaySound("Close");
+        SetPageState(PageState.None);
+    }
+
+    public void ShowPrivacyPolicy()
+    {
+        AudioManager.instance?.PlaySound("Select");
+        StartCoroutine(ShowGDPRConsentDialogAndWait());
+    }
+
+    private IEnumerator ShowGDPRConsentDialogAndWait()
+    {
+        var consent = gameObject.Engine.Consent;
+        var dialog = new ConsentDialog()
+            .AddSection(new ConsentSection(ADS_PERSONALIZATION_CONSENT, "Ads Personalization",
+                "When enabled, you'll see ads that are more relevant to you. Otherwise, you will still receive ads, but they will no longer be tailored toward you."))
+            .AddPrivacyPolicy(adNetworkPrivacyLink)
+            .AddPrivacyPolicy(enginePrivacyLink)
+            .AddPrivacyPolicy(privacyLink);
+        yield return consent.ShowAndWait(dialog);
+        Prefs.SetInt(PrefKeys.AdConsent, consent.GetConsentState(ADS_PERSONALIZATION_CONSENT) == ConsentState.Yes ? 1 : 0);
+    }
+
+    public void ShowContactUs()
+    {
+        AudioManager.instance?.PlaySound("Select");
+        Browser.Open(supportLink);
+    }
+
+    public void ToggleMusic()
+    {
+        AudioManager.instance?.PlaySound("Select");
+        var gc = GameController.instance!;
+        if (gc.isMusicOn)
+        {
+            AudioManager.instance?.StopMusic("MenuMusic");
+            gc.isMusicOn = false;
+            gc.Save();
+            SetSprite(MusicButton, MusicOffSprite);
+        }
+        else
+        {
+            gc.isMusicOn = true;
+            gc.Save();
+            SetSprite(MusicButton, MusicOnSprite);
+            AudioManager.instance?.PlayMusic("MenuMusic");
+        }
+    }
+
+    public void ToggleSound()
+    {
+        AudioManager.instance?.PlaySound("Select");
+        var gc = GameController.instance!;
+        gc.isSoundsOn = !gc.isSoundsOn;
+        gc.Save();
+        SetSprite(SoundButton, gc.isSoundsOn ? SoundOnSprite : SoundOffSprite);
+    }
+
+    public void GoToWorldSelect()
+    {
+        AudioManager.instance?.PlaySound("Select");
+        AnimationOf(startButton)?.Play();
+    }
+
+    public void LoadWorld()
+    {
+        var image = startButton.gameObject.GetComponent<Image>();
+        if (image != null) image.sprite = LoadingImage;
+        Screens.Load(ScreenNames.ModeSelect);
+    }
+
+    public void GoToLevelSelect()
+    {
+        AudioManager.instance?.PlaySound("Select");
+        Screens.Load(ScreenNames.LevelSelect);
+    }
+
+    public void ResetGame()
+    {
+        var gc = GameController.instance!;
+        gc.reset = true;
+        gc.isGameStartedFirstTime = true;
+        gc.InitializeGameVariables();
+    }
+
+    public void Click()
+    {
+        if (confettiExplosion == null) return;
+        var copy = GameObject.Instantiate(confettiExplosion, gameObject);
+        GameObject.Destroy(copy, 20.5f);
+    }
+
+    private static ButtonAnimation? AnimationOf(Button b) => b.gameObject.GetComponent<ButtonAnimation>();
+
+    private static void SetSprite(GameObject button, Picture? sprite)
+    {
+        var image = button.GetComponent<Image>();
+        if (image != null) image.sprite = sprite;
+    }
+}

@@ -1,0 +1,21 @@
+namespace GameLogic.Platform;
+
+/// <summary>The consent dialog: sections with their toggles, then the privacy-policy links, in the order added.</summary>
+public sealed class ConsentDialog
+{
+    public string Title { get; init; } = "Privacy settings";
+    public List<ConsentSection> Sections { get; } = new();
+    public List<string> PrivacyPolicyLinks { get; } = new();
+
+    public ConsentDialog AddSection(ConsentSection section)
+    {
+        Sections.Add(section);
+        return this;
+    }
+
+    public ConsentDialog AddPrivacyPolicy(string address)
+    {
+        PrivacyPolicyLinks.Add(address);
+        return this;
+    }
+}

@@ -1,0 +1,66 @@
+namespace GameLogic.Platform;
+
+/// <summary>The look shared by the platform's own dialogs: a dimmed screen, a white card, titles, text, buttons and links.</summary>
+internal static class DialogArt
+{
+    public static readonly Color Ink = Color.FromHex("#22263A");
+    public static readonly Color Muted = Color.FromHex("#5B6078");
+    public static readonly Color Accept = Color.FromHex("#2E7DF6");
+    public static readonly Color Quiet = Color.FromHex("#E4E7F0");
+    public static readonly Color LinkColor = Color.FromHex("#1F5FD0");
+
+    /// <summary>
+    /// A modal screen on <paramref name="layer"/>: a dim backdrop over the whole canvas that swallows every
+    /// press that misses the dialog's own buttons.
+    /// </summary>
+    public static GameObject Screen(string layer, string name, float dim = 0.6f)
+    {
+        var screen = Ui.Fill(OverlayLayers.Get(Engine.Current, layer), name);
+        screen.AddComponent<Modal>();
+        var backdrop = screen.AddComponent<Image>();
+        backdrop.color = new Color(0, 0, 0, dim);
+        backdrop.raycastTarget = true;
+        return screen;
+    }
+
+    public static GameObject Card(GameObject screen, float width, float height, float y = 0)
+    {
+        var card = Ui.Image(screen, "Card", 0, y, width, height, Color.white, null, 36);
+        card.raycastTarget = true;
+        return card.gameObject;
+    }
+
+    /// <summary>A label whose top edge sits <paramref name="top"/> units below the card's top.</summary>
+    public static Text Words(GameObject card, string name, string text, float top, float height, float size, Color color)
+    {
+        float w = card.rect.size.X - 80;
+        var t = Ui.Label(card, name, text, 0, -top - height / 2, w, height, size, color, anchorY: 1);
+        return t;
+    }
+
+    public static Button Action(GameObject card, string name, string caption, float x, float bottom, float width, bool primary)
+    {
+        var b = Ui.Button(card, name, caption, x, bottom + 44, width, 88, primary ? Accept : Quiet,
+            primary ? Color.white : Ink, 36, anchorY: 0);
+        return b;
+    }
+
+    /// <summary>A pressable line of link text; it opens the address in the browser.</summary>
+    public static Button Link(GameObject card, string name, string caption, string address, float top)
+    {
+        float w = card.rect.size.X - 80;
+        var b = Ui.Button(card, name, "", 0, -top - 28, w, 56, Color.FromHex("#F2F5FC"), LinkColor, anchorY: 1);
+        var t = Ui.Label(b.gameObject, "Text", caption, 0, 0, w - 24, 50, 28, LinkColor);
+        t.raycastTarget = false;
+        b.onClick.AddListener(() => Browser.Open(address));
+        return b;
+    }
+
+    /// <summary>An address as a short caption: host and path, without the scheme.</summary>
+    public static string Caption(string address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri)) return address;
+        var path = uri.AbsolutePath == "/" ? "" : uri.AbsolutePath;
+        return uri.Host + path;
+    }
+}

@@ -1,0 +1,136 @@
+using GameLogic.Layouts;
+using GameLogic.Menus;
+using GameLogic.Platform;
+using GameLogic.State;
+
+namespace GameLogic.Tests.MainMenu;
+
+public class MenuConsentTests
+{
+    [Fact]
+    public void A_first_start_under_the_regulation_writes_its_keys_before_the_terms_and_accepting_writes_consent()
+    {
+        using var m = new MainMenuHarness(ConsentDialogs.RegionEu);
+        Assert.True(m.Host.Consent.IsDialogVisible);
+        Assert.True(m.Shown("TermsDialog"));
+        Assert.Equal(0, m.Prefs.GetInt(PrefKeys.AdConsent, -1));
+        Assert.Equal(1, m.Prefs.GetInt(PrefKeys.GamePlayed, -1));
+
+        m.Host.Click(m.Object(ConsentDialogs.TermsCloseButtonName));
+        Assert.Equal(1, m.Prefs.GetInt(PrefKeys.AdConsent, -1));
+        Assert.True(m.SoundPlaying("Select"));
+        Assert.False(m.Host.Consent.IsDialogVisible);
+        m.Host.Step();
+        Assert.Null(m.Host.FindObject("TermsDialog"));
+    }
+
+    [Fact]
+    public void The_terms_dialog_links_to_the_terms_and_to_the_privacy_policy_each_its_own()
+    {
+        using var m = new MainMenuHarness(ConsentDialogs.RegionEu);
+        m.Host.Click(m.Object("TermsLink"));
+        m.Host.Click(m.Object("PrivacyLink"));
+        Assert.Equal(new[] { MainMenuLayout.TosLink, MainMenuLayout.PrivacyLink }, m.Host.Engine.OpenedAddresses);
+        Assert.True(m.Host.Consent.IsDialogVisible); // links leave the dialog up
+    }
+
+    [Fact]
+    public void While_the_terms_dialog_is_up_nothing_under_it_can_be_pressed()
+    {
+        using var m = new MainMenuHarness(ConsentDialogs.RegionEu);
+        m.Press("SettingsButton");
+        Assert.False(m.Menu.isMenuShowing);
+    }
+
+    [Fact]
+    public void A_second_launch_shows_no_terms_dialog()
+    {
+        using var m = new MainMenuHarness(ConsentDialogs.RegionEu);
+        m.Press(ConsentDialogs.TermsCloseButtonName);
+        m.Relaunch();
+        Assert.False(m.Host.Consent.IsDialogVisible);
+        Assert.Null(m.Host.FindObject("TermsDialog"));
+        Assert.Equal(1, m.Prefs.GetInt(PrefKeys.AdConsent, -1));
+    }
+
+    [Fact]
+    public void A_terms_dialog_left_open_is_not_shown_again_on_the_next_launch()
+    {
+        using var m = new MainMenuHarness(ConsentDialogs.RegionEu);
+        m.Relaunch();
+        Assert.False(m.Host.Consent.IsDialogVisible);
+        Assert.Equal(0, m.Prefs.GetInt(PrefKeys.AdConsent, -1)); // never accepted
+    }
+
+    [Fact]
+    public void Outside_the_regulation_nothing_is_written_and_the_test_repeats_at_a_later_start()
+    {
+        using var m = new MainMenuHarness(ConsentDialogs.RegionOther);
+        Assert.False(m.Host.Consent.IsDialogVisible);
+        Assert.False(m.Prefs.HasKey(PrefKeys.AdConsent));
+        Assert.False(m.Prefs.HasKey(PrefKeys.GamePlayed));
+        m.Host.Engine.Consent.SetRegion(ConsentDialogs.RegionEu);
+        m.Host.Engine.Screens.Reload();
+        m.Host.Step(2);
+        Assert.True(m.Host.Consent.IsDialogVisible);
+    }
+
+    [Fact]
+    public void Accepting_ads_personalisation_writes_consent_one_and_declining_writes_zero()
+    {
+        using var m = new MainMenuHarness();
+        m.Press("SettingsButton");
+        m.Press("PrivacyButton");
+        Assert.True(m.Shown("ConsentDialog"));
+        var toggle = "ConsentToggle_" + StartingScript.ADS_PERSONALIZATION_CONSENT;
+        Assert.Equal("Off", m.Object(toggle).Find("Text")!.GetComponent<Text>()!.text);
+        m.Host.Click(m.Object(toggle));
+        Assert.Equal("On", m.Object(toggle).Find("Text")!.GetComponent<Text>()!.text);
+        Assert.False(m.Prefs.HasKey(PrefKeys.AdConsent)); // nothing until it closes
+        m.Press(ConsentDialogs.ConsentCloseButtonName);
+        Assert.Equal(1, m.Prefs.GetInt(PrefKeys.AdConsent, -1));
+        Assert.Equal(ConsentState.Yes, m.Host.Consent.GetConsentState("Ads"));
+
+        m.Press("PrivacyButton");
+        Assert.Equal("On", m.Object(toggle).Find("Text")!.GetComponent<Text>()!.text); // as decided
+        m.Host.Click(m.Object(toggle));
+        m.Press(ConsentDialogs.ConsentCloseButtonName);
+        Assert.Equal(0, m.Prefs.GetInt(PrefKeys.AdConsent, -1));
+        Assert.Equal(ConsentState.No, m.Host.Consent.GetConsentState("Ads"));
+    }
+
+    [Fact]
+    public void Closing_the_consent_dialog_without_a_decision_writes_zero_and_the_decision_stays_unknown()
+    {
+        using var m = new MainMenuHarness(ConsentDialogs.RegionEu);
+        m.Press(ConsentDialogs.TermsCloseButtonName); // consent 1 from the terms
+        m.Press("SettingsButton");
+        m.Press("PrivacyButton");
+        m.Press(ConsentDialogs.ConsentCloseButtonName);
+        Assert.Equal(0, m.Prefs.GetInt(PrefKeys.AdConsent, -1));
+        Assert.Equal(ConsentState.Unknown, m.Host.Consent.GetConsentState("Ads"));
+    }
+
+    [Fact]
+    public void The_consent_dialog_lists_the_three_privacy_policies_in_order_and_opens_them()
+    {
+        using var m = new MainMenuHarness();
+        m.Press("SettingsButton");
+        m.Press("PrivacyButton");
+        for (int i = 0; i < 3; i++) m.Host.Click(m.Object("PolicyLink" + i));
+        Assert.Equal(new[] { MainMenuLayout.AdNetworkPrivacyLink, MainMenuLayout.EnginePrivacyLink, MainMenuLayout.PrivacyLink },
+            m.Host.Engine.OpenedAddresses);
+    }
+
+    [Fact]
+    public void The_consent_decision_is_kept_across_launches()
+    {
+        using var m = new MainMenuHarness();
+        m.Press("SettingsButton");
+        m.Press("PrivacyButton");
+        m.Host.Click(m.Object("ConsentToggle_Ads"));
+        m.Press(ConsentDialogs.ConsentCloseButtonName);
+        m.Relaunch();
+        Assert.Equal(ConsentState.Yes, m.Host.Consent.GetConsentState("Ads"));
+    }
+}
