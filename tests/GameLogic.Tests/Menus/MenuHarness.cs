@@ -71,8 +71,6 @@ internal sealed class MenuHarness : IDisposable
 
     private static void ResetStatics()
     {
-        CurrencyController.onBalanceChanged.Clear();
-        CurrencyController.onBallanceIncreased.Clear();
     }
 
     public void Dispose()

@@ -85,8 +85,6 @@ internal sealed class ShopHarness : IDisposable
     public void Relaunch()
     {
         Host.Dispose();
-        CurrencyController.onBalanceChanged.Clear();
-        CurrencyController.onBallanceIncreased.Clear();
         Host = TestGame.Start(Dir);
         Open();
     }
@@ -94,8 +92,6 @@ internal sealed class ShopHarness : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        CurrencyController.onBalanceChanged.Clear();
-        CurrencyController.onBallanceIncreased.Clear();
         if (ownsDir) try { Directory.Delete(Dir, true); } catch (IOException) { }
     }
 }
