@@ -1,3 +1,4 @@
+using GameLogic.Layouts;
 using GameLogic.Platform;
 using GameLogic.Platform.Hosts;
 using GameLogic.State;
@@ -37,7 +38,7 @@ public static class Program
         Directory.CreateDirectory(dir);
         try
         {
-            using var host = new HeadlessHost(dir);
+            using var host = TestGame.Empty(dir);
             GameController controller = new GameObject("GameController").AddComponent<GameController>();
             GameData record = controller.data!;
             Console.WriteLine($"first-run file: {new FileInfo(Path.Combine(dir, SaveFile.FileName)).Length} bytes, folder {dir}");

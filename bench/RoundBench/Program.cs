@@ -43,8 +43,7 @@ static void SaveCost()
     var dir = Path.Combine(Path.GetTempPath(), "round-bench-" + Guid.NewGuid().ToString("N"));
     try
     {
-        using var host = new HeadlessHost(dir, seed: 42);
-        GameStartup.Boot(host.Engine, new GameOptions { DataDir = dir, Headless = true, PlayMode = 0, PlayLevel = 0 });
+        using var host = TestGame.Start(dir, o => (o.PlayMode, o.PlayLevel) = (0, 0), seed: 42);
         host.Step();
         var gc = GameController.instance!;
         var times = new List<double>();
@@ -99,9 +98,7 @@ static double[] FrameCost(int level, int frames)
     var dir = Path.Combine(Path.GetTempPath(), "round-bench-" + Guid.NewGuid().ToString("N"));
     try
     {
-        var options = new GameOptions { DataDir = dir, Headless = true, PlayMode = 0, PlayLevel = level, Autoplay = true };
-        using var host = new HeadlessHost(dir, seed: 42);
-        GameStartup.Boot(host.Engine, options);
+        using var host = TestGame.Start(dir, o => (o.PlayMode, o.PlayLevel, o.Autoplay) = (0, level, true), seed: 42);
         host.Step(300); // the go button pressed, code jitted
 
         var perFrame = new double[frames];

@@ -1,2 +1,3 @@
-// The game keeps its singletons in static fields, so test games must not run side by side.
+// The game reaches its parts through process-wide statics (the singletons' instance, the coin listeners),
+// so two test games side by side would share them: test classes run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,3 +1,4 @@
+using GameLogic.Layouts;
 using GameLogic.Platform;
 using GameLogic.Platform.Hosts;
 using GameLogic.State;
@@ -18,7 +19,7 @@ public static class Program
             return 2;
         }
 
-        using var host = new HeadlessHost(args[0], seed: 1, startTick: Environment.TickCount);
+        using var host = TestGame.Empty(args[0], seed: 1, startTick: Environment.TickCount);
         GameController c = new GameObject("GameController").AddComponent<GameController>();
         Console.WriteLine($"ready {c.coins}");
 

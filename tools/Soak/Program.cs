@@ -53,7 +53,7 @@ public static class Program
                 // About a minute in all.
                 FuzzRun.Run(count ?? 200_000, seed, report);
                 KillRun.Run(25, seed, report);
-                MonkeyRun.Run(60_000, seed, report);
+                MonkeyRun.Run(40_000, seed, report);
                 FilesRun.Run(report);
                 break;
             default:

@@ -38,6 +38,9 @@ public static class GameStartup
     /// <summary>The launch options of the running game, for the layouts that take settings from them.</summary>
     public static GameOptions Options { get; private set; } = new();
 
+    /// <summary>Back to the options of no launch (a test game's end).</summary>
+    public static void ResetOptions() => Options = new();
+
     public static void Boot(Engine engine, GameOptions options)
     {
         Options = options;

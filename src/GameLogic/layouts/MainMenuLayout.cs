@@ -71,6 +71,10 @@ public static class MainMenuLayout
 
         var title = Ui.Label(page, "Title", "Picture Dash", 0, 420, 660, 140, 96, Color.white);
         title.shadowColor = new Color(0, 0, 0, 0.3f);
+        // Pressing the title showers confetti over the menu.
+        menu.confettiExplosion = ConfettiLayout.Shower();
+        var titleHit = title.gameObject.AddComponent<Image>(i => i.color = Color.clear);
+        title.gameObject.AddComponent<Button>(b => b.targetGraphic = titleHit).onClick.AddListener(menu.Click);
         Ui.Label(page, "Subtitle", "Spot it. Tap it. Fast!", 0, 330, 660, 70, 44, Color.FromHex("#FFF6C9"));
         BuildHero(page);
 

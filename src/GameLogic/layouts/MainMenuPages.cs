@@ -85,6 +85,7 @@ public static class MainMenuPages
     {
         var (page, _) = Page(root, "StorePage", "Shop", "StoreCloseButton", menu.CloseAMenu);
         menu.storePage = page;
+        ShopLayout.Build(page);
     }
 
     /// <summary>A hidden page: a dim backdrop that takes every press, a card, its title and its close button.</summary>

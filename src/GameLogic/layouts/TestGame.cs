@@ -1,11 +1,19 @@
+using System.Collections;
+using System.Reflection;
 using GameLogic.Platform;
 using GameLogic.Platform.Hosts;
+using GameLogic.State;
 
 namespace GameLogic.Layouts;
 
-/// <summary>Starts the real game in the headless host, first screen loaded, for tests and benchmarks.</summary>
+/// <summary>
+/// The one way to boot the game headless, for tests and benchmarks: the game's own host options, and on
+/// dispose every static of the game put back as before the first launch, so one test game never sees
+/// another's singletons, coin listeners or launch options.
+/// </summary>
 public static class TestGame
 {
+    /// <summary>The real game, first screen loaded.</summary>
     /// <param name="dataDir">The data directory; null makes a temporary one that is deleted afterwards.</param>
     /// <param name="configure">
     /// Changes to the launch options (for example god mode) before the game boots. The harness starts
@@ -16,8 +24,49 @@ public static class TestGame
     {
         var options = new GameOptions { DataDir = dataDir, Headless = true, ConsentRegion = ConsentDialogs.RegionOther };
         configure?.Invoke(options);
-        var host = new HeadlessHost(dataDir, seed, options: GameStartup.HostOptionsFor(options));
+        var host = Empty(dataDir, seed, options: options);
         GameStartup.Boot(host.Engine, options);
         return host;
+    }
+
+    /// <summary>
+    /// The game's host with nothing built yet, for a harness that places its own objects or screens
+    /// (a controller alone, an audio manager with test clips); disposed, it resets the game's statics too.
+    /// </summary>
+    public static HeadlessHost Empty(string? dataDir = null, int seed = 12345, int startTick = 1_000_000, GameOptions? options = null)
+    {
+        var host = new HeadlessHost(dataDir, seed, startTick, options: GameStartup.HostOptionsFor(options ?? new GameOptions { DataDir = dataDir }));
+        host.OnDispose(ResetStatics);
+        return host;
+    }
+
+    /// <summary>
+    /// Every static of the game as before the first launch: a static list is emptied, any other static
+    /// that can change goes back to null or zero (the singletons, caches), and the launch options are new.
+    /// A static whose starting value is something else is put back by its owner, called from here.
+    /// </summary>
+    public static void ResetStatics()
+    {
+        foreach (var field in GameStaticFields())
+        {
+            if (field.IsInitOnly) continue;
+            if (field.GetValue(null) is IList { IsFixedSize: false, IsReadOnly: false } list) list.Clear();
+            else field.SetValue(null, field.FieldType.IsValueType ? Activator.CreateInstance(field.FieldType) : null);
+        }
+        GameStartup.ResetOptions();
+    }
+
+    /// <summary>The static fields the game declares (not the engine layer's, nor the compiler's caches).</summary>
+    public static IEnumerable<FieldInfo> GameStaticFields()
+    {
+        string platform = typeof(Engine).Namespace!;
+        foreach (var type in typeof(GameController).Assembly.GetTypes())
+        {
+            if (type.Namespace == null || type.Namespace == platform || type.Namespace.StartsWith(platform + ".", StringComparison.Ordinal)) continue;
+            if (type.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute)) || type.Name.StartsWith('<')) continue;
+            if (type.ContainsGenericParameters) continue;
+            foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (!field.IsLiteral && !field.Name.StartsWith("<>", StringComparison.Ordinal)) yield return field;
+        }
     }
 }

@@ -32,9 +32,8 @@ public sealed class AutoplayBot : Component
 
     public override void Update()
     {
-        var engine = gameObject.Engine;
-        double now = engine.Clock.unscaledTime;
-        var (target, grid) = ChooseTarget(engine);
+        double now = Clock.unscaledTime;
+        var (target, grid) = ChooseTarget();
         bool isGrid = grid != null;
         if (target == null)
         {
@@ -50,7 +49,7 @@ public sealed class AutoplayBot : Component
         }
         if (now + 1e-9 < dueAt) return;
         var tap = PlayerTap.IsPressable(tapTarget) ? tapTarget! : target;
-        PlayerTap.Tap(engine, tap);
+        PlayerTap.Tap(tap);
         taps++;
         if (!isGrid)
         {
@@ -66,14 +65,14 @@ public sealed class AutoplayBot : Component
     }
 
     /// <summary>The button to press next, with the round whose grid it is in when it is a grid press.</summary>
-    private (Button? target, RoundView? grid) ChooseTarget(Engine engine)
+    private (Button? target, RoundView? grid) ChooseTarget()
     {
         // An ad overlay is up: wait for its close button, then close it.
-        var close = FindAdClose(engine.OverlayRoot);
+        var close = FindAdClose(Objects.OverlayRoot);
         if (close != null) return (close.interactable ? close : null, null);
 
         RoundView? view = null;
-        foreach (var c in engine.LiveComponents)
+        foreach (var c in Objects.Live)
             if (c is RoundView v && v.gameObject.activeInHierarchy) { view = v; break; }
         if (view == null) return (null, null);
 

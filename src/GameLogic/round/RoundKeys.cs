@@ -23,18 +23,17 @@ public sealed class RoundKeys : Component
 
     public override void Update()
     {
-        var engine = gameObject.Engine;
         foreach (var (key, cell) in GridKeys)
         {
-            if (!engine.Input.GetKeyDown(key)) continue;
+            if (!Input.GetKeyDown(key)) continue;
             var b = view.ButtonInCell(cell);
-            if (b != null) PlayerTap.Tap(engine, b);
+            if (b != null) PlayerTap.Tap(b);
             return;
         }
-        if (engine.Input.GetKeyDown(Key.Space) || engine.Input.GetKeyDown(Key.Enter))
+        if (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter))
         {
             var b = view.ConfirmButton();
-            if (b != null) PlayerTap.Tap(engine, b);
+            if (b != null) PlayerTap.Tap(b);
         }
     }
 }

@@ -65,7 +65,16 @@ public sealed partial class GameController : Component
 
     private SaveFile? saveFile;
 
-    private SaveFile Storage => saveFile ??= new SaveFile(DataDirectory.path, gameObject.Engine.Storage);
+    // In the window the disk is written on a writer thread; headless runs write before Save returns.
+    private SaveFile Storage => saveFile ??= gameObject.Engine.Headless
+        ? new SaveFile(DataDirectory.path, gameObject.Engine.Storage)
+        : SaveFile.WithWriter(DataDirectory.path, gameObject.Engine.Storage);
+
+    /// <summary>Passes on how the background writes went (a failure shows the player a message).</summary>
+    public override void Update() => saveFile?.ReportOutcomes();
+
+    /// <summary>Progress handed to the writer reaches the disk before the controller goes.</summary>
+    public override void OnDestroy() => saveFile?.Flush();
 
     public override void Awake()
     {

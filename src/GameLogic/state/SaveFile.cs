@@ -8,6 +8,13 @@ namespace GameLogic.State;
 /// previous file as the backup, but only when that previous file is known to read; a load that finds
 /// the file unreadable moves it aside (never deletes it) and takes the backup.
 /// </summary>
+/// <remarks>
+/// With a background writer the record is encoded on the caller's thread (a fraction of a microsecond)
+/// and written, flushed and renamed into place on the writer's own thread, so a frame never waits on
+/// the disk. Saves are written in the order they were made; one that is overtaken by a newer save before
+/// the writer reaches it is skipped, since every save holds the whole state. Whatever reads or moves the
+/// files first waits for the writer to finish, and so does the end of the process.
+/// </remarks>
 internal sealed class SaveFile
 {
     public const string FileName = "GameData.dat";
@@ -18,7 +25,16 @@ internal sealed class SaveFile
     // Far beyond any real save (7,845 bytes plus 4 per extra picture); anything larger is not one.
     public const int MaxFileBytes = 16 * 1024 * 1024;
 
-    private byte[] buffer = [];
+    private readonly bool background;
+
+    // Guards the handover to the writer: the save waiting to be written and the spare buffer.
+    private readonly object handover = new();
+    private byte[] spare = [];
+    private byte[]? pending;
+    private int pendingLength;
+    private bool writing;
+    private Thread? writer;
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string?> outcomes = new();
 
     // Whether the file now at Path reads back: null until checked.
     private bool? mainReads;
@@ -29,32 +45,164 @@ internal sealed class SaveFile
     private readonly StorageHealth? health;
 
     /// <param name="health">Told of every save's outcome, so the player hears once that progress is not being saved.</param>
-    public SaveFile(string directory, StorageHealth? health = null)
+    /// <param name="background">Whether saves are written on a writer thread instead of before <see cref="TrySave"/> returns.</param>
+    public SaveFile(string directory, StorageHealth? health = null, bool background = false)
     {
         Path = System.IO.Path.Combine(directory, FileName);
         BackupPath = Path + BackupSuffix;
         this.health = health;
+        this.background = background;
     }
 
     public string Path { get; }
+
+    private static readonly Dictionary<string, SaveFile> writers = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// The one background-writing save file of a folder for this process, so every controller (a copy on a
+    /// later screen too) saves and loads through the same writer, in order.
+    /// </summary>
+    public static SaveFile WithWriter(string directory, StorageHealth? health)
+    {
+        string key = System.IO.Path.GetFullPath(directory);
+        lock (writers)
+        {
+            if (!writers.TryGetValue(key, out SaveFile? file))
+            {
+                writers[key] = file = new SaveFile(directory, health, background: true);
+            }
+            return file;
+        }
+    }
 
     public string BackupPath { get; }
 
     /// <summary>Whether the last successful load came from the backup, so the file itself wants rewriting.</summary>
     public bool LoadedBackup { get; private set; }
 
-    /// <summary>Encodes and writes the record; false (and nothing else) on any failure.</summary>
+    /// <summary>
+    /// Encodes and writes the record; false (and nothing else) on any failure. With a background writer
+    /// the write follows at once on the writer's thread: true then says it is on its way, and its outcome
+    /// reaches <see cref="StorageHealth"/> through <see cref="ReportOutcomes"/>.
+    /// </summary>
     public bool TrySave(GameData record)
     {
+        byte[] buffer;
+        int length;
         try
         {
             int size = GameDataWriter.GetSize(record);
-            if (buffer.Length < size)
+            lock (handover)
             {
-                buffer = new byte[size];
+                buffer = spare.Length >= size ? spare : new byte[size];
+                spare = [];
             }
-            int length = GameDataWriter.Write(record, buffer);
+            length = GameDataWriter.Write(record, buffer);
+        }
+        catch (Exception e)
+        {
+            health?.Failed(StorageHealth.Progress, Failure(e));
+            return false;
+        }
+        if (!background)
+        {
+            string? failure = WriteFile(buffer, length);
+            lock (handover) spare = buffer;
+            Report(failure);
+            return failure is null;
+        }
+        lock (handover)
+        {
+            // An older save not yet written is overtaken: this one holds everything it held.
+            if (pending != null) spare = pending;
+            pending = buffer;
+            pendingLength = length;
+            writer ??= StartWriter();
+            Monitor.PulseAll(handover);
+        }
+        ReportOutcomes();
+        return true;
+    }
 
+    /// <summary>Waits until every save made so far is on the disk, then reports how the writes went.</summary>
+    public void Flush()
+    {
+        WaitForWriter();
+        ReportOutcomes();
+    }
+
+    private void WaitForWriter()
+    {
+        if (!background) return;
+        lock (handover)
+        {
+            while (pending != null || writing)
+            {
+                Monitor.Wait(handover);
+            }
+        }
+    }
+
+    /// <summary>Tells <see cref="StorageHealth"/> how the background writes went; call on the frame thread.</summary>
+    public void ReportOutcomes()
+    {
+        while (outcomes.TryDequeue(out string? failure))
+        {
+            Report(failure);
+        }
+    }
+
+    private void Report(string? failure)
+    {
+        if (failure is null) health?.Succeeded(StorageHealth.Progress, "Progress is being saved again");
+        else health?.Failed(StorageHealth.Progress, failure);
+    }
+
+    private static string Failure(Exception e) =>
+        $"Progress could not be saved ({e.Message}); the game plays on and tries again at each save";
+
+    private Thread StartWriter()
+    {
+        var thread = new Thread(WriteInTurn) { IsBackground = true, Name = "Save writer" };
+        thread.Start();
+        // A save handed over just before the process ends still reaches the disk.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => WaitForWriter();
+        return thread;
+    }
+
+    private void WriteInTurn()
+    {
+        while (true)
+        {
+            byte[] buffer;
+            int length;
+            lock (handover)
+            {
+                while (pending == null)
+                {
+                    Monitor.Wait(handover);
+                }
+                buffer = pending;
+                length = pendingLength;
+                pending = null;
+                writing = true;
+            }
+            string? failure = WriteFile(buffer, length);
+            outcomes.Enqueue(failure);
+            lock (handover)
+            {
+                writing = false;
+                if (spare.Length < buffer.Length) spare = buffer;
+                Monitor.PulseAll(handover);
+            }
+        }
+    }
+
+    // One thread at a time: the caller's without a writer, else the writer's (others flush first).
+    private string? WriteFile(byte[] buffer, int length)
+    {
+        try
+        {
             if (mainReads == true && !StillAsKnown())
             {
                 mainReads = null;
@@ -64,13 +212,11 @@ internal sealed class SaveFile
             AtomicFile.Write(Path, buffer.AsSpan(0, length), mainReads == true ? BackupPath : null);
             mainReads = true;
             Remember();
-            health?.Succeeded(StorageHealth.Progress, "Progress is being saved again");
-            return true;
+            return null;
         }
         catch (Exception e)
         {
-            health?.Failed(StorageHealth.Progress, $"Progress could not be saved ({e.Message}); the game plays on and tries again at each save");
-            return false;
+            return Failure(e);
         }
     }
 
@@ -79,6 +225,7 @@ internal sealed class SaveFile
     /// </summary>
     public bool TryLoad([NotNullWhen(true)] out GameData? record)
     {
+        Flush();
         LoadedBackup = false;
         AtomicFile.RemoveLeftovers(Path);
         if (TryReadFile(Path, out record, out string? problem))
@@ -118,6 +265,7 @@ internal sealed class SaveFile
     /// </summary>
     public void KeepAsideBeforeReset()
     {
+        Flush();
         string source = LoadedBackup ? BackupPath : Path;
         string? moved = SetAside.Move(source, ResetSuffix, Path);
         if (!LoadedBackup)

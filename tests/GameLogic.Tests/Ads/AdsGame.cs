@@ -18,7 +18,7 @@ internal sealed class AdsGame : IDisposable
 
     public AdsGame(int? consent = null, Action<AdController2>? configure = null, Action<GameObject>? place = null, double fillRate = 1)
     {
-        Host = new HeadlessHost();
+        Host = TestGame.Empty();
         if (consent is int value) Host.Engine.Prefs.SetInt("AdConsent", value);
         Host.Ads.FillRate = fillRate;
         Host.Engine.Screens.Register(Screen, () =>
@@ -77,9 +77,5 @@ internal sealed class AdsGame : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        CurrencyController.onBalanceChanged.Clear();
-        CurrencyController.onBallanceIncreased.Clear();
-        AdController2.instance = null;
-        GameController.instance = null;
     }
 }

@@ -11,7 +11,7 @@ public class AudioPersistenceTests
     [Fact]
     public void A_second_manager_goes_while_the_first_keeps_playing_across_screen_loads()
     {
-        using var host = new HeadlessHost();
+        using var host = TestGame.Empty();
         AudioManager? second = null;
         host.Engine.Screens.Register("One", () =>
         {
@@ -46,7 +46,7 @@ public class AudioPersistenceTests
     [Fact]
     public void The_layout_names_every_sound_and_track_with_clips_from_the_bank()
     {
-        using var host = new HeadlessHost();
+        using var host = TestGame.Empty();
         AudioManager m = AudioLayout.Build();
         Assert.Equal(RenderedBank.Effects, m.sounds.Select(s => s.name));
         Assert.Equal(RenderedBank.Loops.Concat(RenderedBank.OneShotMusic), m.music.Select(s => s.name));

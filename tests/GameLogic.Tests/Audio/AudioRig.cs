@@ -1,3 +1,4 @@
+using GameLogic.Layouts;
 using GameLogic.Audio;
 using GameLogic.Platform;
 using GameLogic.Platform.Hosts;
@@ -10,7 +11,7 @@ internal sealed class AudioRig : IDisposable
 {
     public AudioRig(string[]? sounds = null, string[]? music = null, Action<AudioManager>? configure = null)
     {
-        Host = new HeadlessHost();
+        Host = TestGame.Empty();
         Controller = new GameObject("GameController").AddComponent<GameController>();
         Manager = new GameObject("AudioManager").AddComponent<AudioManager>(m =>
         {

@@ -187,4 +187,18 @@ public class FocusRingTests : IDisposable
         host.Step();
         Assert.Null(host.FindObject("FocusRingMark"));
     }
+
+    [Fact]
+    public void A_modal_that_names_its_main_button_shows_the_ring_on_it_at_once()
+    {
+        var dialog = Ui.Fill(host.Engine.OverlayRoot, "Dialog");
+        var modal = dialog.AddComponent<Modal>();
+        Make(dialog, "Other", 0, 100);
+        modal.first = Make(dialog, "Main", 0, -100);
+        host.Step();
+        Assert.Equal("Main", Focused);
+        host.PressKey(Key.Enter);
+        host.Step();
+        Assert.Equal(new[] { "Main" }, clicks);
+    }
 }

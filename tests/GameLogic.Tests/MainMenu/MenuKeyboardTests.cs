@@ -47,8 +47,7 @@ public class MenuKeyboardTests
     public void A_dialog_takes_the_ring_on_its_main_button_and_Enter_closes_it()
     {
         using var m = new MainMenuHarness(ConsentDialogs.RegionEu);
-        m.Host.PressKey(Key.Tab);
-        Assert.Equal(ConsentDialogs.TermsCloseButtonName, Focused(m));
+        Assert.Equal(ConsentDialogs.TermsCloseButtonName, Focused(m)); // shown at once: Enter answers it
         m.Host.PressKey(Key.Tab);
         m.Host.PressKey(Key.Tab);
         m.Host.PressKey(Key.Tab);

@@ -110,4 +110,15 @@ public class CampaignTests
         h.Host.AdvanceUntil(() => !dialog.activeSelf, 10);
         h.Host.AdvanceUntil(() => h.Screen == ScreenNames.WorldSelect, 120);
     }
+
+    [Fact]
+    public void From_the_main_menu_it_closes_the_terms_and_presses_start_then_plays_level_1()
+    {
+        using var h = new MenuHarness(o => { o.Autoplay = true; o.AutoplayFast = true; o.ConsentRegion = "eu"; });
+        var gc = h.Controller;
+        h.Host.AdvanceUntil(() => gc.starsAwarded[0] > 0, 3000);
+        Assert.Equal(1, Prefs.GetInt(PrefKeys.AdConsent, 0)); // the terms dialog of the first start was closed
+        Assert.Equal(new[] { ScreenNames.MainMenu, ScreenNames.ModeSelect, ScreenNames.WorldSelect, ScreenNames.LevelSelect1, ScreenNames.GameScreen },
+            h.Host.Engine.Screens.History);
+    }
 }

@@ -41,11 +41,9 @@ internal sealed class MenuHarness : IDisposable
     /// <summary>Presses a button and runs frames until the screen has changed (or a second has passed).</summary>
     public void PressAndWait(Component button)
     {
-        string before = Screen;
         int loads = Host.Engine.Screens.History.Count;
         Host.Click(button);
         for (int i = 0; i < 60 && Host.Engine.Screens.History.Count == loads; i++) Host.Step();
-        _ = before;
         Host.Step();
     }
 
@@ -73,8 +71,6 @@ internal sealed class MenuHarness : IDisposable
 
     private static void ResetStatics()
     {
-        CurrencyController.onBalanceChanged.Clear();
-        CurrencyController.onBallanceIncreased.Clear();
     }
 
     public void Dispose()

@@ -8,13 +8,11 @@ using GameLogic.State;
 namespace GameLogic.Tests.Menus;
 
 /// <summary>
-/// The real game booted headless with the shop open on a page of its own, plus a coin label, and
-/// helpers that read what a player sees on an entry.
+/// The real game booted headless on the main menu with its store page open, and helpers that read
+/// what a player sees on an entry.
 /// </summary>
 internal sealed class ShopHarness : IDisposable
 {
-    public const string Screen = "Shop_Test";
-
     public string Dir { get; }
     public HeadlessHost Host { get; private set; }
     private readonly bool ownsDir;
@@ -29,21 +27,16 @@ internal sealed class ShopHarness : IDisposable
         Open();
     }
 
+    // The main menu's shop button, then its animation's end opens the store page.
     private void Open()
     {
-        Host.Engine.Screens.Register(Screen, () =>
-        {
-            var root = Ui.Fill(null, "Canvas");
-            root.AddComponent<FocusRing>();
-            var page = Ui.Fill(root, "StorePage");
-            Ui.Image(page, "Card", 0, -20, 640, 1000, Color.white, null, 48);
-            ShopLayout.Build(page);
-            AdsLayout.AddCoinLabel(root);
-        });
-        Host.Engine.Screens.Load(Screen);
-        Host.Step(); // the screen is built
-        Host.Step(); // and started
+        Host.Step(); // the menu starts
+        Host.Click(Host.FindObject("ShopButton")!);
+        Host.AdvanceUntil(() => Store.activeSelf, 60);
+        Host.Step(); // the shop starts
     }
+
+    public GameObject Store => Host.Find<StartingScript>()!.storePage;
 
     public ShopMenuController Shop => ShopMenuController.instance!;
     public GameController Controller => GameController.instance!;
@@ -92,8 +85,6 @@ internal sealed class ShopHarness : IDisposable
     public void Relaunch()
     {
         Host.Dispose();
-        CurrencyController.onBalanceChanged.Clear();
-        CurrencyController.onBallanceIncreased.Clear();
         Host = TestGame.Start(Dir);
         Open();
     }
@@ -101,8 +92,6 @@ internal sealed class ShopHarness : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        CurrencyController.onBalanceChanged.Clear();
-        CurrencyController.onBallanceIncreased.Clear();
         if (ownsDir) try { Directory.Delete(Dir, true); } catch (IOException) { }
     }
 }

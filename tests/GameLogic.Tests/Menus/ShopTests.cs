@@ -143,7 +143,7 @@ public class ShopTests
         var home = item.priceText.gameObject.parent!.rect.anchoredPosition;
         h.Host.Advance(0.1);
         Assert.NotEqual(home, item.priceText.gameObject.parent!.rect.anchoredPosition);
-        h.Host.Advance(0.5);
+        h.Host.Advance(feedback.shakeSeconds);
         Assert.False(feedback.isShaking);
         Assert.NotEqual(feedback.refusedColor, item.priceText.color);
         Assert.Equal(0f, item.priceText.gameObject.parent!.rect.anchoredPosition.X);
@@ -219,14 +219,18 @@ public class ShopTests
         using var h = new ShopHarness(before: gc => gc.coins = 500);
         h.Press(false, 5);
         h.Press(true, 3);
-        var store = h.Host.FindObject("StorePage")!;
-        store.SetActive(false);
-        var gc = h.Controller;
-        gc.reset = true;
-        gc.isGameStartedFirstTime = true;
-        gc.InitializeGameVariables();
-        store.SetActive(true);
+        // Close the store, reset from the settings page, open the store again.
+        h.Host.Click(h.Host.FindObject("StoreCloseButton")!);
+        h.Host.Click(h.Host.FindObject("SettingsButton")!);
+        h.Host.Advance(0.5);
+        h.Host.Click(h.Host.FindObject("ResetButton")!);
+        h.Host.Click(h.Host.FindObject("ResetYesButton")!);
+        Assert.Equal(0, h.Controller.coins);
+        h.Host.Click(h.Host.FindObject("SettingsCloseButton")!);
+        h.Host.Click(h.Host.FindObject("ShopButton")!);
+        h.Host.AdvanceUntil(() => h.Store.activeSelf, 60);
         h.Host.Step();
+        var gc = h.Controller;
 
         foreach (bool icons in BothPages)
         {
@@ -295,6 +299,8 @@ public class ShopTests
         using var h = new ShopHarness(before: gc => gc.coins = Price(true, 1));
         var ring = h.Host.Find<FocusRing>()!;
         h.Host.PressKey(Key.Tab);
+        Assert.Equal("StoreCloseButton", ring.focused!.gameObject.name);
+        h.Host.PressKey(Key.Tab);
         Assert.Equal("TimersTab", ring.focused!.gameObject.name);
         h.Host.PressKey(Key.Right);
         Assert.Equal("IconsTab", ring.focused!.gameObject.name);
@@ -302,14 +308,15 @@ public class ShopTests
         h.Host.Step();
         Assert.True(h.Shop.iconsPage.activeSelf);
 
-        // Tab walks the tabs and then the entries in reading order: two a row, style order.
+        // Tab walks the entries in reading order (two a row, style order), then the page's close button and the tabs.
         var seen = new List<string>();
         for (int i = 0; i < 10; i++)
         {
             h.Host.PressKey(Key.Tab);
             seen.Add(ring.focused!.gameObject.name);
         }
-        Assert.Equal(Enumerable.Range(0, 8).Select(k => "IconEntry" + k).Append("TimersTab").Append("IconsTab"), seen);
+        Assert.Equal(Enumerable.Range(0, 8).Select(k => "IconEntry" + k).Append("StoreCloseButton").Append("TimersTab"), seen);
+        h.Host.PressKey(Key.Right);
 
         h.Host.PressKey(Key.Down); // from the Icons tab to the entry under it
         h.Host.PressKey(Key.Down);

@@ -95,8 +95,6 @@ internal sealed class RoundHarness : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        CurrencyController.onBalanceChanged.Clear();
-        CurrencyController.onBallanceIncreased.Clear();
         try { Directory.Delete(Dir, true); } catch (IOException) { }
     }
 }

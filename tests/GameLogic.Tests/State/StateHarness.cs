@@ -1,3 +1,4 @@
+using GameLogic.Layouts;
 using GameLogic.Platform;
 using GameLogic.Platform.Hosts;
 using GameLogic.State;
@@ -28,7 +29,7 @@ internal sealed class StateHarness : IDisposable
     public GameController Launch(Action<GameController>? init = null, int startTick = 1_000_000)
     {
         Host?.Dispose();
-        Host = new HeadlessHost(Dir, startTick: startTick);
+        Host = TestGame.Empty(Dir, startTick: startTick);
         Host.Engine.Screens.Register(Screen, () => new GameObject("GameController").AddComponent(init));
         Host.Engine.Screens.LoadNow(Screen);
         return GameController.instance!;
@@ -49,8 +50,6 @@ internal sealed class StateHarness : IDisposable
     public void Dispose()
     {
         Host?.Dispose();
-        CurrencyController.onBalanceChanged.Clear();
-        CurrencyController.onBallanceIncreased.Clear();
         try
         {
             Directory.Delete(Dir, true);

@@ -47,6 +47,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
         }
         try
         {
+            closing?.Join();
             Raylib.InitAudioDevice();
             if (!Raylib.IsAudioDeviceReady())
             {
@@ -118,10 +119,26 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
             if (active == this) Volatile.Write(ref active, null);
         }
         if (!deviceOpen) return;
+        // Silent at once; closing the device can take a second or more on some systems, so it runs aside
+        // and the process ends without waiting for it past a moment.
         Raylib.StopAudioStream(stream);
-        Raylib.UnloadAudioStream(stream);
-        Raylib.CloseAudioDevice();
+        var toClose = stream;
+        var closer = new Thread(() =>
+        {
+            Raylib.UnloadAudioStream(toClose);
+            Raylib.CloseAudioDevice();
+        })
+        { IsBackground = true, Name = "Audio device close" };
+        closing = closer;
+        closer.Start();
+        closer.Join(CloseWait);
     }
+
+    /// <summary>How long a quit waits for the device to close before the process ends regardless.</summary>
+    public static readonly TimeSpan CloseWait = TimeSpan.FromMilliseconds(150);
+
+    // A device still closing when another output opens one: that open waits for the close.
+    private static Thread? closing;
 
     /// <summary>Mixes the next stretch of output, as the device thread does.</summary>
     internal void Render(Span<float> output)

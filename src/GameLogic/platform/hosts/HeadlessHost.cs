@@ -10,6 +10,7 @@ public sealed class HeadlessHost : IDisposable
 {
     public const float DefaultFrameTime = 1f / 60f;
     private readonly bool ownsDataDir;
+    private readonly List<Action> cleanups = new();
     public Engine Engine { get; }
     public float FrameTime { get; }
     public string DataDir { get; }
@@ -141,9 +142,14 @@ public sealed class HeadlessHost : IDisposable
         return host.Engine.ExitCode;
     }
 
+    /// <summary>Runs <paramref name="cleanup"/> when the host is disposed, after the engine and before its temporary folder goes.</summary>
+    public void OnDispose(Action cleanup) => cleanups.Add(cleanup);
+
     public void Dispose()
     {
         Engine.Dispose();
+        foreach (var cleanup in cleanups) cleanup();
+        cleanups.Clear();
         if (ownsDataDir)
         {
             try { Directory.Delete(DataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }

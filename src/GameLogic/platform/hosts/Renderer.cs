@@ -274,8 +274,14 @@ internal sealed class Renderer : IDisposable
 
     private static RRect ToRl(Rect r) => new(r.x, r.y, r.width, r.height);
 
-    /// <summary>Uploads a picture's texture now, ahead of its first draw.</summary>
-    public void Prefetch(Picture picture) => textures.TryGet(picture, out _);
+    /// <summary>Starts decoding a picture in the background, ahead of its first draw.</summary>
+    public void Prefetch(Picture picture) => textures.Request(picture);
+
+    /// <summary>Uploads decoded pictures for about <paramref name="budgetMs"/>; the rest wait for the next frame.</summary>
+    public void UploadPictures(double budgetMs) => textures.Upload(budgetMs);
+
+    /// <summary>Whether pictures asked for are still on their way to the screen.</summary>
+    public bool PicturesPending => textures.Busy;
 
     public void Dispose()
     {

@@ -81,6 +81,7 @@ public static class WindowHost
 
         int frameRate = 0;
         long frames = 0;
+        int grace = 0;
         bool captured = false, captureFailed = false;
         long frameStart = Stopwatch.GetTimestamp();
         while (!WindowShouldClose())
@@ -98,6 +99,9 @@ public static class WindowHost
             engine.Step(Math.Clamp(GetFrameTime(), 0f, MaxFrameTime));
             frames++;
             bool last = engine.QuitRequested || (options.Frames is long n && frames >= n);
+            // A screenshot shows the screen whole: its pictures are not left out for still being decoded.
+            if (last && !engine.QuitRequested && options.Screenshot != null && renderer.PicturesPending && grace++ < ScreenshotGraceFrames)
+                last = false;
 
             PrefetchPictures(renderer);
 
@@ -149,15 +153,18 @@ public static class WindowHost
         UnloadImage(image);
     }
 
-    /// <summary>Pictures announced for a screen are uploaded a few a frame, within a small budget, instead of all on first sight.</summary>
-    public const double PrefetchBudgetMs = 3.0;
+    /// <summary>Decoded pictures are uploaded a few a frame, within this budget, instead of all on first sight.</summary>
+    public const double PrefetchBudgetMs = 2.0;
 
+    // Announced pictures go to the background decoder; finished ones are uploaded within the budget.
     private static void PrefetchPictures(Renderer renderer)
     {
-        long start = Stopwatch.GetTimestamp();
-        while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < PrefetchBudgetMs && Pictures.TryTakePrefetch(out var picture))
-            renderer.Prefetch(picture);
+        while (Pictures.TryTakePrefetch(out var picture)) renderer.Prefetch(picture);
+        renderer.UploadPictures(PrefetchBudgetMs);
     }
+
+    /// <summary>Frames a run ending in a screenshot may add to let pictures still being decoded arrive.</summary>
+    private const int ScreenshotGraceFrames = 120;
 
     /// <summary>On X11 desktops the window needs DISPLAY; elsewhere the system always has a desktop.</summary>
     private static bool HasDisplay() =>

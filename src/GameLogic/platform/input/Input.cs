@@ -7,4 +7,7 @@ public static class Input
     public static bool backReleased => Engine.Current.Input.backReleased;
 
     public static bool GetKeyDown(Key key) => Engine.Current.Input.GetKeyDown(key);
+
+    /// <summary>A pointer press and release at a canvas point, hit-tested next frame like a player's.</summary>
+    public static void Tap(System.Numerics.Vector2 canvasPoint) => Engine.Current.Input.Tap(canvasPoint);
 }

@@ -22,6 +22,7 @@ internal sealed class ExitInterstitialCard : Component
         var title = Ui.Label(art.gameObject, "Title", creative.Title, 0, -150, 560, 80, 58, Color.white);
         title.shadowColor = new Color(0, 0, 0, 0.3f);
         Ui.Label(art.gameObject, "Tagline", creative.Tagline, 0, -225, 560, 50, 32, Color.white.WithAlpha(0.9f));
+        Ui.Label(screen, "Hint", "Close the ad to leave", 0, -390, 600, 50, 30, Color.white.WithAlpha(0.75f));
         var badge = Ui.Image(screen, "AdBadge", 50, -40, 60, 36, Color.FromHex("#FFC93C"), null, 5, anchorX: 0, anchorY: 1);
         Ui.Label(badge.gameObject, "Text", "Ad", 0, 0, 60, 36, 24, Color.FromHex("#3A2A00"));
         var closeButton = Ui.Button(screen, ExitInterstitials.CloseButtonName, "X", -60, -60, 80, 80,

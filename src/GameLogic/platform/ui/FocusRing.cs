@@ -7,7 +7,8 @@ namespace GameLogic.Platform;
 /// ring over the shown, interactable buttons under that root, or over those of the topmost
 /// <see cref="Modal"/> overlay while one is up; Enter and Space press the ringed button with a pointer
 /// tap at its centre, the same path a mouse click takes. The ring appears with the first of these keys
-/// and hides again when the pointer is pressed.
+/// (or at once on the main button a modal overlay names in <see cref="Modal.first"/>) and hides again
+/// when the pointer is pressed.
 /// </summary>
 public sealed class FocusRing : Component
 {
@@ -69,7 +70,7 @@ public sealed class FocusRing : Component
         var input = engine.Input;
         var modal = Modal.Topmost(engine);
         var nowScope = modal != null ? modal.gameObject : gameObject;
-        if (nowScope != scope) EnterScope(nowScope, modal != null);
+        if (nowScope != scope) EnterScope(nowScope, modal);
 
         if (input.pointerWentDown) shown = false;
 
@@ -105,11 +106,13 @@ public sealed class FocusRing : Component
         Place();
     }
 
-    // A dialog coming up takes the ring; the screen gets back the button it had when the dialog goes.
-    private void EnterScope(GameObject nowScope, bool isModal)
+    // A dialog coming up takes the ring, shown at once on its main button when it names one, so Enter
+    // answers it; the screen gets back the button it had when the dialog goes.
+    private void EnterScope(GameObject nowScope, Modal? modal)
     {
         scope = nowScope;
-        current = isModal ? null : screenFocus;
+        current = modal != null ? null : screenFocus;
+        if (modal?.first != null) shown = true;
     }
 
     private Button? Default()
