@@ -179,6 +179,23 @@ public class ClassicRoundTests
     }
 
     [Fact]
+    public void Replaying_the_last_level_moves_on_by_one_world_only()
+    {
+        using var h = Classic(0, 39);
+        var gp = h.Classic;
+        h.PressGo();
+        h.PlayLevel(1);
+        h.WaitForNextButton();
+        h.Host.Click(gp.ReplayButton);
+        Assert.Equal(39, gp.currentLevel);
+        h.PressGo();
+        h.PlayLevel(1);
+        Assert.Equal(1, h.Controller.selectedWorld);
+        Assert.Equal(1, h.Host.Engine.Prefs.GetInt(PrefKeys.SelectedWorld, -1));
+        Assert.Equal(GamePlay.WorldCompleteCaption, gp.nextLevelText.text);
+    }
+
+    [Fact]
     public void Next_level_readies_the_following_level_and_replay_the_same_one()
     {
         using var h = Classic(0, 7);
