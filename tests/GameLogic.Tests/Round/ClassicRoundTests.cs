@@ -89,7 +89,9 @@ public class ClassicRoundTests
         }
         int[] puzzles = { 1, 12, 13, 19, 20 };
         for (int i = 0; i < puzzles.Length; i++)
+        {
             if (seen.TryGetValue(puzzles[i], out int n)) Assert.Equal(sizes[i], n);
+        }
         Assert.Equal(sizes[2], seen[13]);
     }
 
