@@ -53,6 +53,7 @@ public static class GameScreenLayout
         });
         root.AddComponent<RoundKeys>(k => k.view = view);
         root.AddComponent<GameScreenPrefetch>(p => p.gamePlay = gp);
+        PausedCardLayout.Build(root, gp);
     }
 
     private static void BuildTopFrame(GameObject root, GamePlay gp)
