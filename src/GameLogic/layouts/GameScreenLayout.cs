@@ -33,6 +33,8 @@ public static class GameScreenLayout
         gp.myBackGround = background.gameObject;
 
         BuildGamePage(root, gp);
+        if (Options.ColourPatterns)
+            foreach (var b in gp.buttons) gp.onImagesLoaded.Add(SwatchFamilyTable.Attach(b).Refresh);
         GameScreenPages.BuildLevelComplete(root, gp);
         var retry = GameScreenPages.BuildGameOver(root, gp);
         GameScreenPages.BuildStore(root, gp);

@@ -208,7 +208,11 @@ public sealed partial class GamePlay : Component
         myIndex = gc.gameDataInt1;
         myArray = gc.gameDataIntArray1;
         myCount = myArray.Length;
+        foreach (var listener in onImagesLoaded) listener();
     }
+
+    /// <summary>Called after each <see cref="LoadImages"/>, with the new pictures on the buttons (the swatch marks follow them).</summary>
+    public readonly List<Action> onImagesLoaded = new();
 
     private static void Show(Component c, bool shown) => c.gameObject.SetActive(shown);
 }
