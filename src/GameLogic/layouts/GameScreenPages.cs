@@ -19,13 +19,13 @@ public static class GameScreenPages
         return Ui.Image(parent, name, x, y, w, h, Color.white, null, 48);
     }
 
-    public static void BuildLevelComplete(GameObject root, GamePlay gp)
+    public static void BuildLevelComplete(GameObject root, RoundController gp)
     {
         var page = Ui.Fill(root, "LevelCompletePage");
         gp.levelCompletePage = page;
         Dim(page);
 
-        var panel = Ui.Node(page, "LevelCompletePanel", GamePlay.PanelHidden.X, GamePlay.PanelHidden.Y, 640, 880);
+        var panel = Ui.Node(page, "LevelCompletePanel", RoundController.PanelHidden.X, RoundController.PanelHidden.Y, 640, 880);
         gp.levelCompletePageRect = panel.rect;
         var card = Card(panel, "Card", 0, -20, 620, 800).gameObject;
 
@@ -84,8 +84,8 @@ public static class GameScreenPages
         page.SetActive(false);
     }
 
-    /// <summary>The game-over page; hands back its "Try again" button for the keys.</summary>
-    public static Button BuildGameOver(GameObject root, GamePlay gp)
+    /// <summary>The game-over page with "Try again" bound to <paramref name="onRetry"/>; hands the button back for the keys.</summary>
+    public static Button BuildGameOver(GameObject root, RoundController gp, Action onRetry)
     {
         var page = Ui.Fill(root, "GameOverPage");
         gp.gameOverPage = page;
@@ -102,7 +102,7 @@ public static class GameScreenPages
         Ui.Label(card, "Encourage", "So close! Give it another go.", 0, 28, 540, 50, 30, GameScreenStyle.SoftInk);
 
         var retry = Ui.Button(card, "RetryButton", "Try again", 0, -80, 420, 120, GameScreenStyle.Go, Color.white, 48,
-            onClick: gp.RestartCurrentLevel);
+            onClick: onRetry);
         retry.targetGraphic!.gradientColor = Color.FromHex("#FF6A2B");
         Ui.Button(card, "LevelsButton", "Levels", 0, -220, 420, 100, Color.FromHex("#E8EBF5"), GameScreenStyle.Ink, 40,
             onClick: gp.GoBack);
@@ -110,7 +110,7 @@ public static class GameScreenPages
         return retry;
     }
 
-    public static void BuildStore(GameObject root, GamePlay gp)
+    public static void BuildStore(GameObject root, RoundController gp)
     {
         var page = Ui.Fill(root, "StorePage");
         gp.storePage = page;

@@ -9,7 +9,7 @@ public static class PausedCardLayout
     public const string Title = "Paused";
     public const string Hint = "Press any key or click to go on";
 
-    public static FocusPause Build(GameObject root, GamePlay gp)
+    public static FocusPause Build(GameObject root, RoundController gp)
     {
         var cover = Ui.Fill(root, "PausedCard");
         var modal = cover.AddComponent<Modal>();

@@ -9,7 +9,7 @@ namespace GameLogic.Round;
 /// </summary>
 public sealed class FocusPause : Component
 {
-    public GamePlay round = null!;
+    public RoundController round = null!;
     /// <summary>A modal overlay; hidden while the round runs.</summary>
     public Modal pausedCard = null!;
 
