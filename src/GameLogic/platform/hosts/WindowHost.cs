@@ -94,6 +94,7 @@ public static class WindowHost
 
             var space = DrawSpace.Current();
             input.Poll(engine.Input, space.view);
+            engine.Input.SetFocused(IsWindowFocused());
             if (input.ToggleFullscreenRequested) desktop.ToggleFullscreen();
 
             engine.Step(Math.Clamp(GetFrameTime(), 0f, MaxFrameTime));
