@@ -85,6 +85,8 @@ public static class GameStartup
         gc.selectedMode = mode;
         gc.selectedWorld = Progress.WorldOf(level);
         gc.currentLevel = level;
+        // The level screen shows the stored world, so the back key lands on this level's world as the menus' path does.
+        Prefs.SetInt(PrefKeys.SelectedWorld, gc.selectedWorld);
     }
 
     public static void RegisterScreens(Engine engine)
