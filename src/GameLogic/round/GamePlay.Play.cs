@@ -40,7 +40,8 @@ public sealed partial class GamePlay
     private IEnumerator StartTheTimer()
     {
         yield return new WaitSeconds(TimerReleaseDelay);
-        isTimerStopped = false;
+        // A level already finished or lost inside the delay keeps its timer stopped.
+        if (!gameOver && !levelCompletePage.activeSelf) isTimerStopped = false;
     }
 
     public override void Update()
