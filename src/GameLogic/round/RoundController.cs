@@ -140,7 +140,9 @@ public abstract class RoundController : Component
     protected void ShowButtonsInUse()
     {
         if (buttonsToUse.Length < 9)
+        {
             foreach (int b in deactiveButtons) buttons[b].gameObject.SetActive(false);
+        }
         foreach (int b in buttonsToUse)
         {
             buttons[b].gameObject.SetActive(true);

@@ -59,7 +59,9 @@ public sealed class Modal : Component
         if (!o.activeSelf || o.isDestroyed) return;
         var comps = o.componentList;
         for (int i = 0; i < comps.Count; i++)
+        {
             if (comps[i] is Modal { isDestroyed: false, enabled: true } m) found = m;
+        }
         var children = o.children;
         for (int i = 0; i < children.Count; i++) Visit(children[i], ref found);
     }
