@@ -265,6 +265,8 @@ public sealed class StartingScript : Component
         gc.reset = true;
         gc.isGameStartedFirstTime = true;
         gc.InitializeGameVariables();
+        // The coin label shows the balance the reset left, not the one before it.
+        CurrencyController.BalanceReplaced();
     }
 
     public void Click()
