@@ -1,3 +1,4 @@
+using GameLogic.Audio;
 using GameLogic.Platform;
 using GameLogic.Round;
 
@@ -101,8 +102,13 @@ public static class GameScreenPages
         card.AddComponent<GameOverReason>(r => { r.round = gp; r.label = reason; });
         Ui.Label(card, "Encourage", "So close! Give it another go.", 0, 28, 540, 50, 30, GameScreenStyle.SoftInk);
 
+        // The restart reloads the screen, so the press is heard from the audio manager, which outlives it.
         var retry = Ui.Button(card, "RetryButton", "Try again", 0, -80, 420, 120, GameScreenStyle.Go, Color.white, 48,
-            onClick: onRetry);
+            onClick: () =>
+            {
+                AudioManager.instance?.PlaySound("Select");
+                onRetry();
+            });
         retry.targetGraphic!.gradientColor = Color.FromHex("#FF6A2B");
         Ui.Button(card, "LevelsButton", "Levels", 0, -220, 420, 100, Color.FromHex("#E8EBF5"), GameScreenStyle.Ink, 40,
             onClick: gp.GoBack);

@@ -26,7 +26,9 @@ public sealed class WrongPips : Component
 
     public override void Update()
     {
-        int n = round.maxNumberWrong > 0 ? left : 0;
+        // While the go button waits, the rules of the level just played may not be those of the next.
+        bool waiting = round.startButton != null && round.startButton.gameObject.activeInHierarchy;
+        int n = round.maxNumberWrong > 0 && !waiting ? left : 0;
         for (int i = 0; i < hearts.Length; i++)
         {
             if (hearts[i].activeSelf != i < n) hearts[i].SetActive(i < n);
