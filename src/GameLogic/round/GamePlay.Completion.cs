@@ -36,6 +36,9 @@ public sealed partial class GamePlay
         starRoutine = StartCoroutine(GiveStars(earned));
 
         int completed = currentLevel;
+        completedLevel = completed;
+        int coins = earned switch { 3 => perfectCoinBonus, 2 => secondCoinBonus, _ => 0 };
+        gc.RecordLevel(mode, completed, earned, coins, roundTimes.Times, roundTimes.WrongAt);
         advancedOnCompletion = !Progress.IsLastOfMode(completed);
         if (IsLastLevelOfWorld(completed))
         {

@@ -80,6 +80,10 @@ public sealed partial class GamePlay : Component
     public GameObject myBackGround = null!;
     public GameObject myTopFrame = null!;
     public GameObject myBottomFrame = null!;
+    /// <summary>This round's response times, for the level-complete chart.</summary>
+    public readonly RoundTimes roundTimes = new();
+    /// <summary>The level whose results the level-complete page shows (the index has moved on by then).</summary>
+    public int completedLevel = -1;
 
     private Routine? starRoutine;
     // Set numbers already refused for having too few pictures, so each is reported once.
