@@ -38,7 +38,7 @@ public sealed partial class GamePlay
         int completed = currentLevel;
         completedLevel = completed;
         int coins = earned switch { 3 => perfectCoinBonus, 2 => secondCoinBonus, _ => 0 };
-        gc.RecordLevel(mode, completed, earned, coins, roundTimes.Times, roundTimes.WrongAt);
+        lastResult = gc.RecordLevel(mode, completed, earned, coins, roundTimes.Times, roundTimes.WrongAt);
         advancedOnCompletion = !Progress.IsLastOfMode(completed);
         if (IsLastLevelOfWorld(completed))
         {

@@ -84,6 +84,8 @@ public sealed partial class GamePlay : Component
     public readonly RoundTimes roundTimes = new();
     /// <summary>The level whose results the level-complete page shows (the index has moved on by then).</summary>
     public int completedLevel = -1;
+    /// <summary>The statistics' entry of the level last completed.</summary>
+    public LevelResult? lastResult;
 
     private Routine? starRoutine;
     // Set numbers already refused for having too few pictures, so each is reported once.

@@ -26,11 +26,12 @@ public sealed partial class GameController
         return DateOnly.FromDateTime(engine.Headless ? HeadlessEpoch.AddSeconds(engine.Clock.unscaledTime) : DateTime.Now);
     }
 
-    /// <summary>Adds a finished level to the statistics and writes them; a failure to write costs only the file.</summary>
-    public void RecordLevel(int mode, int level, int stars, int coins, IReadOnlyList<float> times, IReadOnlyList<int> wrongAt)
+    /// <summary>Adds a finished level to the statistics and writes them; a failure to write costs only the file; hands back the entry.</summary>
+    public LevelResult RecordLevel(int mode, int level, int stars, int coins, IReadOnlyList<float> times, IReadOnlyList<int> wrongAt)
     {
         var result = new LevelResult(Today(), mode, level, stars, wrongAt.Sum(), coins, times.ToArray(), wrongAt.ToArray());
         Stats.Add(result);
         StatsStorage.Save(Stats);
+        return result;
     }
 }
