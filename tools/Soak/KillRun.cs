@@ -18,14 +18,14 @@ internal static class KillRun
         string dir = Path.Combine(Path.GetTempPath(), "soak-kill-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         var best = new SaveProgress(0, 0, 0);
-        string level = "0:0";
+        string start = "0:0";
         int leftovers = 0, unreadable = 0, lost = 0, exited = 0;
         var total = Stopwatch.StartNew();
         try
         {
             for (int k = 0; k < kills; k++)
             {
-                using var game = GameProcess.Start("--headless", "--autoplay", "--play", level,
+                using var game = GameProcess.Start("--headless", "--autoplay", "--play", start,
                     "--data-dir", dir, "--seed", random.Next().ToString(System.Globalization.CultureInfo.InvariantCulture));
                 var errors = game.StandardError.ReadToEndAsync();
                 _ = game.StandardOutput.ReadToEndAsync();
@@ -65,7 +65,7 @@ internal static class KillRun
                     report.Fail(run, $"kill {k}: progress went back from {best} to {now}");
                 }
                 best = now;
-                level = SaveProgress.NextLevel(record);
+                start = SaveProgress.NextLevel(record);
 
                 var log = new GameLog(null, false);
                 new PreferenceStore(Path.Combine(dir, "prefs.json"), log);

@@ -13,7 +13,7 @@ public sealed class ShopEntryFeedback : Component
     public RectTransform priceRow = null!;
     public Text price = null!;
     public Color refusedColor = Color.FromHex("#F0506E");
-    public float shakeSeconds = 0.45f;
+    public float shakeSeconds = 0.6f;
     public float shakeWidth = 10;
     public float popSeconds = 0.35f;
     public float popScale = 0.12f;

@@ -143,7 +143,7 @@ public class ShopTests
         var home = item.priceText.gameObject.parent!.rect.anchoredPosition;
         h.Host.Advance(0.1);
         Assert.NotEqual(home, item.priceText.gameObject.parent!.rect.anchoredPosition);
-        h.Host.Advance(0.5);
+        h.Host.Advance(feedback.shakeSeconds);
         Assert.False(feedback.isShaking);
         Assert.NotEqual(feedback.refusedColor, item.priceText.color);
         Assert.Equal(0f, item.priceText.gameObject.parent!.rect.anchoredPosition.X);

@@ -33,14 +33,14 @@ public sealed class Engine : IDisposable
     /// <summary>The ad network the host attached; headless, its delays follow this engine's unscaled clock.</summary>
     public AdNetwork Ads => ads ?? throw new InvalidOperationException("The host attached no ad network.");
 
-    /// <summary>The consent facility: the regulation setting, the terms and consent dialogs, consent states.</summary>
-    public ConsentDialogs Consent { get; }
+    /// <summary>The consent facility the host attached: the regulation setting, the terms and consent dialogs, consent states.</summary>
+    public ConsentDialogs Consent => consent ?? throw new InvalidOperationException("The host attached no consent dialogs.");
 
-    /// <summary>The exit-interstitial service.</summary>
-    public ExitInterstitials ExitAds { get; }
+    /// <summary>The exit-interstitial service the host attached.</summary>
+    public ExitInterstitials ExitAds => exitAds ?? throw new InvalidOperationException("The host attached no exit interstitial.");
 
-    /// <summary>The rating prompt and its conditions.</summary>
-    public RatingPrompt Rating { get; }
+    /// <summary>The rating prompt the host attached, with its conditions.</summary>
+    public RatingPrompt Rating => rating ?? throw new InvalidOperationException("The host attached no rating prompt.");
 
     /// <summary>Root of everything drawn above the screen (ads, dialogs, toasts); it takes input first.</summary>
     public GameObject OverlayRoot { get; }
@@ -49,6 +49,9 @@ public sealed class Engine : IDisposable
     public List<string> OpenedAddresses { get; } = new();
 
     private AdNetwork? ads;
+    private ConsentDialogs? consent;
+    private ExitInterstitials? exitAds;
+    private RatingPrompt? rating;
     // What the host runs at the start of every frame, before the components' ticks, in order.
     private readonly List<Action> frameStages = new();
     internal readonly List<GameObject> roots = new();
@@ -80,9 +83,6 @@ public sealed class Engine : IDisposable
         Audio = options.Audio ?? new SilentAudioOutput();
         Screens = new ScreenManager(this);
         MakeCurrent();
-        Consent = new ConsentDialogs(this);
-        ExitAds = new ExitInterstitials(this, options.Seed);
-        Rating = new RatingPrompt(this);
         OverlayRoot = new GameObject("Overlays") { sortOrder = 1000 };
         OverlayRoot.rect.size = new Vector2(Canvas.Width, Canvas.Height);
         OverlayRoot.MakePersistent();
@@ -118,6 +118,13 @@ public sealed class Engine : IDisposable
     /// in the order they were added.
     /// </summary>
     public void AddFrameStage(Action stage) => frameStages.Add(stage);
+
+    /// <summary>Attaches the host's stand-ins for the consent dialogs, the exit interstitial and the rating prompt.</summary>
+    public void AttachServices(ConsentDialogs consentDialogs, ExitInterstitials exitInterstitials, RatingPrompt ratingPrompt)
+    {
+        if (consent != null) throw new InvalidOperationException("The services are already attached.");
+        (consent, exitAds, rating) = (consentDialogs, exitInterstitials, ratingPrompt);
+    }
 
     /// <summary>Attaches the host's ad network, which the engine then disposes with itself.</summary>
     public void AttachAds(AdNetwork network)

@@ -24,6 +24,8 @@ internal static class ParticleBatch
             // The white default texture: a quad left with the last picture's texture would be tinted by it.
             Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
             Rlgl.Begin(DrawMode.Quads);
+            // Every vertex takes the current texture coordinate: one white texel for the whole chunk.
+            Rlgl.TexCoord2f(0, 0);
             for (int i = start; i < end; i++)
             {
                 ref readonly var p = ref pieces[i];
@@ -37,19 +39,15 @@ internal static class ParticleBatch
                 var centre = new Vector2(cx + p.position.X * k, cy - p.position.Y * k);
                 var ax = new Vector2(cos * hx, sin * hx);
                 var ay = new Vector2(-sin * hy, cos * hy);
-                Corner(centre - ax - ay);
-                Corner(centre - ax + ay);
-                Corner(centre + ax + ay);
-                Corner(centre + ax - ay);
+                Vertex(centre - ax - ay);
+                Vertex(centre - ax + ay);
+                Vertex(centre + ax + ay);
+                Vertex(centre + ax - ay);
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
     }
 
-    private static void Corner(Vector2 p)
-    {
-        Rlgl.TexCoord2f(0, 0);
-        Rlgl.Vertex2f(p.X, p.Y);
-    }
+    private static void Vertex(Vector2 p) => Rlgl.Vertex2f(p.X, p.Y);
 }
