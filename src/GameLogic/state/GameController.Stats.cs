@@ -14,7 +14,8 @@ public sealed partial class GameController
     private StatsFile? statsFile;
     private StatsBook? stats;
 
-    private StatsFile StatsStorage => statsFile ??= new StatsFile(DataDirectory.path, gameObject.Engine.Storage);
+    // In the window the disk is written on a writer thread; headless runs write before the level goes on.
+    private StatsFile StatsStorage => statsFile ??= new StatsFile(DataDirectory.path, gameObject.Engine.Storage, background: !gameObject.Engine.Headless);
 
     /// <summary>The player's statistics, read from the file the first time they are asked for.</summary>
     public StatsBook Stats => stats ??= StatsStorage.Load();

@@ -29,6 +29,16 @@ public sealed class StatsBook
         return result.times.Length > 0 && OfferBest(result.mode, result.level, result.average);
     }
 
+    /// <summary>A copy to write from another thread: the entries themselves are never changed once made.</summary>
+    internal StatsBook Copy()
+    {
+        var copy = new StatsBook();
+        copy.history.AddRange(history);
+        foreach (var (k, v) in best) copy.best[k] = v;
+        copy.SetTotals(levelsFinished, starsEarned, coinsEarned);
+        return copy;
+    }
+
     /// <summary>Puts back totals read from the file (the history alone would undercount once trimmed).</summary>
     internal void SetTotals(long levels, long stars, long coins) => (levelsFinished, starsEarned, coinsEarned) = (levels, stars, coins);
 

@@ -18,7 +18,7 @@ internal static class StatsJson
     public static byte[] Write(StatsBook book)
     {
         using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = false }))
         {
             w.WriteStartObject();
             w.WriteNumber("version", Version);
@@ -46,7 +46,8 @@ internal static class StatsJson
                 w.WriteNumber("wrong", r.wrong);
                 w.WriteNumber("coins", r.coins);
                 w.WriteStartArray("times");
-                foreach (float t in r.times) w.WriteNumberValue(t);
+                // To the millisecond: a finer time is noise, and the file stays a third of the size.
+                foreach (float t in r.times) w.WriteNumberValue(Math.Round((double)t, 3));
                 w.WriteEndArray();
                 w.WriteStartArray("wrongAt");
                 foreach (int n in r.wrongAt) w.WriteNumberValue(n);
