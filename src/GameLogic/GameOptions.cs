@@ -17,6 +17,8 @@ public sealed class GameOptions
     public string? ExportSoundsDir { get; set; }
     public int? PlayMode { get; set; }
     public int? PlayLevel { get; set; }
+    /// <summary>With <see cref="PlayLevel"/>: the classic round's game screen (mode 0) instead of the campaign's.</summary>
+    public bool PlayClassic { get; set; }
     public bool Autoplay { get; set; }
     public double AutoplayErrors { get; set; }
     public int? Seed { get; set; }
@@ -31,6 +33,7 @@ public sealed class GameOptions
     public static readonly string[] OpeningScreens =
     {
         State.ScreenNames.MainMenu, State.ScreenNames.ModeSelect, State.ScreenNames.WorldSelect, State.ScreenNames.LevelSelect1,
+        State.ScreenNames.LevelSelect,
     };
 
     /// <summary>God mode's own folder inside the player's, so its all-open save never replaces the player's.</summary>
@@ -49,10 +52,11 @@ public sealed class GameOptions
           --god-mode             open every mode, world and level (for trying later worlds), in a
                                  data folder of its own unless --data-dir is given
           --play MODE:LEVEL      open the game screen on a mode (0-3) and level index (0-319)
+          --play classic:LEVEL   open the classic round's game screen on a level index (0-39)
           --autoplay             let a bot play through the same input a player uses
           --autoplay-errors RATE with --autoplay, the share of presses that go wrong (0 to 1)
           --autoplay-fast        with --autoplay, press as soon as a button can be pressed
-          --screen NAME          open on Main_Menu, Mode_Select, World_Select or Level_Select_1
+          --screen NAME          open on Main_Menu, Mode_Select, World_Select, Level_Select_1 or Level_Select
           --export-sounds DIR    write every sound and track as a WAV file into DIR and exit
           --seed N               seed the random numbers (for reproducible runs)
           --consent-region R     eu (the default: the first start asks to accept the terms) or other
@@ -138,6 +142,13 @@ public sealed class GameOptions
                 {
                     var v = Value() ?? "";
                     var parts = v.Split(':');
+                    if (parts.Length == 2 && parts[0] == "classic")
+                    {
+                        if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var cl) || cl >= Round.GamePlay1.Levels)
+                        { error = $"--play classic:LEVEL needs a level index 0-{Round.GamePlay1.Levels - 1} (got \"{v}\")"; return null; }
+                        (o.PlayClassic, o.PlayMode, o.PlayLevel) = (true, 0, cl);
+                        break;
+                    }
                     if (parts.Length != 2
                         || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var m) || !Progress.IsMode(m)
                         || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var l) || !Progress.IsLevel(l))

@@ -9,7 +9,7 @@ public sealed class GameOverReason : Component
     public const string TimeUp = "Time's up!";
     public const string TooManyWrong = "Too many wrong presses";
 
-    public GamePlay round = null!;
+    public RoundController round = null!;
     public Text label = null!;
 
     // Written as the page comes up, so its first frame already says it.
@@ -18,6 +18,6 @@ public sealed class GameOverReason : Component
     public override void Update() => label.text = Reason(round);
 
     /// <summary>The round ends on the press that reaches its wrong presses; any other end is the timer's.</summary>
-    public static string Reason(GamePlay round) =>
+    public static string Reason(RoundController round) =>
         round.maxNumberWrong > 0 && round.numberWrong >= round.maxNumberWrong ? TooManyWrong : TimeUp;
 }

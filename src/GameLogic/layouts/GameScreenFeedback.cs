@@ -11,7 +11,7 @@ public static class GameScreenFeedback
     public const float ShakeAmount = 900;
 
     /// <summary>Call once the grid buttons are built and bound to the round, so these listeners run after its own.</summary>
-    public static PressFeedback Build(GameObject grid, GamePlay gp, Button[] buttons)
+    public static PressFeedback Build(GameObject grid, RoundController gp, Button[] buttons)
     {
         float tile = GameScreenLayout.Tile;
         var rings = new RightPressRing[buttons.Length];

@@ -11,7 +11,7 @@ public static class GameScreenHud
     public const float HeartStep = 32;
 
     /// <summary>Hearts in a row ending at (right, y) of <paramref name="parent"/>, the last one left rightmost.</summary>
-    public static WrongPips Hearts(GameObject parent, GamePlay gp, float right, float y)
+    public static WrongPips Hearts(GameObject parent, RoundController gp, float right, float y)
     {
         var row = Ui.Node(parent, "WrongPresses", 0, 0, 0, 0);
         var hearts = new GameObject[MaxHearts];
@@ -50,7 +50,7 @@ public static class GameScreenHud
     }
 
     /// <summary>Turns the style in use amber then red near the end and ticks in its last half second.</summary>
-    public static TimerWarning Warning(GameObject band, GamePlay gp, Image[] bars) =>
+    public static TimerWarning Warning(GameObject band, RoundController gp, Image[] bars) =>
         band.AddComponent<TimerWarning>(w =>
         {
             w.round = gp;

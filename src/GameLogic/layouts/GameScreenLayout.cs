@@ -19,6 +19,9 @@ public static class GameScreenLayout
     /// <summary>The key hint's height above the bottom edge: over the bottom frame and the banner, below the grid.</summary>
     public const float HintY = 136;
 
+    /// <summary>The top frame, the background and the bottom frame, for a controller that colours them.</summary>
+    public sealed record Frames(GameObject background, GameObject topFrame, GameObject bottomFrame);
+
     public static void Build()
     {
         PersistentObjectsLayout.Build();
@@ -26,18 +29,31 @@ public static class GameScreenLayout
         var root = Ui.Fill(null, "GameScreen");
         var gp = root.AddComponent<GamePlay>();
         gp.colorThemes = GameScreenStyle.NewThemes();
+        var frames = BuildRound(root, gp, gp.RestartCurrentLevel);
+        gp.myBackGround = frames.background;
+        gp.myTopFrame = frames.topFrame;
+        gp.myBottomFrame = frames.bottomFrame;
+        gp.puzzlesLeftText = PuzzlesLeft(frames.topFrame);
+        root.AddComponent<GameScreenPrefetch>(p => p.gamePlay = gp);
+    }
+
+    /// <summary>
+    /// Everything of a game screen that any round controller uses: background, pages, frames, the view the
+    /// bot and the keys work through; "Try again" calls <paramref name="retry"/>.
+    /// </summary>
+    public static Frames BuildRound(GameObject root, RoundController gp, Action retry)
+    {
         gp.btnColors = GameScreenStyle.NewButtonColors();
 
         var background = Ui.Image(root, "Background", 0, 0, Canvas.Width, Canvas.Height, Color.white);
         background.preserveAspect = false;
-        gp.myBackGround = background.gameObject;
 
         BuildGamePage(root, gp);
         GameScreenPages.BuildLevelComplete(root, gp);
-        var retry = GameScreenPages.BuildGameOver(root, gp);
+        var retryButton = GameScreenPages.BuildGameOver(root, gp, retry);
         GameScreenPages.BuildStore(root, gp);
-        BuildTopFrame(root, gp);
-        BuildBottomFrame(root, gp);
+        var top = BuildTopFrame(root, gp);
+        var bottom = BuildBottomFrame(root);
 
         var view = root.AddComponent<RoundView>(v =>
         {
@@ -45,22 +61,21 @@ public static class GameScreenLayout
             v.goButton = gp.startButton;
             v.nextLevelButton = gp.NextLevelButton;
             v.replayButton = gp.ReplayButton;
-            v.retryButton = retry;
+            v.retryButton = retryButton;
             v.gamePage = gp.gamePage;
             v.levelCompletePage = gp.levelCompletePage;
             v.gameOverPage = gp.gameOverPage;
             v.prompt = gp.clickTheText;
         });
         root.AddComponent<RoundKeys>(k => k.view = view);
-        root.AddComponent<GameScreenPrefetch>(p => p.gamePlay = gp);
+        return new Frames(background.gameObject, top, bottom);
     }
 
-    private static void BuildTopFrame(GameObject root, GamePlay gp)
+    private static GameObject BuildTopFrame(GameObject root, RoundController gp)
     {
         // Taller than shown, so only its rounded lower corners are on the canvas.
         var frame = Ui.Image(root, "TopFrame", 0, -50, Canvas.Width, 180, GameScreenStyle.Ink, null, 40, anchorY: 1);
         frame.color = Color.FromHex("#2F7BEA");
-        gp.myTopFrame = frame.gameObject;
         var f = frame.gameObject;
 
         // The icon is its own button face; without it a light round button with an arrow.
@@ -75,25 +90,30 @@ public static class GameScreenLayout
         gp.LevelText.shadowColor = new Color(0, 0, 0, 0.25f);
         var modeName = Ui.Label(f, "ModeName", "", 0, -58, 300, 30, 24, Color.white.WithAlpha(0.85f));
         f.AddComponent<ModeCaption>(c => { c.round = gp; c.label = modeName; });
-
-        var badge = Ui.Image(f, "PuzzlesLeftBadge", 270, -20, 136, 92, Color.white.WithAlpha(0.22f), null, 26);
-        Ui.Label(badge.gameObject, "Caption", "to go", 0, -26, 130, 30, 22, Color.white.WithAlpha(0.9f));
-        gp.puzzlesLeftText = Ui.Label(f, "PuzzlesLeftText", "", 270, -6, 130, 56, 46, Color.white);
-        var follow = f.AddComponent<ShowWith>(s => { s.source = gp.puzzlesLeftText.gameObject; s.target = badge.gameObject; });
-        _ = follow;
+        return f;
     }
 
-    private static void BuildBottomFrame(GameObject root, GamePlay gp)
+    /// <summary>The badge of the puzzles left, in the top frame's right corner; hands back its number.</summary>
+    private static Text PuzzlesLeft(GameObject f)
+    {
+        var badge = Ui.Image(f, "PuzzlesLeftBadge", 270, -20, 136, 92, Color.white.WithAlpha(0.22f), null, 26);
+        Ui.Label(badge.gameObject, "Caption", "to go", 0, -26, 130, 30, 22, Color.white.WithAlpha(0.9f));
+        var number = Ui.Label(f, "PuzzlesLeftText", "", 270, -6, 130, 56, 46, Color.white);
+        f.AddComponent<ShowWith>(s => { s.source = number.gameObject; s.target = badge.gameObject; });
+        return number;
+    }
+
+    private static GameObject BuildBottomFrame(GameObject root)
     {
         var frame = Ui.Image(root, "BottomFrame", 0, 40, Canvas.Width, 150, Color.FromHex("#2A6AD0"), null, 40, anchorY: 0);
-        gp.myBottomFrame = frame.gameObject;
         // Above the frame, so the banner at the bottom never hides it.
         var hint = Ui.Label(root, "KeyHint", "Keys 1-9 pick a picture - Space or Enter for GO", 0, HintY, 660, 36, 24, Color.white.WithAlpha(0.85f),
             anchorY: 0);
         hint.shadowColor = new Color(0, 0, 0, 0.3f);
+        return frame.gameObject;
     }
 
-    private static void BuildGamePage(GameObject root, GamePlay gp)
+    private static void BuildGamePage(GameObject root, RoundController gp)
     {
         var page = Ui.Fill(root, "GamePage");
         gp.gamePage = page;
@@ -144,7 +164,7 @@ public static class GameScreenLayout
         gp.startButton = go;
     }
 
-    private static Button GridButton(GameObject grid, int index, float x, float y, GamePlay gp)
+    private static Button GridButton(GameObject grid, int index, float x, float y, RoundController gp)
     {
         // The button's own image is the tile's shadow and takes the presses; the face above it takes the colour.
         var b = Ui.Button(grid, "Button" + index, "", x, y - 6, Tile, Tile, TileShadow, Color.white);

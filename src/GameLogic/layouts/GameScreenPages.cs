@@ -19,13 +19,13 @@ public static class GameScreenPages
         return Ui.Image(parent, name, x, y, w, h, Color.white, null, 48);
     }
 
-    public static void BuildLevelComplete(GameObject root, GamePlay gp)
+    public static void BuildLevelComplete(GameObject root, RoundController gp)
     {
         var page = Ui.Fill(root, "LevelCompletePage");
         gp.levelCompletePage = page;
         Dim(page);
 
-        var panel = Ui.Node(page, "LevelCompletePanel", GamePlay.PanelHidden.X, GamePlay.PanelHidden.Y, 640, 980);
+        var panel = Ui.Node(page, "LevelCompletePanel", RoundController.PanelHidden.X, RoundController.PanelHidden.Y, 640, 980);
         gp.levelCompletePageRect = panel.rect;
         var card = Card(panel, "Card", 0, -80, 620, 920).gameObject;
 
@@ -86,7 +86,7 @@ public static class GameScreenPages
     }
 
     // Under the average time: this round's response time per puzzle, against the level's best.
-    private static void BuildResponseChart(GameObject card, GamePlay gp)
+    private static void BuildResponseChart(GameObject card, RoundController gp)
     {
         var frame = Ui.Image(card, "ResponseChart", 0, 45, 540, 120, Color.FromHex("#EEF1FA"), null, 18).gameObject;
         var area = Ui.Node(frame, "Plot", 0, -4, 500, 96);
@@ -95,8 +95,8 @@ public static class GameScreenPages
         card.AddComponent<ResponseChart>(c => { c.round = gp; c.area = area; c.bestLabel = best; });
     }
 
-    /// <summary>The game-over page; hands back its "Try again" button for the keys.</summary>
-    public static Button BuildGameOver(GameObject root, GamePlay gp)
+    /// <summary>The game-over page with "Try again" bound to <paramref name="onRetry"/>; hands the button back for the keys.</summary>
+    public static Button BuildGameOver(GameObject root, RoundController gp, Action onRetry)
     {
         var page = Ui.Fill(root, "GameOverPage");
         gp.gameOverPage = page;
@@ -113,7 +113,7 @@ public static class GameScreenPages
         Ui.Label(card, "Encourage", "So close! Give it another go.", 0, 28, 540, 50, 30, GameScreenStyle.SoftInk);
 
         var retry = Ui.Button(card, "RetryButton", "Try again", 0, -80, 420, 120, GameScreenStyle.Go, Color.white, 48,
-            onClick: gp.RestartCurrentLevel);
+            onClick: onRetry);
         retry.targetGraphic!.gradientColor = Color.FromHex("#FF6A2B");
         Ui.Button(card, "LevelsButton", "Levels", 0, -220, 420, 100, Color.FromHex("#E8EBF5"), GameScreenStyle.Ink, 40,
             onClick: gp.GoBack);
@@ -121,7 +121,7 @@ public static class GameScreenPages
         return retry;
     }
 
-    public static void BuildStore(GameObject root, GamePlay gp)
+    public static void BuildStore(GameObject root, RoundController gp)
     {
         var page = Ui.Fill(root, "StorePage");
         gp.storePage = page;

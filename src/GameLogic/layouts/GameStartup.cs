@@ -51,7 +51,7 @@ public static class GameStartup
         if (options.PlayMode is int mode && options.PlayLevel is int level)
         {
             // Straight into a round: the screen's own controller takes the choice before the screen starts.
-            engine.Screens.LoadNow(GameScreenLayout.ScreenName);
+            engine.Screens.LoadNow(options.PlayClassic ? ClassicGameScreenLayout.ScreenName : GameScreenLayout.ScreenName);
             ChooseLevel(mode, level);
         }
         else
@@ -92,5 +92,7 @@ public static class GameStartup
         engine.Screens.Register(ScreenNames.WorldSelect, WorldSelectLayout.Build);
         engine.Screens.Register(ScreenNames.LevelSelect1, LevelSelectLayout.Build);
         engine.Screens.Register(GameScreenLayout.ScreenName, GameScreenLayout.Build);
+        engine.Screens.Register(ScreenNames.LevelSelect, ClassicLevelSelectLayout.Build);
+        engine.Screens.Register(ClassicGameScreenLayout.ScreenName, ClassicGameScreenLayout.Build);
     }
 }

@@ -10,7 +10,7 @@ namespace GameLogic.Layouts;
 /// </summary>
 public sealed class GridPlacement : Component
 {
-    public GamePlay round = null!;
+    public RoundController round = null!;
     public Button[] buttons = [];
     public float step = GameScreenLayout.TileStep;
     /// <summary>Drawn y of a tile below its cell's centre (the tile's face sits above its shadow).</summary>

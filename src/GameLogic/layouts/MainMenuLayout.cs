@@ -88,6 +88,10 @@ public static class MainMenuLayout
         Animate(menu.startButton, menu.LoadWorld);
         Ui.Label(page, "PlayLabel", "Play", 0, -262, 300, 56, 48, Color.white).shadowColor = new Color(0, 0, 0, 0.25f);
 
+        // Beside the play button: the classic round's own forty levels.
+        var classic = Ui.Button(page, "ClassicButton", "Classic", 250, -150, 190, 84, Color.white, Dusk, 38, onClick: menu.GoToLevelSelect);
+        classic.targetGraphic!.cornerRadius = 42;
+
         menu.hiScoreText = Ui.Label(page, "HiScoreText", "Best Response Time: 0.000", 0, -320, 640, 50, 34, Color.FromHex("#FFF6C9"));
 
         menu.infoButton = RoundButton(page, "InfoButton", "ui/info", "Info", -240, menu.OpenInfoMenu, menu.ShowInfoWindow);

@@ -7,7 +7,7 @@ namespace GameLogic.Layouts;
 /// <summary>Shows the name of the mode being played, under the level number.</summary>
 public sealed class ModeCaption : Component
 {
-    public GamePlay round = null!;
+    public RoundController round = null!;
     public Text label = null!;
     private int shownMode = int.MinValue;
 

@@ -9,7 +9,7 @@ namespace GameLogic.Layouts;
 /// </summary>
 public sealed class PressFeedback : Component
 {
-    public GamePlay round = null!;
+    public RoundController round = null!;
     public Button[] buttons = [];
     public RightPressRing[] rings = [];
     public WrongPressTile[] wrongTiles = [];

@@ -13,7 +13,7 @@ namespace GameLogic.Layouts;
 /// </summary>
 public sealed class ResponseChart : Component
 {
-    public GamePlay round = null!;
+    public RoundController round = null!;
     /// <summary>The plot area: bars stand on its bottom edge.</summary>
     public GameObject area = null!;
     public Text bestLabel = null!;

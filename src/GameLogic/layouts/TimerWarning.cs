@@ -10,7 +10,7 @@ namespace GameLogic.Layouts;
 /// </summary>
 public sealed class TimerWarning : Component
 {
-    public GamePlay round = null!;
+    public RoundController round = null!;
     public Image[] bars = [];
     public Color amber = Color.FromHex("#FFB020");
     public Color red = Color.FromHex("#F0384E");

@@ -10,7 +10,7 @@ namespace GameLogic.Layouts;
 /// </summary>
 public sealed class WrongPips : Component
 {
-    public GamePlay round = null!;
+    public RoundController round = null!;
     /// <summary>Hearts right to left; the first is the last one left.</summary>
     public GameObject[] hearts = [];
     /// <summary>A ring round the first heart, shown while it is the last one.</summary>

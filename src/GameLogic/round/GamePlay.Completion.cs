@@ -10,7 +10,6 @@ public sealed partial class GamePlay
 {
     public const string WorldCompleteCaption = "World Complete! ->";
     public const string ModeCompleteCaption = "Mode Complete! ->";
-    public const string StartPrompt = "Click the button to start";
 
     // Whether completion moved the level index on; after the last level of a mode it stays put.
     private bool advancedOnCompletion;
@@ -36,9 +35,7 @@ public sealed partial class GamePlay
         starRoutine = StartCoroutine(GiveStars(earned));
 
         int completed = currentLevel;
-        completedLevel = completed;
-        int coins = earned switch { 3 => perfectCoinBonus, 2 => secondCoinBonus, _ => 0 };
-        lastResult = gc.RecordLevel(mode, completed, earned, coins, roundTimes.Times, roundTimes.WrongAt);
+        RecordLevel(completed, earned);
         advancedOnCompletion = !Progress.IsLastOfMode(completed);
         if (IsLastLevelOfWorld(completed))
         {
@@ -87,7 +84,7 @@ public sealed partial class GamePlay
     }
 
     /// <summary>Bound to the next-level button: leaves after a completed world or mode, else readies the next level.</summary>
-    public void NextLevelPressed()
+    public override void NextLevelPressed()
     {
         if (nextLevelText.text == ModeCompleteCaption)
         {
@@ -105,7 +102,7 @@ public sealed partial class GamePlay
     }
 
     /// <summary>Bound to the replay button: readies the level just completed again.</summary>
-    public void ReplayLevelPressed()
+    public override void ReplayLevelPressed()
     {
         ResetTimer();
         isTimerStopped = true;
@@ -120,22 +117,5 @@ public sealed partial class GamePlay
         gc.currentLevel = currentLevel;
         gc.Save();
         ReadyLevel();
-    }
-
-    // Back to waiting for the go button, for the level now in currentLevel.
-    private void ReadyLevel()
-    {
-        Audio.PlaySound("Select");
-        LevelText.text = "Level " + (currentLevel + 1);
-        Tween.MoveAnchored(levelCompletePageRect, PanelHidden, 0f, snap: false);
-        startButton.gameObject.SetActive(true);
-        puzzlesCompleted = 0;
-        numberWrong = 0;
-        timeLeftBonus = 0;
-        foreach (var star in stars) star.SetActive(false);
-        SetPageState(PageState.Game);
-        startButton.gameObject.SetActive(true);
-        foreach (var b in buttons) b.gameObject.SetActive(false);
-        clickTheText.text = StartPrompt;
     }
 }

@@ -12,8 +12,7 @@ public sealed partial class GamePlay
 
     private ButtonAnimation? GoAnimation => startButton.gameObject.GetComponent<ButtonAnimation>();
 
-    /// <summary>Bound to the go button: plays its animation, whose end the layout binds to <see cref="DoGoButtonPressed"/>.</summary>
-    public void GoButtonPressed()
+    public override void GoButtonPressed()
     {
         GoAnimation?.Play();
         Audio.PlaySound("Select");
@@ -22,7 +21,7 @@ public sealed partial class GamePlay
     }
 
     /// <summary>Sets up and shows the level's first puzzle; the timer starts a moment later.</summary>
-    public void DoGoButtonPressed()
+    public override void DoGoButtonPressed()
     {
         GoAnimation?.Rewind();
         startButton.gameObject.SetActive(false);
@@ -45,32 +44,13 @@ public sealed partial class GamePlay
         isTimerStopped = false;
     }
 
-    private void ResetTimer()
-    {
-        Show(timesUpText, false);
-        isTimerStopped = false;
-        timeLeft = maxTime;
-    }
-
-    /// <summary>The same as the timer's reset, for the layout to bind.</summary>
-    public void ResetTimeBar() => ResetTimer();
-
     public override void Update()
     {
         if (Input.backReleased) GoBack();
-        if (timeLeft > 0)
-        {
-            if (isTimerStopped) return;
-            timeLeft -= Clock.deltaTime;
-            if (timeBar != null) timeBar.fillAmount = timeLeft / maxTime;
-            return;
-        }
-        // Reached only on the tick after the timer crossed zero.
-        if (!isTimerStopped && !gameOver) GameOver();
+        if (TimerRanOut()) GameOver();
     }
 
-    /// <summary>Bound to grid button <paramref name="pressedButton"/> (0..8): judges the press.</summary>
-    public void PressedAButton(int pressedButton)
+    public override void PressedAButton(int pressedButton)
     {
         switch (PressJudge.Judge(pressedButton, correctChoice))
         {
@@ -136,7 +116,7 @@ public sealed partial class GamePlay
     }
 
     /// <summary>Leaves for level selection (the back button and the back key).</summary>
-    public void GoBack()
+    public override void GoBack()
     {
         Audio.PlaySound("Close");
         Clock.timeScale = 1;

@@ -1,5 +1,3 @@
-using System.Numerics;
-using GameLogic.Audio;
 using GameLogic.Platform;
 using GameLogic.State;
 
@@ -11,67 +9,10 @@ namespace GameLogic.Round;
 /// to its buttons and to the go button's animation. Play is in GamePlay.Play.cs, the end of a level in
 /// GamePlay.Completion.cs.
 /// </summary>
-public sealed partial class GamePlay : Component
+public sealed partial class GamePlay : RoundController
 {
-    public enum PageState { None = 0, Game = 1, LevelComplete = 2, Store = 3, GameOver = 5 }
-
-    /// <summary>A picture set needs nine pictures for the buttons plus nine left in the order.</summary>
-    public const int MinPicturesInSet = 18;
-
-    /// <summary>Where the level-complete panel waits off the canvas, built there and put back there for the next level.</summary>
-    public static readonly Vector2 PanelHidden = new(-1100, 65);
-
-    public Text LevelText = null!;
-    public Image? timeBar;
-    public Image[] timeBars = [];
-    public float maxTime = 5.5f;
-    public float timeLeft;
-    public float totalElapsedTime;
-    public float averageResponseTime;
-    public Text timesUpText = null!;
-    public Text clickTheText = null!;
-    public Text timeLeftText = null!;
-    public Text numberWrongText = null!;
-    public Text coinBonusText = null!;
-    public Text nextLevelText = null!;
-    public Text newBestText = null!;
     public Text puzzlesLeftText = null!;
     public ColorTheme[] colorThemes = [];
-    public Color[] btnColors = [];
-    public Color selectedColor;
-    public Button[] buttons = [];
-    public Picture[] gameIcons = [];
-    public int cardsNeeded = 3;
-    public int correctChoice;
-    public int currentLevel;
-    public int currentWorld;
-    public int[] buttonsToUse = [];
-    public int[] deactiveButtons = [];
-    public int puzzlesToCompleteLevel = 3;
-    public int puzzlesCompleted;
-    public int numberWrong;
-    public bool isTimerStopped;
-    public GameObject[] stars = [];
-    public GameObject[] timers = [];
-    public int mode;
-    public int firstColorLevel = 200;
-    public GameObject gamePage = null!;
-    public GameObject levelCompletePage = null!;
-    public GameObject gameOverPage = null!;
-    public GameObject storePage = null!;
-    public RectTransform levelCompletePageRect = null!;
-    public RectTransform goButtonRect = null!;
-    public Button startButton = null!;
-    public Button ReplayButton = null!;
-    public Button NextLevelButton = null!;
-    public bool gameOver;
-    public float timeLeftBonus;
-    public int perfectCoinBonus = 10;
-    public int secondCoinBonus = 5;
-    public int myIndex;
-    public int myCount;
-    public int[] myArray = [];
-    public int maxNumberWrong;
     public int deckNumberLoaded;
     public int levelAdjustment;
     public Color myTopColor;
@@ -80,20 +21,10 @@ public sealed partial class GamePlay : Component
     public GameObject myBackGround = null!;
     public GameObject myTopFrame = null!;
     public GameObject myBottomFrame = null!;
-    /// <summary>This round's response times, for the level-complete chart.</summary>
-    public readonly RoundTimes roundTimes = new();
-    /// <summary>The level whose results the level-complete page shows (the index has moved on by then).</summary>
-    public int completedLevel = -1;
-    /// <summary>The statistics' entry of the level last completed.</summary>
-    public LevelResult? lastResult;
 
     private Routine? starRoutine;
     // Set numbers already refused for having too few pictures, so each is reported once.
     private readonly HashSet<int> refusedSets = new();
-    private readonly PictureDraw pictureDraw = new();
-
-    private static GameController Controller => GameController.instance!;
-    private static AudioManager Audio => AudioManager.instance!;
 
     public override void Start()
     {
@@ -117,21 +48,10 @@ public sealed partial class GamePlay : Component
     private Color LevelButtonColor() =>
         currentLevel < firstColorLevel ? btnColors[Controller.selectedWeapon] : btnColors[0];
 
-    private void SetPageState(PageState state)
-    {
-        gamePage.SetActive(state == PageState.Game);
-        levelCompletePage.SetActive(state == PageState.LevelComplete);
-        gameOverPage.SetActive(state == PageState.GameOver);
-        storePage.SetActive(state == PageState.Store);
-    }
-
     private void SetUpTimer()
     {
         maxTime = TimerRule.MaxTime(mode, currentLevel);
-        int style = Controller.selectedPlayer;
-        if (style < 0 || style > 7) return;
-        timers[style].SetActive(true);
-        timeBar = timeBars[style];
+        ShowTimerStyle();
     }
 
     private void SetLevelColorTheme()
@@ -167,14 +87,7 @@ public sealed partial class GamePlay : Component
             if (size < 9) deactiveButtons = layout.NewHidden();
         }
 
-        if (buttonsToUse.Length < 9)
-            foreach (int b in deactiveButtons) buttons[b].gameObject.SetActive(false);
-        foreach (int b in buttonsToUse)
-        {
-            buttons[b].gameObject.SetActive(true);
-            var tile = GridButtons.TileOf(buttons[b]);
-            if (tile != null) tile.color = selectedColor;
-        }
+        ShowButtonsInUse();
 
         var (puzzles, wrongThatLoses) = LevelRuleTable.For(currentLevel);
         puzzlesToCompleteLevel = puzzles + levelAdjustment;
@@ -202,19 +115,4 @@ public sealed partial class GamePlay : Component
         return true;
     }
 
-    /// <summary>Puts pictures on the buttons in use from the saved picture order, picks the right one and writes the prompt.</summary>
-    public void LoadImages()
-    {
-        var gc = Controller;
-        if (pictureDraw.TryDraw(gc, gameIcons, buttons, buttonsToUse, cardsNeeded, out int right, out string prompt))
-        {
-            clickTheText.text = prompt;
-            correctChoice = right;
-        }
-        myIndex = gc.gameDataInt1;
-        myArray = gc.gameDataIntArray1;
-        myCount = myArray.Length;
-    }
-
-    private static void Show(Component c, bool shown) => c.gameObject.SetActive(shown);
 }

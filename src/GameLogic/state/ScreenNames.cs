@@ -10,4 +10,6 @@ public static class ScreenNames
     /// <summary>The level screen of the classic round.</summary>
     public const string LevelSelect = "Level_Select";
     public const string GameScreen = "Game_Screen";
+    /// <summary>The game screen of the classic round, started from <see cref="LevelSelect"/>.</summary>
+    public const string ClassicGameScreen = "Classic_Game_Screen";
 }

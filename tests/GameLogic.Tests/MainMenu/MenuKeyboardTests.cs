@@ -14,8 +14,8 @@ public class MenuKeyboardTests
         m.Host.PressKey(Key.Tab);
         Assert.Equal("StartButton", Focused(m));
         var seen = new List<string?>();
-        for (int i = 0; i < 3; i++) { m.Host.PressKey(Key.Tab); seen.Add(Focused(m)); }
-        Assert.Equal(new[] { "InfoButton", "SettingsButton", "ShopButton" }, seen);
+        for (int i = 0; i < 4; i++) { m.Host.PressKey(Key.Tab); seen.Add(Focused(m)); }
+        Assert.Equal(new[] { "ClassicButton", "InfoButton", "SettingsButton", "ShopButton" }, seen);
         m.Host.PressKey(Key.Left);
         Assert.Equal("SettingsButton", Focused(m));
         m.Host.PressKey(Key.Up);
@@ -27,7 +27,9 @@ public class MenuKeyboardTests
     {
         using var m = new MainMenuHarness();
         m.Host.PressKey(Key.Tab);
-        m.Host.PressKey(Key.Right); // nothing to the right of the start button: on to the next in order
+        m.Host.PressKey(Key.Right);
+        Assert.Equal("ClassicButton", Focused(m));
+        m.Host.PressKey(Key.Right); // nothing to the right of the classic button: on to the next in order
         Assert.Equal("InfoButton", Focused(m));
         m.Host.PressKey(Key.Right);
         Assert.Equal("SettingsButton", Focused(m));

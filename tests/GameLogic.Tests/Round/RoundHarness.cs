@@ -36,6 +36,10 @@ internal sealed class RoundHarness : IDisposable
     }
 
     public GamePlay Round => Host.Find<GamePlay>()!;
+    /// <summary>The classic round's controller, on a harness launched with <c>PlayClassic</c>.</summary>
+    public GamePlay1 Classic => Host.Find<GamePlay1>()!;
+    /// <summary>Whichever controller the screen carries.</summary>
+    private RoundController Active => (RoundController?)Host.Find<GamePlay>() ?? Host.Find<GamePlay1>()!;
     public GameController Controller => GameController.instance!;
     public IReadOnlyList<string> Log => Host.Log;
     public string SavePath => Path.Combine(Dir, "GameData.dat");
@@ -60,21 +64,21 @@ internal sealed class RoundHarness : IDisposable
     /// <summary>Clicks the go button and waits until the first puzzle is shown (its animation has ended).</summary>
     public void PressGo()
     {
-        Host.AdvanceUntil(() => Round.goButtonRect.anchoredPosition.X == 0, 120);
-        Host.Click(Round.startButton);
-        Host.AdvanceUntil(() => !Round.startButton.gameObject.activeSelf, 120);
+        Host.AdvanceUntil(() => Active.goButtonRect.anchoredPosition.X == 0, 120);
+        Host.Click(Active.startButton);
+        Host.AdvanceUntil(() => !Active.startButton.gameObject.activeSelf, 120);
     }
 
     public Button RightButton() => Host.Find<RoundView>()!.RightButton() ?? throw new InvalidOperationException("No button shows the prompted picture.");
 
-    public Button WrongButton() => Round.buttons.First(b => PlayerTap.IsPressable(b) && b != RightButton());
+    public Button WrongButton() => Active.buttons.First(b => PlayerTap.IsPressable(b) && b != RightButton());
 
-    public int ShownButtons() => Round.buttons.Count(b => b.gameObject.activeSelf);
+    public int ShownButtons() => Active.buttons.Count(b => b.gameObject.activeSelf);
 
     /// <summary>Solves the level's puzzles, making the given number of wrong presses before each right one (missing entries: none).</summary>
     public void PlayLevel(params int[] wrongBeforeRight)
     {
-        var gp = Round;
+        var gp = Active;
         int puzzle = 0;
         while (gp.puzzlesCompleted < gp.puzzlesToCompleteLevel && !gp.levelCompletePage.activeSelf)
         {
@@ -86,7 +90,7 @@ internal sealed class RoundHarness : IDisposable
     }
 
     /// <summary>Waits for the star routine to offer the next-level button.</summary>
-    public void WaitForNextButton() => Host.AdvanceUntil(() => Round.NextLevelButton.gameObject.activeInHierarchy, 300);
+    public void WaitForNextButton() => Host.AdvanceUntil(() => Active.NextLevelButton.gameObject.activeInHierarchy, 300);
 
     public void Dispose()
     {

@@ -25,9 +25,10 @@ public class StatsRecordingTests
         Assert.All(r.wrongAt.Skip(4), n => Assert.Equal(0, n));
         // The first puzzle waited 0.8 s; the page's average is the file's.
         Assert.InRange(r.times[0], 0.55f, 0.65f);
-        Assert.Equal(gp.averageResponseTime, r.average, 3);
-        Assert.Equal(r.average, saved.BestAverage(1, 5));
-        Assert.Equal(5, gp.completedLevel);
+        Assert.Equal(gp.averageResponseTime, (double)r.average, 0.001); // the file keeps milliseconds
+        Assert.Equal(r.average, saved.BestAverage(1, 5)!.Value, 0.001f);
+        Assert.Same(r.GetType(), gp.lastResult!.GetType());
+        Assert.Equal(5, gp.lastResult.level);
         Assert.Equal(h.Controller.coins, saved.coinsEarned);
     }
 

@@ -115,7 +115,7 @@ public sealed class SoundBank
         {
             if (wanted.TryDequeue(out AudioClip? clip))
             {
-                _ = clip.Samples;
+                Render(clip);
                 continue;
             }
             AudioClip? next = null;
@@ -132,7 +132,7 @@ public sealed class SoundBank
                 continue;
             }
             long start = Stopwatch.GetTimestamp();
-            _ = next.Samples;
+            Render(next);
             // Rest in proportion to the work, but a clip a player asks for ends the rest at once.
             long now = Stopwatch.GetTimestamp();
             long until = now + (long)((now - start) * (1 - PrewarmShare) / PrewarmShare);
@@ -143,6 +143,18 @@ public sealed class SoundBank
             }
         }
     }
+
+    private void Render(AudioClip clip)
+    {
+        bool fresh = !clip.IsRendered;
+        _ = clip.Samples;
+        // A track's render leaves tens of megabytes of working buffers behind: they are collected in the
+        // background now, before the next render can pile its own on top.
+        if (fresh && clip.Bytes >= LargeRender) GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+    }
+
+    /// <summary>Clips this large (a few seconds of music and up) are followed by a background collection.</summary>
+    private const long LargeRender = 1024 * 1024;
 
     // Runs on the rendering thread once a track has been made.
     private void KeepWithinBudget(AudioClip justMade)

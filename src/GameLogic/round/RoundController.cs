@@ -1,0 +1,195 @@
+using System.Numerics;
+using GameLogic.Audio;
+using GameLogic.Platform;
+using GameLogic.State;
+
+namespace GameLogic.Round;
+
+/// <summary>
+/// What every round controller of a game screen has: the objects the screen's layout fills, the round's
+/// counters, the operations the layout binds to its buttons, and the parts of a round that play the same
+/// whichever controller runs it (pages, timer, pictures, the grid in use, back to waiting for go).
+/// The game screen's effects read the round through this type.
+/// </summary>
+public abstract class RoundController : Component
+{
+    public enum PageState { None = 0, Game = 1, LevelComplete = 2, Store = 3, GameOver = 5 }
+
+    /// <summary>A picture set needs nine pictures for the buttons plus nine left in the order.</summary>
+    public const int MinPicturesInSet = 18;
+
+    /// <summary>Where the level-complete panel waits off the canvas, built there and put back there for the next level.</summary>
+    public static readonly Vector2 PanelHidden = new(-1100, 65);
+
+    public const string StartPrompt = "Click the button to start";
+
+    public Text LevelText = null!;
+    public Image? timeBar;
+    public Image[] timeBars = [];
+    public float maxTime = 5.5f;
+    public float timeLeft;
+    public float totalElapsedTime;
+    public float averageResponseTime;
+    public Text timesUpText = null!;
+    public Text clickTheText = null!;
+    public Text timeLeftText = null!;
+    public Text numberWrongText = null!;
+    public Text coinBonusText = null!;
+    public Text nextLevelText = null!;
+    public Text newBestText = null!;
+    public Color[] btnColors = [];
+    public Color selectedColor;
+    public Button[] buttons = [];
+    public Picture[] gameIcons = [];
+    public int cardsNeeded = 3;
+    public int correctChoice;
+    public int currentLevel;
+    public int currentWorld;
+    public int[] buttonsToUse = [];
+    public int[] deactiveButtons = [];
+    public int puzzlesToCompleteLevel = 3;
+    public int puzzlesCompleted;
+    public int numberWrong;
+    public bool isTimerStopped;
+    public GameObject[] stars = [];
+    public GameObject[] timers = [];
+    public int mode;
+    public int firstColorLevel = 200;
+    public GameObject gamePage = null!;
+    public GameObject levelCompletePage = null!;
+    public GameObject gameOverPage = null!;
+    public GameObject storePage = null!;
+    public RectTransform levelCompletePageRect = null!;
+    public RectTransform goButtonRect = null!;
+    public Button startButton = null!;
+    public Button ReplayButton = null!;
+    public Button NextLevelButton = null!;
+    public bool gameOver;
+    public float timeLeftBonus;
+    public int perfectCoinBonus = 10;
+    public int secondCoinBonus = 5;
+    public int myIndex;
+    public int myCount;
+    public int[] myArray = [];
+    public int maxNumberWrong;
+    /// <summary>This round's response times, for the level-complete chart.</summary>
+    public readonly RoundTimes roundTimes = new();
+    /// <summary>The statistics' entry of the level last completed.</summary>
+    public LevelResult? lastResult;
+
+    private readonly PictureDraw pictureDraw = new();
+
+    protected static GameController Controller => GameController.instance!;
+    protected static AudioManager Audio => AudioManager.instance!;
+
+    /// <summary>Hands the level just finished to the statistics, for the chart and the Stats page.</summary>
+    protected void RecordLevel(int level, int stars)
+    {
+        int coins = stars switch { 3 => perfectCoinBonus, 2 => secondCoinBonus, _ => 0 };
+        lastResult = Controller.RecordLevel(mode, level, stars, coins, roundTimes.Times, roundTimes.WrongAt);
+    }
+
+    /// <summary>Bound to the go button: plays its animation, whose end the layout binds to <see cref="DoGoButtonPressed"/>.</summary>
+    public abstract void GoButtonPressed();
+
+    /// <summary>Sets up and shows the level's first puzzle.</summary>
+    public abstract void DoGoButtonPressed();
+
+    /// <summary>Bound to grid button <paramref name="pressedButton"/> (0..8): judges the press.</summary>
+    public abstract void PressedAButton(int pressedButton);
+
+    /// <summary>Bound to the next-level button.</summary>
+    public abstract void NextLevelPressed();
+
+    /// <summary>Bound to the replay button: readies the level just completed again.</summary>
+    public abstract void ReplayLevelPressed();
+
+    /// <summary>Leaves for the round's level screen (the back button and the back key).</summary>
+    public abstract void GoBack();
+
+    protected void SetPageState(PageState state)
+    {
+        gamePage.SetActive(state == PageState.Game);
+        levelCompletePage.SetActive(state == PageState.LevelComplete);
+        gameOverPage.SetActive(state == PageState.GameOver);
+        storePage.SetActive(state == PageState.Store);
+    }
+
+    /// <summary>Shows the timer style the player chose and takes its bar; a style outside 0..7 shows none.</summary>
+    protected void ShowTimerStyle()
+    {
+        int style = Controller.selectedPlayer;
+        if (style < 0 || style > 7) return;
+        timers[style].SetActive(true);
+        timeBar = timeBars[style];
+    }
+
+    protected void ResetTimer()
+    {
+        Show(timesUpText, false);
+        isTimerStopped = false;
+        timeLeft = maxTime;
+    }
+
+    /// <summary>The same as the timer's reset, for the layout to bind.</summary>
+    public void ResetTimeBar() => ResetTimer();
+
+    /// <summary>Runs the timer down one frame; true on the tick after it crossed zero while the round was on.</summary>
+    protected bool TimerRanOut()
+    {
+        if (timeLeft > 0)
+        {
+            if (isTimerStopped) return false;
+            timeLeft -= Clock.deltaTime;
+            if (timeBar != null) timeBar.fillAmount = timeLeft / maxTime;
+            return false;
+        }
+        return !isTimerStopped && !gameOver;
+    }
+
+    /// <summary>Hides the grid buttons out of use (a full grid hides none) and shows and colours those in use.</summary>
+    protected void ShowButtonsInUse()
+    {
+        if (buttonsToUse.Length < 9)
+            foreach (int b in deactiveButtons) buttons[b].gameObject.SetActive(false);
+        foreach (int b in buttonsToUse)
+        {
+            buttons[b].gameObject.SetActive(true);
+            var tile = GridButtons.TileOf(buttons[b]);
+            if (tile != null) tile.color = selectedColor;
+        }
+    }
+
+    /// <summary>Puts pictures on the buttons in use from the saved picture order, picks the right one and writes the prompt.</summary>
+    public void LoadImages()
+    {
+        var gc = Controller;
+        if (pictureDraw.TryDraw(gc, gameIcons, buttons, buttonsToUse, cardsNeeded, out int right, out string prompt))
+        {
+            clickTheText.text = prompt;
+            correctChoice = right;
+        }
+        myIndex = gc.gameDataInt1;
+        myArray = gc.gameDataIntArray1;
+        myCount = myArray.Length;
+    }
+
+    /// <summary>Back to waiting for the go button, for the level now in <see cref="currentLevel"/>.</summary>
+    protected void ReadyLevel()
+    {
+        Audio.PlaySound("Select");
+        LevelText.text = "Level " + (currentLevel + 1);
+        Tween.MoveAnchored(levelCompletePageRect, PanelHidden, 0f, snap: false);
+        startButton.gameObject.SetActive(true);
+        puzzlesCompleted = 0;
+        numberWrong = 0;
+        timeLeftBonus = 0;
+        foreach (var star in stars) star.SetActive(false);
+        SetPageState(PageState.Game);
+        startButton.gameObject.SetActive(true);
+        foreach (var b in buttons) b.gameObject.SetActive(false);
+        clickTheText.text = StartPrompt;
+    }
+
+    protected static void Show(Component c, bool shown) => c.gameObject.SetActive(shown);
+}
