@@ -125,6 +125,8 @@ internal sealed class StatsFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
+            // While progress itself cannot be saved the log has said so already; this adds nothing.
+            if (health?.IsFailing(StorageHealth.Progress) == true) return false;
             if (health != null) health.Failed(HealthName, $"Statistics could not be saved ({e.Message}); play goes on");
             else Log.Write($"Statistics could not be saved ({e.Message}); play goes on");
             return false;

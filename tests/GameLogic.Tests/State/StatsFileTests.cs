@@ -130,6 +130,15 @@ public class StatsFileTests : IDisposable
         Assert.Single(host.Engine.Log.Lines, l => l.Contains("Statistics could not be saved"));
         // Only progress failures warn the player.
         Assert.False(host.Engine.Storage.IsFailing(StorageHealth.Progress));
+
+        // Once progress cannot be saved either, its one line speaks for the whole folder.
+        var quiet = new GameLogic.Platform.Hosts.HeadlessHost();
+        using (quiet)
+        {
+            quiet.Engine.Storage.Failed(StorageHealth.Progress, "Data folder cannot be used; the game plays on without saving");
+            Assert.False(new StatsFile(blocked, quiet.Engine.Storage).Save(book));
+            Assert.DoesNotContain(quiet.Engine.Log.Lines, l => l.Contains("Statistics"));
+        }
     }
 
     // Values in seconds per level; negative is getting faster.
