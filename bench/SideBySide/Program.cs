@@ -86,7 +86,9 @@ public static class Program
     {
         string f = frames.ToString(CultureInfo.InvariantCulture);
         if (scene.StartsWith("screen:", StringComparison.Ordinal))
+        {
             return new[] { Path.Combine(AppContext.BaseDirectory, "SideBySide.dll"), "host-game", scene["screen:".Length..], f, dataDir };
+        }
         var common = new[] { gameDll, "--frames", f, "--data-dir", dataDir, "--seed", "42" };
         return scene switch
         {
@@ -156,7 +158,9 @@ public static class Program
             Console.WriteLine(string.Format(c, "{0,-16} {1,-28} {2,-28} {3,-24}", RunFigures.Names[m], Span(g, "F2"), Span(b, "F2"), Span(ratio, "F2")));
         }
         if (game.Count > 0)
+        {
             Console.WriteLine(string.Format(c, "game's longest frame work over all runs: {0:F2} ms", game.Max(r => r.WorkMaxMs)));
+        }
     }
 
     private static string Span(List<double> v, string format)

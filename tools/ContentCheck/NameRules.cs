@@ -23,7 +23,9 @@ public sealed class NameRules
             bool kind = line.StartsWith("kind:", StringComparison.Ordinal);
             string[] words = (kind ? line[5..] : line).Split(' ', StringSplitOptions.RemoveEmptyEntries);
             if (words.Any(w => w.Any(c => !(char.IsAsciiLetterLower(c) || c == '-'))) || (!kind && words.Length < 2))
+            {
                 throw new FormatException($"{path}:{number}: lower-case words only, at least two in a group");
+            }
             if (kind)
             {
                 rules.kindWords.UnionWith(words);
@@ -53,7 +55,9 @@ public sealed class NameRules
             foreach (string y in Candidates(db))
             {
                 if (groupOf.TryGetValue(x, out int gx) && groupOf.TryGetValue(y, out int gy) && gx == gy)
+                {
                     return $"'{x}' and '{y}' mean the same";
+                }
                 string? spelt = SpeltAlike(x, y);
                 if (spelt != null) return spelt;
             }

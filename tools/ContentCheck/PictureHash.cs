@@ -103,25 +103,31 @@ public sealed class PictureHash
         const int n = DctPx, keep = Keep;
         var rows = new double[n * keep];
         for (int y = 0; y < n; y++)
+        {
             for (int u = 0; u < keep; u++)
             {
                 double s = 0;
                 for (int x = 0; x < n; x++) s += px[y * n + x] * Math.Cos((2 * x + 1) * u * Math.PI / (2 * n));
                 rows[y * keep + u] = s;
             }
+        }
         var coeffs = new double[keep * keep];
         for (int v = 0; v < keep; v++)
+        {
             for (int u = 0; u < keep; u++)
             {
                 double s = 0;
                 for (int y = 0; y < n; y++) s += rows[y * keep + u] * Math.Cos((2 * y + 1) * v * Math.PI / (2 * n));
                 coeffs[v * keep + u] = s;
             }
+        }
         double[] ac = coeffs.Skip(1).ToArray();
         double median = ac.OrderBy(c => c).ElementAt(ac.Length / 2);
         var bits = new ulong[(ac.Length + 63) / 64];
         for (int i = 0; i < ac.Length; i++)
+        {
             if (ac[i] > median) bits[i / 64] |= 1UL << (i % 64);
+        }
         return bits;
     }
 }

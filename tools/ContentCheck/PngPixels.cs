@@ -23,7 +23,9 @@ public sealed class PngPixels
     {
         byte[] bytes = File.ReadAllBytes(path);
         if (bytes.Length < 33 || bytes[1] != 'P' || bytes[2] != 'N' || bytes[3] != 'G')
+        {
             throw new InvalidDataException($"{path}: not a PNG");
+        }
         int pos = 8, width = 0, height = 0, colourType = -1, depth = 0, interlace = 0;
         var idat = new MemoryStream();
         while (pos + 8 <= bytes.Length)
@@ -46,7 +48,9 @@ public sealed class PngPixels
         }
         int bpp = colourType switch { 0 => 1, 2 => 3, 4 => 2, 6 => 4, _ => 0 };
         if (depth != 8 || bpp == 0 || interlace != 0 || width <= 0 || height <= 0)
+        {
             throw new InvalidDataException($"{path}: unsupported PNG (depth {depth}, colour type {colourType}, interlace {interlace})");
+        }
 
         idat.Position = 0;
         using var z = new ZLibStream(idat, CompressionMode.Decompress);

@@ -50,11 +50,13 @@ foreach (ContentSet set in sets)
     int least = set.IsColour ? SetRules.LeastColours : SetRules.LeastPictures;
     if (set.Pictures.Count < least) problems.Add($"{set.Name}: {set.Pictures.Count} pictures, fewer than {least}");
     for (int i = 0; i < set.Pictures.Count; i++)
+    {
         for (int j = i + 1; j < set.Pictures.Count; j++)
         {
             string? why = rules.Close(set.Pictures[i], set.Pictures[j]);
             if (why != null) problems.Add($"{set.Name}: {set.Pictures[i]} / {set.Pictures[j]}: {why}");
         }
+    }
 }
 
 var sizes = new List<string>();
@@ -87,6 +89,7 @@ foreach (ContentSet set in sets)
     var hashes = present.Zip(read).Where(p => p.Second.hash != null).Select(p => (name: p.First, hash: p.Second.hash!)).ToList();
     var pairs = new List<(double score, string text)>();
     for (int i = 0; i < hashes.Count; i++)
+    {
         for (int j = i + 1; j < hashes.Count; j++)
         {
             int shape = hashes[i].hash.ShapeDistance(hashes[j].hash);
@@ -95,6 +98,7 @@ foreach (ContentSet set in sets)
             if (SetRules.LookAlike(shape, colour)) problems.Add(text + ": the pictures look alike");
             pairs.Add((SetRules.Likeness(shape, colour), text));
         }
+    }
     if (!quick)
     {
         foreach (var (_, text) in pairs.OrderBy(p => p.score).Take(near)) Console.WriteLine("  nearest " + text);

@@ -166,7 +166,9 @@ internal static class FileCases
         {
             File.WriteAllBytes(Path.Combine(d, Save), GameDataWriter.Encode(SaveSeeds.FirstRun(false)));
             foreach (var name in new[] { ".GameData.dat.tmp", ".prefs.json.tmp", ".GameData.dat.0123456789ab.tmp", ".prefs.json.ffffffffffff.tmp" })
+            {
                 File.CreateSymbolicLink(Path.Combine(d, name), Path.Combine(root, "victim"));
+            }
         });
     }
 

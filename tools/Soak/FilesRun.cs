@@ -103,7 +103,9 @@ internal static class FilesRun
         try
         {
             foreach (var d in Directory.GetDirectories(root, "*", SearchOption.AllDirectories))
+            {
                 if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(d, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            }
             Directory.Delete(root, true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }

@@ -36,9 +36,13 @@ internal static class FuzzRun
                     if (GameDataRepair.Repair(record).Count > 0) repaired++;
                     byte[] again = GameDataWriter.Encode(record);
                     if (!GameDataReader.TryRead(again, out GameData? back))
+                    {
                         report.Fail(run, $"case {i}: the repaired record does not read back");
+                    }
                     else if (GameDataRepair.Repair(back) is { Count: > 0 } more)
+                    {
                         report.Fail(run, $"case {i}: repair did not settle ({string.Join(", ", more)})");
+                    }
                 }
             }
             catch (Exception e)

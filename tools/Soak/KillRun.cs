@@ -71,7 +71,9 @@ internal static class KillRun
                 new PreferenceStore(Path.Combine(dir, "prefs.json"), log);
                 if (log.Lines.Count > 0) report.Fail(run, $"kill {k}: {log.Lines[0]}");
                 if (Directory.GetFiles(dir, "*.damaged-*").Length > 0)
+                {
                     report.Fail(run, $"kill {k}: a file was set aside as damaged");
+                }
             }
         }
         finally

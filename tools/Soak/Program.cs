@@ -30,9 +30,13 @@ public static class Program
         {
             bool hasValue = i + 1 < args.Length;
             if (args[i] == "--count" && hasValue && long.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out long n) && n > 0)
+            {
                 count = n;
+            }
             else if (args[i] == "--seed" && hasValue && int.TryParse(args[i + 1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s))
+            {
                 seed = s;
+            }
             else
             {
                 Console.Error.WriteLine($"error: bad option \"{args[i]}\"");

@@ -64,7 +64,9 @@ internal sealed class SaveLayout
             map.TypeBytes.Add(p + 9);
             int length = BitConverter.ToInt32(f, p + 5);
             if (f[p + 9] == 8)
+            {
                 for (int i = 0; i < length; i++) map.Values.Add(p + 10 + 4 * i);
+            }
             p += 10 + length * (f[p + 9] == 8 ? 4 : 1);
             map.Records.Add((start, p));
         }

@@ -9,9 +9,13 @@ internal readonly record struct SaveProgress(int Levels, int Stars, int Coins)
     {
         int levels = 0, stars = 0;
         foreach (var a in new[] { d.getLevels(), d.getLevels1(), d.getLevels2(), d.getLevels3() })
+        {
             levels += a?.Count(x => x) ?? 0;
+        }
         foreach (var a in new[] { d.getStarsAwarded(), d.getStarsAwarded1(), d.getStarsAwarded2(), d.getStarsAwarded3() })
+        {
             stars += a?.Sum() ?? 0;
+        }
         return new SaveProgress(levels, stars, d.getCoins());
     }
 
@@ -23,7 +27,9 @@ internal readonly record struct SaveProgress(int Levels, int Stars, int Coins)
         {
             var levels = modes[mode] ?? [];
             for (int i = Math.Min(levels.Length, Progress.LevelsPerMode) - 1; i >= 0; i--)
+            {
                 if (levels[i]) return $"{mode}:{i}";
+            }
         }
         return "0:0";
     }

@@ -41,7 +41,9 @@ internal static class SaveSeeds
         for (int member = GameDataMembers.FirstArray; member < GameDataMembers.Count; member++)
         {
             if (member != GameDataMembers.GameDataIntArray1)
+            {
                 GameDataMembers.SetArray(d, member, StartingValues.NewArray(member, godMode));
+            }
         }
         d.setGameDataIntArray1(StartingValues.DrawOrder(new Deck<int>(Enumerable.Range(0, StartingValues.PictureCount)), StartingValues.PictureCount));
         return d;

@@ -6,7 +6,9 @@ namespace GameLogic.Audio;
 /// <summary>
 /// Plays sound effects and music by name. One manager lives for the whole run so music carries on
 /// across screens; a copy placed on a later screen removes itself. The switches on the game
-/// controller decide only whether something starts, never stop what is playing.
+/// controller decide only whether something starts, never stop what is playing; the volume levels of
+/// the settings page scale everything, and <see cref="ApplyVolumes"/> puts a changed level to what is
+/// sounding at once.
 /// </summary>
 public sealed class AudioManager : Component
 {
@@ -53,7 +55,7 @@ public sealed class AudioManager : Component
         {
             if (string.Equals(s.name, _name, StringComparison.Ordinal))
             {
-                s.Play();
+                s.Play(SoundLevel());
                 return;
             }
         }
@@ -66,7 +68,15 @@ public sealed class AudioManager : Component
         Music? track = Find(_name);
         if (track == null || track.isPlaying()) return;
         StopAllMusic();
-        track.Play();
+        track.Play(MusicLevel());
+    }
+
+    /// <summary>Puts the stored music and sound levels to every player now, playing or not.</summary>
+    public void ApplyVolumes()
+    {
+        float m = MusicLevel(), s = SoundLevel();
+        foreach (Music track in music) track.SetLevel(m);
+        foreach (Sound effect in sounds) effect.SetLevel(s);
     }
 
     public void StopMusic(string _name) => Find(_name)?.Stop();
@@ -90,6 +100,10 @@ public sealed class AudioManager : Component
         }
         return null;
     }
+
+    private static float MusicLevel() => Options.MusicVolume / (float)Options.MaxVolume;
+
+    private static float SoundLevel() => Options.SoundVolume / (float)Options.MaxVolume;
 
     // Without a game controller there is no switch to read; nothing starts.
     private static bool SoundsOn() => Component.IsLive(GameController.instance) && GameController.instance!.isSoundsOn;

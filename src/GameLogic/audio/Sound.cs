@@ -13,6 +13,8 @@ public sealed class Sound
     public float randomPitch = 0.1f;
     public bool loop;
     private AudioSource? source;
+    // The volume drawn at the last play, before the player's level scales it.
+    private float drawn;
 
     public void SetSource(AudioSource _source)
     {
@@ -22,13 +24,20 @@ public sealed class Sound
     }
 
     /// <summary>Plays with a little random variation; restarts the effect if it is still sounding.</summary>
-    public void Play()
+    public void Play(float level = 1f)
     {
         if (source == null) return;
-        source.volume = volume * (1 + Rng.Range(-randomVolume / 2f, randomVolume / 2f));
+        drawn = volume * (1 + Rng.Range(-randomVolume / 2f, randomVolume / 2f));
+        source.volume = drawn * level;
         source.pitch = pitch * (1 + Rng.Range(-randomPitch / 2f, randomPitch / 2f));
         source.Play();
     }
 
     public void Stop() => source?.Stop();
+
+    /// <summary>Scales what is sounding now to the player's level (0..1), without a new draw.</summary>
+    public void SetLevel(float level)
+    {
+        if (source != null) source.volume = drawn * level;
+    }
 }

@@ -40,8 +40,12 @@ public static class ClassicGameScreenLayout
         var names = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         var deck = new List<Picture>();
         foreach (var set in sets)
+        {
             foreach (var p in Pictures.LoadSet(set))
+            {
                 if (names.Add(PromptText.DisplayName(p.name))) deck.Add(p);
+            }
+        }
         return deck.ToArray();
     }
 }

@@ -49,6 +49,8 @@ public static class GameScreenLayout
         background.preserveAspect = false;
 
         BuildGamePage(root, gp);
+        if (Options.ColourPatterns)
+            foreach (var b in gp.buttons) gp.onImagesLoaded.Add(SwatchFamilyTable.Attach(b).Refresh);
         GameScreenPages.BuildLevelComplete(root, gp);
         var retryButton = GameScreenPages.BuildGameOver(root, gp, retry);
         GameScreenPages.BuildStore(root, gp);
@@ -68,6 +70,7 @@ public static class GameScreenLayout
             v.prompt = gp.clickTheText;
         });
         root.AddComponent<RoundKeys>(k => k.view = view);
+        PausedCardLayout.Build(root, gp);
         return new Frames(background.gameObject, top, bottom);
     }
 

@@ -63,7 +63,9 @@ public static class GameScreenTimers
         Ui.Image(root, "Track", 0, 0, W, 40, Color.FromHex("#1C2559").WithAlpha(0.25f), null, 10);
         var fill = Bar(root, W, 40, Color.FromHex("#3C8CF5"), 10);
         for (int i = 1; i < 10; i++)
+        {
             Ui.Image(root, "Gap" + i, -W / 2 + i * W / 10, 0, 6, 44, Color.white);
+        }
         return fill;
     }
 
@@ -84,7 +86,9 @@ public static class GameScreenTimers
         Ui.Image(root, "Track", 0, 0, W, 44, Color.white.WithAlpha(0.35f), null, 22);
         var fill = Bar(root, W, 44, Color.FromHex("#FF6FB5"), 22);
         for (int i = 0; i < 14; i++)
+        {
             Ui.Image(root, "Stripe" + i, -W / 2 + 30 + i * 42, 0, 14, 44, Color.white.WithAlpha(0.28f));
+        }
         return fill;
     }
 

@@ -73,7 +73,9 @@ public static class GameStartup
             b.maxDelay = max;
         });
         if (options.PlayMode == null)
+        {
             new GameObject("CampaignBot").AddComponent<CampaignBot>(b => { b.minDelay = min; b.maxDelay = max; });
+        }
     }
 
     /// <summary>Tells the controller which mode and level index the game screen is to play.</summary>

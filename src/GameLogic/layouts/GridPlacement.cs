@@ -57,7 +57,9 @@ public sealed class GridPlacement : Component
     {
         if (a.Length != b.Length) return false;
         foreach (int x in a)
+        {
             if (Array.IndexOf(b, x) < 0) return false;
+        }
         return true;
     }
 }

@@ -151,8 +151,12 @@ public static class MainMenuLayout
         if (gc == null) return 0;
         int n = 0;
         for (int mode = 0; mode < Progress.Modes; mode++)
+        {
             foreach (var stars in Progress.StarsOf(gc, mode) ?? [])
+            {
                 if (stars > 0) n++;
+            }
+        }
         return n;
     }
 }

@@ -73,12 +73,7 @@ public static class MainMenuPages
     {
         var (page, card) = Page(root, "SettingsPage", "Settings", "SettingsCloseButton", menu.CloseAMenu);
         menu.settingsPage = page;
-        menu.MusicButton = Toggle(card, "MusicButton", "Music", -130, 240, menu.ToggleMusic);
-        menu.SoundButton = Toggle(card, "SoundButton", "Sounds", 130, 240, menu.ToggleSound);
-        IconButton(card, "PrivacyButton", "ui/shield", "Privacy", 0, 20, 460, menu.ShowPrivacyPolicy);
-        IconButton(card, "ContactButton", "ui/mail", "Contact us", 0, -110, 460, menu.ShowContactUs);
-        var reset = Ui.Button(card, "ResetButton", "Reset progress", 0, -300, 460, 96, Color.FromHex("#F0535B"), Color.white, 36);
-        ResetConfirmation.Build(page, reset, menu);
+        SettingsPageLayout.Build(page, card, menu);
     }
 
     public static void BuildStore(GameObject root, StartingScript menu)
@@ -107,7 +102,7 @@ public static class MainMenuPages
     }
 
     /// <summary>A switch: its image shows the on or off picture that the menu sets, with a caption under it.</summary>
-    private static GameObject Toggle(GameObject card, string name, string caption, float x, float y, Action toggle)
+    internal static GameObject Toggle(GameObject card, string name, string caption, float x, float y, Action toggle)
     {
         var tile = Ui.Image(card, name + "Tile", x, y, 190, 190, Tile, null, 40);
         var b = Ui.Button(tile.gameObject, name, "", 0, 15, 130, 130, Color.white, Ink, onClick: toggle);
@@ -116,7 +111,7 @@ public static class MainMenuPages
         return b.gameObject;
     }
 
-    private static Button IconButton(GameObject parent, string name, string icon, string caption, float x, float y, float width, Action onClick)
+    internal static Button IconButton(GameObject parent, string name, string icon, string caption, float x, float y, float width, Action onClick)
     {
         var b = Ui.Button(parent, name, "", x, y, width, 100, Tile, Ink, onClick: onClick);
         var pic = Pictures.Load(icon);

@@ -30,7 +30,9 @@ public static class ModeSelectLayout
 
         var cards = new SelectCards.Card[Progress.Modes];
         for (int mode = 0; mode < cards.Length; mode++)
+        {
             cards[mode] = Card(frame.root, mode, MenuScreenFrame.ContentTop - CardHeight / 2 - 10 - mode * CardStep);
+        }
         SelectCards.Bind(c, frame, cards, mode => () => c.GoToWorldSelect(mode));
     }
 

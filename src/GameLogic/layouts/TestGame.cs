@@ -66,7 +66,9 @@ public static class TestGame
             if (type.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute)) || type.Name.StartsWith('<')) continue;
             if (type.ContainsGenericParameters) continue;
             foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
                 if (!field.IsLiteral && !field.Name.StartsWith("<>", StringComparison.Ordinal)) yield return field;
+            }
         }
     }
 }

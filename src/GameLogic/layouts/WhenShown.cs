@@ -15,7 +15,9 @@ public sealed class WhenShown : Component
     {
         bool shown = watched.activeSelf;
         if (shown && !wasShown)
+        {
             foreach (var a in onShown) a();
+        }
         wasShown = shown;
     }
 }

@@ -28,7 +28,9 @@ public sealed class WrongPips : Component
     {
         int n = round.maxNumberWrong > 0 ? left : 0;
         for (int i = 0; i < hearts.Length; i++)
+        {
             if (hearts[i].activeSelf != i < n) hearts[i].SetActive(i < n);
+        }
         if (lastMark != null && lastMark.activeSelf != (n == 1)) lastMark.SetActive(n == 1);
         beat = n == 1 && !round.gameOver ? beat + Clock.deltaTime * beatSpeed : 0;
         float s = 1 + beatSize * MathF.Max(0, MathF.Sin(beat));

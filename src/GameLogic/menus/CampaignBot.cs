@@ -95,7 +95,9 @@ public sealed class CampaignBot : Component
         {
             var stars = Progress.StarsOf(gc, m)!;
             for (int l = 0; l < Progress.LevelsPerMode && l < stars.Length; l++)
+            {
                 if (stars[l] <= 0) return (m, l);
+            }
         }
         return null;
     }
@@ -104,7 +106,9 @@ public sealed class CampaignBot : Component
     {
         int n = 0;
         for (int m = 0; m < Progress.Modes; m++)
+        {
             foreach (var s in Progress.StarsOf(gc, m)!) if (s > 0) n++;
+        }
         return n;
     }
 
@@ -180,7 +184,9 @@ public sealed class CampaignBot : Component
     private static T? Find<T>(Engine engine) where T : Component
     {
         foreach (var c in engine.LiveComponents)
+        {
             if (c is T t && t.gameObject.activeInHierarchy) return t;
+        }
         return null;
     }
 

@@ -77,9 +77,13 @@ public sealed class StartingScript : Component
 
         var gc = GameController.instance!;
         if (gc.highScore != 0)
+        {
             hiScoreText.text = "Best Response Time: " + gc.highScore.ToString("0.000", CultureInfo.InvariantCulture);
+        }
         else
+        {
             hiScoreText.gameObject.SetActive(false);
+        }
 
         SetSprite(MusicButton, gc.isMusicOn ? MusicOnSprite : MusicOffSprite);
         SetSprite(SoundButton, gc.isSoundsOn ? SoundOnSprite : SoundOffSprite);

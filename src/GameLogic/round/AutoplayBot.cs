@@ -73,7 +73,9 @@ public sealed class AutoplayBot : Component
 
         RoundView? view = null;
         foreach (var c in Objects.Live)
+        {
             if (c is RoundView v && v.gameObject.activeInHierarchy) { view = v; break; }
+        }
         if (view == null) return (null, null);
 
         if (view.gameOverPage.activeInHierarchy) return (Menu(FirstPressable(view.gameOverPage)), null);
@@ -105,7 +107,9 @@ public sealed class AutoplayBot : Component
     private static Button? FirstPressable(GameObject page)
     {
         foreach (var b in page.GetComponentsInChildren<Button>())
+        {
             if (PlayerTap.IsPressable(b)) return b;
+        }
         return null;
     }
 

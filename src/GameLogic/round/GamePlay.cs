@@ -76,7 +76,9 @@ public sealed partial class GamePlay : RoundController
         if (PictureSetTable.TryGet(currentLevel, out int setNumber, out string setName))
         {
             if (setNumber != deckNumberLoaded && !refusedSets.Contains(setNumber))
+            {
                 TakePictureSet(setNumber, setName, Pictures.LoadSet(setName));
+            }
 
             // A refused set leaves no pictures to order; the saved order is then left alone.
             if (gameIcons.Length >= MinPicturesInSet) Controller.FitPictureOrder(gameIcons.Length);
@@ -107,7 +109,9 @@ public sealed partial class GamePlay : RoundController
         if (pictures.Length < MinPicturesInSet)
         {
             if (refusedSets.Add(setNumber))
+            {
                 Log.Write($"Picture set \"{setName}\" has {pictures.Length} pictures, fewer than {MinPicturesInSet}; not used");
+            }
             return false;
         }
         gameIcons = pictures;

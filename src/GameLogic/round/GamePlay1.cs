@@ -238,6 +238,8 @@ public sealed class GamePlay1 : RoundController
         Show(ReplayButton, false);
         Show(NextLevelButton, false);
         currentLevel -= 1;
+        // Replaying the last level: back in its world, so finishing it again moves on by one world only.
+        if (nextLevelText.text == GamePlay.WorldCompleteCaption) currentWorld -= 1;
         var gc = Controller;
         gc.currentLevel = currentLevel;
         gc.Save();

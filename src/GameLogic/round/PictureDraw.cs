@@ -28,7 +28,9 @@ public sealed class PictureDraw
         if (gc.gameDataIntArray1.Length < needed || pictures.Length < needed || !gc.TakeFromPictureOrder(taken))
         {
             if (!reportedShort)
+            {
                 Log.Write($"No puzzle drawn: {pictures.Length} pictures and a picture order of {gc.gameDataIntArray1.Length} for {count} buttons");
+            }
             reportedShort = true;
             return false;
         }

@@ -151,7 +151,9 @@ public abstract class RoundController : Component
     protected void ShowButtonsInUse()
     {
         if (buttonsToUse.Length < 9)
+        {
             foreach (int b in deactiveButtons) buttons[b].gameObject.SetActive(false);
+        }
         foreach (int b in buttonsToUse)
         {
             buttons[b].gameObject.SetActive(true);
@@ -172,7 +174,11 @@ public abstract class RoundController : Component
         myIndex = gc.gameDataInt1;
         myArray = gc.gameDataIntArray1;
         myCount = myArray.Length;
+        foreach (var listener in onImagesLoaded) listener();
     }
+
+    /// <summary>Called after each <see cref="LoadImages"/>, with the new pictures on the buttons (the swatch marks follow them).</summary>
+    public readonly List<Action> onImagesLoaded = new();
 
     /// <summary>Back to waiting for the go button, for the level now in <see cref="currentLevel"/>.</summary>
     protected void ReadyLevel()

@@ -14,4 +14,12 @@ public static class PrefKeys
     public const string CurrentMusic = "CurrentMusic";
     public const string Music = "music";
     public const string Sound = "sound";
+    /// <summary>Music volume in percent (0..100); absent counts as 100.</summary>
+    public const string MusicVolume = "musicVolume";
+    /// <summary>Sound volume in percent (0..100); absent counts as 100.</summary>
+    public const string SoundVolume = "soundVolume";
+    /// <summary>1 when a round pauses as the window loses focus; absent counts as 0.</summary>
+    public const string PauseOnFocusLoss = "pauseOnFocusLoss";
+    /// <summary>1 when the colour worlds' swatches carry a pattern for each colour family; absent counts as 0.</summary>
+    public const string ColourPatterns = "colourPatterns";
 }

@@ -95,7 +95,9 @@ public class PlatformBoundaryTests
     private static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
             if (File.Exists(Path.Combine(dir.FullName, "GameLogic.slnx"))) return dir.FullName;
+        }
         throw new InvalidOperationException("The repository root (with GameLogic.slnx) is not above " + AppContext.BaseDirectory);
     }
 }

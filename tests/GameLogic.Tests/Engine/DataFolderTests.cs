@@ -129,7 +129,9 @@ public sealed class DataFolderTests : IDisposable
         }
         Assert.Equal(DataDirectory.PrivateFolder, File.GetUnixFileMode(Folder));
         foreach (var name in new[] { SaveFile.FileName, SaveFile.FileName + SaveFile.BackupSuffix, "prefs.json", "log.txt" })
+        {
             Assert.Equal(AtomicFile.PrivateFile, File.GetUnixFileMode(Path.Combine(Folder, name)));
+        }
 
         // Links under the temporary files' old fixed names, and under a name a cut-off write leaves behind.
         string[] fixedNames = [".GameData.dat.tmp", ".prefs.json.tmp"];

@@ -89,7 +89,9 @@ public class ClassicRoundTests
         }
         int[] puzzles = { 1, 12, 13, 19, 20 };
         for (int i = 0; i < puzzles.Length; i++)
+        {
             if (seen.TryGetValue(puzzles[i], out int n)) Assert.Equal(sizes[i], n);
+        }
         Assert.Equal(sizes[2], seen[13]);
     }
 
@@ -176,6 +178,23 @@ public class ClassicRoundTests
         h.Host.Click(gp.NextLevelButton);
         h.Host.Step();
         Assert.Equal(ScreenNames.WorldSelect, h.Host.Engine.Screens.activeName);
+    }
+
+    [Fact]
+    public void Replaying_the_last_level_moves_on_by_one_world_only()
+    {
+        using var h = Classic(0, 39);
+        var gp = h.Classic;
+        h.PressGo();
+        h.PlayLevel(1);
+        h.WaitForNextButton();
+        h.Host.Click(gp.ReplayButton);
+        Assert.Equal(39, gp.currentLevel);
+        h.PressGo();
+        h.PlayLevel(1);
+        Assert.Equal(1, h.Controller.selectedWorld);
+        Assert.Equal(1, h.Host.Engine.Prefs.GetInt(PrefKeys.SelectedWorld, -1));
+        Assert.Equal(GamePlay.WorldCompleteCaption, gp.nextLevelText.text);
     }
 
     [Fact]

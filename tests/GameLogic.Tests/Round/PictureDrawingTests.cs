@@ -31,7 +31,9 @@ public class PictureDrawingTests
         var used = reshuffles ? gc.gameDataIntArray1 : order;
         Assert.Equal(start + 3, gc.gameDataInt1);
         for (int i = 0; i < 3; i++)
+        {
             Assert.Same(gp.gameIcons[used[start + i]], GridButtons.PictureOf(gp.buttons[i])!.sprite);
+        }
         Assert.Equal(start + 3, h.ReadSave().getGameDataInt1());
     }
 

@@ -26,7 +26,7 @@ public sealed class CurrencyTests : IDisposable
     [InlineData(0, 0, true, 0)]
     [InlineData(0, 1, false, 0)]
     [InlineData(10, -5, true, 15)]
-    public void DebitTakesCoinsOnlyWhenTheBalanceCoversThem(int balance, int amount, bool taken, int after)
+    public void Debit_takes_coins_only_when_the_balance_covers_them(int balance, int amount, bool taken, int after)
     {
         CurrencyController.SetBalance(balance);
         // An unsaved change shows whether the debit saved.
@@ -46,7 +46,7 @@ public sealed class CurrencyTests : IDisposable
     [InlineData(10, 0)]
     [InlineData(10, -3)]
     [InlineData(0, 250)]
-    public void CreditSavesThenTellsBothListsInOrder(int balance, int amount)
+    public void Credit_saves_then_tells_both_lists_in_order(int balance, int amount)
     {
         CurrencyController.SetBalance(balance);
         Assert.Empty(heard);
@@ -66,7 +66,7 @@ public sealed class CurrencyTests : IDisposable
     [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
     [InlineData(int.MinValue, -1, int.MinValue)]
     [InlineData(-50, 20, -30)]
-    public void CreditSaturatesAtTheIntegerLimitsInsteadOfWrapping(int balance, int amount, int after)
+    public void Credit_saturates_at_the_integer_limits_instead_of_wrapping(int balance, int amount, int after)
     {
         CurrencyController.SetBalance(balance);
         CurrencyController.CreditBalance(amount);
@@ -77,7 +77,7 @@ public sealed class CurrencyTests : IDisposable
     [Theory]
     [InlineData(int.MinValue, 100)]
     [InlineData(-1, int.MaxValue)]
-    public void ADebitFromAVeryNegativeBalanceIsRefusedRatherThanWrapped(int balance, int amount)
+    public void A_debit_from_a_very_negative_balance_is_refused_rather_than_wrapped(int balance, int amount)
     {
         CurrencyController.SetBalance(balance);
         Assert.False(CurrencyController.DebitBalance(amount));
@@ -85,7 +85,7 @@ public sealed class CurrencyTests : IDisposable
     }
 
     [Fact]
-    public void ListenersMayLeaveWhileBeingCalledAndEmptyListsAreSkipped()
+    public void Listeners_may_leave_while_being_called_and_empty_lists_are_skipped()
     {
         Action? leaver = null;
         leaver = () => CurrencyController.onBalanceChanged.Remove(leaver!);

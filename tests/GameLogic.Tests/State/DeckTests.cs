@@ -40,7 +40,7 @@ public sealed class DeckTests : IDisposable
     }
 
     [Fact]
-    public void DeckOfOneValueDrawsIt()
+    public void Deck_of_one_value_draws_it()
     {
         var deck = new Deck<string>(["only"]);
 
@@ -54,7 +54,7 @@ public sealed class DeckTests : IDisposable
     [InlineData(1)]
     [InlineData(-77)]
     [InlineData(int.MaxValue)]
-    public void DeckOfTwoValuesComesOutReversed(int at)
+    public void Deck_of_two_values_comes_out_reversed(int at)
     {
         AtTick(at);
         Assert.Equal([8, 3], DrawAll(new Deck<int>([3, 8])));
@@ -69,7 +69,7 @@ public sealed class DeckTests : IDisposable
     [InlineData(150, 43)]
     [InlineData(150, -8)]
     [InlineData(1000, 314159)]
-    public void ShuffleIsASingleCycle(int n, int at)
+    public void Shuffle_is_a_single_cycle(int n, int at)
     {
         AtTick(at);
         List<int> order = DrawAll(new Deck<int>(Enumerable.Range(0, n)));
@@ -80,7 +80,7 @@ public sealed class DeckTests : IDisposable
     }
 
     [Fact]
-    public void IsLowWithFewerThanFourLeftAndIsEmptyOnlyAtTheEnd()
+    public void Is_low_with_fewer_than_four_left_and_is_empty_only_at_the_end()
     {
         var deck = new Deck<int>(Enumerable.Range(0, 6));
         bool[] low = new bool[7];
@@ -101,7 +101,7 @@ public sealed class DeckTests : IDisposable
     }
 
     [Fact]
-    public void ReshuffleAfterDrawsRestartsAndMovesEveryValue()
+    public void Reshuffle_after_draws_restarts_and_moves_every_value()
     {
         var deck = new Deck<int>(Enumerable.Range(0, 20));
         var before = new List<int>(deck.values);
@@ -118,7 +118,7 @@ public sealed class DeckTests : IDisposable
     }
 
     [Fact]
-    public void SameTickGivesSameOrder()
+    public void Same_tick_gives_same_order()
     {
         AtTick(5_000_123);
         List<int> first = DrawAll(new Deck<int>(Enumerable.Range(0, 150)));
@@ -132,7 +132,7 @@ public sealed class DeckTests : IDisposable
     }
 
     [Fact]
-    public void DeckKeepsItsOwnCopyOfTheSeed()
+    public void Deck_keeps_its_own_copy_of_the_seed()
     {
         var seed = new List<int> { 1, 2, 3, 4 };
         var deck = new Deck<int>(seed);

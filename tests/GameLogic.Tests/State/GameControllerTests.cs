@@ -37,7 +37,7 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Fact]
-    public void FirstLaunchSetsFirstRunValuesAndWritesThemToTheFile()
+    public void First_launch_sets_first_run_values_and_writes_them_to_the_file()
     {
         using var host = TestGame.Start(game.Dir);
         GameController c = GameController.instance!;
@@ -64,7 +64,7 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Fact]
-    public void FirstRunKeepsTheRecordReadBackWhileTheControllerKeepsItsOwnArrays()
+    public void First_run_keeps_the_record_read_back_while_the_controller_keeps_its_own_arrays()
     {
         GameController c = game.Launch();
         GameData d = c.data!;
@@ -83,7 +83,7 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Fact]
-    public void HeadlessLaunchLeavesAFirstRunFile()
+    public void Headless_launch_leaves_a_first_run_file()
     {
         int exit = Program.Main(["--headless", "--frames", "30", "--data-dir", game.Dir]);
 
@@ -108,7 +108,7 @@ public sealed class GameControllerTests : IDisposable
 
     [Theory]
     [MemberData(nameof(UnreadableFiles))]
-    public void UnreadableFileWithoutBackupIsMovedAsideAndReplacedByAFirstRun(string name, byte[] contents)
+    public void Unreadable_file_without_backup_is_moved_aside_and_replaced_by_a_first_run(string name, byte[] contents)
     {
         File.WriteAllBytes(game.SavePath, contents);
 
@@ -123,7 +123,7 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Fact]
-    public void DamagedFileWithAGoodBackupRestoresTheBackupsProgress()
+    public void Damaged_file_with_a_good_backup_restores_the_backups_progress()
     {
         GameData progress = Progress();
         File.WriteAllBytes(game.BackupPath, GameDataWriter.Encode(progress));
@@ -139,7 +139,7 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Fact]
-    public void BackupIsThePreviousGoodSave()
+    public void Backup_is_the_previous_good_save()
     {
         GameData progress = Progress();
         game.WriteSave(progress);
@@ -153,7 +153,7 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Fact]
-    public void SaveFileDamagedDuringASessionNeverBecomesTheBackup()
+    public void Save_file_damaged_during_a_session_never_becomes_the_backup()
     {
         GameData progress = Progress();
         game.WriteSave(progress);
@@ -172,7 +172,7 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Fact]
-    public void MissingFileWithABackupRestoresIt()
+    public void Missing_file_with_a_backup_restores_it()
     {
         File.WriteAllBytes(game.BackupPath, GameDataWriter.Encode(Progress()));
 
@@ -183,7 +183,7 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Fact]
-    public void BothUnreadableAreMovedAsideAndTheLaunchIsAFirstRun()
+    public void Both_unreadable_are_moved_aside_and_the_launch_is_a_first_run()
     {
         File.WriteAllBytes(game.SavePath, [1, 2, 3]);
         File.WriteAllBytes(game.BackupPath, [4, 5]);
@@ -202,7 +202,7 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Fact]
-    public void GodModeFlagOpensEverythingAndOverwritesTheFile()
+    public void God_mode_flag_opens_everything_and_overwrites_the_file()
     {
         GameData progress = Progress();
         game.WriteSave(progress);
@@ -220,7 +220,7 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Fact]
-    public void AFileMarkedAsAFirstRunIsKeptAsideBeforeTheFirstRunValuesReplaceIt()
+    public void A_file_marked_as_a_first_run_is_kept_aside_before_the_first_run_values_replace_it()
     {
         GameData flagged = Progress();
         flagged.setIsGameStartedFirstTime(true);
@@ -252,14 +252,14 @@ public sealed class GameControllerTests : IDisposable
     [InlineData(new[] { "--god-mode" }, "player/god-mode")]
     [InlineData(new[] { "--god-mode", "--data-dir", "chosen" }, "chosen")]
     [InlineData(new[] { "--data-dir", "chosen" }, "chosen")]
-    public void GodModeKeepsItsOwnDataFolderUnlessOneIsGiven(string[] args, string expected)
+    public void God_mode_keeps_its_own_data_folder_unless_one_is_given(string[] args, string expected)
     {
         GameOptions options = GameOptions.Parse(args, out _)!;
         Assert.Equal(Path.Combine(expected.Split('/')), options.DataFolder("player"));
     }
 
     [Fact]
-    public void GodModeIsOffByDefault()
+    public void God_mode_is_off_by_default()
     {
         using var host = TestGame.Start(game.Dir);
         Assert.False(GameController.instance!.godMode);
@@ -267,7 +267,7 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Fact]
-    public void ResetSetsFirstRunValuesWithoutReadingTheFile()
+    public void Reset_sets_first_run_values_without_reading_the_file()
     {
         game.WriteSave(Progress());
         GameController c = game.Launch();
@@ -287,7 +287,7 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Fact]
-    public void RestoreTakesEveryMemberFromItsOwnRecordMember()
+    public void Restore_takes_every_member_from_its_own_record_member()
     {
         GameData progress = Progress();
         game.WriteSave(progress);
@@ -308,7 +308,7 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Fact]
-    public void CopyOnALaterScreenGoesAndLeavesTheLiveController()
+    public void Copy_on_a_later_screen_goes_and_leaves_the_live_controller()
     {
         GameController first = game.Launch();
         first.coins = 42;
@@ -327,7 +327,7 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Fact]
-    public void ReshuffleDeckFrom150To120()
+    public void Reshuffle_deck_from_150_to_120()
     {
         GameController c = game.Launch();
         c.gameDataInt1 = 33;
@@ -347,7 +347,7 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Fact]
-    public void SaveFailureIsSwallowed()
+    public void Save_failure_is_swallowed()
     {
         GameController c = game.Launch();
         Directory.Delete(game.Dir, true);

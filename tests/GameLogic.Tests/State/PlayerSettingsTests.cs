@@ -15,7 +15,7 @@ public sealed class PlayerSettingsTests : IDisposable
     [InlineData(0, null, false, true)]
     [InlineData(1, 0, true, false)]
     [InlineData(7, -1, true, true)]
-    public void FlagsMirrorThePreferenceKeys(int? music, int? sound, bool musicOn, bool soundOn)
+    public void Flags_mirror_the_preference_keys(int? music, int? sound, bool musicOn, bool soundOn)
     {
         game.Launch();
         if (music is int m)
@@ -37,7 +37,7 @@ public sealed class PlayerSettingsTests : IDisposable
     }
 
     [Fact]
-    public void FreshInstallStoresBothKeysAsOneInThePreferenceFile()
+    public void Fresh_install_stores_both_keys_as_one_in_the_preference_file()
     {
         game.Launch();
         new GameObject("Settings").AddComponent<PlayerSettings>();

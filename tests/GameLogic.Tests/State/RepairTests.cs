@@ -74,7 +74,7 @@ public sealed class RepairTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void BrokenMemberTakesItsFirstRunValueAndTheRestIsKept(Case c)
+    public void Broken_member_takes_its_first_run_value_and_the_rest_is_kept(Case c)
     {
         GameData damaged = GameControllerTests.Progress();
         c.Damage(damaged);
@@ -112,7 +112,7 @@ public sealed class RepairTests : IDisposable
     }
 
     [Fact]
-    public void MendedSharedArraysAreDistinct()
+    public void Mended_shared_arrays_are_distinct()
     {
         GameData d = GameControllerTests.Progress();
         d.setLevels1(d.getLevels());

@@ -44,7 +44,7 @@ public sealed class SaveCrashTests : IDisposable
     }
 
     [Fact]
-    public void KilledMidSaveTheFileAlwaysLoadsToACompleteRecord()
+    public void Killed_mid_save_the_file_always_loads_to_a_complete_record()
     {
         var random = new Random(4242);
         int lastSaved = 0;

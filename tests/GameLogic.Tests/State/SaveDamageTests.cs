@@ -96,7 +96,7 @@ public class SaveDamageTests
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void DamagedFileGivesNoRecord(string name, byte[] file)
+    public void Damaged_file_gives_no_record(string name, byte[] file)
     {
         bool read = true;
         GameData? data = new();
@@ -108,7 +108,7 @@ public class SaveDamageTests
     }
 
     [Fact]
-    public void HugeCountsAllocateNoMoreThanTheFileHolds()
+    public void Huge_counts_allocate_no_more_than_the_file_holds()
     {
         byte[][] files =
         [
@@ -131,7 +131,7 @@ public class SaveDamageTests
     }
 
     [Fact]
-    public void AFileOfTheMaximumSizeMadeOfManySmallArraysIsRefusedCheaply()
+    public void A_file_of_the_maximum_size_made_of_many_small_arrays_is_refused_cheaply()
     {
         // A good file, then empty array records padding it to the cap before its end record.
         byte[] good = SaveFixtures.FirstRunFile();
@@ -153,7 +153,7 @@ public class SaveDamageTests
     }
 
     [Fact]
-    public void OneArrayRecordMoreThanTheRecordHasMembersIsRefused()
+    public void One_array_record_more_than_the_record_has_members_is_refused()
     {
         byte[] good = SaveFixtures.FirstRunFile();
         Assert.True(GameDataReader.TryRead(good, out _));
@@ -165,7 +165,7 @@ public class SaveDamageTests
     }
 
     [Fact]
-    public void FileCutShortAtEveryLengthGivesNoRecord()
+    public void File_cut_short_at_every_length_gives_no_record()
     {
         byte[] file = SaveFixtures.FirstRunFile();
         for (int length = 0; length < file.Length; length++)
@@ -176,7 +176,7 @@ public class SaveDamageTests
     }
 
     [Fact]
-    public void RandomBytesGiveNoRecord()
+    public void Random_bytes_give_no_record()
     {
         var random = new Random(20240611);
         for (int i = 0; i < 2000; i++)
@@ -193,7 +193,7 @@ public class SaveDamageTests
     }
 
     [Fact]
-    public void CorruptedBytesNeverThrow()
+    public void Corrupted_bytes_never_throw()
     {
         byte[] good = SaveFixtures.FirstRunFile();
         var random = new Random(7);

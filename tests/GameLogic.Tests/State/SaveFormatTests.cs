@@ -7,7 +7,7 @@ namespace GameLogic.Tests.State;
 public class SaveFormatTests
 {
     [Fact]
-    public void FirstRunFileHasTheFixedSizeAndHeader()
+    public void First_run_file_has_the_fixed_size_and_header()
     {
         byte[] file = SaveFixtures.FirstRunFile();
 
@@ -18,7 +18,7 @@ public class SaveFormatTests
     }
 
     [Fact]
-    public void WriteIntoLargerBufferReportsLengthAndMatchesEncode()
+    public void Write_into_larger_buffer_reports_length_and_matches_encode()
     {
         GameData data = SaveFixtures.FirstRun();
         byte[] buffer = new byte[10_000];
@@ -29,7 +29,7 @@ public class SaveFormatTests
     }
 
     [Fact]
-    public void DistinctArraysTakeIdsThreeToTwentyInMemberOrder()
+    public void Distinct_arrays_take_ids_three_to_twenty_in_member_order()
     {
         byte[] file = SaveFixtures.FirstRunFile();
 
@@ -55,7 +55,7 @@ public class SaveFormatTests
     }
 
     [Fact]
-    public void SharedArrayIsWrittenOnceUnderTheFirstMembersId()
+    public void Shared_array_is_written_once_under_the_first_members_id()
     {
         GameData data = SaveFixtures.FirstRun();
         data.setLevels1(data.getLevels());
@@ -77,7 +77,7 @@ public class SaveFormatTests
     }
 
     [Fact]
-    public void HandMadeFileWithOneArrayForSeveralMembersReadsBackAsOneArray()
+    public void Hand_made_file_with_one_array_for_several_members_reads_back_as_one_array()
     {
         var b = new NrbfBuilder().Header().Library().Class().Scalars();
         // Every bool array member refers to 7, every int array member to 9.
@@ -103,7 +103,7 @@ public class SaveFormatTests
     }
 
     [Fact]
-    public void HighScoreIsStoredAsItsExactBitPattern()
+    public void High_score_is_stored_as_its_exact_bit_pattern()
     {
         GameData data = SaveFixtures.FirstRun();
         data.setHighScore(0.75f);
@@ -136,7 +136,7 @@ public class SaveFormatTests
 
     [Theory]
     [MemberData(nameof(Records))]
-    public void RoundTripKeepsAll27Members(string name)
+    public void Round_trip_keeps_all_27_members(string name)
     {
         GameData original = Record(name);
 
@@ -147,7 +147,7 @@ public class SaveFormatTests
 
     [Theory]
     [MemberData(nameof(Records))]
-    public void IndependentDecoderReadsEveryMember(string name)
+    public void Independent_decoder_reads_every_member(string name)
     {
         GameData original = Record(name);
         byte[] file = GameDataWriter.Encode(original);
@@ -161,7 +161,7 @@ public class SaveFormatTests
     }
 
     [Fact]
-    public void ReaderMatchesMembersByNameAndIdsWhereverTheyStand()
+    public void Reader_matches_members_by_name_and_ids_wherever_they_stand()
     {
         // Members in reverse order, two arrays ahead of the class record, one inline, ids far apart.
         int[] order = Enumerable.Range(0, 27).Reverse().ToArray();
@@ -200,7 +200,7 @@ public class SaveFormatTests
     }
 
     [Fact]
-    public void ObjectNullMemberIsAMissingArray()
+    public void Object_null_member_is_a_missing_array()
     {
         var b = new NrbfBuilder().Header().Library().Class().Scalars();
         for (int k = 0; k < 18; k++)

@@ -52,11 +52,15 @@ public static class LayerNotes
                 break;
             case Part.Offbeat:
                 for (double b = 0.5; b < slot.Beats; b += 1)
+                {
                     foreach (int m in chord) yield return (b, 0.28, m, 0.7);
+                }
                 break;
             case Part.Pulse:
                 for (double b = 0; b < slot.Beats; b += 1)
+                {
                     foreach (int m in chord) yield return (b, 0.45, m, (slot.Beat + b) % bpb == 0 ? 0.8 : 0.65);
+                }
                 break;
             case Part.Waltz:
                 for (double b = 0; b < slot.Beats; b += 1)
@@ -89,15 +93,21 @@ public static class LayerNotes
             }
             case Part.BassRoot:
                 for (double b = 0; b < slot.Beats; b += Math.Max(1, bpb / 2))
+                {
                     yield return (b, Math.Min(bpb / 2.0, slot.Beats) - 0.15, root, 0.9);
+                }
                 break;
             case Part.BassOctave:
                 for (double b = 0, i = 0; b < slot.Beats; b += 0.5, i++)
+                {
                     yield return (b, 0.4, i % 2 == 0 ? root : root + 12, i % 2 == 0 ? 0.9 : 0.7);
+                }
                 break;
             case Part.BassPulse:
                 for (double b = 0; b < slot.Beats; b += 0.5)
+                {
                     yield return (b, 0.4, root, b % 1 == 0 ? 0.9 : 0.65);
+                }
                 break;
             case Part.BassWalk:
             {
@@ -105,7 +115,9 @@ public static class LayerNotes
                 int[] walk = { song.BassNote(d), song.BassNote(d) + Step(song, d, 2), song.BassNote(d) + Step(song, d, 4), song.BassNote(d) + Step(song, d, 5) };
                 int i = 0;
                 for (double b = 0; b < slot.Beats; b += 1, i++)
+                {
                     yield return (b, 0.85, walk[i % 4] + (root - song.BassNote(d)), 0.85);
+                }
                 break;
             }
             case Part.BassSync:

@@ -66,7 +66,9 @@ public abstract class Component
     {
         if (owner == null) return;
         foreach (var r in owner.Engine.routines)
+        {
             if (r.owner == this && !r.isInvoke) r.finished = true;
+        }
     }
 
     /// <summary>Calls the named method after <paramref name="delay"/> game seconds, then every <paramref name="rate"/> seconds.</summary>
@@ -83,7 +85,9 @@ public abstract class Component
     {
         if (owner == null) return;
         foreach (var r in owner.Engine.routines)
+        {
             if (r.owner == this && r.isInvoke) r.finished = true;
+        }
     }
 
     private IEnumerator Repeat(MethodInfo method, float delay, float rate)

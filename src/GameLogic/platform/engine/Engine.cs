@@ -87,7 +87,9 @@ public sealed class Engine : IDisposable
         OverlayRoot.rect.size = new Vector2(Canvas.Width, Canvas.Height);
         OverlayRoot.MakePersistent();
         if (folderProblem != null)
+        {
             Storage.Failed(StorageHealth.Progress, $"Data folder {folderProblem}; the game plays on without saving");
+        }
     }
 
     /// <summary>Binds the static facades (Clock, Screens, Prefs, ...) to this engine on the calling thread.</summary>
@@ -178,7 +180,9 @@ public sealed class Engine : IDisposable
     {
         startQueue.Clear();
         foreach (var c in components)
+        {
             if (!c.started && c.awoken && !c.destroyed && c.enabled && c.gameObject.activeInHierarchy) startQueue.Add(c);
+        }
         foreach (var c in startQueue)
         {
             if (c.destroyed || c.started) continue;
@@ -244,7 +248,9 @@ public sealed class Engine : IDisposable
     internal void DestroyScreenObjects()
     {
         foreach (var root in roots.ToArray())
+        {
             if (!root.persistent) root.DestroyNow();
+        }
         components.RemoveAll(c => c.destroyed);
         delayedDestroys.RemoveAll(d => d.obj.destroyed);
     }

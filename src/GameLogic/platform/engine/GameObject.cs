@@ -38,7 +38,9 @@ public sealed class GameObject
         get
         {
             for (var o = this; o != null; o = o.parentObject)
+            {
                 if (!o.active || o.destroyed) return false;
+            }
             return true;
         }
     }
@@ -82,7 +84,9 @@ public sealed class GameObject
             c.OnDisable();
         }
         foreach (var child in childList)
+        {
             if (child.active) child.NotifyDeactivated();
+        }
     }
 
     private void NotifyActivated()
@@ -93,7 +97,9 @@ public sealed class GameObject
             else c.OnEnable();
         }
         foreach (var child in childList.ToArray())
+        {
             if (child.active) child.NotifyActivated();
+        }
     }
 
     /// <summary>Marks this object's whole tree to survive screen loads.</summary>
@@ -116,7 +122,9 @@ public sealed class GameObject
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in componentList)
+        {
             if (c is T t && !c.destroyed) return t;
+        }
         return null;
     }
 
@@ -136,10 +144,16 @@ public sealed class GameObject
     public IEnumerable<T> GetComponentsInChildren<T>() where T : class
     {
         foreach (var c in componentList)
+        {
             if (c is T t && !c.destroyed) yield return t;
+        }
         foreach (var child in childList)
+        {
             foreach (var t in child.GetComponentsInChildren<T>())
+            {
                 yield return t;
+            }
+        }
     }
 
     /// <summary>Finds a direct child by name, or a descendant by a "a/b/c" path.</summary>
@@ -150,7 +164,9 @@ public sealed class GameObject
         {
             GameObject? next = null;
             foreach (var child in o.childList)
+            {
                 if (child.name == part && !child.destroyed) { next = child; break; }
+            }
             if (next == null) return null;
             o = next;
         }

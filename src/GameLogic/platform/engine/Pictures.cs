@@ -58,7 +58,9 @@ public static class Pictures
         lock (gate)
         {
             foreach (var p in pictures)
+            {
                 if (p != null && p.hostData == null && !prefetch.Contains(p)) prefetch.Enqueue(p);
+            }
         }
     }
 

@@ -106,7 +106,9 @@ public sealed class RectTransform
         get
         {
             for (var o = owner; o != null; o = o.parent)
+            {
                 if (o.rect.rotation != 0) return true;
+            }
             return false;
         }
     }

@@ -29,7 +29,9 @@ public sealed class ScreenManager
     private int IndexOf(string name)
     {
         for (int i = 0; i < screens.Count; i++)
+        {
             if (screens[i].name == name) return i;
+        }
         return -1;
     }
 

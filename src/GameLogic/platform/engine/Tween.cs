@@ -18,7 +18,9 @@ public static class Tween
         var engine = Engine.Current;
         // A new move of the same rect replaces the one under way.
         foreach (var other in engine.tweens)
+        {
             if (other is MoveTween m && t is MoveTween n && m.rect == n.rect) m.finished = true;
+        }
         engine.tweens.Add(t);
         t.Begin(engine.Clock);
         return t;

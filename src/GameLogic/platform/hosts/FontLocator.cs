@@ -14,11 +14,13 @@ public static class FontLocator
         var bundled = Path.Combine(assetsRoot, BundledFont);
         if (File.Exists(bundled)) return bundled;
         foreach (var name in FallbackNames)
+        {
             foreach (var dir in SystemFontFolders())
             {
                 var found = Search(dir, name, 4);
                 if (found != null) return found;
             }
+        }
         return null;
     }
 
@@ -42,7 +44,9 @@ public static class FontLocator
         // The XDG default when the variable is unset.
         if (string.IsNullOrEmpty(dataDirs)) dataDirs = "/usr/local/share/:/usr/share/";
         foreach (var d in dataDirs.Split(':', StringSplitOptions.RemoveEmptyEntries))
+        {
             yield return Path.Combine(d, "fonts");
+        }
     }
 
     private static string? Search(string dir, string fileName, int depth)

@@ -101,6 +101,13 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>The window losing (false) or regaining (true) the focus, seen from the next frame on.</summary>
+    public void SetFocus(bool focused)
+    {
+        Engine.Input.SetFocused(focused);
+        Step();
+    }
+
     public T? Find<T>() where T : Component => Engine.LiveComponents.OfType<T>().FirstOrDefault();
 
     public IEnumerable<T> FindAll<T>() where T : Component => Engine.LiveComponents.OfType<T>();

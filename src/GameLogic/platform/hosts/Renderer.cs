@@ -58,7 +58,9 @@ internal sealed class Renderer : IDisposable
         if (!o.activeSelf || o.isDestroyed) return;
         var comps = o.components;
         for (int i = 0; i < comps.Count; i++)
+        {
             if (comps[i] is Button { isDestroyed: false, targetGraphic: { } g } b) looks[g] = b;
+        }
         var children = o.children;
         for (int i = 0; i < children.Count; i++) CollectLooks(children[i]);
     }

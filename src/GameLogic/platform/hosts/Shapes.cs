@@ -72,7 +72,9 @@ internal static class Shapes
         points.Clear();
         points.Add(OnEdge(0, hw, hh, c));
         foreach (var a in new[] { corner, MathF.PI - corner, MathF.PI + corner, MathF.Tau - corner })
+        {
             if (a < end) points.Add(OnEdge(a, hw, hh, c));
+        }
         points.Add(OnEdge(end, hw, hh, c));
 
         // Quads with a repeated corner: the batch keeps a picture's texture only for quads.

@@ -27,8 +27,12 @@ public static class TextLayout
         {
             float widest = 0;
             foreach (var p in paragraphs)
+            {
                 foreach (var word in p.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+                {
                     widest = Math.Max(widest, measure(word, fontSize));
+                }
+            }
             if (widest > maxWidth) size = Shrink(paragraphs, fontSize, maxWidth, measure, widest);
         }
 
@@ -46,8 +50,12 @@ public static class TextLayout
         {
             float w = 0;
             foreach (var p in paragraphs)
+            {
                 foreach (var word in p.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+                {
                     w = Math.Max(w, measure(word, size));
+                }
+            }
             if (w <= maxWidth) break;
             size *= maxWidth / w * 0.98f;
         }

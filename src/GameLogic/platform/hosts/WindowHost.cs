@@ -94,6 +94,7 @@ public static class WindowHost
 
             var space = DrawSpace.Current();
             input.Poll(engine.Input, space.view);
+            engine.Input.SetFocused(IsWindowFocused());
             if (input.ToggleFullscreenRequested) desktop.ToggleFullscreen();
 
             engine.Step(Math.Clamp(GetFrameTime(), 0f, MaxFrameTime));
@@ -101,7 +102,9 @@ public static class WindowHost
             bool last = engine.QuitRequested || (options.Frames is long n && frames >= n);
             // A screenshot shows the screen whole: its pictures are not left out for still being decoded.
             if (last && !engine.QuitRequested && options.Screenshot != null && renderer.PicturesPending && grace++ < ScreenshotGraceFrames)
+            {
                 last = false;
+            }
 
             PrefetchPictures(renderer);
 

@@ -50,7 +50,9 @@ public readonly record struct WindowPlacement(int x, int y, int width, int heigh
     {
         long cx = x + (long)width / 2, cy = y + (long)height / 2;
         foreach (var m in monitors)
+        {
             if (cx >= m.x && cx < m.x + m.width && cy >= m.y && cy < m.y + m.height) return m;
+        }
         MonitorArea best = monitors[0];
         long bestArea = 0;
         foreach (var m in monitors)

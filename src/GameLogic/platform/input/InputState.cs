@@ -21,6 +21,7 @@ public sealed class InputState
         pointerPosition = canvasPoint;
         hasPointer = true;
         pointerDownThisFrame = true;
+        pointerHeld = true;
         pointerEvents.Add(new PointerEvent(true, canvasPoint));
     }
 
@@ -28,6 +29,7 @@ public sealed class InputState
     {
         pointerPosition = canvasPoint;
         hasPointer = true;
+        pointerHeld = false;
         pointerEvents.Add(new PointerEvent(false, canvasPoint));
     }
 
@@ -43,6 +45,15 @@ public sealed class InputState
         pointerPosition = canvasPoint;
         hasPointer = true;
     }
+
+    /// <summary>True from a pointer press until its release: a drag is under way.</summary>
+    public bool pointerHeld { get; private set; }
+
+    /// <summary>Whether the window has the keyboard focus; a host without windows always reports true.</summary>
+    public bool focused { get; private set; } = true;
+
+    /// <summary>The host reports the window gaining or losing focus (tests simulate it through here).</summary>
+    public void SetFocused(bool hasFocus) => focused = hasFocus;
 
     public void KeyDown(Key key) => keysDown.Add(key);
 
@@ -64,6 +75,8 @@ public sealed class InputState
     internal bool AnyLayerKeyDown(Key key) => keysDown.Contains(key);
 
     internal bool AnyLayerBackReleased => backReleasedThisFrame;
+
+    internal bool AnyLayerAnyKey => keysDown.Count > 0;
 
     /// <summary>True from a pointer press until the end of the frame it came in; a host's press is seen all through its frame.</summary>
     public bool pointerWentDown => pointerDownThisFrame;

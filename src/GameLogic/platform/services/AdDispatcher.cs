@@ -156,7 +156,9 @@ internal sealed class AdDispatcher : IDisposable
                     double now = watch.Elapsed.TotalSeconds;
                     Job? first = null;
                     foreach (var j in jobs)
+                    {
                         if (first == null || j.due < first.due || (j.due == first.due && j.order < first.order)) first = j;
+                    }
                     if (first != null && first.due <= now)
                     {
                         jobs.Remove(first);

@@ -34,7 +34,9 @@ public sealed class AdRequest
     {
         string? found = null;
         foreach (var (k, v) in Extras)
+        {
             if (k == key) found = v;
+        }
         return found;
     }
 

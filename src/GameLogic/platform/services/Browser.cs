@@ -23,11 +23,17 @@ public static class Browser
         {
             ProcessStartInfo psi;
             if (OperatingSystem.IsWindows())
+            {
                 psi = new ProcessStartInfo("rundll32.exe") { ArgumentList = { "url.dll,FileProtocolHandler", uri.AbsoluteUri } };
+            }
             else if (OperatingSystem.IsMacOS())
+            {
                 psi = new ProcessStartInfo("open") { ArgumentList = { uri.AbsoluteUri } };
+            }
             else
+            {
                 psi = new ProcessStartInfo("xdg-open") { ArgumentList = { uri.AbsoluteUri } };
+            }
             psi.UseShellExecute = false;
             using var p = Process.Start(psi);
         }

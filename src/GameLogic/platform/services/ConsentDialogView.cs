@@ -86,7 +86,9 @@ internal sealed class ConsentDialogView : Component
         if (done) return;
         done = true;
         foreach (var t in toggles)
+        {
             if (t.touched) owner!.SetConsentState(t.id, t.on);
+        }
         owner?.Closed(this);
         GameObject.Destroy(gameObject);
         closed?.Invoke();

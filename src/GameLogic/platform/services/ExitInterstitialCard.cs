@@ -48,7 +48,9 @@ internal sealed class ExitInterstitialCard : Component
     {
         if (close == null || dismissed) return;
         if (!close.interactable && gameObject.Engine.Clock.unscaledTime - shownAt >= ExitInterstitials.CloseDelay - 1e-6)
+        {
             close.interactable = true;
+        }
     }
 
     private void Dismiss()

@@ -65,7 +65,9 @@ public sealed class GameLog : IDisposable
     {
         writer?.Dispose();
         if (File.Exists(filePath!) && new FileInfo(filePath!).Length > MaxFileBytes)
+        {
             File.Move(filePath!, filePath + ".old", overwrite: true);
+        }
         writer = new StreamWriter(RegularFile.OpenAppend(filePath!));
     }
 

@@ -30,7 +30,9 @@ internal sealed class InterstitialOverlay : Component
     public override void Update()
     {
         if (close != null && !close.interactable && gameObject.Engine.Clock.unscaledTime - shownAt >= AdNetwork.InterstitialCloseDelay - 1e-6)
+        {
             close.interactable = true;
+        }
     }
 
     private void Close()

@@ -30,9 +30,13 @@ public static class AtomicFile
                 fs.Flush(true);
             }
             if (backupPath != null && File.Exists(path))
+            {
                 File.Replace(tmp, path, backupPath, ignoreMetadataErrors: true);
+            }
             else
+            {
                 File.Move(tmp, path, overwrite: true);
+            }
         }
         catch
         {
@@ -52,7 +56,9 @@ public static class AtomicFile
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
             foreach (var f in Directory.EnumerateFiles(dir, TempPrefix(Path.GetFileName(path)) + "*" + TempSuffix))
+            {
                 TryDelete(f);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {

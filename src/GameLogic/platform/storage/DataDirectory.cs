@@ -17,7 +17,9 @@ public static class DataDirectory
         const Environment.SpecialFolderOption AsGiven = Environment.SpecialFolderOption.DoNotVerify;
         string baseDir;
         if (OperatingSystem.IsWindows())
+        {
             baseDir = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, AsGiven);
+        }
         else
         {
             var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, AsGiven);

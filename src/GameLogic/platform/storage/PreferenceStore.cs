@@ -68,7 +68,9 @@ public sealed class PreferenceStore
             {
                 if (v.ValueKind is not (JsonValueKind.Number or JsonValueKind.String)) continue;
                 if (!Writable(k) || (v.ValueKind == JsonValueKind.String && !Writable(v.GetString()!)))
+                {
                     return "it holds text that cannot be written back";
+                }
                 values[k] = v.Clone();
             }
             return null;

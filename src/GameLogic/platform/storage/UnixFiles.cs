@@ -41,7 +41,9 @@ internal static class UnixFiles
     private static FileStream Wrap(int fd, string path, FileAccess access)
     {
         if (fd < 0)
+        {
             throw new IOException($"{Path.GetFileName(path)} could not be opened (error {Marshal.GetLastPInvokeError()})");
+        }
         var handle = new SafeFileHandle(fd, ownsHandle: true);
         try
         {

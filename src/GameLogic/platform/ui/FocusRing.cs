@@ -8,7 +8,7 @@ namespace GameLogic.Platform;
 /// <see cref="Modal"/> overlay while one is up; Enter and Space press the ringed button with a pointer
 /// tap at its centre, the same path a mouse click takes. The ring appears with the first of these keys
 /// (or at once on the main button a modal overlay names in <see cref="Modal.first"/>) and hides again
-/// when the pointer is pressed.
+/// when the pointer is pressed. On a <see cref="Slider"/> left and right step the slider instead.
 /// </summary>
 public sealed class FocusRing : Component
 {
@@ -88,6 +88,15 @@ public sealed class FocusRing : Component
 
         if (step != 0 || direction != null || press || shown) Collect(modal);
         if (current != null && !order.Contains(current)) current = null;
+
+        // A ringed slider takes left and right for itself, and a press would only jump it to its middle.
+        var slider = shown ? current?.gameObject.GetComponent<Slider>() : null;
+        if (slider != null && direction is { X: not 0 } sideways)
+        {
+            slider.Step(sideways.X > 0 ? 1 : -1);
+            direction = null;
+        }
+        if (slider != null) press = false;
 
         if (step != 0 || direction != null)
         {

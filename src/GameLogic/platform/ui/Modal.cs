@@ -22,6 +22,9 @@ public sealed class Modal : Component
     /// <summary>A key pressed this frame, seen only by the overlay that owns the input.</summary>
     public bool GetKeyDown(Key key) => ownsInput && gameObject.Engine.Input.AnyLayerKeyDown(key);
 
+    /// <summary>Any key pressed this frame, seen only by the overlay that owns the input.</summary>
+    public bool anyKeyDown => ownsInput && gameObject.Engine.Input.AnyLayerAnyKey;
+
     /// <summary>The back key released this frame, seen only by the overlay that owns the input.</summary>
     public bool backReleased => ownsInput && gameObject.Engine.Input.AnyLayerBackReleased;
 
@@ -56,7 +59,9 @@ public sealed class Modal : Component
         if (!o.activeSelf || o.isDestroyed) return;
         var comps = o.componentList;
         for (int i = 0; i < comps.Count; i++)
+        {
             if (comps[i] is Modal { isDestroyed: false, enabled: true } m) found = m;
+        }
         var children = o.children;
         for (int i = 0; i < children.Count; i++) Visit(children[i], ref found);
     }

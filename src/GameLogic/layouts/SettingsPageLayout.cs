@@ -1,0 +1,63 @@
+using GameLogic.Menus;
+using GameLogic.Platform;
+
+namespace GameLogic.Layouts;
+
+/// <summary>The settings page's card: the switches, the volume sliders, the options, privacy, contact and reset.</summary>
+public static class SettingsPageLayout
+{
+    private static readonly Color Track = Color.FromHex("#D5DAEA");
+
+    //                          caption                               y
+    private static readonly (string caption, float y) MusicRow = ("Music volume", 140);
+    private static readonly (string caption, float y) SoundRow = ("Sound volume", 30);
+    public const string PauseCaption = "Pause when the window loses focus";
+    public const string PatternCaption = "Patterns on colours";
+
+    public static void Build(GameObject page, GameObject card, StartingScript menu)
+    {
+        menu.MusicButton = MainMenuPages.Toggle(card, "MusicButton", "Music", -130, 290, menu.ToggleMusic);
+        menu.SoundButton = MainMenuPages.Toggle(card, "SoundButton", "Sounds", 130, 290, menu.ToggleSound);
+
+        var panel = card.AddComponent<SettingsPanel>();
+        (panel.musicSlider, panel.musicValueText) = VolumeRow(card, "MusicVolume", MusicRow.caption, MusicRow.y);
+        (panel.soundSlider, panel.soundValueText) = VolumeRow(card, "SoundVolume", SoundRow.caption, SoundRow.y);
+        panel.pauseStateText = OptionSwitch(card, "PauseOnFocusButton", PauseCaption, -90, panel.TogglePauseOnFocusLoss);
+        panel.patternStateText = OptionSwitch(card, "ColourPatternsButton", PatternCaption, -185, panel.ToggleColourPatterns);
+
+        MainMenuPages.IconButton(card, "PrivacyButton", "ui/shield", "Privacy", -140, -290, 270, menu.ShowPrivacyPolicy);
+        MainMenuPages.IconButton(card, "ContactButton", "ui/mail", "Contact", 140, -290, 270, menu.ShowContactUs);
+        var reset = Ui.Button(card, "ResetButton", "Reset progress", 0, -410, 460, 90, Color.FromHex("#F0535B"), Color.white, 36);
+        ResetConfirmation.Build(page, reset, menu);
+    }
+
+    // A caption and its value above a track with a fill and a knob; the whole row takes presses.
+    private static (Slider slider, Text value) VolumeRow(GameObject card, string name, string caption, float y)
+    {
+        Ui.Label(card, name + "Caption", caption, -70, y + 28, 400, 44, 30, MainMenuPages.Ink, TextAlign.Left);
+        var value = Ui.Label(card, name + "Value", "", 200, y + 28, 140, 44, 30, MainMenuPages.SoftInk, TextAlign.Right);
+        var b = Ui.Button(card, name + "Slider", "", 0, y - 22, 520, 56, Color.clear, MainMenuPages.Ink);
+        b.targetGraphic!.cornerRadius = 28;
+        Ui.Image(b.gameObject, "Track", 0, 0, 520, 18, Track, null, 9);
+        var fill = Ui.Image(b.gameObject, "Fill", 0, 0, 520, 18, MainMenuLayout.Dusk, null, 9);
+        var knob = Ui.Image(b.gameObject, "Knob", 0, 0, 44, 44, Color.white, null, 22);
+        knob.outlineWidth = 4;
+        knob.outlineColor = MainMenuLayout.Dusk;
+        var slider = b.gameObject.AddComponent<Slider>(s =>
+        {
+            s.fill = fill;
+            s.knob = knob.rect;
+            s.step = 10;
+        });
+        return (slider, value);
+    }
+
+    // A wide switch: its caption on the left, "On" or "Off" on the right.
+    private static Text OptionSwitch(GameObject card, string name, string caption, float y, Action toggle)
+    {
+        var b = Ui.Button(card, name, "", 0, y, 560, 80, MainMenuPages.Tile, MainMenuPages.Ink, onClick: toggle);
+        Ui.Label(b.gameObject, "Caption", caption, -50, 0, 420, 70, 28, MainMenuPages.Ink, TextAlign.Left);
+        var state = Ui.Image(b.gameObject, "StateTile", 220, 0, 90, 56, Color.white, null, 28);
+        return Ui.Label(state.gameObject, "State", "", 0, 0, 90, 50, 28, MainMenuLayout.Dusk);
+    }
+}

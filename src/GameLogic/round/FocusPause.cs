@@ -1,0 +1,57 @@
+using GameLogic.Platform;
+using GameLogic.State;
+
+namespace GameLogic.Round;
+
+/// <summary>
+/// With the option on, a round whose window loses the focus stops the game clock and shows the paused
+/// card until a press, a key or the back key closes it. Outside a running round a lost focus changes nothing.
+/// </summary>
+public sealed class FocusPause : Component
+{
+    public RoundController round = null!;
+    /// <summary>A modal overlay; hidden while the round runs.</summary>
+    public Modal pausedCard = null!;
+
+    private bool wasFocused = true;
+    private float resumeScale = 1;
+
+    public bool isPaused => pausedCard.gameObject.activeSelf;
+
+    public override void Start()
+    {
+        pausedCard.gameObject.SetActive(false);
+        pausedCard.onBack = Resume;
+    }
+
+    public override void Update()
+    {
+        bool focused = gameObject.Engine.Input.focused;
+        if (wasFocused && !focused && !isPaused && RoundRunning() && Options.PauseOnFocusLoss) Pause();
+        wasFocused = focused;
+        if (isPaused && pausedCard.anyKeyDown) Resume();
+    }
+
+    /// <summary>Between the first puzzle and the end of the round: not before go, not on a result page.</summary>
+    private bool RoundRunning() =>
+        !round.startButton.gameObject.activeSelf
+        && !round.gameOver
+        && round.puzzlesCompleted < round.puzzlesToCompleteLevel
+        && round.gamePage.activeInHierarchy
+        && Clock.timeScale > 0;
+
+    private void Pause()
+    {
+        resumeScale = Clock.timeScale;
+        Clock.timeScale = 0;
+        pausedCard.gameObject.SetActive(true);
+    }
+
+    /// <summary>Closes the paused card and lets the clock run again; bound to the card's press.</summary>
+    public void Resume()
+    {
+        if (!isPaused) return;
+        pausedCard.gameObject.SetActive(false);
+        Clock.timeScale = resumeScale;
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using GameLogic.Platform;
+
+namespace GameLogic.Round;
+
+/// <summary>
+/// Marks a grid button's colour swatch with its family's pattern: a fixed pool of pieces over the
+/// picture, laid out again whenever the picture changes. Pictures with no family carry no marks.
+/// </summary>
+public sealed class SwatchPattern : Component
+{
+    /// <summary>The picture the marks sit on; the pieces are its children.</summary>
+    public Image picture = null!;
+    /// <summary>Colour name (as the picture is named) to its family's pattern.</summary>
+    public IReadOnlyDictionary<string, SwatchPatternKind> families = new Dictionary<string, SwatchPatternKind>();
+    /// <summary>The picture sets (folder names) whose pictures are colour swatches; a fruit called Orange is not one.</summary>
+    public IReadOnlySet<string> colourSets = new HashSet<string>();
+    /// <summary>The swatch's radius as a share of the picture's width.</summary>
+    public float radius = 0.36f;
+    // White marks with a dark edge show on light and dark swatches alike.
+    public Color ink = new(1, 1, 1, 0.85f);
+    public Color edge = new(0, 0, 0, 0.55f);
+
+    private readonly List<Image> pieces = new();
+    private Picture? laidOut;
+    private bool refreshed;
+
+    public SwatchPatternKind shown { get; private set; }
+
+    public override void Awake()
+    {
+        for (int i = 0; i < SwatchPatternShapes.MaxPieces; i++)
+        {
+            var piece = Ui.Image(picture.gameObject, "PatternPiece" + i, 0, 0, 1, 1, ink);
+            piece.outlineColor = edge;
+            piece.gameObject.SetActive(false);
+            pieces.Add(piece);
+        }
+    }
+
+    /// <summary>Lays the marks out for the picture shown now; called when the round puts new pictures on.</summary>
+    public void Refresh()
+    {
+        refreshed = true;
+        laidOut = picture.sprite;
+        var kind = laidOut != null && colourSets.Contains(SetOf(laidOut)) && families.TryGetValue(laidOut.name, out var k)
+            ? k : SwatchPatternKind.None;
+        shown = kind;
+        var shapes = SwatchPatternShapes.For(kind);
+        float r = radius * picture.rect.size.X;
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var piece = pieces[i];
+            if (i >= shapes.Count)
+            {
+                piece.gameObject.SetActive(false);
+                continue;
+            }
+            var s = shapes[i];
+            piece.rect.anchoredPosition = new Vector2(s.x * r, s.y * r);
+            piece.rect.size = new Vector2(s.width * r, s.height * r);
+            piece.rect.rotation = s.rotation;
+            float thin = MathF.Min(s.width, s.height) * r;
+            piece.cornerRadius = s.shape == SwatchPatternShapes.Shape.Square ? 3 : thin / 2;
+            piece.color = ink;
+            piece.outlineColor = edge;
+            piece.outlineWidth = 2;
+            piece.gameObject.SetActive(true);
+        }
+    }
+
+    private static string SetOf(Picture p) => Path.GetFileName(Path.GetDirectoryName(p.path)) ?? "";
+
+    // A picture changed some other way (a reused screen, a test) still gets its marks.
+    public override void Update()
+    {
+        if (!refreshed || picture.sprite != laidOut) Refresh();
+    }
+}

@@ -1,0 +1,107 @@
+using GameLogic.Layouts;
+using GameLogic.Platform;
+using GameLogic.Round;
+using GameLogic.State;
+using GameLogic.Tests.Round;
+
+namespace GameLogic.Tests.Settings;
+
+public class FocusPauseTests
+{
+    private static RoundHarness RoundWithOption(bool on) =>
+        new(0, 0, beforeStart: _ => Options.PauseOnFocusLoss = on);
+
+    private static bool CardShown(RoundHarness r) => r.Host.FindObject("PausedCard")!.activeInHierarchy;
+
+    [Fact]
+    public void A_lost_focus_in_a_round_stops_the_clock_until_a_press_closes_the_card()
+    {
+        using var r = RoundWithOption(true);
+        r.PressGo();
+        r.Host.Advance(0.5);
+        r.Host.SetFocus(false);
+        Assert.True(CardShown(r));
+        Assert.Equal(0, Clock.timeScale);
+        float left = r.Round.timeLeft;
+        r.Host.Advance(10); // away for a while: the timer stands
+        Assert.Equal(left, r.Round.timeLeft);
+        Assert.False(r.Round.gameOver);
+
+        r.Host.SetFocus(true);
+        Assert.True(CardShown(r)); // coming back alone does not close it
+        var right = r.RightButton();
+        r.Host.Click(right); // the press lands on the card, not on the picture under it
+        Assert.False(CardShown(r));
+        Assert.Equal(0, r.Round.puzzlesCompleted);
+        Assert.Equal(1, Clock.timeScale);
+        r.Host.Advance(0.5);
+        Assert.True(r.Round.timeLeft < left);
+    }
+
+    [Theory]
+    [InlineData(Key.Digit5)]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Left)]
+    public void A_key_closes_the_card_without_pressing_a_picture(Key key)
+    {
+        using var r = RoundWithOption(true);
+        r.PressGo();
+        r.Host.SetFocus(false);
+        r.Host.SetFocus(true);
+        int wrongBefore = r.Round.numberWrong;
+        r.Host.PressKey(key);
+        Assert.False(CardShown(r));
+        Assert.Equal(wrongBefore, r.Round.numberWrong);
+        Assert.Equal(0, r.Round.puzzlesCompleted);
+        Assert.Equal(1, Clock.timeScale);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_card_and_stays_in_the_round()
+    {
+        using var r = RoundWithOption(true);
+        r.PressGo();
+        r.Host.SetFocus(false);
+        r.Host.ReleaseBack();
+        r.Host.Step();
+        Assert.False(CardShown(r));
+        Assert.Equal(ScreenNames.GameScreen, r.Host.Engine.Screens.activeName);
+    }
+
+    [Fact]
+    public void Focus_loss_with_the_option_off_before_go_or_after_the_round_changes_nothing()
+    {
+        using (var off = RoundWithOption(false))
+        {
+            off.PressGo();
+            off.Host.SetFocus(false);
+            Assert.False(CardShown(off));
+            Assert.Equal(1, Clock.timeScale);
+        }
+
+        using var r = RoundWithOption(true);
+        r.Host.SetFocus(false); // before go
+        Assert.False(CardShown(r));
+        r.Host.SetFocus(true);
+        r.PressGo();
+        r.PlayLevel();
+        r.WaitForNextButton();
+        r.Host.SetFocus(false); // on the level-complete page
+        Assert.False(CardShown(r));
+        r.Host.SetFocus(true);
+        Assert.True(r.Round.NextLevelButton.gameObject.activeInHierarchy);
+    }
+
+    [Fact]
+    public void Focus_loss_on_the_menu_changes_nothing()
+    {
+        using var m = new MainMenu.MainMenuHarness(beforeStart: _ => Options.PauseOnFocusLoss = true);
+        m.Host.SetFocus(false);
+        m.Host.Advance(1);
+        Assert.Equal(1, Clock.timeScale);
+        Assert.Null(m.Host.FindObject("PausedCard"));
+        m.Host.SetFocus(true);
+        m.Press("SettingsButton");
+        Assert.True(m.Shown("SettingsPage"));
+    }
+}
