@@ -49,6 +49,8 @@ public static class Program
             Console.WriteLine();
             PerCall.Report("Save (copy, encode, atomic replace with backup)", calls, controller.Save);
             PerCall.Report("Load (read, parse; file and backup good)", calls, controller.Load);
+            Console.WriteLine();
+            StatsSave(dir, Math.Max(1, calls / 10));
         }
         finally
         {
@@ -58,5 +60,22 @@ public static class Program
             }
         }
         return 0;
+    }
+
+    // The statistics file at its fullest: every kept level of twenty puzzles, written at a finished level.
+    private static void StatsSave(string dir, int calls)
+    {
+        var book = new StatsBook();
+        var times = Enumerable.Range(0, 20).Select(i => 0.8f + i * 0.037f).ToArray();
+        for (int i = 0; i < StatsBook.MaxHistory; i++)
+            book.Add(new LevelResult(new DateOnly(2026, 1, 1), i % Progress.Modes, i % Progress.LevelsPerMode, 3, 0, 10, times, new int[times.Length]));
+        var file = new StatsFile(dir);
+        file.Save(book);
+        Console.WriteLine($"stats file with {StatsBook.MaxHistory} levels: {new FileInfo(file.Path).Length} bytes");
+        PerCall.Report("Stats save (encode, atomic replace)", calls, () => file.Save(book));
+        var behind = new StatsFile(dir, background: true);
+        PerCall.Report("Stats save with the writer thread (the frame's share)", calls, () => behind.Save(book));
+        behind.Flush();
+        PerCall.Report("Stats load (read, parse)", calls, () => file.Load());
     }
 }

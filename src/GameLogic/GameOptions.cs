@@ -13,6 +13,7 @@ public sealed class GameOptions
     public long? Frames { get; set; }
     public string? Screenshot { get; set; }
     public bool Help { get; set; }
+    public bool Version { get; set; }
     public bool GodMode { get; set; }
     public string? ExportSoundsDir { get; set; }
     public int? PlayMode { get; set; }
@@ -61,8 +62,20 @@ public sealed class GameOptions
           --seed N               seed the random numbers (for reproducible runs)
           --consent-region R     eu (the default: the first start asks to accept the terms) or other
           --verbose              echo every log line to the terminal, not only warnings and errors
+          --version              print the game's version and exit
           --help                 show this text
         """;
+
+    /// <summary>The game's version as built (the project's Version), without the build's source hash.</summary>
+    public static string VersionText()
+    {
+        var asm = typeof(GameOptions).Assembly;
+        var informational = asm.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+            .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion;
+        var version = informational ?? asm.GetName().Version?.ToString() ?? "0";
+        int plus = version.IndexOf('+');
+        return "Picture Dash " + (plus >= 0 ? version[..plus] : version);
+    }
 
     /// <summary>Parses the flags; on a mistake returns null and says what is wrong in <paramref name="error"/>.</summary>
     public static GameOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -81,6 +94,7 @@ public sealed class GameOptions
             switch (a)
             {
                 case "--help": case "-h": o.Help = true; break;
+                case "--version": o.Version = true; break;
                 case "--headless": o.Headless = true; break;
                 case "--god-mode": o.GodMode = true; break;
                 case "--autoplay": o.Autoplay = true; break;

@@ -20,6 +20,11 @@ public static class Program
             Console.WriteLine(GameOptions.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine(GameOptions.VersionText());
+            return 0;
+        }
         if (options.ExportSoundsDir != null) return SoundExport.ExportSounds(options.ExportSoundsDir);
         var host = GameStartup.HostOptionsFor(options, engine => GameLogic.Platform.RaylibAudioOutput.Open(engine.Log));
         void Boot(GameLogic.Platform.Engine engine) => GameStartup.Boot(engine, options);

@@ -26,7 +26,7 @@ internal static class SaveSeeds
 
         var longer = Progress();
         longer.setGameDataInt2(300);
-        longer.setGameDataIntArray1(StartingValues.DrawOrder(new Deck<int>(Enumerable.Range(0, 300)), 300));
+        longer.setGameDataIntArray1(Order(300));
         files.Add(GameDataWriter.Encode(longer));
         return files;
     }
@@ -45,8 +45,16 @@ internal static class SaveSeeds
                 GameDataMembers.SetArray(d, member, StartingValues.NewArray(member, godMode));
             }
         }
-        d.setGameDataIntArray1(StartingValues.DrawOrder(new Deck<int>(Enumerable.Range(0, StartingValues.PictureCount)), StartingValues.PictureCount));
+        d.setGameDataIntArray1(Order(StartingValues.PictureCount));
         return d;
+    }
+
+    // Shuffled by a fixed seed, so a fuzz seed names the same cases on every run.
+    private static int[] Order(int count)
+    {
+        var order = Enumerable.Range(0, count).ToArray();
+        new Random(count).Shuffle(order);
+        return order;
     }
 
     private static GameData Progress()

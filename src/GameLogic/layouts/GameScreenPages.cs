@@ -26,11 +26,11 @@ public static class GameScreenPages
         gp.levelCompletePage = page;
         Dim(page);
 
-        var panel = Ui.Node(page, "LevelCompletePanel", RoundController.PanelHidden.X, RoundController.PanelHidden.Y, 640, 880);
+        var panel = Ui.Node(page, "LevelCompletePanel", RoundController.PanelHidden.X, RoundController.PanelHidden.Y, 640, 980);
         gp.levelCompletePageRect = panel.rect;
-        var card = Card(panel, "Card", 0, -20, 620, 800).gameObject;
+        var card = Card(panel, "Card", 0, -80, 620, 920).gameObject;
 
-        var ribbon = Ui.Image(card, "Ribbon", 0, 370, 520, 110, GameScreenStyle.Good, null, 55);
+        var ribbon = Ui.Image(card, "Ribbon", 0, 430, 520, 110, GameScreenStyle.Good, null, 55);
         ribbon.gradientColor = Color.FromHex("#1FA366");
         var title = Ui.Label(ribbon.gameObject, "Title", "Level Complete!", 0, 0, 500, 90, 54, Color.white);
         title.shadowColor = new Color(0, 0, 0, 0.25f);
@@ -42,7 +42,7 @@ public static class GameScreenPages
         var glows = new GameObject[3];
         for (int i = 0; i < 3; i++)
         {
-            float x = (i - 1) * 170, y = i == 1 ? 225 : 200, size = i == 1 ? 170 : 140;
+            float x = (i - 1) * 170, y = i == 1 ? 285 : 260, size = i == 1 ? 170 : 140;
             glows[i] = LevelCompleteEffects.StarGlow(card, "StarGlow" + i, x, y, size);
             var slot = Ui.Image(card, "StarSlot" + i, x, y, size, size, empty != null ? Color.white : new Color(0, 0, 0, 0.1f), empty, size / 2);
             _ = slot;
@@ -53,25 +53,26 @@ public static class GameScreenPages
         LevelCompleteEffects.FollowStars(card, glows, gp.stars);
         LevelCompleteEffects.PerfectConfetti(page, gp.stars[2]);
 
-        gp.timeLeftText = Ui.Label(card, "TimeLeftText", "Avg response time:  0.000", 0, 80, 580, 50, 34, GameScreenStyle.SoftInk);
-        gp.newBestText = Ui.Label(card, "NewBestText", "New best time!", 0, 35, 400, 46, 34, Color.FromHex("#F08A1C"));
+        gp.timeLeftText = Ui.Label(card, "TimeLeftText", "Avg response time:  0.000", 0, 140, 580, 50, 34, GameScreenStyle.SoftInk);
+        BuildResponseChart(card, gp);
+        gp.newBestText = Ui.Label(card, "NewBestText", "New best time!", 0, -55, 400, 46, 34, Color.FromHex("#F08A1C"));
         gp.newBestText.gameObject.SetActive(false);
-        gp.numberWrongText = Ui.Label(card, "NumberWrongText", "PERFECT!", 0, -35, 580, 80, 60, GameScreenStyle.Ink);
-        gp.coinBonusText = Ui.Label(card, "CoinBonusText", "Coin Bonus:   10", 30, -110, 440, 60, 40, Color.FromHex("#D98A00"));
+        gp.numberWrongText = Ui.Label(card, "NumberWrongText", "PERFECT!", 0, -115, 580, 80, 60, GameScreenStyle.Ink);
+        gp.coinBonusText = Ui.Label(card, "CoinBonusText", "Coin Bonus:   10", 30, -185, 440, 60, 40, Color.FromHex("#D98A00"));
         var coin = Pictures.Load("ui/coin");
         if (coin != null) Ui.Image(gp.coinBonusText.gameObject, "Coin", -155, 0, 60, 60, Color.white, coin);
         else Ui.Image(gp.coinBonusText.gameObject, "Coin", -155, 0, 48, 48, GameScreenStyle.Gold, null, 24);
         gp.coinBonusText.gameObject.SetActive(false);
 
         var replayIcon = Pictures.Load("ui/replay");
-        gp.ReplayButton = Ui.Button(card, "ReplayButton", "", -205, -275, 130, 130,
+        gp.ReplayButton = Ui.Button(card, "ReplayButton", "", -205, -335, 130, 130,
             replayIcon != null ? Color.clear : Color.FromHex("#3C8CF5"), Color.white, onClick: gp.ReplayLevelPressed);
         gp.ReplayButton.targetGraphic!.cornerRadius = 32;
         if (replayIcon != null) Ui.Image(gp.ReplayButton.gameObject, "Icon", 0, 0, 130, 130, Color.white, replayIcon);
         else Ui.Label(gp.ReplayButton.gameObject, "Icon", "Again", 0, 0, 120, 80, 32, Color.white);
         gp.ReplayButton.gameObject.SetActive(false);
 
-        gp.NextLevelButton = Ui.Button(card, "NextLevelButton", "", 70, -275, 370, 130, GameScreenStyle.Go, Color.white,
+        gp.NextLevelButton = Ui.Button(card, "NextLevelButton", "", 70, -335, 370, 130, GameScreenStyle.Go, Color.white,
             onClick: gp.NextLevelPressed);
         var nextImage = gp.NextLevelButton.targetGraphic!;
         nextImage.cornerRadius = 65;
@@ -83,6 +84,16 @@ public static class GameScreenPages
         card.AddComponent<CenterWhenAlone>(a => { a.partner = gp.ReplayButton.gameObject; a.target = gp.NextLevelButton.rect; a.pairedX = 70; });
 
         page.SetActive(false);
+    }
+
+    // Under the average time: this round's response time per puzzle, against the level's best.
+    private static void BuildResponseChart(GameObject card, RoundController gp)
+    {
+        var frame = Ui.Image(card, "ResponseChart", 0, 45, 540, 120, Color.FromHex("#EEF1FA"), null, 18).gameObject;
+        var area = Ui.Node(frame, "Plot", 0, -4, 500, 96);
+        var best = Ui.Label(frame, "BestLabel", "", -10, 46, 300, 26, 22, Color.FromHex("#D97A10"), TextAlign.Right, anchorX: 1);
+        best.gameObject.rect.pivot = new System.Numerics.Vector2(1, 0.5f);
+        card.AddComponent<ResponseChart>(c => { c.round = gp; c.area = area; c.bestLabel = best; });
     }
 
     /// <summary>The game-over page with "Try again" bound to <paramref name="onRetry"/>; hands the button back for the keys.</summary>

@@ -21,6 +21,7 @@ public static class LevelSelectLayout
         c.levelName = slots.labels[1..];
         c.lockIcons = slots.locks[1..].Select(l => l!).ToArray();
         frame.focus.first = c.firstLevelButton;
+        c.bestTimes = slots.bestTimes;
         c.starsArrays = slots.stars.Select(s => new LevelSelectConroller.LevelStars { levelStars = s }).ToArray();
     }
 }

@@ -58,6 +58,7 @@ public static class MainMenuLayout
         MainMenuPages.BuildInstructions(root, menu);
         MainMenuPages.BuildSettings(root, menu);
         MainMenuPages.BuildStore(root, menu);
+        StatsPageLayout.Build(root, menu);
         AdsLayout.AddCoinLabel(root);
 
         root.AddComponent<FocusRing>(f => f.first = menu.startButton);
@@ -93,9 +94,10 @@ public static class MainMenuLayout
 
         menu.hiScoreText = Ui.Label(page, "HiScoreText", "Best Response Time: 0.000", 0, -320, 640, 50, 34, Color.FromHex("#FFF6C9"));
 
-        menu.infoButton = RoundButton(page, "InfoButton", "ui/info", "Info", -200, menu.OpenInfoMenu, menu.ShowInfoWindow);
-        menu.settingsButton = RoundButton(page, "SettingsButton", "ui/gear", "Settings", 0, menu.OpenSettingsMenu, menu.ShowSettingsWindow);
-        menu.shopButton = RoundButton(page, "ShopButton", "ui/shop", "Shop", 200, menu.OpenStoreMenu, menu.ShowStoreWindow);
+        menu.infoButton = RoundButton(page, "InfoButton", "ui/info", "Info", -240, menu.OpenInfoMenu, menu.ShowInfoWindow);
+        menu.settingsButton = RoundButton(page, "SettingsButton", "ui/gear", "Settings", -80, menu.OpenSettingsMenu, menu.ShowSettingsWindow);
+        menu.shopButton = RoundButton(page, "ShopButton", "ui/shop", "Shop", 80, menu.OpenStoreMenu, menu.ShowStoreWindow);
+        menu.statsButton = StatsPageLayout.StartButton(page, menu, 240, -430);
     }
 
     // A picture card that shows what a puzzle looks like, swaying gently.

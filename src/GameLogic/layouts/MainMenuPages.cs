@@ -84,7 +84,7 @@ public static class MainMenuPages
     }
 
     /// <summary>A hidden page: a dim backdrop that takes every press, a card, its title and its close button.</summary>
-    private static (GameObject page, GameObject card) Page(GameObject root, string name, string title, string closeName, Action close)
+    internal static (GameObject page, GameObject card) Page(GameObject root, string name, string title, string closeName, Action close)
     {
         var page = Ui.Fill(root, name);
         var dim = page.AddComponent<Image>();

@@ -33,6 +33,8 @@ public sealed class LevelSelectConroller : Component
     private int[] starsAwarded = [];
     /// <summary>Element k: the star pictures of slot k.</summary>
     public LevelStars[] starsArrays = [];
+    /// <summary>Element k: the best-average line under slot k's stars.</summary>
+    public Text[] bestTimes = [];
 
     public override void Start() => InitWorldMenu();
 
@@ -71,7 +73,22 @@ public sealed class LevelSelectConroller : Component
                 if (i < levelName.Length) levelName[i].gameObject.SetActive(false);
             }
         }
+        ShowBestTimes(gc, mode, FirstLevel - 1);
     }
+
+    // Each open level's best average time from the statistics; the first slot never locks.
+    private void ShowBestTimes(GameController gc, int mode, int firstLevel)
+    {
+        for (int k = 0; k < bestTimes.Length; k++)
+        {
+            int level = firstLevel + k;
+            float? best = k == 0 || IsOpen(level) ? gc.Stats.BestAverage(mode, level) : null;
+            bestTimes[k].text = best is { } b ? BestTimeLine(b) : "";
+        }
+    }
+
+    /// <summary>A level's best average time as its slot shows it.</summary>
+    public static string BestTimeLine(float seconds) => seconds.ToString("0.000", CultureInfo.InvariantCulture) + " s";
 
     /// <summary>
     /// The world from "SelectedWorld"; a value outside 0..7 (a hand-edited preference file) shows

@@ -28,6 +28,8 @@ public sealed class StartingScript : Component
     public Button infoButton = null!;
     public Button settingsButton = null!;
     public Button shopButton = null!;
+    public GameObject? statsPage;
+    public Button? statsButton;
     public Text hiScoreText = null!;
     public string privacyLink = "";
     public string tosLink = "";
@@ -41,7 +43,7 @@ public sealed class StartingScript : Component
     public string adNetworkPrivacyLink = "";
     public string enginePrivacyLink = "";
 
-    public enum PageState { None, Info, Settings, Store, Instructions, StartPage }
+    public enum PageState { None, Info, Settings, Store, Instructions, StartPage, Stats }
 
     /// <summary>True while a page other than the start page is open.</summary>
     public bool isMenuShowing => menuShowing;
@@ -122,6 +124,7 @@ public sealed class StartingScript : Component
             case PageState.Settings: (start, info, settings, store, instructions) = (false, false, true, false, false); break;
             case PageState.Store: (start, info, settings, store, instructions) = (false, false, false, true, false); break;
             case PageState.Instructions: (start, info, settings, store, instructions) = (false, false, false, false, true); break;
+            case PageState.Stats: (start, info, settings, store, instructions) = (false, false, false, false, false); break;
             default: return;
         }
         startPage.SetActive(start);
@@ -129,6 +132,7 @@ public sealed class StartingScript : Component
         settingsPage.SetActive(settings);
         storePage.SetActive(store);
         instructionsPage.SetActive(instructions);
+        statsPage?.SetActive(state == PageState.Stats);
         menuShowing = !start;
     }
 
@@ -166,6 +170,18 @@ public sealed class StartingScript : Component
     {
         AnimationOf(shopButton)?.Rewind();
         SetPageState(PageState.Store);
+    }
+
+    public void OpenStatsMenu()
+    {
+        AudioManager.instance?.PlaySound("Select");
+        if (statsButton != null) AnimationOf(statsButton)?.Play();
+    }
+
+    public void ShowStatsWindow()
+    {
+        if (statsButton != null) AnimationOf(statsButton)?.Rewind();
+        SetPageState(PageState.Stats);
     }
 
     public void ShowInstructions()
@@ -265,6 +281,8 @@ public sealed class StartingScript : Component
         gc.reset = true;
         gc.isGameStartedFirstTime = true;
         gc.InitializeGameVariables();
+        // The coin label shows the balance the reset left, not the one before it.
+        CurrencyController.BalanceReplaced();
     }
 
     public void Click()

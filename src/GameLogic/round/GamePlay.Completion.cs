@@ -35,6 +35,7 @@ public sealed partial class GamePlay
         starRoutine = StartCoroutine(GiveStars(earned));
 
         int completed = currentLevel;
+        RecordLevel(completed, earned);
         advancedOnCompletion = !Progress.IsLastOfMode(completed);
         if (IsLastLevelOfWorld(completed))
         {

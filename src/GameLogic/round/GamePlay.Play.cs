@@ -25,6 +25,7 @@ public sealed partial class GamePlay
     {
         GoAnimation?.Rewind();
         startButton.gameObject.SetActive(false);
+        roundTimes.Clear();
         ActivateButtons();
         StartCoroutine(StartTheTimer());
         Clock.timeScale = 1;
@@ -63,6 +64,7 @@ public sealed partial class GamePlay
     {
         Audio.PlaySound(currentLevel % 2 != 0 ? "Correct2" : "Correct");
         timeLeftBonus += timeLeft;
+        roundTimes.Right(maxTime - timeLeft);
         ResetTimer();
         puzzlesCompleted += 1;
         if (puzzlesCompleted == puzzlesToCompleteLevel)
@@ -82,6 +84,7 @@ public sealed partial class GamePlay
         Audio.PlaySound("Wrong");
         buttons[wrongBtn].gameObject.SetActive(false);
         numberWrong += 1;
+        roundTimes.Wrong();
         if (numberWrong >= maxNumberWrong) GameOver();
     }
 

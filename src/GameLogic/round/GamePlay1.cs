@@ -104,6 +104,7 @@ public sealed class GamePlay1 : RoundController
     {
         GoAnimation?.Rewind();
         startButton.gameObject.SetActive(false);
+        roundTimes.Clear();
         ActivateButtons();
         Clock.timeScale = 1;
         Audio.PlayMusic("GameMusic");
@@ -132,6 +133,7 @@ public sealed class GamePlay1 : RoundController
     {
         Audio.PlaySound("Correct");
         timeLeftBonus += timeLeft;
+        roundTimes.Right(maxTime - timeLeft);
         ResetTimer();
         puzzlesCompleted += 1;
         if (puzzlesCompleted == puzzlesToCompleteLevel)
@@ -151,6 +153,7 @@ public sealed class GamePlay1 : RoundController
         Audio.PlaySound("Wrong");
         buttons[wrongBtn].gameObject.SetActive(false);
         numberWrong += 1;
+        roundTimes.Wrong();
         if (numberWrong >= maxNumberWrong) GameOver();
     }
 
@@ -179,6 +182,7 @@ public sealed class GamePlay1 : RoundController
         (totalElapsedTime, averageResponseTime) = ResponseTime.Report(gc, timeLeftText, newBestText, maxTime, puzzles, timeLeftBonus);
         int earned = Award(puzzles, wrong, Progress.StarsOf(gc, mode));
         StartCoroutine(GiveStars(earned));
+        RecordLevel(currentLevel, earned);
 
         if (currentLevel == Levels - 1)
         {

@@ -72,11 +72,22 @@ public abstract class RoundController : Component
     public int myCount;
     public int[] myArray = [];
     public int maxNumberWrong;
+    /// <summary>This round's response times, for the level-complete chart.</summary>
+    public readonly RoundTimes roundTimes = new();
+    /// <summary>The statistics' entry of the level last completed.</summary>
+    public LevelResult? lastResult;
 
     private readonly PictureDraw pictureDraw = new();
 
     protected static GameController Controller => GameController.instance!;
     protected static AudioManager Audio => AudioManager.instance!;
+
+    /// <summary>Hands the level just finished to the statistics, for the chart and the Stats page.</summary>
+    protected void RecordLevel(int level, int stars)
+    {
+        int coins = stars switch { 3 => perfectCoinBonus, 2 => secondCoinBonus, _ => 0 };
+        lastResult = Controller.RecordLevel(mode, level, stars, coins, roundTimes.Times, roundTimes.WrongAt);
+    }
 
     /// <summary>Bound to the go button: plays its animation, whose end the layout binds to <see cref="DoGoButtonPressed"/>.</summary>
     public abstract void GoButtonPressed();

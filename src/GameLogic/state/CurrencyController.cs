@@ -44,6 +44,9 @@ public static class CurrencyController
         return true;
     }
 
+    /// <summary>Tells the balance's listeners it changed some other way (a reset of all progress).</summary>
+    public static void BalanceReplaced() => Raise(onBalanceChanged);
+
     private static int Saturate(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 
     // Listeners may add or remove themselves while being called, so a snapshot is walked.

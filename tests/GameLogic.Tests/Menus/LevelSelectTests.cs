@@ -167,4 +167,21 @@ public class LevelSelectTests
         h.Open(ScreenNames.LevelSelect1);
         Assert.Equal("World 4 - Select Level", h.Find<LevelSelectConroller>().MenuTitle.text);
     }
+
+    [Fact]
+    public void Open_levels_show_their_best_average_under_the_stars_and_locked_ones_nothing()
+    {
+        using var h = new MenuHarness();
+        var gc = h.Controller;
+        gc.levels1[40] = gc.levels1[41] = true;
+        LevelResult Finished(int mode, int level, params float[] times) =>
+            new(new DateOnly(2026, 1, 1), mode, level, 3, 0, 10, times, new int[times.Length]);
+        gc.Stats.Add(Finished(1, 40, 1.25f, 0.75f));
+        gc.Stats.Add(Finished(1, 40, 2f));
+        gc.Stats.Add(Finished(0, 41, 0.5f)); // another mode's level of the same number
+        gc.Stats.Add(Finished(1, 43, 0.5f)); // locked in the save: a best from before a reset
+        var c = OpenWorld(h, 1, mode: 1);
+        Assert.Equal(new[] { "1.000 s", "", "", "" }, c.bestTimes.Take(4).Select(t => t.text));
+        Assert.All(c.bestTimes, t => Assert.True(t.gameObject.activeInHierarchy));
+    }
 }

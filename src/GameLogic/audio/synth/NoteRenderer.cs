@@ -12,8 +12,18 @@ public static class NoteRenderer
     public static void Render(float[] buffer, long start, double midi, double gate, double velocity,
         Patch p, bool wrap, uint seed = 1)
     {
+        var sink = new ArraySink(buffer, wrap);
+        Render(ref sink, start, midi, gate, velocity, p, seed);
+    }
+
+    /// <summary>Samples a note can reach from its start.</summary>
+    public static int Length(Patch p, double gate) => Synth.Samples(p.Env.Length(gate)) + 1;
+
+    public static void Render<T>(ref T sink, long start, double midi, double gate, double velocity,
+        Patch p, uint seed = 1) where T : ISampleSink
+    {
         double baseHz = Synth.MidiToHz(midi);
-        int length = Synth.Samples(p.Env.Length(gate)) + 1;
+        int length = Length(p, gate);
         var osc1 = new Oscillator(0);
         var osc2 = new Oscillator(0.37);
         var noise = new NoiseSource(seed);
@@ -89,7 +99,7 @@ public static class NoteRenderer
                 x = filter.Process((float)x);
             }
 
-            Synth.Add(buffer, start + i, (float)(x * env * gain), wrap);
+            sink.Add(start + i, (float)(x * env * gain));
             if (t > gate && env == 0) break;
         }
     }

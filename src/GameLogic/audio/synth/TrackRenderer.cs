@@ -10,21 +10,37 @@ public static class TrackRenderer
         var dry = new float[n];
         var echoSend = new float[n];
         var reverbSend = new float[n];
-        var layer = new float[n];
+        // Each layer's notes are summed in a short window, not a clip-long buffer of their own.
+        var window = new NoteWindow(n, track.Loop);
+        var starts = new List<long>();
 
         for (int li = 0; li < track.Layers.Length; li++)
         {
             Layer l = track.Layers[li];
-            Array.Clear(layer);
+            var notes = new List<PlayedNote>();
+            starts.Clear();
+            int longest = 0;
             foreach (var note in LayerNotes.For(song, l))
             {
                 if (!song.Plays(li, note.Beat)) continue;
-                NoteRenderer.Render(layer, song.SampleAt(note.Beat), note.Midi, note.Beats * track.BeatSeconds,
-                    note.Velocity, l.Patch, track.Loop, NoiseSource.Seed(track.Name, li * 4096 + note.Index));
+                notes.Add(note);
+                starts.Add(song.SampleAt(note.Beat));
+                longest = Math.Max(longest, NoteRenderer.Length(l.Patch, note.Beats * track.BeatSeconds));
             }
-            Synth.MixInto(dry, layer, (float)l.Gain);
-            if (l.Echo > 0) Synth.MixInto(echoSend, layer, (float)(l.Gain * l.Echo));
-            if (l.Reverb > 0) Synth.MixInto(reverbSend, layer, (float)(l.Gain * l.Reverb));
+            float dryGain = (float)l.Gain, echoGain = (float)(l.Gain * l.Echo), reverbGain = (float)(l.Gain * l.Reverb);
+            var mix = new SendMix(dry, echoSend, reverbSend, dryGain, l.Echo > 0 ? echoGain : null, l.Reverb > 0 ? reverbGain : null);
+            long[] firstAhead = FirstAhead(starts);
+            window.Begin(longest);
+            for (int k = 0; k < notes.Count; k++)
+            {
+                PlayedNote note = notes[k];
+                mix.Take(window, firstAhead[k]);
+                double gate = note.Beats * track.BeatSeconds;
+                window.Reserve(starts[k], NoteRenderer.Length(l.Patch, gate));
+                NoteRenderer.Render(ref window, starts[k], note.Midi, gate, note.Velocity, l.Patch,
+                    NoiseSource.Seed(track.Name, li * 4096 + note.Index));
+            }
+            mix.Finish(window);
         }
 
         RenderDrums(song, dry, reverbSend);
@@ -51,10 +67,14 @@ public static class TrackRenderer
         Track track = song.Track;
         int bars = track.Bars, bpb = track.BeatsPerBar;
         int lanes = Enumerable.Range(0, bars).Max(b => song.DrumsAt(b).Length);
-        var hit = new float[dry.Length];
+        var window = new NoteWindow(dry.Length, track.Loop);
+        var mix = new SendMix(dry, null, reverbSend, 1f, null, 0.15f);
+        var hits = new List<(long Start, DrumKind Kind, double Velocity, uint Seed)>();
+        var starts = new List<long>();
         for (int d = 0; d < lanes; d++)
         {
-            int hits = 0;
+            hits.Clear();
+            starts.Clear();
             for (int bar = 0; bar < bars; bar++)
             {
                 DrumLine[] lines = song.DrumsAt(bar);
@@ -69,14 +89,35 @@ public static class TrackRenderer
                     double velocity = pattern[s] switch { 'x' => 1.0, 'o' => 0.55, _ => 0.0 };
                     if (velocity == 0) continue;
                     double beat = (bar - offset) * bpb + s * stepBeats;
-                    Drums.Render(hit, song.SampleAt(beat), line.Kind, velocity * line.Gain, track.Loop,
-                        NoiseSource.Seed(track.Name, 1_000_000 + d * 10_000 + hits++));
+                    long start = song.SampleAt(beat);
+                    hits.Add((start, line.Kind, velocity * line.Gain, NoiseSource.Seed(track.Name, 1_000_000 + d * 10_000 + hits.Count)));
+                    starts.Add(start);
                 }
             }
-            Synth.MixInto(dry, hit, 1f);
-            Synth.MixInto(reverbSend, hit, 0.15f);
-            Array.Clear(hit);
+            long[] firstAhead = FirstAhead(starts);
+            window.Begin(Drums.Longest);
+            for (int k = 0; k < hits.Count; k++)
+            {
+                var (start, kind, velocity, seed) = hits[k];
+                mix.Take(window, firstAhead[k]);
+                window.Reserve(start, Drums.Longest);
+                Drums.Render(ref window, start, kind, velocity, seed);
+            }
+            mix.Finish(window);
         }
+    }
+
+    // For each note, the earliest start of it and every later one: below that the sum is final.
+    private static long[] FirstAhead(List<long> starts)
+    {
+        var result = new long[starts.Count];
+        long min = long.MaxValue;
+        for (int k = starts.Count - 1; k >= 0; k--)
+        {
+            min = Math.Min(min, starts[k]);
+            result[k] = min;
+        }
+        return result;
     }
 
     private static void Apply<T>(Track track, float[] buffer, T processor) where T : ISampleProcessor

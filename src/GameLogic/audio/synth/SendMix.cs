@@ -1,0 +1,58 @@
+namespace GameLogic.Audio;
+
+/// <summary>
+/// Adds a finished stretch of one layer into the dry mix and its sends, each with its own gain,
+/// exactly as a whole-clip layer buffer would be mixed in.
+/// </summary>
+public readonly struct SendMix
+{
+    private readonly float[] dry;
+    private readonly float[]? echo;
+    private readonly float[] reverb;
+    private readonly float dryGain;
+    private readonly float? echoGain;
+    private readonly float? reverbGain;
+
+    public SendMix(float[] dry, float[]? echo, float[] reverb, float dryGain, float? echoGain, float? reverbGain)
+    {
+        this.dry = dry;
+        this.echo = echo;
+        this.reverb = reverb;
+        this.dryGain = dryGain;
+        this.echoGain = echoGain;
+        this.reverbGain = reverbGain;
+    }
+
+    /// <summary>Mixes in what the window has finished below <paramref name="upTo"/>.</summary>
+    public void Take(NoteWindow window, long upTo)
+    {
+        while (true)
+        {
+            ReadOnlySpan<float> part = window.Drain(upTo, out int at);
+            if (part.IsEmpty) return;
+            Add(part, at);
+        }
+    }
+
+    /// <summary>Mixes in the rest, the wrapped head of a loop included, once the layer's notes are all in.</summary>
+    public void Finish(NoteWindow window)
+    {
+        Take(window, long.MaxValue);
+        Add(window.Head, 0);
+    }
+
+    private void Add(ReadOnlySpan<float> part, int at)
+    {
+        Mix(dry.AsSpan(at, part.Length), part, dryGain);
+        if (echoGain is float e) Mix(echo.AsSpan(at, part.Length), part, e);
+        if (reverbGain is float r) Mix(reverb.AsSpan(at, part.Length), part, r);
+    }
+
+    private static void Mix(Span<float> target, ReadOnlySpan<float> source, float gain)
+    {
+        for (int i = 0; i < source.Length; i++)
+        {
+            target[i] += source[i] * gain;
+        }
+    }
+}
