@@ -93,6 +93,21 @@ public class FocusPauseTests
     }
 
     [Fact]
+    public void The_classic_round_pauses_the_same_way()
+    {
+        using var r = new RoundHarness(0, 0, o => o.PlayClassic = true, _ => Options.PauseOnFocusLoss = true);
+        r.PressGo();
+        r.Host.SetFocus(false);
+        Assert.True(CardShown(r));
+        float left = r.Classic.timeLeft;
+        r.Host.Advance(5);
+        Assert.Equal(left, r.Classic.timeLeft);
+        r.Host.PressKey(Key.Enter);
+        Assert.False(CardShown(r));
+        Assert.Equal(1, Clock.timeScale);
+    }
+
+    [Fact]
     public void Focus_loss_on_the_menu_changes_nothing()
     {
         using var m = new MainMenu.MainMenuHarness(beforeStart: _ => Options.PauseOnFocusLoss = true);
