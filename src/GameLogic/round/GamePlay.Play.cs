@@ -63,13 +63,8 @@ public sealed partial class GamePlay
     private void CorrectAnswer(int correctBtn)
     {
         Audio.PlaySound(currentLevel % 2 != 0 ? "Correct2" : "Correct");
-        timeLeftBonus += timeLeft;
-        roundTimes.Right(maxTime - timeLeft);
-        ResetTimer();
-        puzzlesCompleted += 1;
-        if (puzzlesCompleted == puzzlesToCompleteLevel)
+        if (CountRightPress())
         {
-            isTimerStopped = true;
             LevelCompleted();
         }
         else
@@ -81,11 +76,10 @@ public sealed partial class GamePlay
 
     private void WrongAnswer(int wrongBtn)
     {
-        Audio.PlaySound("Wrong");
-        buttons[wrongBtn].gameObject.SetActive(false);
-        numberWrong += 1;
-        roundTimes.Wrong();
-        if (numberWrong >= maxNumberWrong) GameOver();
+        if (CountWrongPress(wrongBtn))
+        {
+            GameOver();
+        }
     }
 
     private void GameOver()

@@ -132,13 +132,8 @@ public sealed class GamePlay1 : RoundController
     private void CorrectAnswer()
     {
         Audio.PlaySound("Correct");
-        timeLeftBonus += timeLeft;
-        roundTimes.Right(maxTime - timeLeft);
-        ResetTimer();
-        puzzlesCompleted += 1;
-        if (puzzlesCompleted == puzzlesToCompleteLevel)
+        if (CountRightPress())
         {
-            isTimerStopped = true;
             LevelCompleted();
         }
         else
@@ -150,11 +145,10 @@ public sealed class GamePlay1 : RoundController
 
     private void WrongAnswer(int wrongBtn)
     {
-        Audio.PlaySound("Wrong");
-        buttons[wrongBtn].gameObject.SetActive(false);
-        numberWrong += 1;
-        roundTimes.Wrong();
-        if (numberWrong >= maxNumberWrong) GameOver();
+        if (CountWrongPress(wrongBtn))
+        {
+            GameOver();
+        }
     }
 
     /// <summary>The round is lost at once: the game-over page, the clock stopped, the grid dead.</summary>

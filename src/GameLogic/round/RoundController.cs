@@ -134,6 +134,30 @@ public abstract class RoundController : Component
     /// <summary>The same as the timer's reset, for the layout to bind.</summary>
     public void ResetTimeBar() => ResetTimer();
 
+    /// <summary>Books a right press: its response time, the time bonus and a fresh timer.</summary>
+    /// <returns>Whether it was the level's last puzzle; the timer then stays stopped.</returns>
+    protected bool CountRightPress()
+    {
+        timeLeftBonus += timeLeft;
+        roundTimes.Right(maxTime - timeLeft);
+        ResetTimer();
+        puzzlesCompleted += 1;
+        if (puzzlesCompleted != puzzlesToCompleteLevel) return false;
+        isTimerStopped = true;
+        return true;
+    }
+
+    /// <summary>Books a wrong press: its sound, the pressed picture gone, one wrong press more.</summary>
+    /// <returns>Whether the wrong presses allowed are used up.</returns>
+    protected bool CountWrongPress(int wrongBtn)
+    {
+        Audio.PlaySound("Wrong");
+        buttons[wrongBtn].gameObject.SetActive(false);
+        numberWrong += 1;
+        roundTimes.Wrong();
+        return numberWrong >= maxNumberWrong;
+    }
+
     /// <summary>Runs the timer down one frame; true on the tick after it crossed zero while the round was on.</summary>
     protected bool TimerRanOut()
     {
