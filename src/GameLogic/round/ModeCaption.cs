@@ -2,7 +2,7 @@ using GameLogic.Menus;
 using GameLogic.Platform;
 using GameLogic.Round;
 
-namespace GameLogic.Layouts;
+namespace GameLogic.Round;
 
 /// <summary>Shows the name of the mode being played, under the level number.</summary>
 public sealed class ModeCaption : Component

@@ -1,6 +1,6 @@
 using GameLogic.Platform;
 
-namespace GameLogic.Layouts;
+namespace GameLogic.Platform;
 
 /// <summary>Calls its actions each time the watched object goes from hidden to shown (a star coming in).</summary>
 public sealed class WhenShown : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using GameLogic.Platform;
 
-namespace GameLogic.Layouts;
+namespace GameLogic.Round;
 
 /// <summary>A green ring that swells and fades round a tile pressed right; it leaves the new pictures uncovered.</summary>
 public sealed class RightPressRing : Component

@@ -4,7 +4,7 @@ using GameLogic.Platform;
 using GameLogic.Round;
 using GameLogic.State;
 
-namespace GameLogic.Layouts;
+namespace GameLogic.Round;
 
 /// <summary>
 /// The level-complete page's chart of the round just finished: a bar per puzzle's response time, red with
@@ -17,8 +17,8 @@ public sealed class ResponseChart : Component
     /// <summary>The plot area: bars stand on its bottom edge.</summary>
     public GameObject area = null!;
     public Text bestLabel = null!;
-    public Color barColor = GameScreenStyle.Good;
-    public Color wrongColor = GameScreenStyle.Danger;
+    public Color barColor = Color.white;
+    public Color wrongColor = Color.white;
     public Color bestColor = Color.FromHex("#F08A1C");
 
     private LevelResult? shown;

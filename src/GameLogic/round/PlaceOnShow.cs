@@ -1,6 +1,6 @@
 using GameLogic.Platform;
 
-namespace GameLogic.Layouts;
+namespace GameLogic.Round;
 
 /// <summary>On a grid button: asks for the placement of the layout in use as the button shows, before it is drawn.</summary>
 public sealed class PlaceOnShow : Component

@@ -1,6 +1,6 @@
 using GameLogic.Platform;
 
-namespace GameLogic.Layouts;
+namespace GameLogic.Menus;
 
 /// <summary>Slides its object from side to side with tweens, to show them working.</summary>
 public sealed class StartScreenSlider : Component

@@ -1,7 +1,7 @@
 using GameLogic.Audio;
 using GameLogic.Platform;
 
-namespace GameLogic.Layouts;
+namespace GameLogic.Audio;
 
 /// <summary>
 /// Starts the sound bank's background prewarm once the first frame is on screen, so rendering never

@@ -1,7 +1,7 @@
 using System.Numerics;
 using GameLogic.Platform;
 
-namespace GameLogic.Layouts;
+namespace GameLogic.Platform;
 
 /// <summary>The marks the charts are drawn with: plain engine images, a line being a thin turned rectangle.</summary>
 public static class ChartShapes

@@ -4,17 +4,9 @@ using GameLogic.Platform;
 
 namespace GameLogic.Layouts;
 
-/// <summary>
-/// The question the reset button asks before the menu resets: a modal panel on the settings page.
-/// The back key answers "No"; it also goes away whenever its page closes.
-/// </summary>
-public sealed class ResetConfirmation : Component
+/// <summary>The question the reset button asks before the menu resets: a modal panel on the settings page.</summary>
+public static class ResetQuestionLayout
 {
-    public const string Question = "Reset all progress?";
-
-    /// <summary>Hides the question whenever its page closes, so it never greets the next visit.</summary>
-    public override void OnDisable() => gameObject.SetActive(false);
-
     public static ResetConfirmation Build(GameObject page, Button resetButton, StartingScript menu)
     {
         var panel = Ui.Fill(page, "ResetConfirmation");
@@ -24,7 +16,7 @@ public sealed class ResetConfirmation : Component
         dim.raycastTarget = true;
         var card = Ui.Image(panel, "Card", 0, 0, 560, 420, Color.white, null, 40);
         card.raycastTarget = true;
-        Ui.Label(card.gameObject, "Question", Question, 0, 110, 500, 70, 46, MainMenuPages.Ink);
+        Ui.Label(card.gameObject, "Question", ResetConfirmation.Question, 0, 110, 500, 70, 46, MainMenuPages.Ink);
         Ui.Label(card.gameObject, "Warning", "Stars, levels, coins and shop items go back to the start.", 0, 20, 480, 90, 28, MainMenuPages.SoftInk);
         var yes = Ui.Button(card.gameObject, "ResetYesButton", "Yes", -120, -120, 210, 96, Color.FromHex("#F0535B"), Color.white, 40);
         var no = Ui.Button(card.gameObject, "ResetNoButton", "No", 120, -120, 210, 96, MainMenuPages.Tile, MainMenuPages.Ink, 40);

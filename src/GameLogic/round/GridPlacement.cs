@@ -2,7 +2,7 @@ using System.Numerics;
 using GameLogic.Platform;
 using GameLogic.Round;
 
-namespace GameLogic.Layouts;
+namespace GameLogic.Round;
 
 /// <summary>
 /// Where each grid button is drawn for the layout in use. The round picks the same buttons as ever; small
@@ -12,7 +12,7 @@ public sealed class GridPlacement : Component
 {
     public RoundController round = null!;
     public Button[] buttons = [];
-    public float step = GameScreenLayout.TileStep;
+    public float step;
     /// <summary>Drawn y of a tile below its cell's centre (the tile's face sits above its shadow).</summary>
     public float yOffset = -6;
 

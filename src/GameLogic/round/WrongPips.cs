@@ -2,7 +2,7 @@ using System.Numerics;
 using GameLogic.Platform;
 using GameLogic.Round;
 
-namespace GameLogic.Layouts;
+namespace GameLogic.Round;
 
 /// <summary>
 /// Hearts for the wrong presses the round still allows: one goes with each wrong press, and when one is left

@@ -1,7 +1,7 @@
 using GameLogic.Platform;
 using GameLogic.Round;
 
-namespace GameLogic.Layouts;
+namespace GameLogic.Round;
 
 /// <summary>
 /// Draws the round's prompt label in two sizes: "Click the" small on top and the picture's name big

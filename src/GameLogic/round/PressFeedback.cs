@@ -1,7 +1,7 @@
 using GameLogic.Platform;
 using GameLogic.Round;
 
-namespace GameLogic.Layouts;
+namespace GameLogic.Round;
 
 /// <summary>
 /// Tells the player how a grid press went: a green ring for a right one, a red shaking stand-in for a wrong

@@ -2,7 +2,7 @@ using GameLogic.Audio;
 using GameLogic.Platform;
 using GameLogic.Round;
 
-namespace GameLogic.Layouts;
+namespace GameLogic.Round;
 
 /// <summary>
 /// The timer bar in use turns amber, then red, in its last third, whatever its style, and a soft tick sounds

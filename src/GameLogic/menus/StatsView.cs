@@ -3,7 +3,7 @@ using GameLogic.Menus;
 using GameLogic.Platform;
 using GameLogic.State;
 
-namespace GameLogic.Layouts;
+namespace GameLogic.Menus;
 
 /// <summary>
 /// The main menu's Stats page: totals, each mode's best time and a line chart of the average response
@@ -21,7 +21,7 @@ public sealed class StatsView : Component
     public Text trendText = null!;
     public Text scaleText = null!;
     public Text emptyText = null!;
-    public Color lineColor = MainMenuLayout.Dusk;
+    public Color lineColor = Color.black;
     public Color trendColor = Color.FromHex("#F08A1C");
 
     private long drawnFor = -1;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using GameLogic.Platform;
 
-namespace GameLogic.Layouts;
+namespace GameLogic.Menus;
 
 /// <summary>
 /// What a shop entry shows after a press that meant to buy: a short pop of the card when it was bought,

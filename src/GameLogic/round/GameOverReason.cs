@@ -1,7 +1,7 @@
 using GameLogic.Platform;
 using GameLogic.Round;
 
-namespace GameLogic.Layouts;
+namespace GameLogic.Round;
 
 /// <summary>Says on the game-over page why the round was lost: the time ran out, or the wrong presses did.</summary>
 public sealed class GameOverReason : Component

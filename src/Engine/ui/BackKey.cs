@@ -1,6 +1,6 @@
 using GameLogic.Platform;
 
-namespace GameLogic.Layouts;
+namespace GameLogic.Platform;
 
 /// <summary>Calls <see cref="onBack"/> when the back key is released, for a screen whose controller leaves the key to its layout.</summary>
 public sealed class BackKey : Component

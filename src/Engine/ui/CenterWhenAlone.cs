@@ -1,6 +1,6 @@
 using GameLogic.Platform;
 
-namespace GameLogic.Layouts;
+namespace GameLogic.Platform;
 
 /// <summary>Keeps a button beside its partner while the partner is shown, and in the middle when it is not.</summary>
 public sealed class CenterWhenAlone : Component

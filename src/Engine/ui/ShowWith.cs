@@ -1,6 +1,6 @@
 using GameLogic.Platform;
 
-namespace GameLogic.Layouts;
+namespace GameLogic.Platform;
 
 /// <summary>Shows the target exactly while the source is shown (decorations that belong to a label the round hides).</summary>
 public sealed class ShowWith : Component

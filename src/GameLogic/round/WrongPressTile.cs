@@ -2,7 +2,7 @@ using GameLogic.Effects;
 using GameLogic.Platform;
 using GameLogic.Round;
 
-namespace GameLogic.Layouts;
+namespace GameLogic.Round;
 
 /// <summary>
 /// A wrong press hides its button at once; this stand-in of the tile, flushed red, shakes where it was and
@@ -14,7 +14,7 @@ public sealed class WrongPressTile : Component
     public Image face = null!;
     public Image picture = null!;
     public ShakeMe shake = null!;
-    public Color flush = GameScreenStyle.Danger;
+    public Color flush = Color.white;
     public float seconds = 0.45f;
     /// <summary>Fully shown this long, then fading over the rest.</summary>
     public float holdSeconds = 0.3f;

@@ -3,7 +3,7 @@ using GameLogic.Audio;
 using GameLogic.Round;
 using GameLogic.State;
 
-namespace GameLogic.Layouts;
+namespace GameLogic.Round;
 
 /// <summary>
 /// Gets the game screen's pictures ready before they are first shown: the screen's own icons and

@@ -1,4 +1,4 @@
-namespace GameLogic.Layouts;
+namespace GameLogic.Round;
 
 /// <summary>
 /// Where the level-complete chart puts its marks: one bar per puzzle across the width, heights to a

@@ -1,6 +1,6 @@
 using GameLogic.Platform;
 
-namespace GameLogic.Layouts;
+namespace GameLogic.Menus;
 
 /// <summary>Runs a timer style's bar down as the round does (full to empty over a puzzle's time), then again.</summary>
 public sealed class TimerPreview : Component

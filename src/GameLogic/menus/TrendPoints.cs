@@ -1,7 +1,8 @@
+using GameLogic.Round;
 using System.Numerics;
 using GameLogic.State;
 
-namespace GameLogic.Layouts;
+namespace GameLogic.Menus;
 
 /// <summary>
 /// Where the Stats page's line chart puts its points: one per level across the width, oldest on the left,
