@@ -38,7 +38,7 @@ fi
 [ -f "$here/PictureDash" ] || { echo "install.sh: no PictureDash executable in $here" >&2; exit 1; }
 
 tmp=
-trap 'rm -f -- "$tmp"' EXIT
+trap '[ -z "$tmp" ] || rm -f -- "$tmp"' EXIT
 # put TARGET < CONTENT: writes a fresh file made new and exclusively beside TARGET, then renames it
 # over TARGET, so a link planted at either name is replaced, never written through.
 put() {
