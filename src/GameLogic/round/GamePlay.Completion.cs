@@ -29,7 +29,7 @@ public sealed partial class GamePlay
         Audio.StopAllMusic();
         Audio.PlayMusic("LevelComplete");
 
-        (totalElapsedTime, averageResponseTime) = ResponseTime.Report(gc, timeLeftText, newBestText, maxTime, puzzles, timeLeftBonus);
+        (totalElapsedTime, averageResponseTime) = ResponseTime.Report(gc, timeLeftText, newBestText, maxTime, puzzles, timeLeftBonus, speed);
         int earned = StarAward.ByScore(numberWrongText, coinBonusText, puzzles, wrong, perfectCoinBonus, secondCoinBonus,
             Progress.StarsOf(gc, mode), currentLevel);
         starRoutine = StartCoroutine(GiveStars(earned));

@@ -50,7 +50,7 @@ public sealed partial class GamePlay : RoundController
 
     private void SetUpTimer()
     {
-        maxTime = TimerRule.MaxTime(mode, currentLevel);
+        maxTime = AtGameSpeed(TimerRule.MaxTime(mode, currentLevel));
         ShowTimerStyle();
     }
 

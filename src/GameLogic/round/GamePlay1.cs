@@ -69,7 +69,7 @@ public sealed class GamePlay1 : RoundController
 
     private void SetUpTimer()
     {
-        maxTime = MaxTimeFor(mode);
+        maxTime = AtGameSpeed(MaxTimeFor(mode));
         ShowTimerStyle();
     }
 
@@ -173,7 +173,7 @@ public sealed class GamePlay1 : RoundController
         Audio.StopAllMusic();
         Audio.PlayMusic("LevelComplete");
 
-        (totalElapsedTime, averageResponseTime) = ResponseTime.Report(gc, timeLeftText, newBestText, maxTime, puzzles, timeLeftBonus);
+        (totalElapsedTime, averageResponseTime) = ResponseTime.Report(gc, timeLeftText, newBestText, maxTime, puzzles, timeLeftBonus, speed);
         int earned = Award(puzzles, wrong, Progress.StarsOf(gc, mode));
         StartCoroutine(GiveStars(earned));
         RecordLevel(currentLevel, earned);

@@ -6,7 +6,8 @@ namespace GameLogic.Round;
 
 /// <summary>
 /// The level-complete page's time line and best time, for any round controller: the mean time from a
-/// puzzle's start to its right answer, and a new best kept in the controller (one best for every mode).
+/// puzzle's start to its right answer, and a new best kept in the controller (one best for every mode,
+/// from levels played at the normal speed only).
 /// </summary>
 public static class ResponseTime
 {
@@ -16,12 +17,13 @@ public static class ResponseTime
     /// Every puzzle's timer starts at <paramref name="maxTime"/> and a right answer banks the time it had left,
     /// so the total is maxTime x puzzles less what was banked (32-bit floats throughout).
     /// </summary>
-    public static (float total, float average) Report(GameController gc, Text timeLine, Text newBestLine, float maxTime, int puzzles, float timeLeftBonus)
+    public static (float total, float average) Report(GameController gc, Text timeLine, Text newBestLine, float maxTime, int puzzles, float timeLeftBonus,
+        GameSpeed speed = GameSpeed.Normal)
     {
         float total = maxTime * puzzles - timeLeftBonus;
         float average = total / puzzles;
         timeLine.text = Caption + average.ToString("0.000", CultureInfo.InvariantCulture);
-        bool best = average < gc.highScore || gc.highScore == 0;
+        bool best = GameSpeeds.CountsForRecords(speed) && (average < gc.highScore || gc.highScore == 0);
         newBestLine.gameObject.SetActive(best);
         if (best)
         {

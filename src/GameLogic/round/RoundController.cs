@@ -76,6 +76,8 @@ public abstract class RoundController : Component
     public readonly RoundTimes roundTimes = new();
     /// <summary>The statistics' entry of the level last completed.</summary>
     public LevelResult? lastResult;
+    /// <summary>The game speed the timer was set up with; the level is recorded with it.</summary>
+    public GameSpeed speed;
 
     private readonly PictureDraw pictureDraw = new();
 
@@ -86,7 +88,14 @@ public abstract class RoundController : Component
     protected void RecordLevel(int level, int stars)
     {
         int coins = stars switch { 3 => perfectCoinBonus, 2 => secondCoinBonus, _ => 0 };
-        lastResult = Controller.RecordLevel(mode, level, stars, coins, roundTimes.Times, roundTimes.WrongAt);
+        lastResult = Controller.RecordLevel(mode, level, stars, coins, roundTimes.Times, roundTimes.WrongAt, speed);
+    }
+
+    /// <summary>A puzzle's seconds at the game speed in force, which the round keeps for its records.</summary>
+    protected float AtGameSpeed(float seconds)
+    {
+        speed = AccessOptions.Speed;
+        return seconds * GameSpeeds.Factor(speed);
     }
 
     /// <summary>Bound to the go button: plays its animation, whose end the layout binds to <see cref="DoGoButtonPressed"/>.</summary>

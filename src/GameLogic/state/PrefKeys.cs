@@ -22,4 +22,9 @@ public static class PrefKeys
     public const string PauseOnFocusLoss = "pauseOnFocusLoss";
     /// <summary>1 when the colour worlds' swatches carry a pattern for each colour family; absent counts as 0.</summary>
     public const string ColourPatterns = "colourPatterns";
+    /// <summary>The game speed (0 normal, 1 relaxed, 2 gentle); absent counts as normal.</summary>
+    public const string GameSpeed = "gameSpeed";
+    /// <summary>The mode and level index of the campaign round last started, for the main menu's Continue.</summary>
+    public const string LastPlayedMode = "lastPlayedMode";
+    public const string LastPlayedLevel = "lastPlayedLevel";
 }

@@ -18,7 +18,7 @@ public sealed class StatsBook
     public long starsEarned { get; private set; }
     public long coinsEarned { get; private set; }
 
-    /// <summary>Adds a finished level; true when its average is a new best for that level.</summary>
+    /// <summary>Adds a finished level; true when its average is a new best for that level (only a normal-speed level can be).</summary>
     public bool Add(LevelResult result)
     {
         history.Add(result);
@@ -26,7 +26,7 @@ public sealed class StatsBook
         levelsFinished++;
         starsEarned += result.stars;
         coinsEarned += result.coins;
-        return result.times.Length > 0 && OfferBest(result.mode, result.level, result.average);
+        return result.times.Length > 0 && GameSpeeds.CountsForRecords(result.speed) && OfferBest(result.mode, result.level, result.average);
     }
 
     /// <summary>A copy to write from another thread: the entries themselves are never changed once made.</summary>
@@ -62,9 +62,12 @@ public sealed class StatsBook
         return min;
     }
 
-    /// <summary>The average times of the last <paramref name="count"/> finished levels, oldest first.</summary>
-    public float[] LastAverages(int count) =>
-        history.Skip(Math.Max(0, history.Count - count)).Select(r => r.average).ToArray();
+    /// <summary>The average times of the last <paramref name="count"/> levels finished at the normal speed, oldest first.</summary>
+    public float[] LastAverages(int count)
+    {
+        var normal = history.Where(r => GameSpeeds.CountsForRecords(r.speed)).ToList();
+        return normal.Skip(Math.Max(0, normal.Count - count)).Select(r => r.average).ToArray();
+    }
 
     /// <summary>
     /// The least-squares slope of <paramref name="values"/> against their index: seconds per level,

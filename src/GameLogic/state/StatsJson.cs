@@ -45,6 +45,8 @@ internal static class StatsJson
                 w.WriteNumber("stars", r.stars);
                 w.WriteNumber("wrong", r.wrong);
                 w.WriteNumber("coins", r.coins);
+                // Absent means normal, so a file of normal-speed levels reads the same in every version.
+                if (r.speed != GameSpeed.Normal) w.WriteNumber("speed", (int)r.speed);
                 w.WriteStartArray("times");
                 // To the millisecond: a finer time is noise, and the file stays a third of the size.
                 foreach (float t in r.times) w.WriteNumberValue(Math.Round((double)t, 3));
@@ -83,7 +85,7 @@ internal static class StatsJson
                 int[] wrongAt = Array(e, "wrongAt").Select(v => Count(v, int.MaxValue)).ToArray();
                 if (wrongAt.Length != times.Length) throw new FormatException("a level's wrong presses do not match its puzzles");
                 var result = new LevelResult(date, Mode(e), Level(e), Count(e.GetProperty("stars"), Progress.MaxStars),
-                    Count(e.GetProperty("wrong"), int.MaxValue), Count(e.GetProperty("coins"), int.MaxValue), times, wrongAt);
+                    Count(e.GetProperty("wrong"), int.MaxValue), Count(e.GetProperty("coins"), int.MaxValue), times, wrongAt, Speed(e));
                 book.Add(result);
             }
             book.SetTotals(Total(root, "levelsFinished", book.levelsFinished), Total(root, "starsEarned", book.starsEarned),
@@ -121,6 +123,13 @@ internal static class StatsJson
     {
         int level = Int(e, "level");
         return Progress.IsLevel(level) ? level : throw new FormatException($"level {level} is not a level of the game");
+    }
+
+    private static GameSpeed Speed(JsonElement e)
+    {
+        if (!e.TryGetProperty("speed", out var v)) return GameSpeed.Normal;
+        var speed = (GameSpeed)v.GetInt32();
+        return Enum.IsDefined(speed) ? speed : throw new FormatException($"speed {(int)speed} is not a game speed");
     }
 
     private static int Count(JsonElement v, int max)
