@@ -91,6 +91,11 @@ public static class MainMenuLayout
         // Beside the play button: the classic round's own forty levels.
         var classic = Ui.Button(page, "ClassicButton", "Classic", 250, -150, 190, 84, Color.white, Dusk, 38, onClick: menu.GoToLevelSelect);
         classic.targetGraphic!.cornerRadius = 42;
+        // Across from it: straight back into the next level to play, once there is one.
+        var resume = Ui.Button(page, "ContinueButton", "Continue", -250, -150, 190, 84, Color.white, Go, 36);
+        resume.targetGraphic!.cornerRadius = 42;
+        var continueButton = resume.gameObject.AddComponent<ContinueButton>();
+        resume.onClick.AddListener(continueButton.ContinuePressed);
 
         menu.hiScoreText = Ui.Label(page, "HiScoreText", "Best Response Time: 0.000", 0, -320, 640, 50, 34, Color.FromHex("#FFF6C9"));
 

@@ -26,6 +26,7 @@ public sealed partial class GamePlay
         GoAnimation?.Rewind();
         startButton.gameObject.SetActive(false);
         roundTimes.Clear();
+        ContinuePoint.Remember(mode, currentLevel);
         ActivateButtons();
         StartCoroutine(StartTheTimer());
         Clock.timeScale = 1;

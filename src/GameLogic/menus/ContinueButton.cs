@@ -1,0 +1,45 @@
+using GameLogic.Audio;
+using GameLogic.Platform;
+using GameLogic.State;
+
+namespace GameLogic.Menus;
+
+/// <summary>
+/// The start page's Continue: shown once the save has a level to continue, and one press opens the
+/// round of the next level to play (at its go button), or the mode screen when no level of the modes
+/// open is next. The layout binds the button's click to <see cref="ContinuePressed"/>.
+/// </summary>
+public sealed class ContinueButton : Component
+{
+    private ContinuePoint.Target? target;
+
+    /// <summary>Where a press leads now; null while the button is hidden.</summary>
+    public ContinuePoint.Target? Target => target;
+
+    public override void Start()
+    {
+        target = ContinuePoint.Find(GameController.instance!);
+        gameObject.SetActive(target != null);
+    }
+
+    public void ContinuePressed()
+    {
+        if (target is not { } t) return;
+        AudioManager.instance?.PlaySound("Select");
+        var gc = GameController.instance!;
+        if (t.isModeScreen)
+        {
+            Screens.Load(ScreenNames.ModeSelect);
+            return;
+        }
+        // What the mode, world and level screens would have set on the way.
+        int world = Progress.WorldOf(t.level);
+        gc.selectedMode = t.mode;
+        gc.selectedWorld = world;
+        gc.currentLevel = t.level;
+        Prefs.SetInt(PrefKeys.SelectedMode, t.mode);
+        Prefs.SetInt(PrefKeys.SelectedWorld, world);
+        Prefs.SetString(PrefKeys.LastLoadedScene, Screens.activeName);
+        Screens.Load(ScreenNames.GameScreen);
+    }
+}
