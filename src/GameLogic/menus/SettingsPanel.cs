@@ -21,11 +21,15 @@ public sealed class SettingsPanel : Component
     public string onText = "On";
     public string offText = "Off";
 
-    private GameSettings settings = null!;
+    private GameSettings? model;
+    private bool listening;
+
+    // A switch can be pressed in the frame its page appears, before this panel's start.
+    private GameSettings settings => model ??= GameSettings.Current;
 
     public override void Start()
     {
-        settings = GameSettings.Current;
+        listening = true;
         musicSlider.onValueChanged.Add(SetMusicVolume);
         soundSlider.onValueChanged.Add(SetSoundVolume);
         musicSlider.onChangeEnded.Add(CommitMusicVolume);
@@ -42,7 +46,7 @@ public sealed class SettingsPanel : Component
 
     public override void OnDestroy()
     {
-        if (settings == null) return;
+        if (!listening) return;
         // A drag cut short by leaving the screen or quitting is still kept.
         settings.musicVolume.Commit();
         settings.soundVolume.Commit();

@@ -43,10 +43,4 @@ public sealed class GameSettings
 
     /// <summary>Every entry, in the order above.</summary>
     public IReadOnlyList<ISetting> all => [music, sound, musicVolume, soundVolume, pauseOnFocusLoss, colourPatterns, playerMusic, playerSound];
-
-    /// <summary>Stores every held preview (a drag cut short by leaving the page or quitting).</summary>
-    public void CommitAll()
-    {
-        foreach (var s in all) s.Commit();
-    }
 }

@@ -62,4 +62,16 @@ public sealed class SliderWriteTests
         Assert.False(GameSettings.Current.soundVolume.isHeld);
         Assert.Equal(30, m.Prefs.GetInt("soundVolume", -1));
     }
+
+    [Fact]
+    public void A_switch_pressed_in_the_frame_its_page_appears_still_switches()
+    {
+        using var m = new MainMenuHarness();
+        m.Host.Click(m.Object("SettingsButton"));
+        m.Host.AdvanceUntil(() => m.Shown("PauseOnFocusButton"), maxFrames: 120);
+        m.Host.Click(m.Object("PauseOnFocusButton")); // handled before the page's panel has started
+        m.Host.Step();
+        Assert.True(GameSettings.Current.pauseOnFocusLoss.value);
+        Assert.Equal("On", m.Object("PauseOnFocusButton").Find("StateTile/State")!.GetComponent<Text>()!.text);
+    }
 }
