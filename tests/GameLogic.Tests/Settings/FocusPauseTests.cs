@@ -93,6 +93,24 @@ public class FocusPauseTests
     }
 
     [Fact]
+    public void The_option_changed_while_a_round_is_on_screen_counts_from_then_on()
+    {
+        using var r = RoundWithOption(false);
+        r.PressGo();
+        GameSettings.Current.pauseOnFocusLoss.Set(true);
+        r.Host.SetFocus(false);
+        Assert.True(CardShown(r));
+        r.Host.SetFocus(true);
+        r.Host.PressKey(Key.Space);
+        Assert.False(CardShown(r));
+
+        GameSettings.Current.pauseOnFocusLoss.Set(false);
+        r.Host.SetFocus(false);
+        Assert.False(CardShown(r));
+        Assert.Equal(1, Clock.timeScale);
+    }
+
+    [Fact]
     public void The_classic_round_pauses_the_same_way()
     {
         using var r = new RoundHarness(0, 0, o => o.PlayClassic = true, _ => GameSettings.Current.pauseOnFocusLoss.Set(true));
