@@ -28,6 +28,12 @@ public sealed class Engine : IDisposable
     public string DataPath { get; }
     public IAudioOutput Audio { get; set; }
     public bool Headless { get; }
+
+    /// <summary>Whether the desktop asks programs for less animation (false where it cannot say, and headless).</summary>
+    public bool desktopPrefersReducedMotion => reducedMotionHint.Value;
+
+    /// <summary>Whether the engine's own animations (a button's press bounce) keep still; the game sets it from its settings.</summary>
+    public bool stillAnimations { get; set; }
     public bool QuitRequested { get; private set; }
 
     /// <summary>The ad network the host attached; headless, its delays follow this engine's unscaled clock.</summary>
@@ -69,10 +75,13 @@ public sealed class Engine : IDisposable
     internal int buildDepth;
     internal Button? pressedButton;
     internal GameObject? selected;
+    private readonly Lazy<bool> reducedMotionHint;
 
     public Engine(EngineOptions options)
     {
         Headless = options.Headless;
+        var hint = options.ReducedMotionHint;
+        reducedMotionHint = new Lazy<bool>(() => hint?.Invoke() ?? false);
         DataPath = options.DataPath;
         // A folder that cannot be made or written leaves the game playing without saving, never stopping it.
         string? folderProblem = DataDirectory.Prepare(DataPath);

@@ -14,4 +14,6 @@ public sealed class EngineOptions
     public bool EchoLogToStderr { get; init; } = true;
     /// <summary>Every line of the log goes to stderr (with <see cref="EchoLogToStderr"/>).</summary>
     public bool EchoInfoToStderr { get; init; }
+    /// <summary>Whether the desktop asks for less animation; asked the first time it is needed. Null: it does not.</summary>
+    public Func<bool>? ReducedMotionHint { get; init; }
 }

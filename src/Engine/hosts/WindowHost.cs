@@ -21,12 +21,15 @@ public static class WindowHost
     public static int Run(HostOptions options, Action<Engine> boot)
     {
         int seed = options.Seed ?? Environment.TickCount;
+        // Asked while the window opens; the answer is long in by the time a setting needs it.
+        var motion = DesktopMotion.Probe();
         using var engine = new Engine(new EngineOptions
         {
             DataPath = options.DataDir ?? DataDirectory.Default(options.DataFolderName),
             Headless = false,
             Seed = seed,
             EchoInfoToStderr = options.Verbose,
+            ReducedMotionHint = () => motion.Result,
         });
         HostStages.Install(engine, options, seed);
         var times = options.FrameTimes

@@ -5,7 +5,8 @@ namespace GameLogic.Platform;
 /// <summary>
 /// The press animation configured on a button: a squash and bounce of its scale. Played from its start or
 /// rewound; its end calls the bound operations. Runs on unscaled time so a stopped game clock cannot
-/// leave a menu stuck half-way.
+/// leave a menu stuck half-way. With the engine's animations kept still it takes as long and the button
+/// does not move.
 /// </summary>
 public sealed class ButtonAnimation : Component
 {
@@ -48,7 +49,7 @@ public sealed class ButtonAnimation : Component
         float k = t < 0.4f ? Lerp(1f, squash, t / 0.4f)
             : t < 0.75f ? Lerp(squash, overshoot, (t - 0.4f) / 0.35f)
             : Lerp(overshoot, 1f, (t - 0.75f) / 0.25f);
-        rect.localScale = baseScale * k;
+        rect.localScale = gameObject.Engine.stillAnimations ? baseScale : baseScale * k;
     }
 
     public override void OnDisable()

@@ -10,7 +10,7 @@ public sealed class CRotate : Component
 
     public override void Update()
     {
-        if (speed == 0) return;
+        if (speed == 0 || Motion.still) return;
         // Kept within one turn so a long run loses no precision.
         rect.rotation = (rect.rotation + Clock.deltaTime * speed) % 360f;
     }

@@ -35,7 +35,8 @@ public sealed class ShakeMe : Component
 
     public override void Update()
     {
-        if (!shaking) return;
+        // Reduced motion keeps the object where it rests; what it stands for (a red tile) still shows.
+        if (!shaking || Motion.still) return;
         var jitter = Rng.InsideUnitSphere() * (Clock.deltaTime * shakeAmt);
         var now = rect.position;
         rect.position = new Vector3(rest.X + jitter.X, now.Y, now.Z);

@@ -16,7 +16,7 @@ public sealed class SpawnConfetti : Component
     /// <summary>One more copy, independent of earlier ones; without a template nothing happens.</summary>
     public void Click()
     {
-        if (confettiExplosion == null) return;
+        if (confettiExplosion == null || Motion.still) return;
         var copy = GameObject.Instantiate(confettiExplosion);
         GameObject.Destroy(copy, CopyLifetime);
     }

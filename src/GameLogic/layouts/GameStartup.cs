@@ -47,6 +47,10 @@ public static class GameStartup
         engine.MakeCurrent();
         if (options.ConsentRegion != null) engine.Consent.SetRegion(options.ConsentRegion);
         engine.Rating.CountLaunch();
+        // The engine's own animations keep still with the game's reduced motion.
+        var motion = GameSettings.Current.reducedMotion;
+        engine.stillAnimations = motion.value;
+        motion.onChanged.Add(still => engine.stillAnimations = still);
         RegisterScreens(engine);
         if (options.PlayMode is int mode && options.PlayLevel is int level)
         {

@@ -11,9 +11,11 @@ public sealed class StartScreenSlider : Component
 
     public override void Start() => Next();
 
+    // With reduced motion it rests in the middle, looking again after each sway's time.
     private void Next()
     {
-        Tween.MoveAnchoredX(rect, right ? distance : -distance, seconds, snap: true).OnComplete(Next);
+        float x = Effects.Motion.still ? 0 : right ? distance : -distance;
+        Tween.MoveAnchoredX(rect, x, seconds, snap: true).OnComplete(Next);
         right = !right;
     }
 }

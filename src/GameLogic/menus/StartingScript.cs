@@ -298,7 +298,7 @@ public sealed class StartingScript : Component
 
     public void Click()
     {
-        if (confettiExplosion == null) return;
+        if (confettiExplosion == null || Effects.Motion.still) return;
         var copy = GameObject.Instantiate(confettiExplosion, gameObject);
         GameObject.Destroy(copy, 20.5f);
     }

@@ -42,6 +42,8 @@ public sealed class RightPressRing : Component
 
     private void Show(float t)
     {
+        // Reduced motion: the ring stands still and full for its time instead of swelling and fading.
+        if (Effects.Motion.still) t = 0;
         float s = 1 + grow * t;
         rect.localScale = new Vector2(s, s);
         ring.outlineColor = color.WithAlpha(color.a * (1 - t));

@@ -94,7 +94,7 @@ public abstract class RoundController : Component
     /// <summary>A puzzle's seconds at the game speed in force, which the round keeps for its records.</summary>
     protected float AtGameSpeed(float seconds)
     {
-        speed = AccessOptions.Speed;
+        speed = GameSettings.Current.gameSpeed.value;
         return seconds * GameSpeeds.Factor(speed);
     }
 

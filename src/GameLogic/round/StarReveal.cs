@@ -1,5 +1,6 @@
 using System.Collections;
 using GameLogic.Audio;
+using GameLogic.Effects;
 using GameLogic.Platform;
 
 namespace GameLogic.Round;
@@ -23,13 +24,23 @@ public static class StarReveal
         if (numberOfStars is < 1 or > 3) yield break;
         bool perfect = numberOfStars == 3;
         if (perfect) replay.gameObject.SetActive(false);
-        for (int i = 0; i < numberOfStars; i++)
+        if (Motion.still)
         {
-            if (i > 0) yield return new WaitSeconds(BetweenStars);
-            AudioManager.instance!.PlaySound(i == 2 ? "Perfect" : "Star");
-            stars[i].SetActive(true);
+            // Every star at once, with the sound of the last; the buttons come when they always do.
+            for (int i = 0; i < numberOfStars; i++) stars[i].SetActive(true);
+            AudioManager.instance!.PlaySound(perfect ? "Perfect" : "Star");
+            yield return new WaitSeconds(BetweenStars * (numberOfStars - 1) + BeforeButtons);
         }
-        yield return new WaitSeconds(BeforeButtons);
+        else
+        {
+            for (int i = 0; i < numberOfStars; i++)
+            {
+                if (i > 0) yield return new WaitSeconds(BetweenStars);
+                AudioManager.instance!.PlaySound(i == 2 ? "Perfect" : "Star");
+                stars[i].SetActive(true);
+            }
+            yield return new WaitSeconds(BeforeButtons);
+        }
         beforeButtons?.Invoke();
         if (!perfect) replay.gameObject.SetActive(true);
         next.gameObject.SetActive(true);

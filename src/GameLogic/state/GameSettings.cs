@@ -36,11 +36,18 @@ public sealed class GameSettings
     /// <summary>Whether the colour worlds' swatches carry a pattern for each colour family.</summary>
     public readonly Setting<bool> colourPatterns = PrefSettings.Bool(PrefKeys.ColourPatterns, false);
 
+    /// <summary>How long a puzzle's timer runs.</summary>
+    public readonly Setting<GameSpeed> gameSpeed = PrefSettings.Choice(PrefKeys.GameSpeed, GameSpeed.Normal);
+
+    /// <summary>No shaking, confetti, turning or popping; on unless set when the desktop asks for less animation.</summary>
+    public readonly Setting<bool> reducedMotion = PrefSettings.Bool(PrefKeys.ReducedMotion, Engine.Current.desktopPrefersReducedMotion);
+
     /// <summary>The "music" and "sound" keys that <see cref="PlayerSettings"/> mirrors; nothing plays by them.</summary>
     public readonly Setting<bool> playerMusic = PrefSettings.Bool(PrefKeys.Music, true);
 
     public readonly Setting<bool> playerSound = PrefSettings.Bool(PrefKeys.Sound, true);
 
     /// <summary>Every entry, in the order above.</summary>
-    public IReadOnlyList<ISetting> all => [music, sound, musicVolume, soundVolume, pauseOnFocusLoss, colourPatterns, playerMusic, playerSound];
+    public IReadOnlyList<ISetting> all =>
+        [music, sound, musicVolume, soundVolume, pauseOnFocusLoss, colourPatterns, gameSpeed, reducedMotion, playerMusic, playerSound];
 }

@@ -24,6 +24,8 @@ public static class PrefKeys
     public const string ColourPatterns = "colourPatterns";
     /// <summary>The game speed (0 normal, 1 relaxed, 2 gentle); absent counts as normal.</summary>
     public const string GameSpeed = "gameSpeed";
+    /// <summary>1 when shaking, confetti, turning and popping keep still; absent follows the desktop.</summary>
+    public const string ReducedMotion = "reducedMotion";
     /// <summary>The mode and level index of the campaign round last started, for the main menu's Continue.</summary>
     public const string LastPlayedMode = "lastPlayedMode";
     public const string LastPlayedLevel = "lastPlayedLevel";
