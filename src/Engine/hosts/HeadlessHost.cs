@@ -9,6 +9,9 @@ namespace GameLogic.Platform.Hosts;
 public sealed class HeadlessHost : IDisposable
 {
     public const float DefaultFrameTime = 1f / 60f;
+
+    /// <summary>The millisecond tick at frame 0 of a seeded --headless run.</summary>
+    public const int SeededStartTick = 1_000_000;
     private readonly bool ownsDataDir;
     private readonly List<Action> cleanups = new();
     public Engine Engine { get; }
@@ -158,7 +161,9 @@ public sealed class HeadlessHost : IDisposable
     {
         var dir = options.DataDir ?? DataDirectory.Default(options.DataFolderName);
         // The headless game writes as the window does; only tests that read files at once write before a save returns.
-        using var host = new HeadlessHost(dir, options.Seed ?? Environment.TickCount, Environment.TickCount, echoLog: true, options: options,
+        // A seeded run repeats exactly: the millisecond tick (which seeds the picture order) starts at a fixed value too.
+        int startTick = options.Seed != null ? SeededStartTick : Environment.TickCount;
+        using var host = new HeadlessHost(dir, options.Seed ?? Environment.TickCount, startTick, echoLog: true, options: options,
             backgroundWriter: true);
         boot(host.Engine);
         long frames = 0;

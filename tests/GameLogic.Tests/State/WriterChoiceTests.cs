@@ -1,4 +1,5 @@
 using GameLogic.Layouts;
+using GameLogic.Platform.Hosts;
 using GameLogic.State;
 
 namespace GameLogic.Tests.State;
@@ -36,5 +37,28 @@ public sealed class WriterChoiceTests
         var behind = PlayAndQuit(backgroundWriter: true);
         Assert.True(atOnce["stats.json"].Length > 2, "the run finished no level");
         foreach (var f in Files) Assert.True(atOnce[f].AsSpan().SequenceEqual(behind[f]), f);
+    }
+
+    // The --headless launch itself: the writer thread, and the millisecond tick that seeds the picture order.
+    private static byte[] LaunchSeeded(int seed)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "seeded-launch-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var options = new GameOptions { DataDir = dir, Headless = true, Seed = seed, Frames = 3000, PlayMode = 0, PlayLevel = 0, Autoplay = true, AutoplayFast = true };
+            Assert.Equal(0, HeadlessHost.RunMain(GameStartup.HostOptionsFor(options), e => GameStartup.Boot(e, options)));
+            return File.ReadAllBytes(Path.Combine(dir, SaveFile.FileName));
+        }
+        finally
+        {
+            TestGame.ResetStatics();
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void Two_seeded_headless_launches_write_the_same_save()
+    {
+        Assert.Equal(LaunchSeeded(3), LaunchSeeded(3));
     }
 }
