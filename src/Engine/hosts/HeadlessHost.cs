@@ -12,8 +12,10 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>The millisecond tick at frame 0 of a seeded --headless run.</summary>
     public const int SeededStartTick = 1_000_000;
+
     private readonly bool ownsDataDir;
     private readonly List<Action> cleanups = new();
+    private readonly RecordingBrowser browser = new();
     public Engine Engine { get; }
     public float FrameTime { get; }
     public string DataDir { get; }
@@ -52,8 +54,6 @@ public sealed class HeadlessHost : IDisposable
         ExitAds = new HeadlessExitInterstitials(Engine, seed);
         HostStages.Install(Engine, Ads, ExitAds);
     }
-
-    private readonly RecordingBrowser browser = new();
 
     public IReadOnlyList<string> Log => Engine.Log.Lines;
 
