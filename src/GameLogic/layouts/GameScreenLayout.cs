@@ -35,6 +35,18 @@ public static class GameScreenLayout
         gp.myBottomFrame = frames.bottomFrame;
         gp.puzzlesLeftText = PuzzlesLeft(frames.topFrame);
         root.AddComponent<GameScreenPrefetch>(p => p.gamePlay = gp);
+        AddGuide(root, gp);
+    }
+
+    // The first round's hand, over the grid's tiles and their feedback; the classic round has none.
+    private static void AddGuide(GameObject root, GamePlay gp)
+    {
+        var grid = gp.buttons[0].gameObject.parent!;
+        var hand = Ui.Image(grid, "GuideHand", 0, 0, 110, 110, Color.white, Pictures.Load("pictures/06Extreme/Pointing-Finger"));
+        hand.raycastTarget = false;
+        // The finger points up; turned to point up and left at the tile it sits beside.
+        hand.rect.rotation = 40;
+        root.AddComponent<FirstRoundGuide>(g => { g.round = gp; g.pointer = hand.gameObject; });
     }
 
     /// <summary>

@@ -26,6 +26,8 @@ public static class PrefKeys
     public const string GameSpeed = "gameSpeed";
     /// <summary>1 when shaking, confetti, turning and popping keep still; absent follows the desktop.</summary>
     public const string ReducedMotion = "reducedMotion";
+    /// <summary>1 once the first round's pointing hand has been shown; it never shows again.</summary>
+    public const string FirstRoundGuide = "firstRoundGuide";
     /// <summary>The mode and level index of the campaign round last started, for the main menu's Continue.</summary>
     public const string LastPlayedMode = "lastPlayedMode";
     public const string LastPlayedLevel = "lastPlayedLevel";
