@@ -5,7 +5,7 @@ namespace GameLogic.Round;
 
 /// <summary>
 /// With the option on, a round whose window loses the focus stops the game clock and shows the paused
-/// card until a press, a key or the back key closes it. Outside a running round a lost focus changes nothing.
+/// card until a press, any action (a bound key or button) or back closes it. Outside a running round a lost focus changes nothing.
 /// </summary>
 public sealed class FocusPause : Component
 {
@@ -29,7 +29,7 @@ public sealed class FocusPause : Component
         bool focused = gameObject.Engine.Input.focused;
         if (wasFocused && !focused && !isPaused && RoundRunning() && Options.PauseOnFocusLoss) Pause();
         wasFocused = focused;
-        if (isPaused && pausedCard.anyKeyDown) Resume();
+        if (isPaused && pausedCard.anyActionDown) Resume();
     }
 
     /// <summary>Between the first puzzle and the end of the round: not before go, not on a result page.</summary>
