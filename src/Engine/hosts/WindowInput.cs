@@ -8,7 +8,8 @@ namespace GameLogic.Platform.Hosts;
 /// Reads the window's mouse and keyboard and hands them to the engine as device events in canvas units; the
 /// engine's binding table makes actions of them. The library keeps only each button's state at its last poll,
 /// so a press and release between two polls would vanish: the host samples several times a frame while it
-/// waits (<see cref="Sample"/>), and a key the queue reports pressed that is already up again is let go at once.
+/// waits (<see cref="Sample"/>), a key the queue reports pressed that is already up again is let go at once,
+/// and a left click inside one poll is read from the library's gesture tracker.
 /// </summary>
 internal sealed class WindowInput
 {
@@ -36,6 +37,7 @@ internal sealed class WindowInput
     private readonly Dictionary<KeyboardKey, Key> held = new();
     private readonly List<KeyboardKey> letGo = new();
     private Vector2 lastMouse = new(float.NaN, float.NaN);
+    private Vector2 lastDrag;
 
     private bool toggleFullscreen;
 
@@ -64,13 +66,28 @@ internal sealed class WindowInput
             lastMouse = mouse;
             input.PointerMoved(canvasPoint);
         }
-        if (IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(canvasPoint);
-        if (IsMouseButtonReleased(MouseButton.Left)) input.PointerUp(canvasPoint);
+        bool otherButtonMoved = false;
         foreach (var button in OtherButtons)
         {
-            if (IsMouseButtonPressed((MouseButton)button)) input.MouseButtonDown(button);
-            if (IsMouseButtonReleased((MouseButton)button)) input.MouseButtonUp(button);
+            bool down = IsMouseButtonPressed((MouseButton)button), up = IsMouseButtonReleased((MouseButton)button);
+            if (down) input.MouseButtonDown(button);
+            if (up) input.MouseButtonUp(button);
+            otherButtonMoved |= down || up || IsMouseButtonDown((MouseButton)button);
         }
+        bool pressed = IsMouseButtonPressed(MouseButton.Left), released = IsMouseButtonReleased(MouseButton.Left);
+        if (pressed) input.PointerDown(canvasPoint);
+        if (released) input.PointerUp(canvasPoint);
+
+        // The library keeps only each button's state at a poll, so a click whose press and release arrive in one
+        // poll (a touchpad tap, a scripted click) leaves no edge at all. Its gesture tracker still shows it: a
+        // press zeroes the drag vector, which every move of a free pointer sets to the pointer's place again.
+        var drag = GetGestureDragVector();
+        if (drag == Vector2.Zero && lastDrag != Vector2.Zero && !pressed && !released
+            && !IsMouseButtonDown(MouseButton.Left) && !otherButtonMoved)
+        {
+            input.Tap(canvasPoint);
+        }
+        lastDrag = drag;
 
         // Keys let go since the last poll; those pressed and let go within it are handled with the queue below.
         letGo.Clear();
