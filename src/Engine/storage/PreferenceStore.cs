@@ -25,6 +25,7 @@ public sealed class PreferenceStore
     private readonly StorageHealth health;
     private readonly Dictionary<string, JsonElement> values = new(StringComparer.Ordinal);
     private readonly object gate = new();
+    private int writes;
 
     // Options are reused: a fresh instance per write rebuilds the serializer's type metadata each time.
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
@@ -94,6 +95,9 @@ public sealed class PreferenceStore
         }
     }
 
+    /// <summary>How many times the file has been written since the store opened.</summary>
+    public int fileWrites => Volatile.Read(ref writes);
+
     public bool HasKey(string key)
     {
         lock (gate) return values.ContainsKey(key);
@@ -151,6 +155,7 @@ public sealed class PreferenceStore
         {
             var bytes = JsonSerializer.SerializeToUtf8Bytes(values, Indented);
             AtomicFile.Write(filePath, bytes);
+            writes++;
             health.Succeeded(HealthKey, "Preference file is being written again");
         }
         catch (Exception e)
