@@ -111,9 +111,10 @@ public static class MainMenuPages
         return b.gameObject;
     }
 
-    internal static Button IconButton(GameObject parent, string name, string icon, string caption, float x, float y, float width, Action onClick)
+    internal static Button IconButton(GameObject parent, string name, string icon, string caption, float x, float y, float width, Action onClick,
+        float height = 100)
     {
-        var b = Ui.Button(parent, name, "", x, y, width, 100, Tile, Ink, onClick: onClick);
+        var b = Ui.Button(parent, name, "", x, y, width, height, Tile, Ink, onClick: onClick);
         var pic = Pictures.Load(icon);
         if (pic != null) Ui.Image(b.gameObject, "Icon", 40 + 10, 0, 64, 64, Color.white, pic, anchorX: 0);
         Ui.Label(b.gameObject, "Text", caption, 30, 0, width - 120, 80, 36, Ink);

@@ -25,10 +25,23 @@ public static class SettingsPageLayout
         panel.pauseStateText = OptionSwitch(card, "PauseOnFocusButton", PauseCaption, -90, panel.TogglePauseOnFocusLoss);
         panel.patternStateText = OptionSwitch(card, "ColourPatternsButton", PatternCaption, -185, panel.ToggleColourPatterns);
 
-        MainMenuPages.IconButton(card, "PrivacyButton", "ui/shield", "Privacy", -140, -290, 270, menu.ShowPrivacyPolicy);
-        MainMenuPages.IconButton(card, "ContactButton", "ui/mail", "Contact", 140, -290, 270, menu.ShowContactUs);
-        var reset = Ui.Button(card, "ResetButton", "Reset progress", 0, -410, 460, 90, Color.FromHex("#F0535B"), Color.white, 36);
+        var access = AccessLayout.Build(page, card);
+        OptionRow(card, "AccessibilityButton", AccessLayout.Title, -275, access.ShowAccess).text = ">";
+
+        MainMenuPages.IconButton(card, "PrivacyButton", "ui/shield", "Privacy", -140, -365, 270, menu.ShowPrivacyPolicy, 80);
+        MainMenuPages.IconButton(card, "ContactButton", "ui/mail", "Contact", 140, -365, 270, menu.ShowContactUs, 80);
+        var reset = Ui.Button(card, "ResetButton", "Reset progress", 0, -448, 460, 70, Color.FromHex("#F0535B"), Color.white, 34);
         ResetQuestionLayout.Build(page, reset, menu);
+    }
+
+    /// <summary>A wide row: its caption on the left and a value tile on the right, the whole row pressable.</summary>
+    internal static Text OptionRow(GameObject card, string name, string caption, float y, Action press, float valueWidth = 90)
+    {
+        var b = Ui.Button(card, name, "", 0, y, 560, 80, MainMenuPages.Tile, MainMenuPages.Ink, onClick: press);
+        float captionWidth = 500 - valueWidth;
+        Ui.Label(b.gameObject, "Caption", caption, -260 + captionWidth / 2, 0, captionWidth, 70, 28, MainMenuPages.Ink, TextAlign.Left);
+        var state = Ui.Image(b.gameObject, "StateTile", 265 - valueWidth / 2, 0, valueWidth, 56, Color.white, null, 28);
+        return Ui.Label(state.gameObject, "State", "", 0, 0, valueWidth, 50, 28, MainMenuLayout.Dusk);
     }
 
     // A caption and its value above a track with a fill and a knob; the whole row takes presses.

@@ -171,6 +171,8 @@ public static class ShopLayout
         var holder = Ui.Node(window, "Timer", 0, 0, PreviewW, PreviewH);
         holder.rect.localScale = new Vector2(TimerScale, TimerScale);
         var (_, bar) = GameScreenTimers.BuildStyle(holder, k);
+        // At this scale a caption on the timer would be a few pixels high: the miniature goes without.
+        foreach (var caption in holder.GetComponentsInChildren<Text>()) caption.gameObject.SetActive(false);
         holder.AddComponent<TimerPreview>(p =>
         {
             p.bar = bar;

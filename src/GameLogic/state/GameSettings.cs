@@ -42,6 +42,9 @@ public sealed class GameSettings
     /// <summary>No shaking, confetti, turning or popping; on unless set when the desktop asks for less animation.</summary>
     public readonly Setting<bool> reducedMotion = PrefSettings.Bool(PrefKeys.ReducedMotion, Engine.Current.desktopPrefersReducedMotion);
 
+    /// <summary>How large the small and medium labels are drawn.</summary>
+    public readonly Setting<TextSize> textSize = PrefSettings.Choice(PrefKeys.TextSize, TextSize.Normal);
+
     /// <summary>The "music" and "sound" keys that <see cref="PlayerSettings"/> mirrors; nothing plays by them.</summary>
     public readonly Setting<bool> playerMusic = PrefSettings.Bool(PrefKeys.Music, true);
 
@@ -49,5 +52,5 @@ public sealed class GameSettings
 
     /// <summary>Every entry, in the order above.</summary>
     public IReadOnlyList<ISetting> all =>
-        [music, sound, musicVolume, soundVolume, pauseOnFocusLoss, colourPatterns, gameSpeed, reducedMotion, playerMusic, playerSound];
+        [music, sound, musicVolume, soundVolume, pauseOnFocusLoss, colourPatterns, gameSpeed, reducedMotion, textSize, playerMusic, playerSound];
 }

@@ -26,6 +26,8 @@ public static class PrefKeys
     public const string GameSpeed = "gameSpeed";
     /// <summary>1 when shaking, confetti, turning and popping keep still; absent follows the desktop.</summary>
     public const string ReducedMotion = "reducedMotion";
+    /// <summary>The text size in percent (100, 125 or 150); absent counts as 100.</summary>
+    public const string TextSize = "textSize";
     /// <summary>1 once the first round's pointing hand has been shown; it never shows again.</summary>
     public const string FirstRoundGuide = "firstRoundGuide";
     /// <summary>The mode and level index of the campaign round last started, for the main menu's Continue.</summary>

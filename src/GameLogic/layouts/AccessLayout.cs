@@ -1,0 +1,47 @@
+using GameLogic.Menus;
+using GameLogic.Platform;
+
+namespace GameLogic.Layouts;
+
+/// <summary>The settings page's second card: game speed, reduced motion and text size, with a way back to the first.</summary>
+public static class AccessLayout
+{
+    public const string Title = "Accessibility";
+
+    //                          caption            y     note under the row
+    private static readonly (string caption, float y, string note) Speed = ("Game speed", 260, "More time for every puzzle. Best times count Normal speed only.");
+    private static readonly (string caption, float y, string note) Motion = ("Reduced motion", 80, "No shaking, confetti, turning or popping.");
+    private static readonly (string caption, float y, string note) Size = ("Text size", -100, "Larger small and medium labels.");
+
+    public static AccessPanel Build(GameObject page, GameObject general)
+    {
+        var size = general.rect.size;
+        var at = general.rect.anchoredPosition;
+        var card = Ui.Image(page, "AccessCard", at.X, at.Y, size.X, size.Y, Color.white, null, 48).gameObject;
+        Ui.Label(card, "Title", Title, 0, -70, 460, 80, 56, MainMenuPages.Ink, anchorY: 1);
+
+        var panel = page.AddComponent<AccessPanel>(p =>
+        {
+            p.generalCard = general;
+            p.accessCard = card;
+        });
+        var back = Pictures.Load("ui/back");
+        var backButton = Ui.Button(card, "AccessBackButton", back != null ? "" : "<", 60, -60, 84, 84, MainMenuPages.Tile, MainMenuPages.Ink, 40,
+            anchorX: 0, anchorY: 1, onClick: panel.ShowGeneral);
+        backButton.targetGraphic!.cornerRadius = 42;
+        if (back != null) Ui.Image(backButton.gameObject, "Icon", 0, 0, 50, 50, Color.white, back);
+
+        panel.speedText = Row(card, "GameSpeedButton", Speed, panel.CycleSpeed, 200);
+        panel.motionText = Row(card, "ReducedMotionButton", Motion, panel.ToggleMotion, 90);
+        panel.sizeText = Row(card, "TextSizeButton", Size, panel.CycleTextSize, 120);
+        card.SetActive(false);
+        return panel;
+    }
+
+    private static Text Row(GameObject card, string name, (string caption, float y, string note) row, Action press, float valueWidth)
+    {
+        var value = SettingsPageLayout.OptionRow(card, name, row.caption, row.y, press, valueWidth);
+        Ui.Label(card, name + "Note", row.note, 0, row.y - 78, 540, 60, 24, MainMenuPages.SoftInk);
+        return value;
+    }
+}
