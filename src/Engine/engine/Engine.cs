@@ -34,6 +34,9 @@ public sealed class Engine : IDisposable
     /// <summary>Whether the engine's own animations (a button's press bounce) keep still; the game sets it from its settings.</summary>
     public bool stillAnimations { get; set; }
 
+    /// <summary>The factor on the small and medium labels' sizes (1 = as laid out); the game sets it from its settings.</summary>
+    public float textScale { get; set; } = 1;
+
     /// <summary>The storage's writer the host chose: saves, preferences and statistics all go through it.</summary>
     public IStorageWriter Writer { get; }
 

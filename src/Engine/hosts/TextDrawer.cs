@@ -16,6 +16,8 @@ internal sealed class TextDrawer
         public string text = "";
         public float requested;
         public float width;
+        public float height;
+        public float own;
         public int pixelSize;
         public TextLines lines = new(Array.Empty<string>(), 0);
         public float[] widths = Array.Empty<float>();
@@ -32,9 +34,11 @@ internal sealed class TextDrawer
     public void Draw(Text label, Rect r, float unitsPerCanvas, float pixelsPerUnit, Func<Color, RColor> colour)
     {
         if (string.IsNullOrEmpty(label.text) || label.color.a <= 0) return;
-        float requestedPx = label.fontSize * unitsPerCanvas * pixelsPerUnit;
+        float toPx = unitsPerCanvas * pixelsPerUnit;
+        float ownPx = label.fontSize * toPx;
+        float requestedPx = TextGrowth.SizeFor(label.fontSize, label.gameObject.Engine.textScale) * toPx;
         if (requestedPx < 1) return;
-        var laid = Layout(label, requestedPx, r.width * pixelsPerUnit);
+        var laid = Layout(label, requestedPx, ownPx, r.width * pixelsPerUnit, r.height * pixelsPerUnit);
         if (laid.lines.lines.Count == 0) return;
         var face = fonts.Get(laid.pixelSize);
         float size = face.size / pixelsPerUnit, spacing = face.spacing / pixelsPerUnit;
@@ -72,20 +76,24 @@ internal sealed class TextDrawer
         }
     }
 
-    private Laid Layout(Text label, float requestedPx, float widthPx)
+    private Laid Layout(Text label, float requestedPx, float ownPx, float widthPx, float heightPx)
     {
         var laid = laidOut.GetOrCreateValue(label);
-        if (laid.text != label.text || laid.requested != requestedPx || laid.width != widthPx) Relayout(laid, label, requestedPx, widthPx);
+        if (laid.text != label.text || laid.requested != requestedPx || laid.own != ownPx || laid.width != widthPx || laid.height != heightPx)
+            Relayout(laid, label, requestedPx, ownPx, widthPx, heightPx);
         return laid;
     }
 
     // Apart from the cached path above, since the measuring closure is allocated on entry to the method holding it.
-    private void Relayout(Laid laid, Text label, float requestedPx, float widthPx)
+    private void Relayout(Laid laid, Text label, float requestedPx, float ownPx, float widthPx, float heightPx)
     {
         int px = FontCache.Nearest(requestedPx);
         var face = fonts.Get(px);
         TextMeasure measure = (s, size) => MeasureTextEx(face.font, s, size, face.spacing * size / face.size).X;
-        var lines = TextLayout.Layout(label.text, px, widthPx, measure);
+        // A label grown by the text size keeps to its rect; at its own size it lays out as it always has.
+        var lines = requestedPx > ownPx
+            ? TextLayout.FitGrown(label.text, px, Math.Min(px, ownPx), widthPx, heightPx, label.lineSpacing, measure)
+            : TextLayout.Layout(label.text, px, widthPx, measure);
         if (lines.fontSize < px)
         {
             // Shrunk to fit a long word: step down the ladder so the drawn size is never larger than the fit.
@@ -96,6 +104,8 @@ internal sealed class TextDrawer
         laid.text = label.text;
         laid.requested = requestedPx;
         laid.width = widthPx;
+        laid.height = heightPx;
+        laid.own = ownPx;
         laid.pixelSize = px;
         laid.lines = lines;
         laid.widths = lines.lines.Select(l => measure(l, px)).ToArray();

@@ -41,6 +41,35 @@ public static class TextLayout
         return new TextLines(lines, size);
     }
 
+    /// <summary>
+    /// A label drawn larger than it was laid out for: the largest size from <paramref name="grownSize"/> down to
+    /// <paramref name="ownSize"/> whose wrapped lines fit <paramref name="maxHeight"/>, so a larger text never
+    /// runs out of its rect where the label's own size did not.
+    /// </summary>
+    public static TextLines FitGrown(string text, float grownSize, float ownSize, float maxWidth, float maxHeight, float lineSpacing, TextMeasure measure)
+    {
+        var laid = Layout(text, grownSize, maxWidth, measure);
+        if (maxHeight <= 0 || grownSize <= ownSize || LinesHeight(laid, lineSpacing) <= maxHeight) return laid;
+        var best = Layout(text, ownSize, maxWidth, measure);
+        float low = ownSize, high = grownSize;
+        // Eight halvings find the size to well under a pixel.
+        for (int i = 0; i < 8; i++)
+        {
+            float mid = (low + high) / 2;
+            var tried = Layout(text, mid, maxWidth, measure);
+            if (LinesHeight(tried, lineSpacing) <= maxHeight)
+            {
+                best = tried;
+                low = mid;
+            }
+            else high = mid;
+        }
+        return best;
+    }
+
+    private static float LinesHeight(TextLines laid, float lineSpacing) =>
+        laid.lines.Count == 0 ? 0 : laid.fontSize * (1 + (laid.lines.Count - 1) * lineSpacing);
+
     // Glyph widths are close to proportional to the size; a few corrective steps absorb rounding in real fonts.
     private static float Shrink(string[] paragraphs, float fontSize, float maxWidth, TextMeasure measure, float widest)
     {

@@ -9,7 +9,7 @@ public static class AccessLayout
     public const string Title = "Accessibility";
 
     //                          caption            y     note under the row
-    private static readonly (string caption, float y, string note) Speed = ("Game speed", 260, "More time for every puzzle. Best times count Normal speed only.");
+    private static readonly (string caption, float y, string note) Speed = ("Game speed", 260, "More time for each puzzle; best times count Normal only.");
     private static readonly (string caption, float y, string note) Motion = ("Reduced motion", 80, "No shaking, confetti, turning or popping.");
     private static readonly (string caption, float y, string note) Size = ("Text size", -100, "Larger small and medium labels.");
 
@@ -41,7 +41,7 @@ public static class AccessLayout
     private static Text Row(GameObject card, string name, (string caption, float y, string note) row, Action press, float valueWidth)
     {
         var value = SettingsPageLayout.OptionRow(card, name, row.caption, row.y, press, valueWidth);
-        Ui.Label(card, name + "Note", row.note, 0, row.y - 78, 540, 60, 24, MainMenuPages.SoftInk);
+        Ui.Label(card, name + "Note", row.note, 0, row.y - 80, 540, 80, 24, MainMenuPages.SoftInk);
         return value;
     }
 }

@@ -51,6 +51,9 @@ public static class GameStartup
         var motion = GameSettings.Current.reducedMotion;
         engine.stillAnimations = motion.value;
         motion.onChanged.Add(still => engine.stillAnimations = still);
+        var textSize = GameSettings.Current.textSize;
+        engine.textScale = (int)textSize.value / 100f;
+        textSize.onChanged.Add(size => engine.textScale = (int)size / 100f);
         RegisterScreens(engine);
         if (options.PlayMode is int mode && options.PlayLevel is int level)
         {

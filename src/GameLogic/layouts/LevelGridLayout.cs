@@ -58,7 +58,8 @@ public static class LevelGridLayout
         }
         slots.stars[k] = stars;
         // Empty until the level has a best average time.
-        slots.bestTimes[k] = Ui.Label(o, "BestTime", "", 0, -41, ButtonWidth - 8, 22, 20, MenuScreenFrame.SoftInk);
+        // Its rect leaves the larger text sizes room to grow into the cell's bottom edge.
+        slots.bestTimes[k] = Ui.Label(o, "BestTime", "", 0, -42, ButtonWidth - 8, 28, 20, MenuScreenFrame.SoftInk);
 
         if (k > 0)
         {
