@@ -127,7 +127,7 @@ public static class GameScreenLayout
         var card = Ui.Image(page, "PromptCard", 0, 375, 640, 184, Color.white, null, 36);
         var head = Ui.Label(card.gameObject, "HeadLine", "", 0, 52, 600, 50, 38, GameScreenStyle.SoftInk);
         var name = Ui.Label(card.gameObject, "NameLine", "", 0, -20, 610, 100, 78, GameScreenStyle.Ink);
-        gp.clickTheText = Ui.Label(card.gameObject, "ClickTheText", "Click the button to start", 0, 0, 600, 170, 44, Color.clear);
+        gp.clickTheText = Ui.Label(card.gameObject, "ClickTheText", RoundController.StartPrompt, 0, 0, 600, 170, 44, Color.clear);
         card.gameObject.AddComponent<PromptView>(v => { v.source = gp.clickTheText; v.headLine = head; v.nameLine = name; });
         GameScreenHud.Hearts(card.gameObject, gp, 288, 60);
 

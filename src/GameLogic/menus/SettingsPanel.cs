@@ -17,8 +17,8 @@ public sealed class SettingsPanel : Component
     public Text soundValueText = null!;
     public Text pauseStateText = null!;
     public Text patternStateText = null!;
-    public string onText = "On";
-    public string offText = "Off";
+    public string onText = "common.on";
+    public string offText = "common.off";
 
     public override void Start()
     {
@@ -61,11 +61,11 @@ public sealed class SettingsPanel : Component
 
     private void ShowAll()
     {
-        musicValueText.text = Percent(Options.MusicVolume);
-        soundValueText.text = Percent(Options.SoundVolume);
-        pauseStateText.text = Options.PauseOnFocusLoss ? onText : offText;
-        patternStateText.text = Options.ColourPatterns ? onText : offText;
+        musicValueText.SetText(Percent, Options.MusicVolume);
+        soundValueText.SetText(Percent, Options.SoundVolume);
+        pauseStateText.SetText(Options.PauseOnFocusLoss ? onText : offText);
+        patternStateText.SetText(Options.ColourPatterns ? onText : offText);
     }
 
-    private static string Percent(int v) => v.ToString(CultureInfo.InvariantCulture) + " %";
+    private const string Percent = "settings.percent";
 }
