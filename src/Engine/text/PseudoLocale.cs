@@ -40,12 +40,20 @@ public static class PseudoLocale
         return sb.ToString();
     }
 
-    /// <summary>Whether a shown line (placeholders filled) reads as pseudo-localised: no letters, or wrapped in brackets.</summary>
+    /// <summary>
+    /// Whether a shown line (placeholders filled) reads as pseudo-localised: every letter inside brackets, so a
+    /// line made of several texts ("[Ñörmåł ~~]:  [0.512 š ~]") passes and any text that escaped the table does not.
+    /// </summary>
     public static bool LooksLocalised(string line)
     {
-        var t = line.Trim();
-        if (!t.Any(char.IsLetter)) return true;
-        return t.StartsWith('[') && t.EndsWith(']');
+        int depth = 0;
+        foreach (char c in line)
+        {
+            if (c == '[') depth++;
+            else if (c == ']') depth = Math.Max(0, depth - 1);
+            else if (depth == 0 && char.IsLetter(c)) return false;
+        }
+        return true;
     }
 
     private static void Line(ReadOnlySpan<char> line, StringBuilder sb)
@@ -74,12 +82,8 @@ public static class PseudoLocale
         }
         sb.Append(' ');
         int pad = Math.Max(1, (int)MathF.Round(body.Length * Growth));
-        for (int i = 0; i < pad; i++)
-        {
-            // Groups of five wrap like words instead of forcing one long word to shrink.
-            if (i > 0 && i % 5 == 0) sb.Append(' ');
-            sb.Append('~');
-        }
+        // Groups of five wrap like words instead of forcing one long word to shrink.
+        for (int i = 0; i < pad; i++) sb.Append(i % 6 == 5 && i < pad - 1 ? ' ' : '~');
         sb.Append(']').Append(line[trail..]);
     }
 

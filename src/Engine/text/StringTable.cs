@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 
 namespace GameLogic.Platform;
@@ -122,36 +121,5 @@ public sealed class StringTable
             mergedNouns[group] = g;
         }
         return new StringTable(Code, merged, mergedNouns, Culture);
-    }
-
-    /// <summary>The table as a file <see cref="Parse"/> reads back, ids in order.</summary>
-    public string ToJson()
-    {
-        using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
-        {
-            w.WriteStartObject();
-            w.WriteString("code", Code);
-            w.WriteStartObject("texts");
-            foreach (var (id, text) in texts) w.WriteString(id, text);
-            w.WriteEndObject();
-            w.WriteStartObject("nouns");
-            foreach (var (group, entries) in nouns)
-            {
-                w.WriteStartObject(group);
-                foreach (var (key, noun) in entries)
-                {
-                    w.WriteStartObject(key);
-                    w.WriteString("name", noun.name);
-                    if (noun.article != null) w.WriteString("article", noun.article);
-                    if (noun.gender != null) w.WriteString("gender", noun.gender);
-                    w.WriteEndObject();
-                }
-                w.WriteEndObject();
-            }
-            w.WriteEndObject();
-            w.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(stream.ToArray()) + "\n";
     }
 }
