@@ -59,7 +59,8 @@ public static class GameScreenPages
         gp.newBestText = Ui.Label(card, "NewBestText", "complete.new-best", 0, -55, 400, 46, 34, Color.FromHex("#F08A1C"));
         gp.newBestText.gameObject.SetActive(false);
         gp.numberWrongText = Ui.Label(card, "NumberWrongText", StarAward.PerfectLine, 0, -115, 580, 80, 60, GameScreenStyle.Ink);
-        gp.coinBonusText = Ui.Label(card, "CoinBonusText", "", 30, -185, 440, 60, 40, Color.FromHex("#D98A00"));
+        // Narrow enough that a longer line shrinks rather than run under the coin on its left.
+        gp.coinBonusText = Ui.Label(card, "CoinBonusText", "", 30, -185, 250, 60, 40, Color.FromHex("#D98A00"));
         gp.coinBonusText.SetText(StarAward.CoinLine, 10);
         var coin = Pictures.Load("ui/coin");
         if (coin != null) Ui.Image(gp.coinBonusText.gameObject, "Coin", -155, 0, 60, 60, Color.white, coin);
