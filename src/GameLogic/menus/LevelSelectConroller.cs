@@ -115,7 +115,7 @@ public sealed class LevelSelectConroller : Component
 
     public override void Update()
     {
-        if (Input.backReleased) GoToWorldSelect();
+        if (Input.GetActionDown(GameAction.Back)) GoToWorldSelect();
     }
 
     public void GoToWorldSelect()

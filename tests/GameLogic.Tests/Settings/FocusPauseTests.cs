@@ -9,7 +9,7 @@ namespace GameLogic.Tests.Settings;
 public class FocusPauseTests
 {
     private static RoundHarness RoundWithOption(bool on) =>
-        new(0, 0, beforeStart: _ => Options.PauseOnFocusLoss = on);
+        new(0, 0, beforeStart: _ => GameSettings.Current.pauseOnFocusLoss.Set(on));
 
     private static bool CardShown(RoundHarness r) => r.Host.FindObject("PausedCard")!.activeInHierarchy;
 
@@ -36,6 +36,21 @@ public class FocusPauseTests
         Assert.Equal(1, Clock.timeScale);
         r.Host.Advance(0.5);
         Assert.True(r.Round.timeLeft < left);
+    }
+
+    [Fact]
+    public void The_pause_action_pauses_a_running_round_even_with_the_option_off_and_again_resumes_it()
+    {
+        using var r = RoundWithOption(false);
+        r.Host.Press(GameAction.Pause); // before go: nothing to pause
+        Assert.False(CardShown(r));
+        r.PressGo();
+        r.Host.Press(GameAction.Pause);
+        Assert.True(CardShown(r));
+        Assert.Equal(0, Clock.timeScale);
+        r.Host.Press(GameAction.Pause);
+        Assert.False(CardShown(r));
+        Assert.Equal(1, Clock.timeScale);
     }
 
     [Theory]
@@ -93,9 +108,27 @@ public class FocusPauseTests
     }
 
     [Fact]
+    public void The_option_changed_while_a_round_is_on_screen_counts_from_then_on()
+    {
+        using var r = RoundWithOption(false);
+        r.PressGo();
+        GameSettings.Current.pauseOnFocusLoss.Set(true);
+        r.Host.SetFocus(false);
+        Assert.True(CardShown(r));
+        r.Host.SetFocus(true);
+        r.Host.PressKey(Key.Space);
+        Assert.False(CardShown(r));
+
+        GameSettings.Current.pauseOnFocusLoss.Set(false);
+        r.Host.SetFocus(false);
+        Assert.False(CardShown(r));
+        Assert.Equal(1, Clock.timeScale);
+    }
+
+    [Fact]
     public void The_classic_round_pauses_the_same_way()
     {
-        using var r = new RoundHarness(0, 0, o => o.PlayClassic = true, _ => Options.PauseOnFocusLoss = true);
+        using var r = new RoundHarness(0, 0, o => o.PlayClassic = true, _ => GameSettings.Current.pauseOnFocusLoss.Set(true));
         r.PressGo();
         r.Host.SetFocus(false);
         Assert.True(CardShown(r));
@@ -110,7 +143,7 @@ public class FocusPauseTests
     [Fact]
     public void Focus_loss_on_the_menu_changes_nothing()
     {
-        using var m = new MainMenu.MainMenuHarness(beforeStart: _ => Options.PauseOnFocusLoss = true);
+        using var m = new MainMenu.MainMenuHarness(beforeStart: _ => GameSettings.Current.pauseOnFocusLoss.Set(true));
         m.Host.SetFocus(false);
         m.Host.Advance(1);
         Assert.Equal(1, Clock.timeScale);
