@@ -18,11 +18,10 @@ public static class PseudoLocale
     private const string Plain = "acdefilnosuyzACDEILNOSUYZ";
     private const string Accented = "åçðéƒîłñöšüýžÅÇÐÉÎŁÑÖŠÜÝŽ";
 
-    /// <summary>The characters a pseudo-localised text may hold beyond what English has.</summary>
-    public static IEnumerable<char> ExtraCharacters => Accented;
-
+    /// <summary>The pseudo-language's table: every text and noun of English, pseudo-localised.</summary>
     public static StringTable From(StringTable english) => english.Map(Code, Localise);
 
+    /// <summary>One text pseudo-localised, line by line; line breaks stay as they were.</summary>
     public static string Localise(string text)
     {
         var sb = new StringBuilder(text.Length * 2);

@@ -12,6 +12,10 @@ public sealed class StringTable
     private readonly Dictionary<string, string> texts;
     private readonly Dictionary<string, Dictionary<string, Noun>> nouns;
 
+    /// <param name="code">The language's code.</param>
+    /// <param name="texts">Ids to texts.</param>
+    /// <param name="nouns">Groups of nouns by key.</param>
+    /// <param name="culture">How numbers are written; invariant when null.</param>
     public StringTable(string code, IReadOnlyDictionary<string, string> texts,
         IReadOnlyDictionary<string, IReadOnlyDictionary<string, Noun>>? nouns = null, CultureInfo? culture = null)
     {
@@ -34,15 +38,20 @@ public sealed class StringTable
     /// <summary>An empty table: every id shows as itself.</summary>
     public static StringTable Empty { get; } = new("", new Dictionary<string, string>());
 
+    /// <summary>Every id the table has a text for.</summary>
     public IEnumerable<string> Ids => texts.Keys;
 
+    /// <summary>The groups of nouns ("pictures", "colours").</summary>
     public IEnumerable<string> Groups => nouns.Keys;
 
+    /// <summary>A group's nouns by key; empty for a group the table lacks.</summary>
     public IReadOnlyDictionary<string, Noun> NounsOf(string group) =>
         nouns.TryGetValue(group, out var g) ? g : new Dictionary<string, Noun>();
 
+    /// <summary>The text of <paramref name="id"/>, as written (placeholders unfilled).</summary>
     public bool TryGet(string id, out string text) => texts.TryGetValue(id, out text!);
 
+    /// <summary>The noun of <paramref name="key"/> in <paramref name="group"/>.</summary>
     public bool TryGetNoun(string group, string key, out Noun noun)
     {
         noun = default;

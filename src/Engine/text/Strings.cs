@@ -13,8 +13,10 @@ public sealed class Strings
     private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
     private readonly Action<string>? log;
 
+    /// <param name="log">Where the one line about a missing id or a broken placeholder goes.</param>
     public Strings(Action<string>? log = null) => this.log = log;
 
+    /// <summary>The table in use; empty until one is handed in.</summary>
     public StringTable Table { get; private set; } = StringTable.Empty;
 
     /// <summary>Goes up by one at every switch of table.</summary>
@@ -23,6 +25,7 @@ public sealed class Strings
     /// <summary>Raised after a switch of table, on the frame thread.</summary>
     public event Action? Changed;
 
+    /// <summary>Switches to <paramref name="table"/>; bound labels follow on their next frame.</summary>
     public void Use(StringTable table)
     {
         Table = table;
