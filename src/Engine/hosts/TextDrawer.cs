@@ -18,6 +18,7 @@ internal sealed class TextDrawer
         public float width;
         public float height;
         public float own;
+        public TextFit fit;
         public int pixelSize;
         public TextLines lines = new(Array.Empty<string>(), 0);
         public float[] widths = Array.Empty<float>();
@@ -79,7 +80,8 @@ internal sealed class TextDrawer
     private Laid Layout(Text label, float requestedPx, float ownPx, float widthPx, float heightPx)
     {
         var laid = laidOut.GetOrCreateValue(label);
-        if (laid.text != label.text || laid.requested != requestedPx || laid.own != ownPx || laid.width != widthPx || laid.height != heightPx)
+        if (laid.text != label.text || laid.requested != requestedPx || laid.own != ownPx || laid.width != widthPx || laid.height != heightPx
+            || laid.fit != label.fit)
             Relayout(laid, label, requestedPx, ownPx, widthPx, heightPx);
         return laid;
     }
@@ -90,13 +92,15 @@ internal sealed class TextDrawer
         int px = FontCache.Nearest(requestedPx);
         var face = fonts.Get(px);
         TextMeasure measure = (s, size) => MeasureTextEx(face.font, s, size, face.spacing * size / face.size).X;
-        // A label grown by the text size keeps to its rect; at its own size it lays out as it always has.
-        var lines = requestedPx > ownPx
+        // A label grown by the text size keeps to its rect, never below its own size; one that shrinks to fit
+        // its rect does so from the grown size, as from its own.
+        float fitHeight = label.fit == TextFit.Shrink ? heightPx : 0;
+        var lines = requestedPx > ownPx && label.fit != TextFit.Shrink
             ? TextLayout.FitGrown(label.text, px, Math.Min(px, ownPx), widthPx, heightPx, label.lineSpacing, measure)
-            : TextLayout.Layout(label.text, px, widthPx, measure);
+            : TextLayout.Fit(label.text, px, widthPx, fitHeight, label.lineSpacing, measure);
         if (lines.fontSize < px)
         {
-            // Shrunk to fit a long word: step down the ladder so the drawn size is never larger than the fit.
+            // Shrunk to fit: step down the ladder so the drawn size is never larger than the fit.
             px = FontCache.Floor(lines.fontSize);
             face = fonts.Get(px);
             lines = TextLayout.Layout(label.text, px, widthPx, measure);
@@ -106,6 +110,7 @@ internal sealed class TextDrawer
         laid.width = widthPx;
         laid.height = heightPx;
         laid.own = ownPx;
+        laid.fit = label.fit;
         laid.pixelSize = px;
         laid.lines = lines;
         laid.widths = lines.lines.Select(l => measure(l, px)).ToArray();

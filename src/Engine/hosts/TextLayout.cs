@@ -49,7 +49,7 @@ public static class TextLayout
     public static TextLines FitGrown(string text, float grownSize, float ownSize, float maxWidth, float maxHeight, float lineSpacing, TextMeasure measure)
     {
         var laid = Layout(text, grownSize, maxWidth, measure);
-        if (maxHeight <= 0 || grownSize <= ownSize || LinesHeight(laid, lineSpacing) <= maxHeight) return laid;
+        if (maxHeight <= 0 || grownSize <= ownSize || Height(laid, lineSpacing) <= maxHeight) return laid;
         var best = Layout(text, ownSize, maxWidth, measure);
         float low = ownSize, high = grownSize;
         // Eight halvings find the size to well under a pixel.
@@ -57,7 +57,7 @@ public static class TextLayout
         {
             float mid = (low + high) / 2;
             var tried = Layout(text, mid, maxWidth, measure);
-            if (LinesHeight(tried, lineSpacing) <= maxHeight)
+            if (Height(tried, lineSpacing) <= maxHeight)
             {
                 best = tried;
                 low = mid;
@@ -67,7 +67,34 @@ public static class TextLayout
         return best;
     }
 
-    private static float LinesHeight(TextLines laid, float lineSpacing) =>
+    /// <summary>
+    /// As <see cref="Layout(string, float, float, TextMeasure)"/>, then, when the lines are taller than
+    /// <paramref name="maxHeight"/>, the largest smaller size (to at most <see cref="MinShrink"/> of the size)
+    /// whose wrapped lines fit both the width and the height.
+    /// </summary>
+    public static TextLines Fit(string text, float fontSize, float maxWidth, float maxHeight, float lineSpacing, TextMeasure measure)
+    {
+        var laid = Layout(text, fontSize, maxWidth, measure);
+        if (maxHeight <= 0 || Height(laid, lineSpacing) <= maxHeight) return laid;
+        float low = fontSize * MinShrink, high = laid.fontSize;
+        var best = Layout(text, low, maxWidth, measure);
+        // A dozen halvings find the size to well under a pixel.
+        for (int i = 0; i < 12; i++)
+        {
+            float mid = (low + high) / 2;
+            var tried = Layout(text, mid, maxWidth, measure);
+            if (Height(tried, lineSpacing) <= maxHeight)
+            {
+                best = tried;
+                low = mid;
+            }
+            else high = mid;
+        }
+        return best;
+    }
+
+    /// <summary>The height of laid-out lines: one line's size, and a line step for each further line.</summary>
+    public static float Height(TextLines laid, float lineSpacing) =>
         laid.lines.Count == 0 ? 0 : laid.fontSize * (1 + (laid.lines.Count - 1) * lineSpacing);
 
     // Glyph widths are close to proportional to the size; a few corrective steps absorb rounding in real fonts.

@@ -6,12 +6,12 @@ namespace GameLogic.Layouts;
 /// <summary>The settings page's second card: game speed, reduced motion and text size, with a way back to the first.</summary>
 public static class AccessLayout
 {
-    public const string Title = "Accessibility";
+    public const string Title = "access.title";
 
     //                          caption            y     note under the row
-    private static readonly (string caption, float y, string note) Speed = ("Game speed", 260, "More time for each puzzle; best times count Normal only.");
-    private static readonly (string caption, float y, string note) Motion = ("Reduced motion", 80, "No shaking, confetti, turning or popping.");
-    private static readonly (string caption, float y, string note) Size = ("Text size", -100, "Larger small and medium labels.");
+    private static readonly (string caption, float y, string note) Speed = ("access.game-speed", 260, "access.game-speed-note");
+    private static readonly (string caption, float y, string note) Motion = ("access.reduced-motion", 80, "access.reduced-motion-note");
+    private static readonly (string caption, float y, string note) Size = ("access.text-size", -100, "access.text-size-note");
 
     public static AccessPanel Build(GameObject page, GameObject general)
     {
@@ -26,7 +26,7 @@ public static class AccessLayout
             p.accessCard = card;
         });
         var back = Pictures.Load("ui/back");
-        var backButton = Ui.Button(card, "AccessBackButton", back != null ? "" : "<", 60, -60, 84, 84, MainMenuPages.Tile, MainMenuPages.Ink, 40,
+        var backButton = Ui.Button(card, "AccessBackButton", back != null ? "" : "common.back", 60, -60, 84, 84, MainMenuPages.Tile, MainMenuPages.Ink, 40,
             anchorX: 0, anchorY: 1, onClick: panel.ShowGeneral);
         backButton.targetGraphic!.cornerRadius = 42;
         if (back != null) Ui.Image(backButton.gameObject, "Icon", 0, 0, 50, 50, Color.white, back);

@@ -9,15 +9,15 @@ public static class SettingsPageLayout
     private static readonly Color Track = Color.FromHex("#D5DAEA");
 
     //                          caption                               y
-    private static readonly (string caption, float y) MusicRow = ("Music volume", 140);
-    private static readonly (string caption, float y) SoundRow = ("Sound volume", 30);
-    public const string PauseCaption = "Pause when the window loses focus";
-    public const string PatternCaption = "Patterns on colours";
+    private static readonly (string caption, float y) MusicRow = ("settings.music-volume", 140);
+    private static readonly (string caption, float y) SoundRow = ("settings.sound-volume", 30);
+    public const string PauseCaption = "settings.pause-on-focus-loss";
+    public const string PatternCaption = "settings.colour-patterns";
 
     public static void Build(GameObject page, GameObject card, StartingScript menu)
     {
-        menu.MusicButton = MainMenuPages.Toggle(card, "MusicButton", "Music", -130, 290, menu.ToggleMusic);
-        menu.SoundButton = MainMenuPages.Toggle(card, "SoundButton", "Sounds", 130, 290, menu.ToggleSound);
+        menu.MusicButton = MainMenuPages.Toggle(card, "MusicButton", "settings.music", -130, 290, menu.ToggleMusic);
+        menu.SoundButton = MainMenuPages.Toggle(card, "SoundButton", "settings.sounds", 130, 290, menu.ToggleSound);
 
         var panel = card.AddComponent<SettingsPanel>();
         (panel.musicSlider, panel.musicValueText) = VolumeRow(card, "MusicVolume", MusicRow.caption, MusicRow.y);
@@ -26,11 +26,11 @@ public static class SettingsPageLayout
         panel.patternStateText = OptionSwitch(card, "ColourPatternsButton", PatternCaption, -185, panel.ToggleColourPatterns);
 
         var access = AccessLayout.Build(page, card);
-        OptionRow(card, "AccessibilityButton", AccessLayout.Title, -275, access.ShowAccess).text = ">";
+        OptionRow(card, "AccessibilityButton", AccessLayout.Title, -275, access.ShowAccess).SetText("settings.open-page");
 
-        MainMenuPages.IconButton(card, "PrivacyButton", "ui/shield", "Privacy", -140, -365, 270, menu.ShowPrivacyPolicy, 80);
-        MainMenuPages.IconButton(card, "ContactButton", "ui/mail", "Contact", 140, -365, 270, menu.ShowContactUs, 80);
-        var reset = Ui.Button(card, "ResetButton", "Reset progress", 0, -448, 460, 70, Color.FromHex("#F0535B"), Color.white, 34);
+        MainMenuPages.IconButton(card, "PrivacyButton", "ui/shield", "settings.privacy", -140, -365, 270, menu.ShowPrivacyPolicy, 80);
+        MainMenuPages.IconButton(card, "ContactButton", "ui/mail", "settings.contact", 140, -365, 270, menu.ShowContactUs, 80);
+        var reset = Ui.Button(card, "ResetButton", "settings.reset", 0, -448, 460, 70, Color.FromHex("#F0535B"), Color.white, 34);
         ResetQuestionLayout.Build(page, reset, menu);
     }
 

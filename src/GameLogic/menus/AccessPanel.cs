@@ -16,10 +16,10 @@ public sealed class AccessPanel : Component
     public Text speedText = null!;
     public Text motionText = null!;
     public Text sizeText = null!;
-    public string onText = "On";
-    public string offText = "Off";
-    /// <summary>What each speed is called, in the order of <see cref="GameSpeed"/>.</summary>
-    public string[] speedNames = ["Normal", "Relaxed x1.5", "Gentle x2"];
+    public string onText = "common.on";
+    public string offText = "common.off";
+    /// <summary>The texts naming each speed, in the order of <see cref="GameSpeed"/>.</summary>
+    public string[] speedNames = ["access.speed-normal", "access.speed-relaxed", "access.speed-gentle"];
 
     private GameSettings? model;
     private bool listening;
@@ -91,9 +91,9 @@ public sealed class AccessPanel : Component
         return all[(i + 1) % all.Length];
     }
 
-    private void ShowSpeed(GameSpeed s) => speedText.text = speedNames[Math.Clamp((int)s, 0, speedNames.Length - 1)];
+    private void ShowSpeed(GameSpeed s) => speedText.SetText(speedNames[Math.Clamp((int)s, 0, speedNames.Length - 1)]);
 
-    private void ShowMotion(bool on) => motionText.text = on ? onText : offText;
+    private void ShowMotion(bool on) => motionText.SetText(on ? onText : offText);
 
-    private void ShowSize(TextSize s) => sizeText.text = (int)s + " %";
+    private void ShowSize(TextSize s) => sizeText.SetText("settings.percent", (int)s);
 }
