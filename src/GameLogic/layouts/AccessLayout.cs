@@ -18,7 +18,7 @@ public static class AccessLayout
         var size = general.rect.size;
         var at = general.rect.anchoredPosition;
         var card = Ui.Image(page, "AccessCard", at.X, at.Y, size.X, size.Y, Color.white, null, 48).gameObject;
-        Ui.Label(card, "Title", Title, 0, -70, 460, 80, 56, MainMenuPages.Ink, anchorY: 1);
+        Ui.Label(card, "Title", Title, 0, -70, 400, 80, 56, MainMenuPages.Ink, anchorY: 1);
 
         var panel = page.AddComponent<AccessPanel>(p =>
         {
