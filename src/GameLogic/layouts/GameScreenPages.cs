@@ -58,6 +58,10 @@ public static class GameScreenPages
         BuildResponseChart(card, gp);
         gp.newBestText = Ui.Label(card, "NewBestText", "complete.new-best", 0, -55, 400, 46, 34, Color.FromHex("#F08A1C"));
         gp.newBestText.gameObject.SetActive(false);
+        // In the new best's place: a level played slower than normal makes no record, and says so.
+        var speedNote = Ui.Label(card, "SpeedNoteText", "", 0, -55, 520, 46, 30, GameScreenStyle.SoftInk);
+        speedNote.gameObject.SetActive(false);
+        card.AddComponent<SpeedNote>(n => { n.round = gp; n.label = speedNote; });
         gp.numberWrongText = Ui.Label(card, "NumberWrongText", StarAward.PerfectLine, 0, -115, 580, 80, 60, GameScreenStyle.Ink);
         // Narrow enough that a longer line shrinks rather than run under the coin on its left.
         gp.coinBonusText = Ui.Label(card, "CoinBonusText", "", 30, -185, 250, 60, 40, Color.FromHex("#D98A00"));

@@ -10,6 +10,7 @@ public sealed class RightPressRing : Component
     public float seconds = 0.3f;
     public float grow = 0.14f;
     private float left;
+    private double endsAt;
     private Color color;
 
     public bool isPlaying => left > 0;
@@ -25,6 +26,7 @@ public sealed class RightPressRing : Component
     {
         rect.anchoredPosition = tile.anchoredPosition;
         left = seconds;
+        endsAt = Clock.time + seconds;
         gameObject.SetActive(true);
         Show(0);
     }
@@ -32,7 +34,8 @@ public sealed class RightPressRing : Component
     public override void Update()
     {
         left -= Clock.deltaTime;
-        if (left <= 0)
+        // A ring whose page went away meanwhile (the last puzzle's, under the results) does not come back with it.
+        if (left <= 0 || Clock.time >= endsAt)
         {
             gameObject.SetActive(false);
             return;

@@ -73,6 +73,26 @@ public class GameSpeedTests
         Assert.Equal((1, normal.stars), (relaxed.book.levelsFinished, (int)relaxed.book.starsEarned));
     }
 
+    [Theory]
+    [InlineData(false, GameSpeed.Normal, null)]
+    [InlineData(false, GameSpeed.Relaxed, "Relaxed x1.5: not a record")]
+    [InlineData(true, GameSpeed.Gentle, "Gentle x2: not a record")]
+    public void The_results_card_says_when_a_level_was_played_too_slowly_for_a_record(bool classic, GameSpeed speed, string? note)
+    {
+        using var h = Launch(0, 0, classic, speed);
+        h.PressGo();
+        h.PlayLevel();
+        h.WaitForNextButton();
+        var shown = h.Host.FindObject("SpeedNoteText")!;
+        Assert.Equal(note != null, shown.activeInHierarchy);
+        if (note != null)
+        {
+            Assert.Equal(note, shown.GetComponent<GameLogic.Platform.Text>()!.text);
+            Assert.False(Active(h).newBestText.gameObject.activeSelf);
+        }
+        else Assert.True(Active(h).newBestText.gameObject.activeSelf); // a first level is always a best
+    }
+
     private static LevelResult Result(int level, float average, GameSpeed speed) =>
         new(new DateOnly(2026, 5, 6), 0, level, 2, 1, 5, [average, average], [1, 0], speed);
 

@@ -44,6 +44,22 @@ public class ReducedMotionTests
         Assert.False(ring.gameObject.activeSelf); // gone when it always goes
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_last_puzzle_s_ring_does_not_come_back_on_the_next_level_s_go_page(bool still)
+    {
+        using var r = new RoundHarness(0, 0, beforeStart: still ? Still : null);
+        r.PressGo();
+        r.PlayLevel();
+        Assert.Contains(r.Host.FindAll<RightPressRing>(), x => x.isPlaying); // the results cover it at once
+        r.WaitForNextButton();
+        r.Host.Click(r.Round.NextLevelButton);
+        r.Host.Step();
+        Assert.True(r.Round.startButton.gameObject.activeInHierarchy);
+        Assert.DoesNotContain(r.Host.FindAll<RightPressRing>(), x => x.gameObject.activeInHierarchy);
+    }
+
     [Fact]
     public void The_three_star_page_shows_its_stars_at_once_with_still_rays_no_confetti_and_its_buttons_on_time()
     {
