@@ -9,7 +9,8 @@ namespace SideBySide;
 /// <summary>
 /// The game's window against the bare reference program, in turn, in fresh processes, each under the
 /// system's time tool: CPU seconds, peak memory, first frame and frame work, median and range, and
-/// the ratio game / reference taken pair by pair. Needs a display (xvfb-run -a in front on a headless box).
+/// the ratio game / reference taken pair by pair, and the machine's load average (one minute) while each pair
+/// ran, since other work on the machine moves every figure. Needs a display (xvfb-run -a in front on a headless box).
 ///   SideBySide [--scene autoplay|start|screen:NAME] [--runs N] [--frames F] [--null-audio]
 /// --null-audio gives both programs an audio device that plays into nothing (a box without a sound card
 /// otherwise has none, and the game then runs silent and skips its sound bank); the reference then
@@ -58,19 +59,25 @@ public static class Program
             if (nullAudio) env["ALSA_CONFIG_PATH"] = NullAudioConfig(work);
             var game = new List<RunFigures>();
             var bare = new List<RunFigures>();
+            var loads = new List<double>();
             Console.WriteLine($"scene {scene}, {frames} frames, {runs} runs each, in turn{(nullAudio ? ", null audio device" : "")}");
             for (int run = 0; run <= runs; run++)
             {
                 // The first pair warms the disk cache and is not counted.
+                double loadBefore = LoadAverage();
                 var g = Run(GameCommand(scene, frames, Path.Combine(work, "data" + run)), env, work);
                 var bareArgs = new List<string> { reference, "--frames", frames.ToString(c) };
                 if (nullAudio) bareArgs.Add("--audio");
                 var r = Run(bareArgs.ToArray(), env, work);
+                double load = (loadBefore + LoadAverage()) / 2;
                 if (run == 0) continue;
-                if (g != null) game.Add(g);
-                if (r != null) bare.Add(r);
+                Console.WriteLine(string.Format(c, "pair {0}: load {1:F2}; game {2}; reference {3}", run, load, g?.ToString() ?? "n/a", r?.ToString() ?? "n/a"));
+                if (g == null || r == null) continue;
+                game.Add(g);
+                bare.Add(r);
+                loads.Add(load);
             }
-            Report(game, bare);
+            Report(game, bare, loads);
         }
         finally
         {
@@ -145,9 +152,24 @@ public static class Program
         return path;
     }
 
-    private static void Report(List<RunFigures> game, List<RunFigures> bare)
+    // The one-minute load average; NaN where the system does not tell it.
+    private static double LoadAverage()
+    {
+        try
+        {
+            string first = File.ReadAllText("/proc/loadavg").Split(' ')[0];
+            return double.Parse(first, CultureInfo.InvariantCulture);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            return double.NaN;
+        }
+    }
+
+    private static void Report(List<RunFigures> game, List<RunFigures> bare, List<double> loads)
     {
         var c = CultureInfo.InvariantCulture;
+        Console.WriteLine($"load average while the pairs ran (1 min, {Environment.ProcessorCount} cores): {Span(loads, "F2")}");
         Console.WriteLine($"{"",-16} {"game median [range]",-28} {"reference median [range]",-28} {"ratio median [range]",-24}");
         int pairs = Math.Min(game.Count, bare.Count);
         for (int m = 0; m < RunFigures.Names.Length; m++)

@@ -285,6 +285,7 @@ public sealed class Engine : IDisposable
         routines.Clear();
         tweens.Clear();
         Audio.Dispose();
+        Prefs.Dispose();
         Log.Dispose();
         if (threadCurrent == this) threadCurrent = null;
         if (lastStarted == this) lastStarted = null;

@@ -61,6 +61,9 @@ public static class WindowHost
 
     private static int RunWindow(Engine engine, HostOptions options, Action<Engine> boot, FrameTimes? times)
     {
+        // Preferences are written off the frame thread, and the boot's many settings as one write after the first frame.
+        engine.Prefs.WriteInBackground = true;
+        using var bootWrites = engine.Prefs.DeferWrites();
         var clock = Stopwatch.StartNew();
         SetExitKey(KeyboardKey.Null);
         // Sizes are points: on a high-DPI desktop that sizes windows in pixels they are scaled up.
@@ -120,7 +123,11 @@ public static class WindowHost
             if (frames > 1) times?.Add(Stopwatch.GetElapsedTime(previousStart, now).TotalMilliseconds,
                 Stopwatch.GetElapsedTime(now).TotalMilliseconds);
             EndDrawing();
-            if (frames == 1) times?.MarkFirstFrame();
+            if (frames == 1)
+            {
+                times?.MarkFirstFrame();
+                bootWrites.Dispose();
+            }
             fonts.EndFrame();
             desktop.Track(clock.Elapsed.TotalSeconds);
             if (last) break;

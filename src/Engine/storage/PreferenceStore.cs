@@ -11,7 +11,15 @@ namespace GameLogic.Platform;
 /// store goes on in memory. Safe to use from any thread: the ad controller reads its consent key on the
 /// ad network's thread.
 /// </summary>
-public sealed class PreferenceStore
+/// <remarks>
+/// The file is read and written as a plain JSON document, without the serializer's reflection, which
+/// costs tens of milliseconds on first use. With <see cref="WriteInBackground"/> the document is made on
+/// the caller's thread and written, flushed and renamed into place on a writer thread of its own, so a
+/// frame never waits on the disk: in order, each write holding the whole store, so one overtaken before
+/// the writer reaches it is skipped; <see cref="Flush"/> waits for the last. Inside
+/// <see cref="DeferWrites"/> changes are gathered into one write when it ends (the boot's many settings).
+/// </remarks>
+public sealed class PreferenceStore : IDisposable
 {
     /// <summary>Far beyond a few switches and a window placement; a larger file is not ours.</summary>
     public const int MaxFileBytes = 1024 * 1024;
@@ -26,8 +34,17 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, JsonElement> values = new(StringComparer.Ordinal);
     private readonly object gate = new();
 
-    // Options are reused: a fresh instance per write rebuilds the serializer's type metadata each time.
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+    private static readonly JsonWriterOptions Indented = new() { Indented = true };
+    private static readonly JsonDocumentOptions Reading = new() { MaxDepth = 64 };
+
+    // The background writer's hand-over: the newest document not yet written, and whether one is being written.
+    private readonly object handover = new();
+    private byte[]? pending;
+    private bool writing;
+    private Thread? writer;
+    private bool writeInBackground;
+    private int deferred;
+    private bool dirty;
 
     // Strict: a lone surrogate read from the file would make every later write throw.
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
@@ -62,16 +79,17 @@ public sealed class PreferenceStore
     {
         try
         {
-            var doc = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(bytes);
-            if (doc == null) return "it is not an object";
-            foreach (var (k, v) in doc)
+            using var doc = JsonDocument.Parse(bytes, Reading);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return "it is not an object";
+            foreach (var entry in doc.RootElement.EnumerateObject())
             {
+                var v = entry.Value;
                 if (v.ValueKind is not (JsonValueKind.Number or JsonValueKind.String)) continue;
-                if (!Writable(k) || (v.ValueKind == JsonValueKind.String && !Writable(v.GetString()!)))
+                if (!Writable(entry.Name) || (v.ValueKind == JsonValueKind.String && !Writable(v.GetString()!)))
                 {
                     return "it holds text that cannot be written back";
                 }
-                values[k] = v.Clone();
+                values[entry.Name] = v.Clone();
             }
             return null;
         }
@@ -115,7 +133,7 @@ public sealed class PreferenceStore
     {
         lock (gate)
         {
-            values[key] = JsonSerializer.SerializeToElement(value);
+            values[key] = Element(w => w.WriteNumberValue(value));
             Write();
         }
     }
@@ -124,7 +142,7 @@ public sealed class PreferenceStore
     {
         lock (gate)
         {
-            values[key] = JsonSerializer.SerializeToElement(value);
+            values[key] = Element(w => w.WriteStringValue(value));
             Write();
         }
     }
@@ -144,13 +162,144 @@ public sealed class PreferenceStore
         }
     }
 
+    /// <summary>Whether writes go to a writer thread instead of being on disk before the change returns.</summary>
+    public bool WriteInBackground
+    {
+        get { lock (gate) return writeInBackground; }
+        set
+        {
+            if (!value) Flush();
+            lock (gate) writeInBackground = value;
+        }
+    }
+
+    /// <summary>Gathers every change until the returned scope ends into one write at its end.</summary>
+    public IDisposable DeferWrites()
+    {
+        lock (gate) deferred++;
+        return new Deferral(this);
+    }
+
+    private sealed class Deferral(PreferenceStore store) : IDisposable
+    {
+        private bool ended;
+
+        public void Dispose()
+        {
+            if (ended) return;
+            ended = true;
+            lock (store.gate)
+            {
+                if (--store.deferred > 0 || !store.dirty) return;
+                store.Write();
+            }
+        }
+    }
+
+    /// <summary>Returns once every change made so far is on disk (or has failed to get there).</summary>
+    public void Flush()
+    {
+        lock (handover)
+        {
+            while (pending != null || writing) Monitor.Wait(handover);
+        }
+    }
+
+    /// <summary>Writes what is still waiting; the store stays usable, writing at once from then on.</summary>
+    public void Dispose() => WriteInBackground = false;
+
+    private static JsonElement Element(Action<Utf8JsonWriter> write)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(32);
+        using (var w = new Utf8JsonWriter(buffer)) write(w);
+        using var doc = JsonDocument.Parse(buffer.WrittenMemory);
+        return doc.RootElement.Clone();
+    }
+
+    // The whole store as the file holds it: an indented object, keys in the order they were first set.
+    private byte[] Document()
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(1024);
+        using (var w = new Utf8JsonWriter(buffer, Indented))
+        {
+            w.WriteStartObject();
+            foreach (var (k, v) in values)
+            {
+                w.WritePropertyName(k);
+                v.WriteTo(w);
+            }
+            w.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    // Called under the gate.
     private void Write()
     {
         if (filePath == null) return;
+        if (deferred > 0)
+        {
+            dirty = true;
+            return;
+        }
+        dirty = false;
+        byte[] bytes;
         try
         {
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(values, Indented);
-            AtomicFile.Write(filePath, bytes);
+            bytes = Document();
+        }
+        catch (Exception e)
+        {
+            health.Failed(HealthKey, $"Preference file could not be written ({e.Message}); preferences are kept until the game closes");
+            return;
+        }
+        if (!writeInBackground)
+        {
+            Flush();
+            WriteFile(bytes);
+            return;
+        }
+        lock (handover)
+        {
+            pending = bytes;
+            writer ??= StartWriter();
+            Monitor.PulseAll(handover);
+        }
+    }
+
+    private Thread StartWriter()
+    {
+        var thread = new Thread(WriteInTurn) { IsBackground = true, Name = "Preference writer" };
+        thread.Start();
+        return thread;
+    }
+
+    private void WriteInTurn()
+    {
+        while (true)
+        {
+            byte[] bytes;
+            lock (handover)
+            {
+                while (pending == null) Monitor.Wait(handover);
+                bytes = pending;
+                pending = null;
+                writing = true;
+            }
+            WriteFile(bytes);
+            lock (handover)
+            {
+                writing = false;
+                Monitor.PulseAll(handover);
+            }
+        }
+    }
+
+    private void WriteFile(byte[] bytes)
+    {
+        try
+        {
+            AtomicFile.Write(filePath!, bytes);
             health.Succeeded(HealthKey, "Preference file is being written again");
         }
         catch (Exception e)
