@@ -31,6 +31,7 @@ public static class WindowHost
         HostStages.Install(engine, options, seed);
         var times = options.FrameTimes
             ?? (Environment.GetEnvironmentVariable(FrameTimes.EnvironmentVariable) == "1" ? new FrameTimes() : null);
+        times?.MarkPhase("engine");
 
         if (!HasDisplay())
         {
@@ -42,6 +43,7 @@ public static class WindowHost
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow
             | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         InitWindow(DefaultWidth, DefaultHeight, options.GameName);
+        times?.MarkPhase("window");
         if (!IsWindowReady())
         {
             engine.Log.Write("The window could not be opened (a desktop with OpenGL 3.3 is needed).");
@@ -76,11 +78,14 @@ public static class WindowHost
         // Shapes are built in screen space, where the library's winding rule would hide some of them.
         Rlgl.DisableBackfaceCulling();
         OpenAudio(engine, options);
+        times?.MarkPhase("audio");
 
         using var fonts = new FontCache(FontLocator.Find(Pictures.AssetsRoot), engine.Log);
         using var renderer = new Renderer(engine.Log, fonts);
         var input = new WindowInput();
+        times?.MarkPhase("renderer");
         boot(engine);
+        times?.MarkPhase("boot");
 
         int frameRate = 0;
         long frames = 0;
@@ -102,6 +107,7 @@ public static class WindowHost
 
             engine.Step(Math.Clamp(GetFrameTime(), 0f, MaxFrameTime));
             frames++;
+            if (frames == 1) times?.MarkPhase("first step");
             bool last = engine.QuitRequested || (options.Frames is long n && frames >= n);
             // A screenshot shows the screen whole: its pictures are not left out for still being decoded.
             if (last && !engine.QuitRequested && options.Screenshot != null && renderer.PicturesPending && grace++ < ScreenshotGraceFrames)
