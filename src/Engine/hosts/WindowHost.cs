@@ -39,6 +39,12 @@ public static class WindowHost
             engine.Log.Write("No display to open the window on (DISPLAY is not set); use xvfb-run -a, or --headless.");
             return 1;
         }
+        // Preferences are written off the frame thread, and the boot's many settings as one write after the first frame.
+        engine.Prefs.WriteInBackground = true;
+        using var bootWrites = engine.Prefs.DeferWrites();
+        // The game boots while the window opens: building the first screen needs no window, only the sound
+        // device's answer, and the window's opening is mostly waiting on the display and the driver.
+        var booting = new Boot(engine, options, boot);
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow
             | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
@@ -46,26 +52,63 @@ public static class WindowHost
         times?.MarkPhase("window");
         if (!IsWindowReady())
         {
+            booting.Finish();
             engine.Log.Write("The window could not be opened (a desktop with OpenGL 3.3 is needed).");
             return 1;
         }
         SetIcon(options.WindowIcon, engine.Log);
         try
         {
-            return RunWindow(engine, options, boot, times);
+            return RunWindow(engine, options, booting, bootWrites, times);
         }
         finally
         {
+            booting.Finish();
             CloseWindow();
             if (times != null && options.FrameTimes == null) Console.Error.WriteLine(times.Summary());
         }
     }
 
-    private static int RunWindow(Engine engine, HostOptions options, Action<Engine> boot, FrameTimes? times)
+    /// <summary>
+    /// The sound device's opening and the game's boot on a thread of their own, which stands in for the frame
+    /// thread until the first frame; <see cref="Finish"/> waits for them and passes on what they threw.
+    /// </summary>
+    private sealed class Boot
     {
-        // Preferences are written off the frame thread, and the boot's many settings as one write after the first frame.
-        engine.Prefs.WriteInBackground = true;
-        using var bootWrites = engine.Prefs.DeferWrites();
+        private readonly Thread thread;
+        private System.Runtime.ExceptionServices.ExceptionDispatchInfo? failure;
+        private bool finished;
+
+        public Boot(Engine engine, HostOptions options, Action<Engine> boot)
+        {
+            thread = new Thread(() =>
+            {
+                try
+                {
+                    engine.BindCurrentThread();
+                    engine.Ads.ClaimFrameThread();
+                    OpenAudio(engine, options);
+                    boot(engine);
+                }
+                catch (Exception e)
+                {
+                    failure = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e);
+                }
+            }) { Name = "Boot", IsBackground = true };
+            thread.Start();
+        }
+
+        public void Finish()
+        {
+            if (finished) return;
+            finished = true;
+            thread.Join();
+            failure?.Throw();
+        }
+    }
+
+    private static int RunWindow(Engine engine, HostOptions options, Boot booting, IDisposable bootWrites, FrameTimes? times)
+    {
         var clock = Stopwatch.StartNew();
         SetExitKey(KeyboardKey.Null);
         // Sizes are points: on a high-DPI desktop that sizes windows in pixels they are scaled up.
@@ -77,15 +120,14 @@ public static class WindowHost
         ClearWindowState(ConfigFlags.HiddenWindow);
         // Shapes are built in screen space, where the library's winding rule would hide some of them.
         Rlgl.DisableBackfaceCulling();
-        OpenAudio(engine, options);
-        times?.MarkPhase("audio");
 
         using var fonts = new FontCache(FontLocator.Find(Pictures.AssetsRoot), engine.Log);
         using var renderer = new Renderer(engine.Log, fonts);
         var input = new WindowInput();
         times?.MarkPhase("renderer");
-        boot(engine);
-        times?.MarkPhase("boot");
+        booting.Finish();
+        engine.MakeCurrent();
+        times?.MarkPhase("boot joined");
 
         int frameRate = 0;
         long frames = 0;

@@ -19,7 +19,9 @@ public class SoundBankTests
         float[] s = bank.Floats(name);
         Assert.Equal(bank.Recipe(name).Seconds, s.Length / (double)Synth.SampleRate, 6);
         Assert.Equal(s.Length, bank.Get(name).frameCount);
-        Assert.All(s, x => Assert.True(float.IsFinite(x)));
+        // One check over millions of samples, not an assertion per sample.
+        int broken = Array.FindIndex(s, x => !float.IsFinite(x));
+        Assert.True(broken < 0, $"{name} sample {broken} is not a number");
         Assert.True(Mixdown.Rms(s) > 0.02, $"{name} RMS {Mixdown.Rms(s)}");
         Assert.True(Mixdown.Peak(s) < 0.95f, $"{name} peak {Mixdown.Peak(s)}");
         Assert.True(Math.Abs(s.Average(x => (double)x)) < 0.005, $"{name} carries a DC offset");
@@ -127,9 +129,25 @@ public class SoundBankTests
         return d;
     }
 
+    // The value a full sort would put at that rank, found by partitioning around it instead of sorting.
     private static float Percentile(float[] values, double p)
     {
-        Array.Sort(values);
-        return values[(int)(values.Length * p)];
+        int k = (int)(values.Length * p), lo = 0, hi = values.Length - 1;
+        var random = new Random(1);
+        while (lo < hi)
+        {
+            float pivot = values[random.Next(lo, hi + 1)];
+            int i = lo, j = hi;
+            while (i <= j)
+            {
+                while (values[i] < pivot) i++;
+                while (values[j] > pivot) j--;
+                if (i <= j) (values[i], values[j]) = (values[j--], values[i++]);
+            }
+            if (k <= j) hi = j;
+            else if (k >= i) lo = i;
+            else break;
+        }
+        return values[k];
     }
 }
