@@ -11,7 +11,8 @@ namespace SideBySide;
 /// system's time tool: CPU seconds, peak memory, first frame and frame work, median and range, and
 /// the ratio game / reference taken pair by pair, and the machine's load average (one minute) while each pair
 /// ran, since other work on the machine moves every figure. Needs a display (xvfb-run -a in front on a headless box).
-///   SideBySide [--scene autoplay|start|screen:NAME] [--runs N] [--frames F] [--null-audio]
+///   SideBySide [--scene autoplay|start|screen:NAME] [--runs N] [--frames F] [--null-audio] [--game FILE]
+/// --game runs that build of the game instead of this checkout's (a published one, say, compiled ready to run).
 /// --null-audio gives both programs an audio device that plays into nothing (a box without a sound card
 /// otherwise has none, and the game then runs silent and skips its sound bank); the reference then
 /// keeps a tone streaming through it, so the device's own cost is on both sides.
@@ -28,12 +29,14 @@ public static class Program
         int runs = 5;
         long frames = 1200;
         bool nullAudio = false;
+        string? gameBuild = null;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--scene" && i + 1 < args.Length) scene = args[++i];
             else if (args[i] == "--runs" && i + 1 < args.Length) runs = int.Parse(args[++i], c);
             else if (args[i] == "--frames" && i + 1 < args.Length) frames = long.Parse(args[++i], c);
             else if (args[i] == "--null-audio") nullAudio = true;
+            else if (args[i] == "--game" && i + 1 < args.Length) gameBuild = Path.GetFullPath(args[++i]);
             else
             {
                 Console.Error.WriteLine($"unknown argument {args[i]}");
@@ -44,7 +47,7 @@ public static class Program
         string root = Path.GetFullPath(Path.Combine(here, "..", "..", "..", "..", ".."));
         string config = BuildConfiguration(here);
         string reference = Path.Combine(root, "bench", "BareWindow", "bin", config, "net10.0", "BareWindow.dll");
-        gameDll = Path.Combine(root, "src", "GameLogic", "bin", config, "net10.0", "GameLogic.dll");
+        gameDll = gameBuild ?? Path.Combine(root, "src", "GameLogic", "bin", config, "net10.0", "GameLogic.dll");
         foreach (string dll in new[] { reference, gameDll })
         {
             if (File.Exists(dll)) continue;
@@ -133,7 +136,9 @@ public static class Program
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (string a in new[] { "-o", timing, "-f", "cpu %U %S rss %M", "dotnet" }.Concat(command)) psi.ArgumentList.Add(a);
+        // A published build is its own executable; a plain one runs under dotnet.
+        var launcher = command[0].EndsWith(".dll", StringComparison.Ordinal) ? new[] { "dotnet" } : Array.Empty<string>();
+        foreach (string a in new[] { "-o", timing, "-f", "cpu %U %S rss %M" }.Concat(launcher).Concat(command)) psi.ArgumentList.Add(a);
         foreach (var (k, v) in env) psi.Environment[k] = v;
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
