@@ -27,8 +27,14 @@ public static class WindowHost
             Headless = false,
             Seed = seed,
             EchoInfoToStderr = options.Verbose,
+            // Saves, preferences and statistics never hold a frame up on the disk.
+            Writer = new BackgroundWriter(),
+            WallClock = new SystemWallClock(),
+            Browser = new SystemBrowser(),
+            Quit = new QuitRequest(),
         });
-        HostStages.Install(engine, options, seed);
+        var ads = new AdNetwork(engine, followHostClock: false, seed, options.RewardType, options.RewardAmount);
+        HostStages.Install(engine, ads, new ExitInterstitials(engine, seed));
         var times = options.FrameTimes
             ?? (Environment.GetEnvironmentVariable(FrameTimes.EnvironmentVariable) == "1" ? new FrameTimes() : null);
         times?.MarkPhase("engine");
@@ -39,12 +45,11 @@ public static class WindowHost
             engine.Log.Write("No display to open the window on (DISPLAY is not set); use xvfb-run -a, or --headless.");
             return 1;
         }
-        // Preferences are written off the frame thread, and the boot's many settings as one write after the first frame.
-        engine.Prefs.WriteInBackground = true;
+        // The boot's many settings go to the preference file as one write after the first frame.
         using var bootWrites = engine.Prefs.DeferWrites();
         // The game boots while the window opens: building the first screen needs no window, only the sound
         // device's answer, and the window's opening is mostly waiting on the display and the driver.
-        var booting = new Boot(engine, options, boot);
+        var booting = new Boot(engine, ads, options, boot);
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow
             | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
@@ -79,14 +84,14 @@ public static class WindowHost
         private System.Runtime.ExceptionServices.ExceptionDispatchInfo? failure;
         private bool finished;
 
-        public Boot(Engine engine, HostOptions options, Action<Engine> boot)
+        public Boot(Engine engine, AdNetwork ads, HostOptions options, Action<Engine> boot)
         {
             thread = new Thread(() =>
             {
                 try
                 {
                     engine.BindCurrentThread();
-                    engine.Ads.ClaimFrameThread();
+                    ads.ClaimFrameThread();
                     OpenAudio(engine, options);
                     boot(engine);
                 }

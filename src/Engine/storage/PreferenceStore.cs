@@ -4,7 +4,8 @@ using System.Text.Json;
 namespace GameLogic.Platform;
 
 /// <summary>
-/// Integers and strings by key, kept in one JSON file that is rewritten atomically on every change.
+/// Integers and strings by key, kept in one JSON file that is rewritten atomically on every change,
+/// through the storage's writer.
 /// The file can never stop the game: a file that cannot be used (damaged, too large, not a regular
 /// file, or holding text that cannot be written back) is moved aside as "prefs.json.damaged-N" with one
 /// log line and the store starts empty; a write that fails logs one line per run of failures and the
@@ -13,13 +14,10 @@ namespace GameLogic.Platform;
 /// </summary>
 /// <remarks>
 /// The file is read and written as a plain JSON document, without the serializer's reflection, which
-/// costs tens of milliseconds on first use. With <see cref="WriteInBackground"/> the document is made on
-/// the caller's thread and written, flushed and renamed into place on a writer thread of its own, so a
-/// frame never waits on the disk: in order, each write holding the whole store, so one overtaken before
-/// the writer reaches it is skipped; <see cref="Flush"/> waits for the last. Inside
+/// costs tens of milliseconds on first use; the bytes are the ones the serializer wrote. Inside
 /// <see cref="DeferWrites"/> changes are gathered into one write when it ends (the boot's many settings).
 /// </remarks>
-public sealed class PreferenceStore : IDisposable
+public sealed class PreferenceStore
 {
     /// <summary>Far beyond a few switches and a window placement; a larger file is not ours.</summary>
     public const int MaxFileBytes = 1024 * 1024;
@@ -30,30 +28,27 @@ public sealed class PreferenceStore : IDisposable
 
     private readonly string? filePath;
     private readonly GameLog log;
+    private readonly IStorageWriter writer;
     private readonly StorageHealth health;
     private readonly Dictionary<string, JsonElement> values = new(StringComparer.Ordinal);
     private readonly object gate = new();
+    private int writes;
+    private int deferred;
+    private bool dirty;
 
     private static readonly JsonWriterOptions Indented = new() { Indented = true };
     private static readonly JsonDocumentOptions Reading = new() { MaxDepth = 64 };
-
-    // The background writer's hand-over: the newest document not yet written, and whether one is being written.
-    private readonly object handover = new();
-    private byte[]? pending;
-    private bool writing;
-    private Thread? writer;
-    private bool writeInBackground;
-    private int deferred;
-    private bool dirty;
 
     // Strict: a lone surrogate read from the file would make every later write throw.
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <param name="filePath">The file; null keeps the store in memory only.</param>
-    public PreferenceStore(string? filePath, GameLog log)
+    /// <param name="writer">Writes the file; null writes it before each change returns.</param>
+    public PreferenceStore(string? filePath, GameLog log, IStorageWriter? writer = null)
     {
         this.filePath = filePath;
         this.log = log;
+        this.writer = writer ?? new ImmediateWriter();
         health = new StorageHealth(log, _ => { });
         if (filePath != null)
         {
@@ -112,6 +107,9 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
+    /// <summary>How many times the file has been written since the store opened.</summary>
+    public int fileWrites => Volatile.Read(ref writes);
+
     public bool HasKey(string key)
     {
         lock (gate) return values.ContainsKey(key);
@@ -162,17 +160,6 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
-    /// <summary>Whether writes go to a writer thread instead of being on disk before the change returns.</summary>
-    public bool WriteInBackground
-    {
-        get { lock (gate) return writeInBackground; }
-        set
-        {
-            if (!value) Flush();
-            lock (gate) writeInBackground = value;
-        }
-    }
-
     /// <summary>Gathers every change until the returned scope ends into one write at its end.</summary>
     public IDisposable DeferWrites()
     {
@@ -195,18 +182,6 @@ public sealed class PreferenceStore : IDisposable
             }
         }
     }
-
-    /// <summary>Returns once every change made so far is on disk (or has failed to get there).</summary>
-    public void Flush()
-    {
-        lock (handover)
-        {
-            while (pending != null || writing) Monitor.Wait(handover);
-        }
-    }
-
-    /// <summary>Writes what is still waiting; the store stays usable, writing at once from then on.</summary>
-    public void Dispose() => WriteInBackground = false;
 
     private static JsonElement Element(Action<Utf8JsonWriter> write)
     {
@@ -233,7 +208,7 @@ public sealed class PreferenceStore : IDisposable
         return buffer.WrittenSpan.ToArray();
     }
 
-    // Called under the gate.
+    // Under the gate: the text is taken now, the disk is the writer's business.
     private void Write()
     {
         if (filePath == null) return;
@@ -253,59 +228,23 @@ public sealed class PreferenceStore : IDisposable
             health.Failed(HealthKey, $"Preference file could not be written ({e.Message}); preferences are kept until the game closes");
             return;
         }
-        if (!writeInBackground)
-        {
-            Flush();
-            WriteFile(bytes);
-            return;
-        }
-        lock (handover)
-        {
-            pending = bytes;
-            writer ??= StartWriter();
-            Monitor.PulseAll(handover);
-        }
+        writer.Submit(filePath, () => WriteFile(filePath, bytes));
     }
 
-    private Thread StartWriter()
-    {
-        var thread = new Thread(WriteInTurn) { IsBackground = true, Name = "Preference writer" };
-        thread.Start();
-        return thread;
-    }
-
-    private void WriteInTurn()
-    {
-        while (true)
-        {
-            byte[] bytes;
-            lock (handover)
-            {
-                while (pending == null) Monitor.Wait(handover);
-                bytes = pending;
-                pending = null;
-                writing = true;
-            }
-            WriteFile(bytes);
-            lock (handover)
-            {
-                writing = false;
-                Monitor.PulseAll(handover);
-            }
-        }
-    }
-
-    private void WriteFile(byte[] bytes)
+    private bool WriteFile(string path, byte[] bytes)
     {
         try
         {
-            AtomicFile.Write(filePath!, bytes);
+            AtomicFile.Write(path, bytes);
+            Interlocked.Increment(ref writes);
             health.Succeeded(HealthKey, "Preference file is being written again");
+            return true;
         }
         catch (Exception e)
         {
             // Whatever the cause, the preferences carry on in memory.
             health.Failed(HealthKey, $"Preference file could not be written ({e.Message}); preferences are kept until the game closes");
+            return false;
         }
     }
 }

@@ -81,25 +81,6 @@ public class StorageTests : IDisposable
         Assert.Equal(5, new PreferenceStore(file, log).GetInt("a"));
     }
 
-    [Fact]
-    public void Preferences_written_in_the_background_arrive_in_order_and_are_drained_by_dispose()
-    {
-        var file = Path.Combine(dir, "prefs.json");
-        var store = new PreferenceStore(file, log) { WriteInBackground = true };
-        for (int i = 0; i <= 200; i++) store.SetInt("volume", i);
-        store.SetString("last", "done");
-        store.Flush();
-        var read = new PreferenceStore(file, log);
-        Assert.Equal(200, read.GetInt("volume"));
-        Assert.Equal("done", read.GetString("last"));
-
-        store.SetInt("volume", 7);
-        store.Dispose();
-        Assert.Equal(7, new PreferenceStore(file, log).GetInt("volume"));
-        store.SetInt("volume", 8);          // after dispose it writes before returning
-        Assert.Equal(8, new PreferenceStore(file, log).GetInt("volume"));
-    }
-
     [Theory]
     [InlineData("")]
     [InlineData("{ \"music\": ")]
