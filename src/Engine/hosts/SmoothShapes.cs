@@ -63,14 +63,14 @@ internal sealed class SmoothShapes : IDisposable
         }
         void main()
         {
-            // Sampled and differentiated before any branch, so mipmaps and edges see their neighbours.
-            vec4 texel = texture(texture0, local);
-            float px = max(max(fwidth(local.x), fwidth(local.y)), 1e-4);
+            // The code is the same over a whole primitive, so each branch runs for every pixel of its
+            // quads and the sampler's and fwidth's neighbours are its own: pictures pay for no shape.
             if (shapeCode < -0.5)
             {
-                finalColor = texel * colour;
+                finalColor = texture(texture0, local) * colour;
                 return;
             }
+            float px = max(max(fwidth(local.x), fwidth(local.y)), 1e-4);
             float circle = step(8388608.0, shapeCode);
             float rest = shapeCode - circle * 8388608.0;
             float t = floor(rest / 8192.0);
