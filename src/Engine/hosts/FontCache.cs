@@ -21,6 +21,9 @@ internal sealed class FontCache : IDisposable
     public const int MaxPixelSize = 256;
     private const int MaxLoaded = 12;
 
+    /// <summary>A loaded size this far off in ratio is too blurred or too coarse to stand in for long.</summary>
+    private const float FarRatio = 1.5f;
+
     /// <summary>Space left around each glyph in an atlas, as the library leaves it.</summary>
     private const int GlyphPadding = 4;
 
@@ -115,16 +118,16 @@ internal sealed class FontCache : IDisposable
             loaded[pixelSize] = (font, frame);
             return Face(font, pixelSize);
         }
-        if (wanted && asked.Add(pixelSize)) toRasterise.Add(pixelSize);
         int standIn = StandIn(loaded.Keys, pixelSize);
+        // A size in passing still gets its own atlas when nothing loaded is near it, so an animation
+        // leaves a few atlases a step apart behind rather than none or one per size.
+        bool far = Math.Max(standIn, pixelSize) > FarRatio * Math.Min(standIn, pixelSize);
+        if ((wanted || far) && asked.Add(pixelSize)) toRasterise.Add(pixelSize);
         loaded[standIn] = (loaded[standIn].font, frame);
         return Face(loaded[standIn].font, pixelSize);
     }
 
-    /// <summary>Whether <paramref name="pixelSize"/> has its own atlas now.</summary>
-    public bool IsLoaded(int pixelSize) => loaded.ContainsKey(pixelSize);
-
-    /// <summary>Sizes asked for that are still being rasterised.</summary>
+    /// <summary>Whether sizes asked for are still being rasterised (drawn from a stand-in meanwhile).</summary>
     public bool Busy => asked.Count > 0;
 
     private FontFace Face(Font font, int pixelSize)

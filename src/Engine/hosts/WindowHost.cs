@@ -156,8 +156,8 @@ public static class WindowHost
             frames++;
             if (frames == 1) times?.MarkPhase("first step");
             bool last = engine.QuitRequested || (options.Frames is long n && frames >= n);
-            // A screenshot shows the screen whole: its pictures are not left out for still being decoded.
-            if (last && !engine.QuitRequested && options.Screenshot != null && renderer.PicturesPending && grace++ < ScreenshotGraceFrames)
+            // A screenshot shows the screen whole: no picture left out for still being decoded, no text drawn from a stand-in atlas.
+            if (last && !engine.QuitRequested && options.Screenshot != null && (renderer.PicturesPending || fonts.Busy) && grace++ < ScreenshotGraceFrames)
             {
                 last = false;
             }
