@@ -114,7 +114,7 @@ public sealed class LevelSelectConroller : Component
 
     public override void Update()
     {
-        if (Input.backReleased) GoToWorldSelect();
+        if (Input.GetActionDown(GameAction.Back)) GoToWorldSelect();
     }
 
     public void GoToWorldSelect()

@@ -112,9 +112,9 @@ public sealed class StartingScript : Component
         var engine = gameObject.Engine;
         if (menuShowing)
         {
-            if (!engine.Consent.IsDialogVisible && Input.backReleased) CloseAMenu();
+            if (!engine.Consent.IsDialogVisible && Input.GetActionDown(GameAction.Back)) CloseAMenu();
         }
-        else if (Input.backReleased)
+        else if (Input.GetActionDown(GameAction.Back))
         {
             BackOnStartPage();
         }

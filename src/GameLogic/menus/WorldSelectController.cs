@@ -73,7 +73,7 @@ public sealed class WorldSelectController : Component
 
     public override void Update()
     {
-        if (!Input.backReleased) return;
+        if (!Input.GetActionDown(GameAction.Back)) return;
         if (scene == ScreenNames.WorldSelect) GoToModeSelect();
         else GoToMainMenu();
     }
