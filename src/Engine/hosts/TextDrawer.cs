@@ -16,6 +16,8 @@ internal sealed class TextDrawer
         public string text = "";
         public float requested;
         public float width;
+        public float height;
+        public TextFit fit;
         public int pixelSize;
         public TextLines lines = new(Array.Empty<string>(), 0);
         public float[] widths = Array.Empty<float>();
@@ -38,12 +40,12 @@ internal sealed class TextDrawer
         if (string.IsNullOrEmpty(label.text) || label.color.a <= 0) return;
         float requestedPx = label.fontSize * unitsPerCanvas * pixelsPerUnit;
         if (requestedPx < 1) return;
-        var laid = Layout(label, requestedPx, r.width * pixelsPerUnit);
+        var laid = Layout(label, requestedPx, r.width * pixelsPerUnit, r.height * pixelsPerUnit);
         if (laid.lines.lines.Count == 0) return;
         var face = fonts.Get(laid.pixelSize, !laid.moving);
         if (face.font.Texture.Id != laid.atlas)
         {
-            Relayout(laid, label, requestedPx, r.width * pixelsPerUnit);
+            Relayout(laid, label, requestedPx, r.width * pixelsPerUnit, r.height * pixelsPerUnit);
             face = fonts.Get(laid.pixelSize, !laid.moving);
         }
         float size = face.size / pixelsPerUnit, spacing = face.spacing / pixelsPerUnit;
@@ -81,25 +83,27 @@ internal sealed class TextDrawer
         }
     }
 
-    private Laid Layout(Text label, float requestedPx, float widthPx)
+    private Laid Layout(Text label, float requestedPx, float widthPx, float heightPx)
     {
         var laid = laidOut.GetOrCreateValue(label);
         bool resized = laid.requested != requestedPx;
         laid.moving = resized && laid.requested > 0;
-        if (laid.text != label.text || resized || laid.width != widthPx) Relayout(laid, label, requestedPx, widthPx);
+        if (laid.text != label.text || resized || laid.width != widthPx || laid.height != heightPx || laid.fit != label.fit)
+            Relayout(laid, label, requestedPx, widthPx, heightPx);
         return laid;
     }
 
     // Apart from the cached path above, since the measuring closure is allocated on entry to the method holding it.
-    private void Relayout(Laid laid, Text label, float requestedPx, float widthPx)
+    private void Relayout(Laid laid, Text label, float requestedPx, float widthPx, float heightPx)
     {
         int px = FontCache.Nearest(requestedPx);
         var face = fonts.Get(px, !laid.moving);
         TextMeasure measure = (s, size) => MeasureTextEx(face.font, s, size, face.spacing * size / face.size).X;
-        var lines = TextLayout.Layout(label.text, px, widthPx, measure);
+        float fitHeight = label.fit == TextFit.Shrink ? heightPx : 0;
+        var lines = TextLayout.Fit(label.text, px, widthPx, fitHeight, label.lineSpacing, measure);
         if (lines.fontSize < px)
         {
-            // Shrunk to fit a long word: step down the ladder so the drawn size is never larger than the fit.
+            // Shrunk to fit: step down the ladder so the drawn size is never larger than the fit.
             px = FontCache.Floor(lines.fontSize);
             face = fonts.Get(px, !laid.moving);
             lines = TextLayout.Layout(label.text, px, widthPx, measure);
@@ -107,6 +111,8 @@ internal sealed class TextDrawer
         laid.text = label.text;
         laid.requested = requestedPx;
         laid.width = widthPx;
+        laid.height = heightPx;
+        laid.fit = label.fit;
         laid.pixelSize = px;
         laid.atlas = face.font.Texture.Id;
         laid.lines = lines;
