@@ -50,7 +50,7 @@ public static class GameScreenLayout
 
         BuildGamePage(root, gp);
         if (Options.ColourPatterns)
-            foreach (var b in gp.buttons) gp.onImagesLoaded.Add(SwatchFamilyTable.Attach(b).Refresh);
+            foreach (var b in gp.buttons) gp.onImagesLoaded.Add(SwatchMarkTable.Attach(b).Refresh);
         GameScreenPages.BuildLevelComplete(root, gp);
         var retryButton = GameScreenPages.BuildGameOver(root, gp, retry);
         GameScreenPages.BuildStore(root, gp);
