@@ -57,5 +57,9 @@ public static class GameScreenStyle
         return themes;
     }
 
+    /// <summary>Per world: its background picture and, for when it is missing, its top and bottom colours.</summary>
+    public static (Picture? picture, Color top, Color bottom)[] WorldLooks() =>
+        Themes.Select(t => (Pictures.Load(t.picture), Color.FromHex(t.bg), Color.FromHex(t.bottom))).ToArray();
+
     public static Color[] NewButtonColors() => ButtonColors.Select(Color.FromHex).ToArray();
 }
