@@ -33,7 +33,7 @@ public static class ResetQuestionLayout
         {
             menu.ResetGame();
             panel.SetActive(false);
-            Toast.Show("All progress reset", ToastPosition.Bottom, ToastLength.TwoSeconds);
+            Toast.Show("All progress reset", ToastPosition.Top, ToastLength.TwoSeconds);
         });
         void No()
         {
