@@ -40,6 +40,27 @@ public class RoundHudTests
     }
 
     [Fact]
+    public void More_than_five_hearts_show_as_one_heart_and_their_number()
+    {
+        // Level index 16: lost at the seventh wrong press.
+        using var h = new RoundHarness(0, 16);
+        h.PressGo();
+        h.Host.Step();
+        var pips = Pips(h);
+        int Shown() => pips.hearts.Count(x => x.activeSelf);
+        Assert.Equal(1, Shown());
+        Assert.True(pips.count!.gameObject.activeSelf);
+        Assert.Equal("7", pips.count.text);
+
+        h.Host.Click(h.WrongButton());
+        Assert.Equal("6", pips.count.text);
+        h.Host.Click(h.WrongButton());
+        h.Host.Step();
+        Assert.Equal(5, Shown());
+        Assert.False(pips.count.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void The_bar_in_use_turns_amber_then_red_in_its_last_third_and_gets_its_colour_back_next_puzzle()
     {
         using var h = new RoundHarness(0, 0);
