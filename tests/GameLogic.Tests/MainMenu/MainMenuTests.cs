@@ -22,6 +22,38 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void The_sample_card_rings_the_named_picture_and_shakes_another()
+    {
+        using var m = new MainMenuHarness();
+        var card = m.Object("Hero");
+        var demo = card.GetComponent<GameLogic.Menus.DemoCard>()!;
+        var cat = card.Find("Tile1")!;
+        var apple = card.Find("Tile0")!;
+        var ring = card.Find("RightRing")!;
+        Assert.Equal("Click the Cat", card.Find("Prompt")!.GetComponent<Text>()!.text);
+        Assert.Equal("Cat", cat.Find("Picture")!.GetComponent<Image>()!.sprite!.name);
+        Assert.False(ring.activeSelf);
+
+        m.Host.Click(cat);
+        Assert.True(ring.activeSelf);
+        Assert.Equal(cat.rect.anchoredPosition, ring.rect.anchoredPosition);
+        Assert.True(m.SoundPlaying("Correct"));
+        Assert.False(demo.isShaking);
+
+        var rest = apple.rect.anchoredPosition;
+        m.Host.Click(apple);
+        Assert.True(m.SoundPlaying("Wrong"));
+        m.Host.Step(3);
+        Assert.True(demo.isShaking);
+        Assert.NotEqual(rest, apple.rect.anchoredPosition);
+        m.Host.Advance(0.5);
+        Assert.False(demo.isShaking);
+        Assert.Equal(rest, apple.rect.anchoredPosition);
+        Assert.False(ring.activeSelf);
+        Assert.Equal(StartOnly, m.Pages()); // a toy: no page opens
+    }
+
+    [Fact]
     public void The_menu_opens_on_its_start_page_with_menu_music_coins_and_the_rewarded_button()
     {
         using var m = new MainMenuHarness();
