@@ -110,8 +110,8 @@ public static class GameScreenPages
         gp.timesUpText = Ui.Label(card, "TimesUpText", "Game over!", 0, 150, 560, 110, 80, GameScreenStyle.Danger);
         gp.timesUpText.gameObject.SetActive(false);
         var reason = Ui.Label(card, "Reason", "", 0, 80, 560, 50, 40, GameScreenStyle.Ink);
-        card.AddComponent<GameOverReason>(r => { r.round = gp; r.label = reason; });
-        Ui.Label(card, "Encourage", "So close! Give it another go.", 0, 28, 540, 50, 30, GameScreenStyle.SoftInk);
+        var encourage = Ui.Label(card, "Encourage", "So close! Give it another go.", 0, 28, 540, 50, 30, GameScreenStyle.SoftInk);
+        card.AddComponent<GameOverReason>(r => { r.round = gp; r.label = reason; r.closeCall = encourage.gameObject; });
 
         // The restart reloads the screen, so the press is heard from the audio manager, which outlives it.
         var retry = Ui.Button(card, "RetryButton", "Try again", 0, -80, 420, 120, GameScreenStyle.Go, Color.white, 48,

@@ -112,6 +112,7 @@ public class RoundHudTests
         h.Host.AdvanceUntil(() => gp.gameOverPage.activeSelf, 600);
         Assert.Equal(GameOverReason.TimeUp, Reason(h));
         Assert.True(gp.timesUpText.gameObject.activeInHierarchy);
+        Assert.False(CloseCallShown(h)); // lost on the first puzzle: no "So close!"
 
         int loads = h.Host.Engine.Screens.History.Count;
         h.Host.PressKey(Key.Space);
@@ -142,6 +143,25 @@ public class RoundHudTests
         h.Host.Step(2);
         Assert.False(h.Round.gameOverPage.activeSelf); // a fresh screen
     }
+
+    [Theory]
+    [InlineData(4, false)] // 4 of 10 done
+    [InlineData(5, true)]  // half
+    [InlineData(9, true)]
+    public void So_close_shows_only_when_half_the_level_was_done(int solved, bool shown)
+    {
+        using var h = new RoundHarness(0, 0);
+        var gp = h.Round;
+        h.PressGo();
+        Assert.Equal(10, gp.puzzlesToCompleteLevel);
+        for (int i = 0; i < solved; i++) h.Host.Click(h.RightButton());
+        h.Host.AdvanceUntil(() => gp.gameOverPage.activeSelf, 600);
+        h.Host.Step();
+        Assert.Equal(GameOverReason.TimeUp, Reason(h));
+        Assert.Equal(shown, CloseCallShown(h));
+    }
+
+    private static bool CloseCallShown(RoundHarness h) => h.Round.gameOverPage.Find("Card/Encourage")!.activeInHierarchy;
 
     private static string Reason(RoundHarness h) => h.Round.gameOverPage.GetComponentsInChildren<Text>().Single(t => t.gameObject.name == "Reason").text;
 
