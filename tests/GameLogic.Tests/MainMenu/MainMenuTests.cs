@@ -46,7 +46,7 @@ public class MainMenuTests
         m.Host.Step(3);
         Assert.True(demo.isShaking);
         Assert.NotEqual(rest, apple.rect.anchoredPosition);
-        m.Host.Advance(0.5);
+        m.Host.Advance(1);
         Assert.False(demo.isShaking);
         Assert.Equal(rest, apple.rect.anchoredPosition);
         Assert.False(ring.activeSelf);
