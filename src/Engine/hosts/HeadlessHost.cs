@@ -95,6 +95,27 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>The mouse wheel turned by <paramref name="notches"/> (positive: away from the player), seen in the next frame.</summary>
+    public void Scroll(float notches)
+    {
+        Engine.Input.Scroll(notches);
+        Step();
+    }
+
+    /// <summary>A pointer pressed at <paramref name="from"/>, moved to <paramref name="to"/> over a few frames and let go there.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 6)
+    {
+        Engine.Input.PointerDown(from);
+        Step();
+        for (int i = 1; i <= frames; i++)
+        {
+            Engine.Input.PointerMoved(Vector2.Lerp(from, to, i / (float)frames));
+            Step();
+        }
+        Engine.Input.PointerUp(to);
+        Step();
+    }
+
     public void PressKey(Key key)
     {
         Engine.Input.KeyDown(key);

@@ -38,6 +38,8 @@ internal sealed class WindowInput
             lastMouse = mouse;
             input.PointerMoved(canvasPoint);
         }
+        float wheel = GetMouseWheelMove();
+        if (wheel != 0) input.Scroll(wheel);
         if (IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(canvasPoint);
         if (IsMouseButtonReleased(MouseButton.Left)) input.PointerUp(canvasPoint);
 
