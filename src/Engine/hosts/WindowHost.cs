@@ -27,8 +27,14 @@ public static class WindowHost
             Headless = false,
             Seed = seed,
             EchoInfoToStderr = options.Verbose,
+            // Saves, preferences and statistics never hold a frame up on the disk.
+            Writer = new BackgroundWriter(),
+            WallClock = new SystemWallClock(),
+            Browser = new SystemBrowser(),
+            Quit = new QuitRequest(),
         });
-        HostStages.Install(engine, options, seed);
+        HostStages.Install(engine, new AdNetwork(engine, followHostClock: false, seed, options.RewardType, options.RewardAmount),
+            new ExitInterstitials(engine, seed));
         var times = options.FrameTimes
             ?? (Environment.GetEnvironmentVariable(FrameTimes.EnvironmentVariable) == "1" ? new FrameTimes() : null);
 

@@ -23,8 +23,8 @@ public static class SettingsPageLayout
         var panel = card.AddComponent<SettingsPanel>();
         (panel.musicSlider, panel.musicValueText) = VolumeRow(card, "MusicVolume", MusicRow.caption, MusicRow.y);
         (panel.soundSlider, panel.soundValueText) = VolumeRow(card, "SoundVolume", SoundRow.caption, SoundRow.y);
-        panel.pauseStateText = OptionSwitch(card, "PauseOnFocusButton", PauseCaption, -90, panel.TogglePauseOnFocusLoss, () => Options.PauseOnFocusLoss);
-        panel.patternStateText = OptionSwitch(card, "ColourPatternsButton", PatternCaption, -185, panel.ToggleColourPatterns, () => Options.ColourPatterns);
+        panel.pauseStateText = OptionSwitch(card, "PauseOnFocusButton", PauseCaption, -90, panel.TogglePauseOnFocusLoss, () => GameSettings.Current.pauseOnFocusLoss.value);
+        panel.patternStateText = OptionSwitch(card, "ColourPatternsButton", PatternCaption, -185, panel.ToggleColourPatterns, () => GameSettings.Current.colourPatterns.value);
 
         MainMenuPages.IconButton(card, "PrivacyButton", "ui/shield", "Privacy", -140, -290, 270, menu.ShowPrivacyPolicy);
         MainMenuPages.IconButton(card, "ContactButton", "ui/mail", "Contact", 140, -290, 270, menu.ShowContactUs);
