@@ -74,6 +74,9 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Every address the game asked the browser to open, oldest first; nothing is opened.</summary>
     public IReadOnlyList<string> OpenedAddresses => browser.Opened;
 
+    /// <summary>The host's stand-in browser, whose knobs a test may turn (no browser at all, say).</summary>
+    public RecordingBrowser BrowserStandIn => browser;
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++) Engine.Step(FrameTime);

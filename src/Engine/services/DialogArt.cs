@@ -56,10 +56,17 @@ internal static class DialogArt
         return b;
     }
 
-    /// <summary>An address as a short caption: host and path, without the scheme.</summary>
+    /// <summary>
+    /// An address as a short caption: for one of the game's own pages its name (and the section it points
+    /// to), for a web address its host and path without the scheme.
+    /// </summary>
     public static string Caption(string address)
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri)) return address;
+        if (uri.IsFile && Document.Load(uri.LocalPath, out _) is { } doc && doc.title.Length > 0)
+        {
+            return doc.At(uri.Fragment) is { } section ? doc.title + ": " + section.text : doc.title;
+        }
         var path = uri.AbsolutePath == "/" ? "" : uri.AbsolutePath;
         return uri.Host + path;
     }

@@ -9,11 +9,24 @@ namespace GameLogic.Platform;
 /// its title and its blocks in order. Only the few elements those pages use are understood (title, h1, h2,
 /// p, li); anything else is left out, tags and all.
 /// </summary>
-public sealed partial class Document
+public sealed class Document
 {
     public enum Kind { Heading, Subheading, Paragraph, Item }
 
-    public readonly record struct Block(Kind kind, string text);
+    /// <summary>One block; <paramref name="anchor"/> is its id in the page, for addresses that point into it.</summary>
+    public readonly record struct Block(Kind kind, string text, string? anchor = null);
+
+    /// <summary>The block an address's fragment ("#ads") names, or null.</summary>
+    public Block? At(string? fragment)
+    {
+        string id = (fragment ?? "").TrimStart('#');
+        if (id.Length == 0) return null;
+        foreach (var b in blocks)
+        {
+            if (b.anchor == id) return b;
+        }
+        return null;
+    }
 
     public string title { get; }
     public IReadOnlyList<Block> blocks { get; }
@@ -45,11 +58,11 @@ public sealed partial class Document
     public static Document Parse(string html)
     {
         var body = Regex.Replace(html, "<(script|style)\\b[^>]*>.*?</\\1\\s*>", "", RegexOptions.Singleline | RegexOptions.IgnoreCase);
-        string title = Clean(TitleTag().Match(body) is { Success: true } t ? t.Groups[1].Value : "");
+        string title = Clean(TitleTag.Match(body) is { Success: true } t ? t.Groups[1].Value : "");
         var blocks = new List<Block>();
-        foreach (Match m in BlockTag().Matches(body))
+        foreach (Match m in BlockTag.Matches(body))
         {
-            string text = Clean(m.Groups[2].Value);
+            string text = Clean(m.Groups[3].Value);
             if (text.Length == 0) continue;
             var kind = m.Groups[1].Value.ToLowerInvariant() switch
             {
@@ -58,7 +71,8 @@ public sealed partial class Document
                 "li" => Kind.Item,
                 _ => Kind.Paragraph,
             };
-            blocks.Add(new Block(kind, text));
+            string? anchor = IdAttribute.Match(m.Groups[2].Value) is { Success: true } id ? id.Groups[1].Value : null;
+            blocks.Add(new Block(kind, text, anchor));
         }
         // The page's own heading names it in the game's window; the browser's tab title is only the fallback.
         if (blocks.Count > 0 && blocks[0].kind == Kind.Heading) title = blocks[0].text;
@@ -72,9 +86,7 @@ public sealed partial class Document
         return Regex.Replace(text, "\\s+", " ").Trim();
     }
 
-    [GeneratedRegex("<title\\b[^>]*>(.*?)</title\\s*>", RegexOptions.Singleline | RegexOptions.IgnoreCase)]
-    private static partial Regex TitleTag();
-
-    [GeneratedRegex("<(h1|h2|p|li)\\b[^>]*>(.*?)</\\1\\s*>", RegexOptions.Singleline | RegexOptions.IgnoreCase)]
-    private static partial Regex BlockTag();
+    private static readonly Regex TitleTag = new("<title\\b[^>]*>(.*?)</title\\s*>", RegexOptions.Singleline | RegexOptions.IgnoreCase);
+    private static readonly Regex BlockTag = new("<(h1|h2|p|li)\\b([^>]*)>(.*?)</\\1\\s*>", RegexOptions.Singleline | RegexOptions.IgnoreCase);
+    private static readonly Regex IdAttribute = new("\\bid\\s*=\\s*[\"']([^\"']*)[\"']", RegexOptions.IgnoreCase);
 }

@@ -14,9 +14,10 @@ public sealed class DocumentReader : Component
 
     // Canvas units: the card, the band over its top that holds the title, and the text's width.
     private const float CardW = 640, CardH = 1100, HeaderH = 150, FooterH = 50, TextW = 560;
-    private const float KeyStep = 90, WheelStep = 110;
+    private const float KeyStep = 90, WheelStep = 110, ItemIndent = 34;
 
     private readonly List<(GameObject label, float top, float height)> parts = new();
+    private readonly List<Document.Block> shownBlocks = new();
     private GameObject content = null!;
     private float viewTop, viewBottom, contentHeight;
     private bool dragging;
@@ -27,8 +28,11 @@ public sealed class DocumentReader : Component
 
     public float maxOffset => Math.Max(0, contentHeight - (viewTop - viewBottom));
 
-    /// <summary>Shows the document at <paramref name="path"/>; when it cannot be read, logs why and shows nothing.</summary>
-    public static DocumentReader? Show(string path)
+    /// <summary>
+    /// Shows the document at <paramref name="path"/>, scrolled to the block <paramref name="fragment"/> names
+    /// (when it names one); when it cannot be read, logs why and shows nothing.
+    /// </summary>
+    public static DocumentReader? Show(string path, string? fragment = null)
     {
         var engine = Engine.Current;
         var doc = Document.Load(path, out var error);
@@ -37,7 +41,9 @@ public sealed class DocumentReader : Component
             engine.Log.Write($"Could not show \"{Path.GetFileName(path)}\": {error}");
             return null;
         }
-        return Show(doc);
+        var reader = Show(doc);
+        if (doc.At(fragment) is { } block) reader.ScrollTo(block);
+        return reader;
     }
 
     public static DocumentReader Show(Document doc)
@@ -68,11 +74,15 @@ public sealed class DocumentReader : Component
                 _ => (28f, DialogArt.Muted, 16f),
             };
             if (parts.Count > 0) y += gapBefore;
-            string text = block.kind == Document.Kind.Item ? "\u2022 " + block.text : block.text;
-            float h = EstimatedHeight(text, size);
-            var label = Ui.Label(content, "Block" + parts.Count, text, 0, 0, TextW, h, size, color, TextAlign.Left);
+            bool item = block.kind == Document.Kind.Item;
+            float width = item ? TextW - ItemIndent : TextW;
+            float h = EstimatedHeight(block.text, size, width);
+            var label = Ui.Label(content, "Block" + parts.Count, block.text, item ? ItemIndent / 2 : 0, 0, width, h, size, color, TextAlign.Left);
             label.verticalAlign = 1;
+            // A list item's dot, level with its first line.
+            if (item) Ui.Image(label.gameObject, "Dot", -width / 2 - ItemIndent / 2, h / 2 - size * 0.62f, 10, 10, DialogArt.Accept, null, 5);
             parts.Add((label.gameObject, y, h));
+            shownBlocks.Add(block);
             y += h;
         }
         contentHeight = y;
@@ -88,11 +98,11 @@ public sealed class DocumentReader : Component
         Place();
     }
 
-    // Our font's letters average about half their size across; a generous guess keeps lines from running
+    // Our font's letters average well under half their size across; a generous guess keeps lines from running
     // into the next block, and a few units of air are cheaper than an overlap.
-    private static float EstimatedHeight(string text, float size)
+    private static float EstimatedHeight(string text, float size, float width)
     {
-        float perLine = TextW / (size * 0.55f);
+        float perLine = width / (size * 0.46f);
         int lines = 0;
         foreach (var paragraph in text.Split('\n')) lines += Math.Max(1, (int)Math.Ceiling(paragraph.Length / perLine));
         return lines * size * 1.22f + 6;
@@ -125,6 +135,14 @@ public sealed class DocumentReader : Component
             offset = to;
             Place();
         }
+    }
+
+    private void ScrollTo(Document.Block block)
+    {
+        int i = shownBlocks.IndexOf(block);
+        if (i < 0) return;
+        offset = Math.Clamp(parts[i].top, 0, maxOffset);
+        Place();
     }
 
     private bool InView(Vector2 canvasPoint)

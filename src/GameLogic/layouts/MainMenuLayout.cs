@@ -12,12 +12,13 @@ namespace GameLogic.Layouts;
 /// </summary>
 public static class MainMenuLayout
 {
-    // Addresses the menu hands out; placeholders on the game's own domain.
-    public const string PrivacyLink = "https://picturedash.example/privacy";
-    public const string TosLink = "https://picturedash.example/terms";
-    public const string SupportLink = "https://picturedash.example/support";
-    public const string AdNetworkPrivacyLink = "https://picturedash.example/privacy/ads";
-    public const string EnginePrivacyLink = "https://picturedash.example/privacy/engine";
+    // Addresses the menu hands out: the game's own pages, in its assets, so they open without a network.
+    public static string PrivacyLink => Browser.DocumentAddress("privacy.html");
+    public static string TosLink => Browser.DocumentAddress("terms.html");
+    public static string SupportLink => Browser.DocumentAddress("support.html");
+    // The ads and the engine are the game's own too: their policies are sections of its page.
+    public static string AdNetworkPrivacyLink => Browser.DocumentAddress("privacy.html#ads");
+    public static string EnginePrivacyLink => Browser.DocumentAddress("privacy.html#game");
     public const string StoreLink = "https://picturedash.example/rate";
 
     //                      launches  levels completed  days between prompts
