@@ -136,6 +136,36 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void The_exit_card_asks_to_leave_stay_goes_back_to_the_menu_and_leave_quits()
+    {
+        using var m = new MainMenuHarness(beforeStart: h => h.ExitAds.FillRate = 1);
+        m.Host.ExitAds.FinishLoads();
+        m.Host.ReleaseBack();
+        var card = m.Object("ExitInterstitial");
+        Assert.Equal("Leave Picture Dash?", card.Find("Question")!.GetComponent<Text>()!.text);
+        Assert.Equal("ExitStayButton", card.GetComponent<Modal>()!.first?.gameObject.name);
+
+        // A press in the card's first half second is nobody's.
+        m.Host.Click(m.Object("ExitStayButton"));
+        Assert.True(m.Shown("ExitInterstitial"));
+        m.Host.Advance(0.5);
+        m.Host.Click(m.Object("ExitStayButton"));
+        m.Host.Step();
+        Assert.Null(m.Host.FindObject("ExitInterstitial"));
+        Assert.False(m.Host.Engine.QuitRequested);
+        Assert.Equal(StartOnly, m.Pages());
+        Assert.True(m.Menu.startButton.interactable);
+
+        // The next back shows the card again; Leave quits as closing the ad does.
+        m.Host.ExitAds.FinishLoads();
+        m.Host.ReleaseBack();
+        Assert.Equal(2, m.Host.ExitAds.ShownCount);
+        m.Host.Advance(0.5);
+        m.Host.Click(m.Object("ExitLeaveButton"));
+        Assert.True(m.Host.Engine.QuitRequested);
+    }
+
+    [Fact]
     public void The_exit_card_takes_every_press_while_it_is_up()
     {
         using var m = new MainMenuHarness(beforeStart: h => h.ExitAds.FillRate = 1);
