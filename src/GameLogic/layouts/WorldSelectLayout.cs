@@ -52,6 +52,8 @@ public static class WorldSelectLayout
         SelectCards.Bind(c, frame, cards, _ => c.GoToSelectedWorld);
     }
 
+    public static string LockedReason(int world) => "Finish World " + world.ToString(CultureInfo.InvariantCulture) + " to open";
+
     private static SelectCards.Card Card(GameObject root, int world, float x, float y, ColorTheme theme)
     {
         // The object's name carries the world index: the controller reads it back when the card is pressed.
@@ -77,7 +79,9 @@ public static class WorldSelectLayout
         name.AddComponent<StarCountLabel>(s => { s.text = count; s.world = world; s.useSelectedMode = true; });
 
         MenuCards.KeyBadge(card, world + 1, -CardWidth / 2 + 28, CardHeight / 2 - 28, 40);
-        var lockIcon = MenuCards.Lock(card, 78, 0, 96);
+        // A locked world says which world opens it; World 1 never locks.
+        string reason = world > 0 ? LockedReason(world) : "";
+        var lockIcon = MenuCards.Lock(card, 78, 34, 84, reason, new System.Numerics.Vector2(0, -82), 150, 70, 26, TextAlign.Center);
         return new SelectCards.Card(b, title.gameObject, name, lockIcon);
     }
 
