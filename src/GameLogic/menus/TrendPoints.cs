@@ -31,6 +31,9 @@ public static class TrendPoints
         return (points, new Vector2(X(0), Y(first)), new Vector2(n <= 1 ? X(0) : X(n - 1), Y(last)), top);
     }
 
+    /// <summary>Said instead of a trend while the chart holds fewer levels than it takes to show one.</summary>
+    public static string TooFew(int levels) => $"A trend shows from {levels} levels on";
+
     /// <summary>What the trend says to the player, from the slope in seconds per level.</summary>
     public static string Describe(float slope, int levels)
     {

@@ -212,6 +212,11 @@ public class RoundHudTests
         using var h = new RoundHarness(2, 5);
         h.Host.Step();
         Assert.Equal("HARD", h.Host.FindObject("ModeName")!.GetComponent<Text>()!.text);
+        using (var classic = new RoundHarness(0, 5, o => o.PlayClassic = true))
+        {
+            classic.Host.Step();
+            Assert.Equal("CLASSIC", classic.Host.FindObject("ModeName")!.GetComponent<Text>()!.text);
+        }
         var hint = h.Host.FindObject("KeyHint")!.rect.WorldRect();
         Assert.True(hint.y >= HouseAdArt.BannerHeight, $"hint bottom at {hint.y}");
         var grid = h.Round.buttons[6].rect.WorldRect();
