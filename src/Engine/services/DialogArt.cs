@@ -38,10 +38,21 @@ internal static class DialogArt
         return t;
     }
 
+    /// <summary>The one primary look of the game's buttons: a warm pill with light letters, its gradient's lower end.</summary>
+    public static readonly Color Primary = Color.FromHex("#FF8A3D");
+    public static readonly Color PrimaryLower = Color.FromHex("#FF6A2B");
+
+    /// <summary>
+    /// A dialog's button in one of the two looks every screen shares: the primary warm pill, or the secondary
+    /// pale pill with dark letters.
+    /// </summary>
     public static Button Action(GameObject card, string name, string caption, float x, float bottom, float width, bool primary)
     {
-        var b = Ui.Button(card, name, caption, x, bottom + 44, width, 88, primary ? Accept : Quiet,
+        var b = Ui.Button(card, name, caption, x, bottom + 44, width, 88, primary ? Primary : Quiet,
             primary ? Color.white : Ink, 36, anchorY: 0);
+        var face = b.targetGraphic!;
+        face.cornerRadius = 44;
+        if (primary) face.gradientColor = PrimaryLower;
         return b;
     }
 

@@ -9,6 +9,8 @@ public static class GameScreenStyle
     public static readonly Color Ink = Color.FromHex("#2B2D42");
     public static readonly Color SoftInk = Color.FromHex("#6B6F86");
     public static readonly Color Go = Color.FromHex("#FF8A3D");
+    /// <summary>The secondary button's pale face (Replay, Levels), beside the primary orange one.</summary>
+    public static readonly Color Secondary = Color.FromHex("#E4E7F0");
     public static readonly Color Good = Color.FromHex("#2EC27E");
     public static readonly Color Gold = Color.FromHex("#FFC93C");
     public static readonly Color Danger = Color.FromHex("#F0506E");
