@@ -77,7 +77,7 @@ public sealed class DocumentReader : Component
             bool item = block.kind == Document.Kind.Item;
             float width = item ? TextW - ItemIndent : TextW;
             float h = EstimatedHeight(block.text, size, width);
-            var label = Ui.Label(content, "Block" + parts.Count, block.text, item ? ItemIndent / 2 : 0, 0, width, h, size, color, TextAlign.Left);
+            var label = Ui.Plain(content, "Block" + parts.Count, block.text, item ? ItemIndent / 2 : 0, 0, width, h, size, color, TextAlign.Left);
             label.verticalAlign = 1;
             // A list item's dot, level with its first line.
             if (item) Ui.Image(label.gameObject, "Dot", -width / 2 - ItemIndent / 2, h / 2 - size * 0.62f, 10, 10, DialogArt.Accept, null, 5);
@@ -89,9 +89,9 @@ public sealed class DocumentReader : Component
 
         // Drawn over the text: the bands hide whatever scrolls past the window's edges.
         var header = Ui.Image(card, "Header", 0, CardH / 2 - HeaderH / 2, CardW, HeaderH, Color.white, null, 36);
-        Ui.Label(header.gameObject, "Title", doc.title, -30, 0, CardW - 160, HeaderH - 30, 44, DialogArt.Ink);
+        Ui.Plain(header.gameObject, "Title", doc.title, -30, 0, CardW - 160, HeaderH - 30, 44, DialogArt.Ink);
         Ui.Image(card, "Footer", 0, -CardH / 2 + FooterH / 2, CardW, FooterH, Color.white, null, 36);
-        var close = Ui.Button(header.gameObject, CloseButtonName, "X", CardW / 2 - 60, 0, 80, 80, DialogArt.Quiet, DialogArt.Ink, 36);
+        var close = Ui.Button(header.gameObject, CloseButtonName, "common.close", CardW / 2 - 60, 0, 80, 80, DialogArt.Quiet, DialogArt.Ink, 36);
         close.targetGraphic!.cornerRadius = 40;
         close.onClick.AddListener(Close);
         gameObject.GetComponent<Modal>()!.first = close;
@@ -113,8 +113,8 @@ public sealed class DocumentReader : Component
         var modal = gameObject.GetComponent<Modal>()!;
         var input = gameObject.Engine.Input;
         float to = offset;
-        if (modal.GetKeyDown(Key.Down)) to += KeyStep;
-        if (modal.GetKeyDown(Key.Up)) to -= KeyStep;
+        if (modal.GetActionDown(GameAction.Down)) to += KeyStep;
+        if (modal.GetActionDown(GameAction.Up)) to -= KeyStep;
         if (modal.ownsInput) to -= input.wheel * WheelStep;
 
         // A press on the text (not on the close button) drags it.

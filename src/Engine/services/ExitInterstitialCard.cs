@@ -31,11 +31,11 @@ internal sealed class ExitInterstitialCard : Component
         title.shadowColor = new Color(0, 0, 0, 0.3f);
         Ui.Label(art.gameObject, "Tagline", creative.Tagline, 0, -195, 520, 50, 32, Color.white.WithAlpha(0.9f));
         var badge = Ui.Image(art.gameObject, "AdBadge", 40, -36, 60, 36, Color.FromHex("#FFC93C"), null, 5, anchorX: 0, anchorY: 1);
-        Ui.Label(badge.gameObject, "Text", "Ad", 0, 0, 60, 36, 24, Color.FromHex("#3A2A00"));
+        Ui.Label(badge.gameObject, "Text", "ads.badge", 0, 0, 60, 36, 24, Color.FromHex("#3A2A00"));
         // Staying is the button in the focus ring: Enter never leaves by accident.
         var stay = DialogArt.Action(screen, StayButtonName, ExitInterstitials.StayText, -145, -470 + 640, 260, primary: true);
         var leave = DialogArt.Action(screen, LeaveButtonName, ExitInterstitials.LeaveText, 145, -470 + 640, 260, primary: false);
-        var closeButton = Ui.Button(screen, ExitInterstitials.CloseButtonName, "X", -60, -60, 80, 80,
+        var closeButton = Ui.Button(screen, ExitInterstitials.CloseButtonName, "ads.close", -60, -60, 80, 80,
             new Color(0, 0, 0, 0.55f), Color.white, 40, anchorX: 1, anchorY: 1);
         closeButton.targetGraphic!.cornerRadius = 40;
         closeButton.interactable = false;

@@ -13,10 +13,10 @@ public class ExitInterstitials : IExitInterstitials
     public const string CloseButtonName = "ExitAdCloseButton";
     public const float CloseDelay = 1f;
 
-    // The card's own words.
-    public const string Question = "Leave Picture Dash?";
-    public const string StayText = "Stay";
-    public const string LeaveText = "Leave";
+    // The card's own words, by their ids in the string table.
+    public const string Question = "exit.question";
+    public const string StayText = "exit.stay";
+    public const string LeaveText = "exit.leave";
 
     private readonly Engine engine;
     private readonly Random random;

@@ -11,7 +11,7 @@ namespace GameLogic.Layouts;
 public static class ClassicGameScreenLayout
 {
     public const string ScreenName = ScreenNames.ClassicGameScreen;
-    public const string ClassicName = "Classic";
+    public const string ClassicName = "classic.caption";
 
     /// <summary>The picture sets of each deck: an easy mix for levels 1 to 20, a harder one for 21 to 40.</summary>
     public static readonly string[] Deck0Sets = { "01Easy", "02Simple" };

@@ -44,7 +44,7 @@ public static class LevelGridLayout
         b.targetGraphic!.cornerRadius = 26;
         var o = b.gameObject;
         // The number comes first among the button's labels: the controller reads the level from it.
-        var label = Ui.Label(o, "Number", number.ToString(CultureInfo.InvariantCulture), 0, 27, ButtonWidth - 8, 48, 40, MenuScreenFrame.Ink);
+        var label = Ui.Plain(o, "Number", number.ToString(CultureInfo.InvariantCulture), 0, 27, ButtonWidth - 8, 48, 40, MenuScreenFrame.Ink);
         slots.labels[k] = label;
 
         // Stars and best time belong to an open level: a locked one shows its lock alone.

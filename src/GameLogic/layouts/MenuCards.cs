@@ -15,7 +15,7 @@ public static class MenuCards
         {
             img.color = MenuScreenFrame.Ink.WithAlpha(0.75f);
             img.cornerRadius = size * 0.2f;
-            Ui.Label(img.gameObject, "Glyph", "X", 0, 0, size, size, size * 0.6f, Color.white);
+            Ui.Label(img.gameObject, "Glyph", "common.locked", 0, 0, size, size, size * 0.6f, Color.white);
         }
         return img;
     }
@@ -25,11 +25,12 @@ public static class MenuCards
     /// A lock with the words that say what opens it beside it (<paramref name="reasonAt"/>, from the lock's
     /// centre); the words come and go with the lock.
     /// </summary>
-    public static Image Lock(GameObject parent, float x, float y, float size, string reason, System.Numerics.Vector2 reasonAt,
+    public static Image Lock(GameObject parent, float x, float y, float size, TextKey reason, System.Numerics.Vector2 reasonAt,
         float reasonWidth, float reasonHeight, float fontSize, TextAlign align)
     {
         var img = Lock(parent, x, y, size);
-        var words = Ui.Label(img.gameObject, "Reason", reason, reasonAt.X, reasonAt.Y, reasonWidth, reasonHeight, fontSize, Color.white, align);
+        var words = Ui.Label(img.gameObject, "Reason", "", reasonAt.X, reasonAt.Y, reasonWidth, reasonHeight, fontSize, Color.white, align);
+        words.SetText(reason.id, reason.args);
         words.shadowColor = new Color(0, 0, 0, 0.3f);
         return img;
     }
@@ -58,6 +59,6 @@ public static class MenuCards
     public static void KeyBadge(GameObject parent, int digit, float x, float y, float size = 48)
     {
         var badge = Ui.Image(parent, "KeyBadge", x, y, size, size, new Color(0, 0, 0, 0.22f), null, size / 2);
-        Ui.Label(badge.gameObject, "Digit", digit.ToString(CultureInfo.InvariantCulture), 0, 0, size, size, size * 0.6f, Color.white);
+        Ui.Plain(badge.gameObject, "Digit", digit.ToString(CultureInfo.InvariantCulture), 0, 0, size, size, size * 0.6f, Color.white);
     }
 }

@@ -50,7 +50,7 @@ public sealed class StatsView : Component
         for (int m = 0; m < modeBests.Length; m++)
         {
             float? best = stats.BestOfMode(m);
-            modeBests[m].text = ModeNames.Of(m) + ":  " + (best is { } b ? LevelSelectConroller.BestTimeLine(b) : "-");
+            modeBests[m].SetText("stats.mode-best", Texts.Key(ModeNames.Of(m)!), best is { } b ? LevelSelectConroller.BestTimeLine(b) : Texts.Key("stats.no-best"));
         }
         DrawChart(stats.LastAverages(ChartLevels));
     }
@@ -73,8 +73,14 @@ public sealed class StatsView : Component
         // An empty chart has no scale to label.
         scaleText.gameObject.SetActive(!empty);
         foreach (var label in axisLabels) label.SetActive(!empty);
-        scaleText.text = top.ToString("0.0", CultureInfo.InvariantCulture) + " s";
-        trendText.text = empty ? "" : trend ? TrendPoints.Describe(StatsBook.Trend(averages), points.Length) : TrendPoints.TooFew(TrendFrom);
+        scaleText.SetText("stats.scale", top);
+        if (empty) trendText.text = "";
+        else if (!trend) trendText.SetText(TrendPoints.TooFew, TrendFrom);
+        else
+        {
+            var line = TrendPoints.Describe(StatsBook.Trend(averages), points.Length);
+            trendText.SetText(line.id, line.args);
+        }
     }
 
     private static string Count(long n) => n.ToString("N0", CultureInfo.InvariantCulture);

@@ -1,3 +1,4 @@
+using GameLogic.Platform;
 using GameLogic.Round;
 using System.Numerics;
 using GameLogic.State;
@@ -31,17 +32,16 @@ public static class TrendPoints
         return (points, new Vector2(X(0), Y(first)), new Vector2(n <= 1 ? X(0) : X(n - 1), Y(last)), top);
     }
 
-    /// <summary>Said instead of a trend while the chart holds fewer levels than it takes to show one.</summary>
-    public static string TooFew(int levels) => $"A trend shows from {levels} levels on";
+    /// <summary>The id of what is said instead of a trend while the chart holds fewer levels than it takes to show one (its value: how many).</summary>
+    public const string TooFew = "stats.trend-from";
 
     /// <summary>What the trend says to the player, from the slope in seconds per level.</summary>
-    public static string Describe(float slope, int levels)
+    public static TextKey Describe(float slope, int levels)
     {
-        if (levels < 2) return "Finish more levels to see a trend";
+        if (levels < 2) return Texts.Key("stats.trend-few");
         float per10 = slope * 10;
-        string amount = Math.Abs(per10).ToString("0.000", System.Globalization.CultureInfo.InvariantCulture);
         // Under a millisecond per ten levels is no change a player could feel.
-        if (Math.Abs(per10) < 0.0005f) return "Trend: steady";
-        return per10 < 0 ? $"Trend: {amount} s faster every 10 levels" : $"Trend: {amount} s slower every 10 levels";
+        if (Math.Abs(per10) < 0.0005f) return Texts.Key("stats.trend-steady");
+        return Texts.Key(per10 < 0 ? "stats.trend-faster" : "stats.trend-slower", Math.Abs(per10));
     }
 }

@@ -4,12 +4,12 @@ using GameLogic.Round;
 
 namespace GameLogic.Round;
 
-/// <summary>Shows the name of the mode being played, under the level number.</summary>
+/// <summary>Shows the name of the mode being played, under the level number, in capitals.</summary>
 public sealed class ModeCaption : Component
 {
     public RoundController round = null!;
     public Text label = null!;
-    /// <summary>A round that is no mode of the four names itself here instead (the classic round).</summary>
+    /// <summary>The id of the caption of a round that is no mode of the four and names itself here instead (the classic round).</summary>
     public string? ownName;
     private int shownMode = int.MinValue;
 
@@ -18,6 +18,6 @@ public sealed class ModeCaption : Component
         // Written only when the mode changes, so the frame makes no new string.
         if (round.mode == shownMode) return;
         shownMode = round.mode;
-        label.text = (ownName ?? ModeNames.Of(shownMode))?.ToUpperInvariant() ?? "";
+        label.SetText(ownName ?? ModeNames.CaptionOf(shownMode) ?? "");
     }
 }
