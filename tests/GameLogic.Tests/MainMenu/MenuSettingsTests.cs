@@ -118,7 +118,7 @@ public class MenuSettingsTests
         m.Press("ResetYesButton");
         m.Host.Step();
         var toast = m.Host.FindObject("Toast")!.rect.WorldRect();
-        Assert.Equal("All progress reset", Toast.QueueOf(m.Host.Engine).Current!.Text);
+        Assert.Equal("All progress reset", m.Host.FindObject("Toast")!.Find("Text")!.GetComponent<Text>()!.text);
         var buttons = m.Host.FindAll<Button>().Where(b => b.interactable && b.gameObject.activeInHierarchy).ToArray();
         Assert.Contains(buttons, b => b.gameObject.name == "ResetButton");
         foreach (var b in buttons)

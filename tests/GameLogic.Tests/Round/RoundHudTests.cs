@@ -157,7 +157,7 @@ public class RoundHudTests
         for (int i = 0; i < solved; i++) h.Host.Click(h.RightButton());
         h.Host.AdvanceUntil(() => gp.gameOverPage.activeSelf, 600);
         h.Host.Step();
-        Assert.Equal(GameOverReason.TimeUp, Reason(h));
+        Assert.Equal("Time's up!", Reason(h));
         Assert.Equal(shown, CloseCallShown(h));
     }
 
