@@ -59,7 +59,7 @@ internal static class HouseAdArt
         return body;
     }
 
-    /// <summary>A full-canvas backdrop that takes every press while the ad is up; the press is the ad's body.</summary>
+    /// <summary>A backdrop over its whole object that takes every press while the ad is up (the banner makes it the ad's body).</summary>
     public static Button Backdrop(GameObject screen, Color color)
     {
         var img = screen.AddComponent<Image>();
