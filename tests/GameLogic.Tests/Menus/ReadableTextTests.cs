@@ -35,5 +35,34 @@ public class ReadableTextTests
         }
     }
 
+    [Fact]
+    public void No_text_of_the_dialogs_and_the_exit_card_is_drawn_under_12_pixels()
+    {
+        using var game = TestGame.Start(configure: o => o.ConsentRegion = "eu");
+        game.ExitAds.FillRate = 1;
+        game.Step(2);
+        Assert.True(game.Consent.IsDialogVisible); // the terms dialog
+        AssertReadable(game);
+        game.Click(game.FindObject(GameLogic.Platform.ConsentDialogs.TermsCloseButtonName)!);
+        game.ExitAds.FinishLoads();
+        game.ReleaseBack();
+        Assert.NotNull(game.FindObject("ExitInterstitial"));
+        AssertReadable(game);
+        GameLogic.Platform.DocumentReader.Show(System.IO.Path.Combine(Pictures.AssetsRoot, "legal", "support.html"));
+        game.Step();
+        AssertReadable(game);
+    }
+
+    private static void AssertReadable(GameLogic.Platform.Hosts.HeadlessHost game)
+    {
+        foreach (var t in game.FindAll<Text>().Where(t => t.gameObject.activeSelf))
+        {
+            float scale = 1;
+            for (var o = t.gameObject; o != null; o = o.parent) scale *= Math.Abs(o.rect.localScale.Y);
+            Assert.True(t.fontSize * scale >= SmallestCanvasSize - 0.01f,
+                $"{Path(t.gameObject)} \"{t.text}\" is {t.fontSize * scale:0.#} canvas units");
+        }
+    }
+
     private static string Path(GameObject o) => o.parent == null ? o.name : Path(o.parent) + "/" + o.name;
 }
