@@ -152,6 +152,31 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal(fixedNames.Order().ToArray(), temporaries);
     }
 
+    [Fact]
+    public void Things_planted_where_the_write_check_once_wrote_are_no_alarm_and_are_left_alone()
+    {
+        Directory.CreateDirectory(Folder);
+        Directory.CreateDirectory(Path.Combine(Folder, ".write-check"));
+        File.WriteAllText(Path.Combine(Folder, ".write-check.tmp"), "mine");
+
+        using (var host = TestGame.Start(Folder))
+        {
+            CurrencyController.CreditBalance(3);
+            Assert.Empty(Toasts(host));
+            Assert.DoesNotContain(host.Log, l => l.Contains("Data folder") || l.Contains("saved again"));
+            host.Engine.Log.Write("a line for the log file");
+        }
+
+        Assert.True(File.Exists(Path.Combine(Folder, "log.txt")));
+        Assert.True(Directory.Exists(Path.Combine(Folder, ".write-check")));
+        Assert.Equal("mine", File.ReadAllText(Path.Combine(Folder, ".write-check.tmp")));
+        // The check leaves nothing of its own behind.
+        var names = Directory.GetFileSystemEntries(Folder).Select(Path.GetFileName).ToArray();
+        Assert.DoesNotContain(names, n => n!.StartsWith(".write-check", StringComparison.Ordinal) && n is not ".write-check" and not ".write-check.tmp");
+        Assert.True(SaveFile.TryReadFile(Path.Combine(Folder, SaveFile.FileName), out var saved));
+        Assert.Equal(3, saved.getCoins());
+    }
+
     [Theory]
     [InlineData("missing")]
     [InlineData("")]
