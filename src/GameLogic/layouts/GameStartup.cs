@@ -57,6 +57,8 @@ public static class GameStartup
         else
         {
             engine.Screens.LoadNow(options.Screen ?? FirstScreen);
+            // A screen past the mode screen, opened with no mode chosen, plays on in the stored one.
+            GameController.instance?.TakeStoredMode();
         }
         if (options.Autoplay) AddBots(options);
     }
