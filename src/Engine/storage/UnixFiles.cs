@@ -15,14 +15,27 @@ internal static class UnixFiles
     private static int Append => Linux ? 0x400 : 0x8;
     private static int NonBlocking => Linux ? 0x800 : 0x4;
     private static int CloseOnExec => Linux ? 0x80000 : 0x1000000;
+    private static int NoFollow => Linux ? 0x20000 : 0x100;
     private const int PrivateMode = 0x180; // 0600
 
     /// <summary>Opens for reading; a pipe with no writer opens at once instead of waiting for one.</summary>
     public static FileStream OpenRead(string path) => Wrap(open(path, NonBlocking | CloseOnExec, 0), path, FileAccess.Read);
 
-    /// <summary>Opens for appending, creating the file readable by the player only; a pipe with no reader fails at once.</summary>
-    public static FileStream OpenAppend(string path) =>
-        Wrap(open(path, WriteOnly | Create | Append | NonBlocking | CloseOnExec, PrivateMode), path, FileAccess.Write);
+    /// <summary>
+    /// Opens for appending, creating the file readable by the player only. Never through a link (a dangling
+    /// one is not followed to create its target), and only a regular file: a pipe fails at once.
+    /// </summary>
+    public static FileStream OpenAppend(string path)
+    {
+        var stream = Wrap(open(path, WriteOnly | Create | Append | NonBlocking | CloseOnExec | NoFollow, PrivateMode), path, FileAccess.Write);
+        // A pipe with a reader opens; it cannot seek, where a regular file can.
+        if (!stream.CanSeek)
+        {
+            stream.Dispose();
+            throw new IOException($"{Path.GetFileName(path)} is not a regular file");
+        }
+        return stream;
+    }
 
     /// <summary>Makes a rename in the folder durable.</summary>
     public static void SyncDirectory(string dir)

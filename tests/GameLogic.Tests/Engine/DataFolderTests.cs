@@ -152,6 +152,49 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal(fixedNames.Order().ToArray(), temporaries);
     }
 
+    [Theory]
+    [InlineData("link to an outside file")]
+    [InlineData("dangling link")]
+    [InlineData("folder")]
+    [InlineData("pipe")]
+    public void A_log_that_is_not_a_regular_file_is_kept_aside_and_a_fresh_one_written(string kind)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Directory.CreateDirectory(Folder);
+        string log = Path.Combine(Folder, "log.txt");
+        string outside = Path.Combine(root, "outside.txt");
+        switch (kind)
+        {
+            case "link to an outside file":
+                File.WriteAllText(outside, "precious");
+                File.CreateSymbolicLink(log, outside);
+                break;
+            case "dangling link": File.CreateSymbolicLink(log, outside); break;
+            case "folder": Directory.CreateDirectory(log); break;
+            default: Assert.Equal(0, mkfifo(log, 0x1b6)); break;
+        }
+
+        using (var host = TestGame.Start(Folder))
+        {
+            host.Engine.Log.Write("a line for the log file");
+            CurrencyController.CreditBalance(2);
+        }
+
+        if (kind == "link to an outside file") Assert.Equal("precious", File.ReadAllText(outside));
+        else Assert.False(File.Exists(outside));
+        var info = new FileInfo(log);
+        Assert.Null(info.LinkTarget);
+        // Read without waiting on a pipe left in place.
+        byte[]? text = RegularFile.Read(log, 1 << 20, out string? problem);
+        Assert.True(text != null, problem ?? "no log file");
+        Assert.Contains("a line for the log file", System.Text.Encoding.UTF8.GetString(text));
+        Assert.Equal(AtomicFile.PrivateFile, File.GetUnixFileMode(log));
+        string aside = log + ".damaged-1";
+        Assert.True(File.Exists(aside) || Directory.Exists(aside) || new FileInfo(aside).LinkTarget != null, "the planted log is kept aside");
+        Assert.True(SaveFile.TryReadFile(Path.Combine(Folder, SaveFile.FileName), out var saved));
+        Assert.Equal(2, saved.getCoins());
+    }
+
     [Fact]
     public void Things_planted_where_the_write_check_once_wrote_are_no_alarm_and_are_left_alone()
     {
