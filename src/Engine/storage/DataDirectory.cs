@@ -56,6 +56,20 @@ public static class DataDirectory
         }
     }
 
+    /// <summary>
+    /// At launch: the game's own files in <paramref name="dir"/> (<paramref name="fileNames"/>) lose any
+    /// permission for the group and others when they belong to the player, and with
+    /// <paramref name="folderToo"/> (the default folder, not one the player named) the folder does too.
+    /// Files written since the folder became private are so already; this is for older ones. Links are
+    /// never followed; a failure changes nothing and is no matter for the player.
+    /// </summary>
+    public static void Tighten(string dir, bool folderToo, IEnumerable<string> fileNames)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        if (folderToo) UnixFiles.TakeAwayOthers(dir, folder: true);
+        foreach (string name in fileNames) UnixFiles.TakeAwayOthers(Path.Combine(dir, name), folder: false);
+    }
+
     // A probe file shows a read-only folder or a full disk at launch rather than at the first save. Its
     // name is fresh each time and it is created new, so nothing already in the folder (a leftover, a
     // folder or a link under an old name) can stand in its way or be written through.

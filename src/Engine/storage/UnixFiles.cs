@@ -37,6 +37,47 @@ internal static class UnixFiles
         return stream;
     }
 
+    /// <summary>
+    /// Takes the group's and others' permissions off a file (or, with <paramref name="folder"/>, a folder)
+    /// that belongs to the user running the game. Never through a link, never anything but a regular file
+    /// or a folder; false when nothing was changed (missing, not the player's, already tight, or failed).
+    /// </summary>
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public static bool TakeAwayOthers(string path, bool folder)
+    {
+        try
+        {
+            int fd = open(path, NonBlocking | CloseOnExec | NoFollow, 0);
+            if (fd < 0) return false;
+            using var handle = new SafeFileHandle(fd, ownsHandle: true);
+            if (FStat(handle, out FileStatus status) != 0) return false;
+            const int TypeMask = 0xF000, RegularType = 0x8000, FolderType = 0x4000, OthersMask = 0x3F;
+            if ((status.Mode & TypeMask) != (folder ? FolderType : RegularType)) return false;
+            if (status.Uid != geteuid() || (status.Mode & OthersMask) == 0) return false;
+            File.SetUnixFileMode(handle, (UnixFileMode)(status.Mode & 0x1FF & ~OthersMask));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    // The runtime's own stat record, of which only the leading fields are read; sized well past its end.
+    [StructLayout(LayoutKind.Sequential, Size = 256)]
+    private struct FileStatus
+    {
+        public int Flags;
+        public int Mode;
+        public uint Uid;
+        public uint Gid;
+    }
+
+    [DllImport("libSystem.Native", EntryPoint = "SystemNative_FStat", SetLastError = true)]
+    private static extern int FStat(SafeFileHandle fd, out FileStatus status);
+
+    [DllImport("libc")] private static extern uint geteuid();
+
     /// <summary>Makes a rename in the folder durable.</summary>
     public static void SyncDirectory(string dir)
     {

@@ -195,6 +195,50 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal(2, saved.getCoins());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void At_launch_the_games_own_files_are_made_private_and_the_default_folder_too(bool defaultFolder)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using (var first = TestGame.Start(Folder))
+        {
+            CurrencyController.CreditBalance(1);
+            CurrencyController.CreditBalance(1);
+            first.Engine.Log.Write("a line for the log file");
+        }
+        const UnixFileMode Loose = (UnixFileMode)0x1a4; // 0644
+        string victim = Path.Combine(root, "victim");
+        File.WriteAllText(victim, "x");
+        File.SetUnixFileMode(victim, Loose);
+        File.WriteAllText(Path.Combine(Folder, "stats.json"), "{}");
+        File.WriteAllText(Path.Combine(Folder, "GameData.dat.damaged-1"), "old");
+        File.WriteAllText(Path.Combine(Folder, "notes.txt"), "the player's own");
+        File.CreateSymbolicLink(Path.Combine(Folder, "log.txt.old"), victim);
+        string[] own = [SaveFile.FileName, SaveFile.FileName + SaveFile.BackupSuffix, "prefs.json", "log.txt", "stats.json", "GameData.dat.damaged-1"];
+        foreach (var name in own.Append("notes.txt")) File.SetUnixFileMode(Path.Combine(Folder, name), Loose);
+        File.SetUnixFileMode(Folder, (UnixFileMode)0x1ed); // 0755
+        // Someone else's file among them stays as it is.
+        string others = Path.Combine(Folder, "prefs.json.damaged-4");
+        File.WriteAllText(others, "{}");
+        File.SetUnixFileMode(others, Loose);
+        bool chowned = geteuid() == 0 && chown(others, 4321, 4321) == 0;
+
+        var options = new GameOptions { DataDir = defaultFolder ? null : Folder, Headless = true, ConsentRegion = ConsentDialogs.RegionOther };
+        using (var host = TestGame.Empty(Folder, options: options))
+        {
+            GameStartup.Boot(host.Engine, options);
+            host.Step();
+        }
+
+        Assert.Equal(defaultFolder ? DataDirectory.PrivateFolder : (UnixFileMode)0x1ed, File.GetUnixFileMode(Folder));
+        foreach (var name in own) Assert.True(AtomicFile.PrivateFile == File.GetUnixFileMode(Path.Combine(Folder, name)), name);
+        Assert.Equal(Loose, File.GetUnixFileMode(Path.Combine(Folder, "notes.txt")));
+        Assert.Equal(Loose, File.GetUnixFileMode(victim));
+        if (chowned) Assert.Equal(Loose, File.GetUnixFileMode(others));
+        else Assert.Equal(AtomicFile.PrivateFile, File.GetUnixFileMode(others));
+    }
+
     [Fact]
     public void Things_planted_where_the_write_check_once_wrote_are_no_alarm_and_are_left_alone()
     {
@@ -244,4 +288,6 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [DllImport("libc", SetLastError = true)] private static extern int mkfifo(string path, int mode);
+    [DllImport("libc", SetLastError = true)] private static extern int chown(string path, int owner, int group);
+    [DllImport("libc")] private static extern uint geteuid();
 }
