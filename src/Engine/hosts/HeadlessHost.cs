@@ -138,7 +138,9 @@ public sealed class HeadlessHost : IDisposable
     public static int RunMain(HostOptions options, Action<Engine> boot)
     {
         var dir = options.DataDir ?? DataDirectory.Default(options.DataFolderName);
-        using var host = new HeadlessHost(dir, options.Seed ?? Environment.TickCount, Environment.TickCount, echoLog: true, options: options);
+        // A seeded launch replays: its tick starts from the seed instead of the machine's.
+        int startTick = options.Seed is int seed ? RandomSource.StartTick(seed) : Environment.TickCount;
+        using var host = new HeadlessHost(dir, options.Seed ?? Environment.TickCount, startTick, echoLog: true, options: options);
         boot(host.Engine);
         long frames = 0;
         while (!host.Engine.QuitRequested && (options.Frames == null || frames < options.Frames))

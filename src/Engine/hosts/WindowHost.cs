@@ -21,11 +21,15 @@ public static class WindowHost
     public static int Run(HostOptions options, Action<Engine> boot)
     {
         int seed = options.Seed ?? Environment.TickCount;
-        using var engine = new Engine(new EngineOptions
+        Engine? created = null;
+        // With --seed the tick starts from the seed and follows the game clock, as headless.
+        Func<int>? tick = options.Seed is int s ? () => RandomSource.StartTick(s) + (int)(created!.Clock.unscaledTime * 1000) : null;
+        using var engine = created = new Engine(new EngineOptions
         {
             DataPath = options.DataDir ?? DataDirectory.Default(options.DataFolderName),
             Headless = false,
             Seed = seed,
+            TickSource = tick,
             EchoInfoToStderr = options.Verbose,
         });
         HostStages.Install(engine, options, seed);
