@@ -141,6 +141,8 @@ public static class WindowHost
             EndDrawing();
         }
         desktop.SaveNow();
+        // Window closed, Alt+F4 or the exit card: what the writers hold reaches the disk first.
+        PendingWrites.DrainBeforeQuit(engine.Log);
         return captureFailed ? 1 : engine.ExitCode;
     }
 

@@ -73,8 +73,8 @@ public sealed partial class GameController : Component
     /// <summary>Passes on how the background writes went (a failure shows the player a message).</summary>
     public override void Update() => saveFile?.ReportOutcomes();
 
-    /// <summary>Progress handed to the writer reaches the disk before the controller goes.</summary>
-    public override void OnDestroy() => saveFile?.Flush();
+    /// <summary>Progress handed to the writer reaches the disk before the controller goes (within the quit's limit).</summary>
+    public override void OnDestroy() => saveFile?.Flush(PendingWrites.QuitWait);
 
     public override void Awake()
     {

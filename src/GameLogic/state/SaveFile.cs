@@ -131,6 +131,14 @@ internal sealed class SaveFile
         ReportOutcomes();
     }
 
+    /// <summary>As <see cref="Flush()"/>, waiting at most <paramref name="limit"/>; false when a save was still being written.</summary>
+    public bool Flush(TimeSpan limit)
+    {
+        bool drained = WaitForWriter(limit);
+        ReportOutcomes();
+        return drained;
+    }
+
     private void WaitForWriter()
     {
         if (!background) return;
@@ -141,6 +149,21 @@ internal sealed class SaveFile
                 Monitor.Wait(handover);
             }
         }
+    }
+
+    // A quit waits only so long: a disk that stopped answering must not keep the game open.
+    private bool WaitForWriter(TimeSpan limit)
+    {
+        var deadline = DateTime.UtcNow + limit;
+        lock (handover)
+        {
+            while (pending != null || writing)
+            {
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || !Monitor.Wait(handover, left) && (pending != null || writing)) return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>Tells <see cref="StorageHealth"/> how the background writes went; call on the frame thread.</summary>
@@ -165,8 +188,9 @@ internal sealed class SaveFile
     {
         var thread = new Thread(WriteInTurn) { IsBackground = true, Name = "Save writer" };
         thread.Start();
-        // A save handed over just before the process ends still reaches the disk.
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => WaitForWriter();
+        // A save handed over just before a quit or the end of the process still reaches the disk.
+        PendingWrites.Register(WaitForWriter);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => WaitForWriter(PendingWrites.QuitWait);
         return thread;
     }
 

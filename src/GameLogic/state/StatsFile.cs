@@ -82,8 +82,9 @@ internal sealed class StatsFile
             if (!exitHooked)
             {
                 exitHooked = true;
-                // A level finished just before the process ends still reaches the disk.
-                AppDomain.CurrentDomain.ProcessExit += (_, _) => Flush();
+                // A level finished just before a quit or the end of the process still reaches the disk.
+                PendingWrites.Register(Flush);
+                AppDomain.CurrentDomain.ProcessExit += (_, _) => Flush(PendingWrites.QuitWait);
             }
         }
         if (start) ThreadPool.QueueUserWorkItem(_ => Drain());
@@ -97,6 +98,21 @@ internal sealed class StatsFile
         {
             while (draining) Monitor.Wait(gate);
         }
+    }
+
+    /// <summary>Waits at most <paramref name="limit"/> for the saves made so far; false when one is still being written.</summary>
+    public bool Flush(TimeSpan limit)
+    {
+        var deadline = DateTime.UtcNow + limit;
+        lock (gate)
+        {
+            while (draining)
+            {
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || !Monitor.Wait(gate, left) && draining) return false;
+            }
+        }
+        return true;
     }
 
     private void Drain()

@@ -62,6 +62,34 @@ public sealed class SaveWriterTests : IDisposable
     }
 
     [Fact]
+    public void The_quits_wait_puts_every_queued_save_on_the_disk_and_gives_up_on_a_stuck_writer()
+    {
+        var file = SaveFile.WithWriter(dir, null);
+        var stats = new StatsFile(dir, background: true);
+        var book = new StatsBook();
+        for (int coins = 1; coins <= 100; coins++)
+        {
+            file.TrySave(WithCoins(coins));
+            book.Add(new LevelResult(new DateOnly(2026, 1, 1), 0, 0, 3, 0, coins, [1f], [0]));
+            stats.Save(book);
+        }
+
+        // Straight after the last save, as the window's quit is; read without any reader's own wait.
+        Assert.True(PendingWrites.Drain(TimeSpan.FromMinutes(1)));
+        Assert.Equal(100, StateHarness.ReadFile(file.Path).getCoins());
+        Assert.Equal(100, StatsJson.Read(File.ReadAllBytes(Path.Combine(dir, StatsFile.FileName)), out _, out _)!.levelsFinished);
+
+        // A writer whose disk stopped answering: the wait ends at its limit instead of keeping the game open.
+        using var stuck = new ManualResetEventSlim();
+        PendingWrites.Register(limit => stuck.IsSet || stuck.Wait(limit));
+        Assert.False(PendingWrites.Drain(TimeSpan.FromMilliseconds(50)));
+        using var log = new GameLog(null, echoToStderr: false);
+        stuck.Set();
+        PendingWrites.DrainBeforeQuit(log);
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
     public void Every_controller_of_a_folder_shares_one_writer()
     {
         Assert.Same(SaveFile.WithWriter(dir, null), SaveFile.WithWriter(Path.Combine(dir, "."), null));
