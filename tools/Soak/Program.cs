@@ -13,7 +13,7 @@ public static class Program
           fuzz     mutated save files through the reader, repair and writer (N cases, default 1,000,000)
           kill     the game headless under autoplay, killed at random moments in one data folder (N kills, default 1,000)
           window   the same with the window game on a virtual display of its own, Linux with Xvfb (N kills, default 200)
-          monkey   random presses, keys, back releases and frames on every screen, with ads up (N events, default 1,000,000)
+          monkey   random presses, keys, back releases, focus changes and frames on every screen, page and dialog, with ads up (N events, default 1,000,000)
           files    damaged and odd data folders, one launch each
           short    a quick seeded form of all five, for CI
         """;
@@ -56,7 +56,7 @@ public static class Program
             case "monkey": MonkeyRun.Run(count ?? 1_000_000, seed, report); break;
             case "files": FilesRun.Run(report); break;
             case "short":
-                // About a minute in all.
+                // A minute or two in all.
                 FuzzRun.Run(count ?? 200_000, seed, report);
                 KillRun.Run(25, seed, report);
                 KillRun.Run(4, seed, report, window: true);
