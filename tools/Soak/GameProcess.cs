@@ -5,10 +5,10 @@ namespace Soak;
 /// <summary>Starts the game built beside this tool as a process of its own.</summary>
 internal static class GameProcess
 {
-    public static Process Start(params string[] args) => Start(null, args);
+    public static Process Start(params string[] args) => StartOn(null, args);
 
     /// <summary>With <paramref name="display"/>, the window game on that X display.</summary>
-    public static Process Start(string? display, params string[] args)
+    public static Process StartOn(string? display, params string[] args)
     {
         string baseDir = AppContext.BaseDirectory;
         string apphost = Path.Combine(baseDir, OperatingSystem.IsWindows() ? "GameLogic.exe" : "GameLogic");

@@ -39,7 +39,7 @@ internal static class KillRun
             {
                 string seedText = random.Next().ToString(System.Globalization.CultureInfo.InvariantCulture);
                 using var game = window
-                    ? GameProcess.Start(display!.Name, "--autoplay", "--autoplay-fast", "--play", start, "--data-dir", dir, "--seed", seedText)
+                    ? GameProcess.StartOn(display!.Name, "--autoplay", "--autoplay-fast", "--play", start, "--data-dir", dir, "--seed", seedText)
                     : GameProcess.Start("--headless", "--autoplay", "--play", start, "--data-dir", dir, "--seed", seedText);
                 var errors = game.StandardError.ReadToEndAsync();
                 _ = game.StandardOutput.ReadToEndAsync();
