@@ -45,7 +45,8 @@ public sealed class GameOptions
         DataDir ?? (GodMode ? Path.Combine(playerFolder, GodModeFolder) : playerFolder);
 
     public const string Usage = """
-        Usage: GameLogic [options]
+        Picture Dash, a casual reaction puzzle game
+        Usage: PictureDash [options]
           --data-dir DIR         keep the save file, preferences and log in DIR
           --headless             run without a window, 60 frames per game second, as fast as possible
           --frames N             quit after N frames

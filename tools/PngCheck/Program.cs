@@ -1,69 +1,55 @@
-// Checks that a PNG screenshot exists, decodes, and is not a single flat colour.
-// Usage: PngCheck FILE [MIN_COLOURS]   exit 0 when fine, 1 when not.
-using System.Buffers.Binary;
-using System.IO.Compression;
+// Checks that a PNG screenshot exists, decodes, and is not a single flat colour; with --like, also that it
+// shows what a reference screenshot shows (their mean difference per colour channel, 0-255, at most MAX).
+// Usage: PngCheck FILE [MIN_COLOURS] [--like REFERENCE MAX]   exit 0 when fine, 1 when not.
+using System.Globalization;
+using ContentCheck;
 
-if (args.Length < 1) { Console.Error.WriteLine("usage: PngCheck FILE [MIN_COLOURS]"); return 2; }
-int minColours = args.Length > 1 ? int.Parse(args[1]) : 8;
-if (!File.Exists(args[0])) { Console.Error.WriteLine($"{args[0]}: missing"); return 1; }
-var bytes = File.ReadAllBytes(args[0]);
-if (bytes.Length < 33 || bytes[1] != 'P' || bytes[2] != 'N' || bytes[3] != 'G') { Console.Error.WriteLine("not a PNG"); return 1; }
-
-int pos = 8, width = 0, height = 0, colourType = 0, depth = 0;
-var idat = new MemoryStream();
-while (pos + 8 <= bytes.Length)
+const string usage = "usage: PngCheck FILE [MIN_COLOURS] [--like REFERENCE MAX]";
+int like = Array.IndexOf(args, "--like");
+double max = 0;
+if (args.Length < 1 || (like >= 0 && (like != args.Length - 3 || !double.TryParse(args[like + 2], CultureInfo.InvariantCulture, out max))))
 {
-    int len = BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(pos));
-    string type = System.Text.Encoding.ASCII.GetString(bytes, pos + 4, 4);
-    var data = bytes.AsSpan(pos + 8, len);
-    if (type == "IHDR")
-    {
-        width = BinaryPrimitives.ReadInt32BigEndian(data);
-        height = BinaryPrimitives.ReadInt32BigEndian(data[4..]);
-        depth = data[8];
-        colourType = data[9];
-    }
-    else if (type == "IDAT") idat.Write(data);
-    else if (type == "IEND") break;
-    pos += 12 + len;
+    Console.Error.WriteLine(usage);
+    return 2;
 }
-int bpp = colourType switch { 2 => 3, 6 => 4, 0 => 1, 4 => 2, _ => 0 };
-if (depth != 8 || bpp == 0) { Console.Error.WriteLine($"unsupported PNG (depth {depth}, colour type {colourType})"); return 1; }
-
-idat.Position = 0;
-using var z = new ZLibStream(idat, CompressionMode.Decompress);
-var raw = new MemoryStream();
-z.CopyTo(raw);
-var img = raw.ToArray();
-int stride = width * bpp;
-var prev = new byte[stride];
-var cur = new byte[stride];
+int minColours = args.Length > 1 && args[1] != "--like" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 8;
+var shot = Read(args[0]);
+if (shot == null) return 1;
 var colours = new HashSet<int>();
-for (int y = 0; y < height; y++)
+for (int i = 0; i < shot.Rgba.Length && colours.Count < 100_000; i += 4)
 {
-    int rowStart = y * (stride + 1);
-    byte filter = img[rowStart];
-    for (int x = 0; x < stride; x++)
-    {
-        int a = x >= bpp ? cur[x - bpp] : 0, b = prev[x], c = x >= bpp ? prev[x - bpp] : 0;
-        int v = img[rowStart + 1 + x];
-        int p = a + b - c, pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
-        int pred = filter switch
-        {
-            1 => a, 2 => b, 3 => (a + b) / 2,
-            4 => pa <= pb && pa <= pc ? a : pb <= pc ? b : c,
-            _ => 0,
-        };
-        cur[x] = (byte)(v + pred);
-    }
-    for (int x = 0; x + bpp <= stride; x += bpp)
-    {
-        int key = cur[x];
-        if (bpp >= 3) key = cur[x] | cur[x + 1] << 8 | cur[x + 2] << 16;
-        if (colours.Count < 100_000) colours.Add(key);
-    }
-    (prev, cur) = (cur, prev);
+    colours.Add(shot.Rgba[i] | shot.Rgba[i + 1] << 8 | shot.Rgba[i + 2] << 16);
 }
-Console.WriteLine($"{args[0]}: {width}x{height}, {colours.Count} colours");
+Console.WriteLine($"{args[0]}: {shot.Width}x{shot.Height}, {colours.Count} colours");
 if (colours.Count < minColours) { Console.Error.WriteLine($"only {colours.Count} colours: the picture looks blank"); return 1; }
+if (like < 0) return 0;
+
+var reference = Read(args[like + 1]);
+if (reference == null) return 1;
+if (reference.Width != shot.Width || reference.Height != shot.Height)
+{
+    Console.Error.WriteLine($"{shot.Width}x{shot.Height} against the reference's {reference.Width}x{reference.Height}");
+    return 1;
+}
+long sum = 0;
+for (int i = 0; i < shot.Rgba.Length; i++)
+{
+    if (i % 4 != 3) sum += Math.Abs(shot.Rgba[i] - reference.Rgba[i]);
+}
+double diff = sum / (shot.Rgba.Length * 0.75);
+Console.WriteLine($"mean difference from {args[like + 1]}: {diff:0.00} per channel (at most {max})");
+if (diff > max) { Console.Error.WriteLine("the picture differs from the reference"); return 1; }
 return 0;
+
+static PngPixels? Read(string path)
+{
+    try
+    {
+        return PngPixels.Read(path);
+    }
+    catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"{path}: {e.Message}");
+        return null;
+    }
+}

@@ -10,8 +10,16 @@ public static class Pictures
     private static readonly object gate = new();
     private static readonly Queue<Picture> prefetch = new();
 
-    /// <summary>The folder the game's assets live in (beside the program).</summary>
-    public static string AssetsRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
+    /// <summary>The folder the game's assets live in (beside the program, or in a macOS bundle's resources).</summary>
+    public static string AssetsRoot { get; set; } = AssetsBeside(AppContext.BaseDirectory);
+
+    /// <summary>"assets" beside the program, or Contents/Resources/assets when the program sits in a bundle's Contents/MacOS.</summary>
+    public static string AssetsBeside(string programDir)
+    {
+        var beside = Path.Combine(programDir, "assets");
+        var bundled = Path.GetFullPath(Path.Combine(programDir, "..", "Resources", "assets"));
+        return !Directory.Exists(beside) && Directory.Exists(bundled) ? bundled : beside;
+    }
 
     /// <summary>One picture by its path under the assets folder without extension, e.g. "ui/star"; null when missing.</summary>
     public static Picture? Load(string relativeName)

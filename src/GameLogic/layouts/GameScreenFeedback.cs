@@ -29,6 +29,7 @@ public static class GameScreenFeedback
                 w.face = face;
                 w.picture = picture;
                 w.shake = shake;
+                w.flush = GameScreenStyle.Danger;
             });
 
             var ringObject = Ui.Node(grid, "RightRing" + i, at.X, at.Y, tile, tile);

@@ -142,7 +142,7 @@ public static class GameScreenLayout
             float x = (i % 3 - 1) * TileStep, y = (1 - i / 3) * TileStep;
             gp.buttons[i] = GridButton(grid, i, x, y, gp);
         }
-        var placement = grid.AddComponent<GridPlacement>(p => { p.round = gp; p.buttons = gp.buttons; });
+        var placement = grid.AddComponent<GridPlacement>(p => { p.round = gp; p.buttons = gp.buttons; p.step = TileStep; });
         foreach (var b in gp.buttons) b.gameObject.AddComponent<PlaceOnShow>(p => p.placement = placement);
         GameScreenFeedback.Build(grid, gp, gp.buttons);
 

@@ -93,7 +93,7 @@ public static class GameScreenPages
         var area = Ui.Node(frame, "Plot", 0, -4, 500, 96);
         var best = Ui.Label(frame, "BestLabel", "", -10, 46, 300, 26, 22, Color.FromHex("#D97A10"), TextAlign.Right, anchorX: 1);
         best.gameObject.rect.pivot = new System.Numerics.Vector2(1, 0.5f);
-        card.AddComponent<ResponseChart>(c => { c.round = gp; c.area = area; c.bestLabel = best; });
+        card.AddComponent<ResponseChart>(c => { c.round = gp; c.area = area; c.bestLabel = best; c.barColor = GameScreenStyle.Good; c.wrongColor = GameScreenStyle.Danger; });
     }
 
     /// <summary>The game-over page with "Try again" bound to <paramref name="onRetry"/>; hands the button back for the keys.</summary>

@@ -28,7 +28,7 @@ public static class SettingsPageLayout
         MainMenuPages.IconButton(card, "PrivacyButton", "ui/shield", "Privacy", -140, -290, 270, menu.ShowPrivacyPolicy);
         MainMenuPages.IconButton(card, "ContactButton", "ui/mail", "Contact", 140, -290, 270, menu.ShowContactUs);
         var reset = Ui.Button(card, "ResetButton", "Reset progress", 0, -410, 460, 90, Color.FromHex("#F0535B"), Color.white, 36);
-        ResetConfirmation.Build(page, reset, menu);
+        ResetQuestionLayout.Build(page, reset, menu);
     }
 
     // A caption and its value above a track with a fill and a knob; the whole row takes presses.

@@ -28,7 +28,7 @@ public static class StatsPageLayout
     {
         var (page, card) = MainMenuPages.Page(root, "StatsPage", "Stats", "StatsCloseButton", menu.CloseAMenu);
         menu.statsPage = page;
-        var view = card.AddComponent<StatsView>();
+        var view = card.AddComponent<StatsView>(v => v.lineColor = MainMenuLayout.Dusk);
 
         var totals = new Text[Totals.Length];
         for (int i = 0; i < Totals.Length; i++)

@@ -30,4 +30,13 @@ public class PlatformBoundaryTests
         Assert.DoesNotContain(GameAssembly.GetTypes(),
             t => t.Namespace != null && (t.Namespace == ns || t.Namespace.StartsWith(ns + ".", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void The_layouts_hold_builders_only_and_no_component()
+    {
+        var components = GameAssembly.GetTypes()
+            .Where(t => t.Namespace == "GameLogic.Layouts" && typeof(GameLogic.Platform.Component).IsAssignableFrom(t))
+            .Select(t => t.Name);
+        Assert.Empty(components);
+    }
 }

@@ -1,4 +1,5 @@
 using GameLogic.Layouts;
+using GameLogic.Menus;
 using GameLogic.Platform;
 using GameLogic.State;
 

@@ -1,6 +1,7 @@
 using GameLogic.Effects;
 using GameLogic.Layouts;
 using GameLogic.Platform;
+using GameLogic.Round;
 
 namespace GameLogic.Tests.Round;
 

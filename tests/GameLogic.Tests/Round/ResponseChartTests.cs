@@ -1,5 +1,6 @@
 using GameLogic.Layouts;
 using GameLogic.Platform;
+using GameLogic.Round;
 
 namespace GameLogic.Tests.Round;
 

@@ -2,27 +2,75 @@
 # Adds Picture Dash to the desktop's application menu for this user, from the folder this script sits in.
 # Run it again after moving the folder; "install.sh --remove" takes the menu entry away again.
 set -eu
-here=$(cd "$(dirname "$0")" && pwd)
-apps="${XDG_DATA_HOME:-$HOME/.local/share}/applications"
-icons="${XDG_DATA_HOME:-$HOME/.local/share}/icons/hicolor/128x128/apps"
-entry="$apps/picture-dash.desktop"
+unset CDPATH
+
+name=picture-dash
+sizes="16 24 32 48 64 128 256 512"
+data=${XDG_DATA_HOME:-}
+# Relative values are to be ignored, the same as an unset one.
+case $data in /*) ;; *) data=$HOME/.local/share ;; esac
+apps=$data/applications
+entry=$apps/$name.desktop
 
 if [ "${1:-}" = "--remove" ]; then
-  rm -f "$entry" "$icons/picture-dash.png"
+  # rm takes away a link at these names itself, never what it points to.
+  rm -f -- "$entry"
+  for size in $sizes; do rm -f -- "$data/icons/hicolor/${size}x$size/apps/$name.png"; done
   echo "Removed the Picture Dash menu entry."
   exit 0
 fi
 
-mkdir -p "$apps" "$icons"
-cp "$here/assets/ui/star.png" "$icons/picture-dash.png"
-# Paths go in as they are, with the characters a desktop entry's Exec line reserves escaped.
-exec_path=$(printf '%s' "$here/GameLogic" | sed -e 's/\\/\\\\\\\\/g' -e 's/"/\\\\"/g' -e 's/`/\\\\`/g' -e 's/\$/\\\\$/g' -e 's/%/%%/g')
-# awk takes the path from the environment, where nothing in it is read as an escape or a pattern.
-EXEC="\"$exec_path\"" awk '{
-  i = index($0, "@EXEC@"); if (i) $0 = substr($0, 1, i - 1) ENVIRON["EXEC"] substr($0, i + 6)
-  i = index($0, "@ICON@"); if (i) $0 = substr($0, 1, i - 1) "picture-dash" substr($0, i + 6)
-  print
-}' "$here/picture-dash.desktop" > "$entry.tmp"
-mv "$entry.tmp" "$entry"
-chmod +x "$here/GameLogic"
+# The folder by parameter expansion and pwd with a guard character: a command substitution would
+# drop a trailing newline from the name.
+case $0 in */*) dir=${0%/*} ;; *) dir=. ;; esac
+here=$(cd -P -- "$dir" && pwd -P && echo .)
+here=${here%?.}
+case $here in
+  *[[:cntrl:]]*)
+    echo "install.sh: the folder's name has a control character (a newline or a tab, for example);" >&2
+    echo "install.sh: a menu entry cannot name it safely. Move or rename the folder and run this again." >&2
+    exit 1 ;;
+esac
+if command -v iconv >/dev/null 2>&1 && ! printf '%s' "$here" | iconv -f UTF-8 -t UTF-8 >/dev/null 2>&1; then
+  echo "install.sh: the folder's name is not UTF-8, which a menu entry must be; rename the folder and run this again." >&2
+  exit 1
+fi
+[ -f "$here/PictureDash" ] || { echo "install.sh: no PictureDash executable in $here" >&2; exit 1; }
+
+tmp=
+trap '[ -z "$tmp" ] || rm -f -- "$tmp"' EXIT
+# put TARGET < CONTENT: writes a fresh file made new and exclusively beside TARGET, then renames it
+# over TARGET, so a link planted at either name is replaced, never written through.
+put() {
+  tmp=$(mktemp -- "${1%/*}/.$name.XXXXXXXXXX")
+  cat > "$tmp"
+  chmod 644 -- "$tmp"
+  mv -f -T -- "$tmp" "$1"
+  tmp=
+}
+
+# Inside an Exec line's double quotes ", `, $ and \ take a backslash, the file's own string escapes
+# then double every backslash, and a literal % is written %%.
+exec_path=$(printf '%s\n' "$here/PictureDash" | sed -e 's/[\\"`$]/\\&/g' -e 's/\\/\\\\/g' -e 's/%/%%/g')
+exec_line="Exec=\"$exec_path\""
+case $here in
+  *%*=*|*=*%*)
+    echo "install.sh: the folder's name has both a % and an =, which a menu entry cannot start; rename the folder and run this again." >&2
+    exit 1 ;;
+  # GLib checks that the program exists before expanding %%, so the path goes to env as an argument.
+  *%*) exec_line="Exec=env \"$exec_path\"" ;;
+esac
+mkdir -p -- "$apps"
+for size in $sizes; do
+  icon_dir=$data/icons/hicolor/${size}x$size/apps
+  mkdir -p -- "$icon_dir"
+  put "$icon_dir/$name.png" < "$here/icons/$name-$size.png"
+done
+# awk takes the line from the environment, where nothing in it is read as an escape or a pattern.
+content=$(EXEC_LINE=$exec_line awk '$0 == "Exec=@EXEC@" { print ENVIRON["EXEC_LINE"]; next } { print }' \
+  "$here/$name.desktop")
+put "$entry" <<END
+$content
+END
+chmod +x -- "$here/PictureDash"
 echo "Picture Dash is in the application menu ($entry)."

@@ -1,0 +1,17 @@
+using GameLogic.Platform;
+
+namespace GameLogic.Platform;
+
+/// <summary>Keeps a button beside its partner while the partner is shown, and in the middle when it is not.</summary>
+public sealed class CenterWhenAlone : Component
+{
+    public GameObject partner = null!;
+    public RectTransform target = null!;
+    public float pairedX;
+
+    public override void Update()
+    {
+        float x = partner.activeSelf ? pairedX : 0;
+        if (target.anchoredPosition.X != x) target.anchoredPosition = new System.Numerics.Vector2(x, target.anchoredPosition.Y);
+    }
+}

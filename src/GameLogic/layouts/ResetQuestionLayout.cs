@@ -1,0 +1,49 @@
+using GameLogic.Audio;
+using GameLogic.Menus;
+using GameLogic.Platform;
+
+namespace GameLogic.Layouts;
+
+/// <summary>The question the reset button asks before the menu resets: a modal panel on the settings page.</summary>
+public static class ResetQuestionLayout
+{
+    public static ResetConfirmation Build(GameObject page, Button resetButton, StartingScript menu)
+    {
+        var panel = Ui.Fill(page, "ResetConfirmation");
+        panel.AddComponent<Modal>();
+        var dim = panel.AddComponent<Image>();
+        dim.color = new Color(0, 0, 0, 0.55f);
+        dim.raycastTarget = true;
+        var card = Ui.Image(panel, "Card", 0, 0, 560, 420, Color.white, null, 40);
+        card.raycastTarget = true;
+        Ui.Label(card.gameObject, "Question", ResetConfirmation.Question, 0, 110, 500, 70, 46, MainMenuPages.Ink);
+        Ui.Label(card.gameObject, "Warning", "Stars, levels, coins and shop items go back to the start.", 0, 20, 480, 90, 28, MainMenuPages.SoftInk);
+        var yes = Ui.Button(card.gameObject, "ResetYesButton", "Yes", -120, -120, 210, 96, Color.FromHex("#F0535B"), Color.white, 40);
+        var no = Ui.Button(card.gameObject, "ResetNoButton", "No", 120, -120, 210, 96, MainMenuPages.Tile, MainMenuPages.Ink, 40);
+        var confirm = panel.AddComponent<ResetConfirmation>();
+        var modal = panel.GetComponent<Modal>()!;
+        modal.first = no;
+
+        resetButton.onClick.AddListener(() =>
+        {
+            AudioManager.instance?.PlaySound("Select");
+            panel.SetActive(true);
+        });
+        yes.onClick.AddListener(() =>
+        {
+            menu.ResetGame();
+            panel.SetActive(false);
+            Toast.Show("All progress reset", ToastPosition.Bottom, ToastLength.TwoSeconds);
+        });
+        void No()
+        {
+            AudioManager.instance?.PlaySound("Close");
+            panel.SetActive(false);
+        }
+        no.onClick.AddListener(No);
+        // The question takes all input: the back key answers it before it can close the page.
+        modal.onBack = No;
+        panel.SetActive(false);
+        return confirm;
+    }
+}

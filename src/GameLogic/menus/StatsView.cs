@@ -1,0 +1,72 @@
+using System.Globalization;
+using GameLogic.Menus;
+using GameLogic.Platform;
+using GameLogic.State;
+
+namespace GameLogic.Menus;
+
+/// <summary>
+/// The main menu's Stats page: totals, each mode's best time and a line chart of the average response
+/// time of the last levels with its trend. Filled afresh each time the page opens.
+/// </summary>
+public sealed class StatsView : Component
+{
+    public const int ChartLevels = 50;
+
+    public Text levelsText = null!;
+    public Text starsText = null!;
+    public Text coinsText = null!;
+    public Text[] modeBests = [];
+    public GameObject chartArea = null!;
+    public Text trendText = null!;
+    public Text scaleText = null!;
+    public Text emptyText = null!;
+    public Color lineColor = Color.black;
+    public Color trendColor = Color.FromHex("#F08A1C");
+
+    private long drawnFor = -1;
+
+    public override void OnEnable() => drawnFor = -1;
+
+    public override void Update()
+    {
+        var gc = GameController.instance;
+        if (gc == null) return;
+        var stats = gc.Stats;
+        if (drawnFor == stats.levelsFinished) return;
+        drawnFor = stats.levelsFinished;
+        Fill(stats);
+    }
+
+    private void Fill(StatsBook stats)
+    {
+        levelsText.text = Count(stats.levelsFinished);
+        starsText.text = Count(stats.starsEarned);
+        coinsText.text = Count(stats.coinsEarned);
+        for (int m = 0; m < modeBests.Length; m++)
+        {
+            float? best = stats.BestOfMode(m);
+            modeBests[m].text = ModeNames.Of(m) + ":  " + (best is { } b ? LevelSelectConroller.BestTimeLine(b) : "-");
+        }
+        DrawChart(stats.LastAverages(ChartLevels));
+    }
+
+    private void DrawChart(float[] averages)
+    {
+        ChartShapes.Clear(chartArea);
+        var size = chartArea.rect.size;
+        var (points, from, to, top) = TrendPoints.Place(averages, size.X, size.Y);
+        var origin = -size / 2;
+        for (int i = 1; i < points.Length; i++)
+            ChartShapes.Segment(chartArea, "Line" + i, origin + points[i - 1], origin + points[i], 4, lineColor);
+        for (int i = 0; i < points.Length; i++)
+            ChartShapes.Dot(chartArea, "Point" + i, origin + points[i], points.Length > 25 ? 7 : 11, lineColor);
+        if (points.Length >= 2)
+            ChartShapes.Segment(chartArea, "TrendLine", origin + from, origin + to, 3, trendColor);
+        emptyText.gameObject.SetActive(points.Length == 0);
+        scaleText.text = top.ToString("0.0", CultureInfo.InvariantCulture) + " s";
+        trendText.text = points.Length == 0 ? "" : TrendPoints.Describe(StatsBook.Trend(averages), points.Length);
+    }
+
+    private static string Count(long n) => n.ToString("N0", CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,23 @@
+using GameLogic.Platform;
+using GameLogic.Round;
+
+namespace GameLogic.Round;
+
+/// <summary>Says on the game-over page why the round was lost: the time ran out, or the wrong presses did.</summary>
+public sealed class GameOverReason : Component
+{
+    public const string TimeUp = "Time's up!";
+    public const string TooManyWrong = "Too many wrong presses";
+
+    public RoundController round = null!;
+    public Text label = null!;
+
+    // Written as the page comes up, so its first frame already says it.
+    public override void Awake() => Update();
+    public override void OnEnable() => Update();
+    public override void Update() => label.text = Reason(round);
+
+    /// <summary>The round ends on the press that reaches its wrong presses; any other end is the timer's.</summary>
+    public static string Reason(RoundController round) =>
+        round.maxNumberWrong > 0 && round.numberWrong >= round.maxNumberWrong ? TooManyWrong : TimeUp;
+}
