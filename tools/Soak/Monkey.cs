@@ -119,7 +119,7 @@ internal sealed class Monkey : IDisposable
         helper = null;
         foreach (var dialog in Dialogs) figures.KnownViews.Add("dialog " + dialog);
         RecordViews();
-        Engine.Ads.FillRate = random.Next(4) == 0 ? 0.5 : 1;
+        host.Ads.FillRate = random.Next(4) == 0 ? 0.5 : 1;
         foreach (var name in Engine.Screens.Names) figures.Registered.Add(name);
         logSeen = 0;
         signature = 0;

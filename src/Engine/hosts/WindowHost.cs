@@ -31,8 +31,14 @@ public static class WindowHost
             Seed = seed,
             TickSource = tick,
             EchoInfoToStderr = options.Verbose,
+            // Saves, preferences and statistics never hold a frame up on the disk.
+            Writer = new BackgroundWriter(),
+            WallClock = new SystemWallClock(),
+            Browser = new SystemBrowser(),
+            Quit = new QuitRequest(),
         });
-        HostStages.Install(engine, options, seed);
+        HostStages.Install(engine, new AdNetwork(engine, followHostClock: false, seed, options.RewardType, options.RewardAmount),
+            new ExitInterstitials(engine, seed));
         var times = options.FrameTimes
             ?? (Environment.GetEnvironmentVariable(FrameTimes.EnvironmentVariable) == "1" ? new FrameTimes() : null);
 
@@ -141,8 +147,11 @@ public static class WindowHost
             EndDrawing();
         }
         desktop.SaveNow();
-        // Window closed, Alt+F4 or the exit card: what the writers hold reaches the disk first.
-        PendingWrites.DrainBeforeQuit(engine.Log);
+        // Window closed, Alt+F4 or the exit card: what the writer holds reaches the disk first, within a limit.
+        if (!engine.Writer.Drain(BackgroundWriter.QuitWait))
+        {
+            engine.Log.Write($"The last saves were still being written after {BackgroundWriter.QuitWait.TotalSeconds:0} seconds; the game closed without waiting longer");
+        }
         return captureFailed ? 1 : engine.ExitCode;
     }
 

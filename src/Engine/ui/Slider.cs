@@ -20,6 +20,8 @@ public sealed class Slider : Component
     public RectTransform? knob;
     /// <summary>Called with the new value whenever the player changes it.</summary>
     public readonly List<Action<int>> onValueChanged = new();
+    /// <summary>Called with the value once a change is over: the pointer let go after a drag, or a key step.</summary>
+    public readonly List<Action<int>> onChangeEnded = new();
 
     private int current;
     private bool dragging;
@@ -34,11 +36,19 @@ public sealed class Slider : Component
     }
 
     /// <summary>Moves the value by <paramref name="steps"/> key steps, as the player does.</summary>
-    public void Step(int steps) => Change(current + steps * step);
+    public void Step(int steps)
+    {
+        Change(current + steps * step);
+        EndChange();
+    }
 
     public override void Start() => Show();
 
-    public override void OnDisable() => dragging = false;
+    public override void OnDisable()
+    {
+        if (dragging) EndChange();
+        dragging = false;
+    }
 
     public override void Update()
     {
@@ -47,7 +57,14 @@ public sealed class Slider : Component
             dragging = input.owner == null && Interactable() && rect.ScaledWorldRect().Contains(input.pointerPosition.X, input.pointerPosition.Y);
         if (!dragging) return;
         Change(ValueAt(input.pointerPosition));
-        if (!input.pointerHeld) dragging = false;
+        if (input.pointerHeld) return;
+        dragging = false;
+        EndChange();
+    }
+
+    private void EndChange()
+    {
+        foreach (var listener in onChangeEnded.ToArray()) listener(current);
     }
 
     private bool Interactable()

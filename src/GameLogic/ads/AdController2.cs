@@ -38,10 +38,10 @@ public sealed class AdController2 : Component
 
     // Payouts recorded on the network's thread and not yet credited by the frame tick.
     private int waitingPayouts;
-    private AdNetwork? network;
+    private IAdNetwork? network;
     private bool subscribed;
 
-    private AdNetwork Network => network ??= gameObject.Engine.Ads;
+    private IAdNetwork Network => network ??= gameObject.Engine.Ads;
 
     public override void Awake() => MakeSingleton();
 

@@ -5,10 +5,9 @@ namespace GameLogic.Audio;
 
 /// <summary>
 /// Plays sound effects and music by name. One manager lives for the whole run so music carries on
-/// across screens; a copy placed on a later screen removes itself. The switches on the game
-/// controller decide only whether something starts, never stop what is playing; the volume levels of
-/// the settings page scale everything, and <see cref="ApplyVolumes"/> puts a changed level to what is
-/// sounding at once.
+/// across screens; a copy placed on a later screen removes itself. The music and sound switches decide
+/// only whether something starts, never stop what is playing; the volume settings scale everything, and
+/// the manager follows their changes so a new level reaches what is sounding at once.
 /// </summary>
 public sealed class AudioManager : Component
 {
@@ -16,8 +15,11 @@ public sealed class AudioManager : Component
     public Music[] music = Array.Empty<Music>();
     public static AudioManager? instance;
 
+    private GameSettings settings = null!;
+
     public override void Awake()
     {
+        settings = GameSettings.Current;
         if (IsLive(instance))
         {
             GameObject.Destroy(gameObject);
@@ -28,6 +30,8 @@ public sealed class AudioManager : Component
             // Only a top-level object outlives its screen.
             gameObject.SetParent(null);
             gameObject.MakePersistent();
+            settings.musicVolume.onChanged.Add(OnVolumeChanged);
+            settings.soundVolume.onChanged.Add(OnVolumeChanged);
         }
 
         // A copy that is about to go still builds its players; they go with it.
@@ -45,8 +49,12 @@ public sealed class AudioManager : Component
 
     public override void OnDestroy()
     {
+        settings.musicVolume.onChanged.Remove(OnVolumeChanged);
+        settings.soundVolume.onChanged.Remove(OnVolumeChanged);
         if (instance == this) instance = null;
     }
+
+    private void OnVolumeChanged(int _) => ApplyVolumes();
 
     public void PlaySound(string _name)
     {
@@ -71,7 +79,7 @@ public sealed class AudioManager : Component
         track.Play(MusicLevel());
     }
 
-    /// <summary>Puts the stored music and sound levels to every player now, playing or not.</summary>
+    /// <summary>Puts the music and sound levels in force to every player now, playing or not.</summary>
     public void ApplyVolumes()
     {
         float m = MusicLevel(), s = SoundLevel();
@@ -101,12 +109,11 @@ public sealed class AudioManager : Component
         return null;
     }
 
-    private static float MusicLevel() => Options.MusicVolume / (float)Options.MaxVolume;
+    private float MusicLevel() => settings.musicVolume.value / (float)GameSettings.MaxVolume;
 
-    private static float SoundLevel() => Options.SoundVolume / (float)Options.MaxVolume;
+    private float SoundLevel() => settings.soundVolume.value / (float)GameSettings.MaxVolume;
 
-    // Without a game controller there is no switch to read; nothing starts.
-    private static bool SoundsOn() => Component.IsLive(GameController.instance) && GameController.instance!.isSoundsOn;
+    private bool SoundsOn() => settings.sound.value;
 
-    private static bool MusicOn() => Component.IsLive(GameController.instance) && GameController.instance!.isMusicOn;
+    private bool MusicOn() => settings.music.value;
 }

@@ -49,8 +49,7 @@ public static class GameScreenLayout
         background.preserveAspect = false;
 
         BuildGamePage(root, gp);
-        if (Options.ColourPatterns)
-            foreach (var b in gp.buttons) gp.onImagesLoaded.Add(SwatchFamilyTable.Attach(b).Refresh);
+        foreach (var b in gp.buttons) gp.onImagesLoaded.Add(SwatchFamilyTable.Attach(b).Refresh);
         GameScreenPages.BuildLevelComplete(root, gp);
         var retryButton = GameScreenPages.BuildGameOver(root, gp, retry);
         GameScreenPages.BuildStore(root, gp);

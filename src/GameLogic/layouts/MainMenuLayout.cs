@@ -134,7 +134,7 @@ public static class MainMenuLayout
         anim.onComplete.Add(onEnd);
     }
 
-    private static void ConfigureRating(RatingPrompt rating)
+    private static void ConfigureRating(IRatingPrompt rating)
     {
         rating.StoreAddress = StoreLink;
         rating.MinLaunches = RatingRule.launches;

@@ -6,8 +6,9 @@ using GameLogic.State;
 namespace GameLogic.Menus;
 
 /// <summary>
-/// The settings page's volume sliders and option switches: shows the stored values when the menu
-/// starts and stores a change at once, putting a volume to what is sounding straight away.
+/// The settings page's volume sliders and option switches. A slider puts its volume in force as it
+/// moves (heard at once) and stores it when the drag ends; a switch stores its option at once. What the
+/// page shows follows the settings' changes, wherever they come from.
 /// </summary>
 public sealed class SettingsPanel : Component
 {
@@ -20,52 +21,81 @@ public sealed class SettingsPanel : Component
     public string onText = "On";
     public string offText = "Off";
 
+    private GameSettings? model;
+    private bool listening;
+
+    // A switch can be pressed in the frame its page appears, before this panel's start.
+    private GameSettings settings => model ??= GameSettings.Current;
+
     public override void Start()
     {
-        musicSlider.SetValueWithoutNotify(Options.MusicVolume);
-        soundSlider.SetValueWithoutNotify(Options.SoundVolume);
+        listening = true;
         musicSlider.onValueChanged.Add(SetMusicVolume);
         soundSlider.onValueChanged.Add(SetSoundVolume);
-        ShowAll();
+        musicSlider.onChangeEnded.Add(CommitMusicVolume);
+        soundSlider.onChangeEnded.Add(CommitSoundVolume);
+        settings.musicVolume.onChanged.Add(ShowMusicVolume);
+        settings.soundVolume.onChanged.Add(ShowSoundVolume);
+        settings.pauseOnFocusLoss.onChanged.Add(ShowPause);
+        settings.colourPatterns.onChanged.Add(ShowPatterns);
+        ShowMusicVolume(settings.musicVolume.value);
+        ShowSoundVolume(settings.soundVolume.value);
+        ShowPause(settings.pauseOnFocusLoss.value);
+        ShowPatterns(settings.colourPatterns.value);
     }
 
-    public void SetMusicVolume(int percent)
+    public override void OnDestroy()
     {
-        Options.MusicVolume = percent;
-        AudioManager.instance?.ApplyVolumes();
-        ShowAll();
+        if (!listening) return;
+        // A drag cut short by leaving the screen or quitting is still kept.
+        settings.musicVolume.Commit();
+        settings.soundVolume.Commit();
+        settings.musicVolume.onChanged.Remove(ShowMusicVolume);
+        settings.soundVolume.onChanged.Remove(ShowSoundVolume);
+        settings.pauseOnFocusLoss.onChanged.Remove(ShowPause);
+        settings.colourPatterns.onChanged.Remove(ShowPatterns);
     }
+
+    public void SetMusicVolume(int percent) => settings.musicVolume.Preview(percent);
 
     public void SetSoundVolume(int percent)
     {
-        Options.SoundVolume = percent;
-        AudioManager.instance?.ApplyVolumes();
+        settings.soundVolume.Preview(percent);
         // The player hears the new level straight away.
         AudioManager.instance?.PlaySound("Select");
-        ShowAll();
     }
+
+    private void CommitMusicVolume(int _) => settings.musicVolume.Commit();
+
+    private void CommitSoundVolume(int _) => settings.soundVolume.Commit();
 
     public void TogglePauseOnFocusLoss()
     {
         AudioManager.instance?.PlaySound("Select");
-        Options.PauseOnFocusLoss = !Options.PauseOnFocusLoss;
-        ShowAll();
+        settings.pauseOnFocusLoss.Set(!settings.pauseOnFocusLoss.value);
     }
 
     public void ToggleColourPatterns()
     {
         AudioManager.instance?.PlaySound("Select");
-        Options.ColourPatterns = !Options.ColourPatterns;
-        ShowAll();
+        settings.colourPatterns.Set(!settings.colourPatterns.value);
     }
 
-    private void ShowAll()
+    private void ShowMusicVolume(int v)
     {
-        musicValueText.text = Percent(Options.MusicVolume);
-        soundValueText.text = Percent(Options.SoundVolume);
-        pauseStateText.text = Options.PauseOnFocusLoss ? onText : offText;
-        patternStateText.text = Options.ColourPatterns ? onText : offText;
+        musicSlider.SetValueWithoutNotify(v);
+        musicValueText.text = Percent(v);
     }
+
+    private void ShowSoundVolume(int v)
+    {
+        soundSlider.SetValueWithoutNotify(v);
+        soundValueText.text = Percent(v);
+    }
+
+    private void ShowPause(bool on) => pauseStateText.text = on ? onText : offText;
+
+    private void ShowPatterns(bool on) => patternStateText.text = on ? onText : offText;
 
     private static string Percent(int v) => v.ToString(CultureInfo.InvariantCulture) + " %";
 }

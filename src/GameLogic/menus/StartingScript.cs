@@ -48,6 +48,8 @@ public sealed class StartingScript : Component
     /// <summary>True while a page other than the start page is open.</summary>
     public bool isMenuShowing => menuShowing;
 
+    private GameSettings? settings;
+
     public override void Awake()
     {
         Prefs.SetString(PrefKeys.CurrentMusic, "none");
@@ -85,8 +87,18 @@ public sealed class StartingScript : Component
             hiScoreText.gameObject.SetActive(false);
         }
 
-        SetSprite(MusicButton, gc.isMusicOn ? MusicOnSprite : MusicOffSprite);
-        SetSprite(SoundButton, gc.isSoundsOn ? SoundOnSprite : SoundOffSprite);
+        settings = GameSettings.Current;
+        ShowMusicSwitch(settings.music.value);
+        ShowSoundSwitch(settings.sound.value);
+        settings.music.onChanged.Add(ShowMusicSwitch);
+        settings.sound.onChanged.Add(ShowSoundSwitch);
+    }
+
+    public override void OnDestroy()
+    {
+        if (settings == null) return;
+        settings.music.onChanged.Remove(ShowMusicSwitch);
+        settings.sound.onChanged.Remove(ShowSoundSwitch);
     }
 
     private void TermsOfServiceDialogClosed()
@@ -227,22 +239,19 @@ public sealed class StartingScript : Component
         Browser.Open(supportLink);
     }
 
+    // The switches live in the save through the settings; their buttons' pictures follow the settings.
     public void ToggleMusic()
     {
         AudioManager.instance?.PlaySound("Select");
-        var gc = GameController.instance!;
-        if (gc.isMusicOn)
+        var music = GameSettings.Current.music;
+        if (music.value)
         {
             AudioManager.instance?.StopMusic("MenuMusic");
-            gc.isMusicOn = false;
-            gc.Save();
-            SetSprite(MusicButton, MusicOffSprite);
+            music.Set(false);
         }
         else
         {
-            gc.isMusicOn = true;
-            gc.Save();
-            SetSprite(MusicButton, MusicOnSprite);
+            music.Set(true);
             AudioManager.instance?.PlayMusic("MenuMusic");
         }
     }
@@ -250,11 +259,13 @@ public sealed class StartingScript : Component
     public void ToggleSound()
     {
         AudioManager.instance?.PlaySound("Select");
-        var gc = GameController.instance!;
-        gc.isSoundsOn = !gc.isSoundsOn;
-        gc.Save();
-        SetSprite(SoundButton, gc.isSoundsOn ? SoundOnSprite : SoundOffSprite);
+        var sound = GameSettings.Current.sound;
+        sound.Set(!sound.value);
     }
+
+    private void ShowMusicSwitch(bool on) => SetSprite(MusicButton, on ? MusicOnSprite : MusicOffSprite);
+
+    private void ShowSoundSwitch(bool on) => SetSprite(SoundButton, on ? SoundOnSprite : SoundOffSprite);
 
     public void GoToWorldSelect()
     {

@@ -15,6 +15,8 @@ public sealed class FocusPause : Component
 
     private bool wasFocused = true;
     private float resumeScale = 1;
+    private Setting<bool> option = null!;
+    private bool optionOn;
 
     public bool isPaused => pausedCard.gameObject.activeSelf;
 
@@ -22,12 +24,19 @@ public sealed class FocusPause : Component
     {
         pausedCard.gameObject.SetActive(false);
         pausedCard.onBack = Resume;
+        option = GameSettings.Current.pauseOnFocusLoss;
+        optionOn = option.value;
+        option.onChanged.Add(OnOptionChanged);
     }
+
+    public override void OnDestroy() => option?.onChanged.Remove(OnOptionChanged);
+
+    private void OnOptionChanged(bool on) => optionOn = on;
 
     public override void Update()
     {
         bool focused = gameObject.Engine.Input.focused;
-        if (wasFocused && !focused && !isPaused && RoundRunning() && Options.PauseOnFocusLoss) Pause();
+        if (wasFocused && !focused && !isPaused && RoundRunning() && optionOn) Pause();
         wasFocused = focused;
         if (isPaused && pausedCard.anyKeyDown) Resume();
     }

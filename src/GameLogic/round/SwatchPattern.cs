@@ -1,11 +1,13 @@
 using System.Numerics;
 using GameLogic.Platform;
+using GameLogic.State;
 
 namespace GameLogic.Round;
 
 /// <summary>
-/// Marks a grid button's colour swatch with its family's pattern: a fixed pool of pieces over the
-/// picture, laid out again whenever the picture changes. Pictures with no family carry no marks.
+/// Marks a grid button's colour swatch with its family's pattern while the colour-pattern option is on:
+/// a fixed pool of pieces over the picture, laid out again whenever the picture or the option changes.
+/// Pictures with no family carry no marks; the pieces are made the first time a mark is shown.
 /// </summary>
 public sealed class SwatchPattern : Component
 {
@@ -24,29 +26,36 @@ public sealed class SwatchPattern : Component
     private readonly List<Image> pieces = new();
     private Picture? laidOut;
     private bool refreshed;
+    private Setting<bool>? option;
 
     public SwatchPatternKind shown { get; private set; }
 
-    public override void Awake()
+    // The round may lay pictures out before this object is first shown, so the option is taken on first use.
+    private Setting<bool> Option
     {
-        for (int i = 0; i < SwatchPatternShapes.MaxPieces; i++)
+        get
         {
-            var piece = Ui.Image(picture.gameObject, "PatternPiece" + i, 0, 0, 1, 1, ink);
-            piece.outlineColor = edge;
-            piece.gameObject.SetActive(false);
-            pieces.Add(piece);
+            if (option != null) return option;
+            option = GameSettings.Current.colourPatterns;
+            option.onChanged.Add(OnOptionChanged);
+            return option;
         }
     }
+
+    public override void OnDestroy() => option?.onChanged.Remove(OnOptionChanged);
+
+    private void OnOptionChanged(bool _) => Refresh();
 
     /// <summary>Lays the marks out for the picture shown now; called when the round puts new pictures on.</summary>
     public void Refresh()
     {
         refreshed = true;
         laidOut = picture.sprite;
-        var kind = laidOut != null && colourSets.Contains(SetOf(laidOut)) && families.TryGetValue(laidOut.name, out var k)
+        var kind = Option.value && laidOut != null && colourSets.Contains(SetOf(laidOut)) && families.TryGetValue(laidOut.name, out var k)
             ? k : SwatchPatternKind.None;
         shown = kind;
         var shapes = SwatchPatternShapes.For(kind);
+        if (shapes.Count > 0) MakePieces();
         float r = radius * picture.rect.size.X;
         for (int i = 0; i < pieces.Count; i++)
         {
@@ -66,6 +75,17 @@ public sealed class SwatchPattern : Component
             piece.outlineColor = edge;
             piece.outlineWidth = 2;
             piece.gameObject.SetActive(true);
+        }
+    }
+
+    private void MakePieces()
+    {
+        for (int i = pieces.Count; i < SwatchPatternShapes.MaxPieces; i++)
+        {
+            var piece = Ui.Image(picture.gameObject, "PatternPiece" + i, 0, 0, 1, 1, ink);
+            piece.outlineColor = edge;
+            piece.gameObject.SetActive(false);
+            pieces.Add(piece);
         }
     }
 

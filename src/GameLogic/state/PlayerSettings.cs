@@ -2,7 +2,10 @@ using GameLogic.Platform;
 
 namespace GameLogic.State;
 
-/// <summary>Mirrors the "music" and "sound" preference keys into two flags; a missing key counts as on.</summary>
+/// <summary>
+/// Mirrors the "music" and "sound" preference keys (the settings' <see cref="GameSettings.playerMusic"/>
+/// and <see cref="GameSettings.playerSound"/>) into two flags; a missing key is stored as on.
+/// </summary>
 public sealed class PlayerSettings : Component
 {
     public static PlayerSettings? instance;
@@ -24,17 +27,13 @@ public sealed class PlayerSettings : Component
     {
     }
 
-    public bool canPlayMusic() => ReadSwitch(PrefKeys.Music);
+    public bool canPlayMusic() => ReadSwitch(GameSettings.Current.playerMusic);
 
-    public bool canPlaySounds() => ReadSwitch(PrefKeys.Sound);
+    public bool canPlaySounds() => ReadSwitch(GameSettings.Current.playerSound);
 
-    private static bool ReadSwitch(string key)
+    private static bool ReadSwitch(Setting<bool> key)
     {
-        if (Prefs.HasKey(key))
-        {
-            return Prefs.GetInt(key) != 0;
-        }
-        Prefs.SetInt(key, 1);
-        return true;
+        if (!key.isStored) key.Set(true);
+        return key.value;
     }
 }

@@ -13,7 +13,7 @@ public sealed class AdNetworkTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    private AdNetwork Ads => host.Ads;
+    private HeadlessAdNetwork Ads => host.Ads;
 
     private AdRequest Request() => Ads.NewRequest().Build();
 
@@ -171,7 +171,7 @@ public sealed class AdNetworkTests : IDisposable
         host.Click(strip);
         host.Step();
         Assert.Equal(new[] { "leaving" }, tape.Names);
-        Assert.Empty(host.Engine.OpenedAddresses);
+        Assert.Empty(host.OpenedAddresses);
     }
 
     [Fact]
@@ -219,7 +219,7 @@ public sealed class AdNetworkTests : IDisposable
         host.Step();
         Assert.Equal(0, screenClicks);
         Assert.Equal(new[] { "opening", "started", "leaving" }, tape.Names);
-        Assert.Empty(host.Engine.OpenedAddresses);
+        Assert.Empty(host.OpenedAddresses);
         Assert.NotNull(host.FindObject("AdRewardedVideo"));
 
         host.Advance(5.1);

@@ -9,7 +9,7 @@ namespace GameLogic.Tests.Settings;
 public class FocusPauseTests
 {
     private static RoundHarness RoundWithOption(bool on) =>
-        new(0, 0, beforeStart: _ => Options.PauseOnFocusLoss = on);
+        new(0, 0, beforeStart: _ => GameSettings.Current.pauseOnFocusLoss.Set(on));
 
     private static bool CardShown(RoundHarness r) => r.Host.FindObject("PausedCard")!.activeInHierarchy;
 
@@ -93,9 +93,27 @@ public class FocusPauseTests
     }
 
     [Fact]
+    public void The_option_changed_while_a_round_is_on_screen_counts_from_then_on()
+    {
+        using var r = RoundWithOption(false);
+        r.PressGo();
+        GameSettings.Current.pauseOnFocusLoss.Set(true);
+        r.Host.SetFocus(false);
+        Assert.True(CardShown(r));
+        r.Host.SetFocus(true);
+        r.Host.PressKey(Key.Space);
+        Assert.False(CardShown(r));
+
+        GameSettings.Current.pauseOnFocusLoss.Set(false);
+        r.Host.SetFocus(false);
+        Assert.False(CardShown(r));
+        Assert.Equal(1, Clock.timeScale);
+    }
+
+    [Fact]
     public void The_classic_round_pauses_the_same_way()
     {
-        using var r = new RoundHarness(0, 0, o => o.PlayClassic = true, _ => Options.PauseOnFocusLoss = true);
+        using var r = new RoundHarness(0, 0, o => o.PlayClassic = true, _ => GameSettings.Current.pauseOnFocusLoss.Set(true));
         r.PressGo();
         r.Host.SetFocus(false);
         Assert.True(CardShown(r));
@@ -110,7 +128,7 @@ public class FocusPauseTests
     [Fact]
     public void Focus_loss_on_the_menu_changes_nothing()
     {
-        using var m = new MainMenu.MainMenuHarness(beforeStart: _ => Options.PauseOnFocusLoss = true);
+        using var m = new MainMenu.MainMenuHarness(beforeStart: _ => GameSettings.Current.pauseOnFocusLoss.Set(true));
         m.Host.SetFocus(false);
         m.Host.Advance(1);
         Assert.Equal(1, Clock.timeScale);

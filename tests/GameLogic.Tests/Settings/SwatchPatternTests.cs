@@ -9,11 +9,10 @@ namespace GameLogic.Tests.Settings;
 
 public class SwatchPatternTests
 {
-    // The screen reads the option as it is built: set it, then build the round again.
     private static RoundHarness PatternsOn(int level)
     {
         var r = new RoundHarness(0, level, o => o.GodMode = true);
-        Options.ColourPatterns = true;
+        GameSettings.Current.colourPatterns.Set(true);
         r.Round.RestartCurrentLevel();
         r.Host.Step(2);
         return r;
@@ -92,7 +91,30 @@ public class SwatchPatternTests
         }
         using var off = new RoundHarness(0, 185, o => o.GodMode = true);
         off.PressGo();
-        Assert.Empty(off.Host.FindAll<SwatchPattern>());
+        Assert.All(off.Host.FindAll<SwatchPattern>(), p => Assert.Equal(SwatchPatternKind.None, p.shown));
         Assert.Null(off.Host.FindObject("PatternPiece0"));
+    }
+
+    [Fact]
+    public void The_swatches_follow_the_option_while_a_round_is_on_screen()
+    {
+        using var r = new RoundHarness(0, 185, o => o.GodMode = true);
+        r.PressGo();
+        int ShownPieces() => r.Host.FindAll<SwatchPattern>()
+            .Sum(p => p.picture.gameObject.children.Count(c => c.name.StartsWith("PatternPiece") && c.activeInHierarchy));
+        Assert.Equal(0, ShownPieces());
+
+        GameSettings.Current.colourPatterns.Set(true);
+        var shown = r.Round.buttons.Where(b => b.gameObject.activeSelf).ToArray();
+        Assert.All(shown, b =>
+        {
+            var picture = GridButtons.PictureOf(b)!;
+            Assert.Equal(SwatchFamilyTable.ByColour[picture.sprite!.name], picture.gameObject.GetComponent<SwatchPattern>()!.shown);
+        });
+        Assert.True(ShownPieces() > 0);
+
+        GameSettings.Current.colourPatterns.Set(false);
+        Assert.Equal(0, ShownPieces());
+        Assert.All(r.Host.FindAll<SwatchPattern>(), p => Assert.Equal(SwatchPatternKind.None, p.shown));
     }
 }
