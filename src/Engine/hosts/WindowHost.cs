@@ -45,7 +45,7 @@ public static class WindowHost
         if (!HasDisplay())
         {
             // The library's window layer would crash rather than fail without a desktop to open on.
-            engine.Log.Write("No display to open the window on (DISPLAY is not set or names no display that answers); use xvfb-run -a, or --headless.");
+            engine.Log.Write("No display to open the window on (DISPLAY is not set); use xvfb-run -a, or --headless.");
             return 1;
         }
         SetTraceLogLevel(TraceLogLevel.Warning);
@@ -184,31 +184,9 @@ public static class WindowHost
     /// <summary>Frames a run ending in a screenshot may add to let pictures still being decoded arrive.</summary>
     private const int ScreenshotGraceFrames = 120;
 
-    /// <summary>
-    /// On X11 desktops the window needs DISPLAY, naming a display that answers: the library's window layer
-    /// crashes on one that does not. Elsewhere the system always has a desktop.
-    /// </summary>
-    private static bool HasDisplay()
-    {
-        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return true;
-        string? name = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(name)) return false;
-        try
-        {
-            IntPtr display = XOpenDisplay(name);
-            if (display == IntPtr.Zero) return false;
-            XCloseDisplay(display);
-            return true;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            // No X library to ask: the window layer decides.
-            return true;
-        }
-    }
-
-    [System.Runtime.InteropServices.DllImport("libX11.so.6")] private static extern IntPtr XOpenDisplay(string name);
-    [System.Runtime.InteropServices.DllImport("libX11.so.6")] private static extern int XCloseDisplay(IntPtr display);
+    /// <summary>On X11 desktops the window needs DISPLAY; elsewhere the system always has a desktop.</summary>
+    private static bool HasDisplay() =>
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     private static void OpenAudio(Engine engine, HostOptions options)
     {
