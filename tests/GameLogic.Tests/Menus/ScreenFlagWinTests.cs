@@ -20,6 +20,8 @@ public class ScreenFlagWinTests
     [InlineData(ScreenNames.LevelSelect1, 3, 0)] // stored, but not open in the save
     [InlineData(ScreenNames.LevelSelect1, 9, 0)] // not a mode at all
     [InlineData(ScreenNames.MainMenu, 2, 2)]
+    [InlineData(ScreenNames.ModeSelect, 2, 0)] // the first mode card chosen there
+    [InlineData(ScreenNames.LevelSelect, 2, 0)] // the classic round plays in mode 0
     public void A_level_won_after_opening_on_a_screen_is_saved_under_the_stored_mode(string screen, int stored, int mode)
     {
         using var h = new MenuHarness();
@@ -40,15 +42,29 @@ public class ScreenFlagWinTests
             // Through the menus as far as the world screen, without choosing a mode.
             h.Open(ScreenNames.WorldSelect);
         }
+        if (h.Screen == ScreenNames.ModeSelect)
+        {
+            h.PressAndWait(h.Find<WorldSelectController>().firstWorldButton);
+            h.Host.Step();
+        }
         if (h.Screen == ScreenNames.WorldSelect)
         {
             Assert.StartsWith(ModeNames.Of(mode)!, h.Find<WorldSelectController>().MenuTitle.text);
             h.PressAndWait(h.Find<WorldSelectController>().firstWorldButton);
         }
-        Assert.Equal(ScreenNames.LevelSelect1, h.Screen);
-        h.Host.Step();
-        h.PressAndWait(h.Find<LevelSelectConroller>().firstLevelButton);
-        Assert.Equal(ScreenNames.GameScreen, h.Screen);
+        if (h.Screen == ScreenNames.LevelSelect)
+        {
+            h.Host.Step();
+            h.PressAndWait(h.Find<ClassicLevelSelectController>().levelButtons[0]);
+            Assert.Equal(ScreenNames.ClassicGameScreen, h.Screen);
+        }
+        else
+        {
+            Assert.Equal(ScreenNames.LevelSelect1, h.Screen);
+            h.Host.Step();
+            h.PressAndWait(h.Find<LevelSelectConroller>().firstLevelButton);
+            Assert.Equal(ScreenNames.GameScreen, h.Screen);
+        }
         new GameObject("Bot").AddComponent<AutoplayBot>(b => { b.minDelay = 0; b.maxDelay = 0; });
         h.Host.AdvanceUntil(() => gc.Stats.History.Count > 0, 60 * 300);
         h.Host.Step(10);
@@ -60,7 +76,8 @@ public class ScreenFlagWinTests
         int[] savedStars = mode switch { 0 => save.getStarsAwarded()!, 1 => save.getStarsAwarded1()!, 2 => save.getStarsAwarded2()!, _ => save.getStarsAwarded3()! };
         Assert.InRange(savedStars[0], 1, 3);
         bool[] savedLevels = mode switch { 0 => save.getLevels()!, 1 => save.getLevels1()!, 2 => save.getLevels2()!, _ => save.getLevels3()! };
-        Assert.True(savedLevels[1]);
+        // The classic round opens no levels.
+        Assert.Equal(screen != ScreenNames.LevelSelect, savedLevels[1]);
         var record = Assert.Single(gc.Stats.History);
         Assert.Equal((mode, 0), (record.mode, record.level));
         Assert.DoesNotContain(h.Log, l => l.Contains("Statistics file"));
