@@ -107,16 +107,25 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
-    /// <summary>The back key released, seen in the next frame.</summary>
+    /// <summary>The back action (as if the back key were let go), seen in the next frame.</summary>
     public void ReleaseBack()
     {
         Engine.Input.BackReleased();
         Step();
     }
 
+    /// <summary>A key pressed and let go within one frame, through the binding table (Escape is back, 1 is the top-left cell).</summary>
     public void PressKey(Key key)
     {
         Engine.Input.KeyDown(key);
+        Engine.Input.KeyUp(key);
+        Step();
+    }
+
+    /// <summary>An action in one frame, whatever key or button is bound to it.</summary>
+    public void Press(GameAction action)
+    {
+        Engine.Input.Trigger(action);
         Step();
     }
 

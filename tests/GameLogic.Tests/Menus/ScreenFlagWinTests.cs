@@ -49,7 +49,7 @@ public class ScreenFlagWinTests
         }
         if (h.Screen == ScreenNames.WorldSelect)
         {
-            Assert.StartsWith(ModeNames.Of(mode)!, h.Find<WorldSelectController>().MenuTitle.text);
+            Assert.StartsWith(new[] { "Normal", "Medium", "Hard", "Impossible" }[mode] + " - ", h.Find<WorldSelectController>().MenuTitle.text);
             h.PressAndWait(h.Find<WorldSelectController>().firstWorldButton);
         }
         if (h.Screen == ScreenNames.LevelSelect)
