@@ -71,6 +71,9 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Every address the game asked the browser to open, oldest first; nothing is opened.</summary>
     public IReadOnlyList<string> OpenedAddresses => browser.Opened;
 
+    /// <summary>The host's stand-in browser, whose knobs a test may turn (no browser at all, say).</summary>
+    public RecordingBrowser BrowserStandIn => browser;
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++) Engine.Step(FrameTime);
@@ -111,6 +114,27 @@ public sealed class HeadlessHost : IDisposable
     public void ReleaseBack()
     {
         Engine.Input.BackReleased();
+        Step();
+    }
+
+    /// <summary>The mouse wheel turned by <paramref name="notches"/> (positive: away from the player), seen in the next frame.</summary>
+    public void Scroll(float notches)
+    {
+        Engine.Input.Scroll(notches);
+        Step();
+    }
+
+    /// <summary>A pointer pressed at <paramref name="from"/>, moved to <paramref name="to"/> over a few frames and let go there.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 6)
+    {
+        Engine.Input.PointerDown(from);
+        Step();
+        for (int i = 1; i <= frames; i++)
+        {
+            Engine.Input.PointerMoved(Vector2.Lerp(from, to, i / (float)frames));
+            Step();
+        }
+        Engine.Input.PointerUp(to);
         Step();
     }
 
