@@ -10,9 +10,6 @@ public sealed class HeadlessHost : IDisposable
 {
     public const float DefaultFrameTime = 1f / 60f;
 
-    /// <summary>The millisecond tick at frame 0 of a seeded --headless run.</summary>
-    public const int SeededStartTick = 1_000_000;
-
     private readonly bool ownsDataDir;
     private readonly List<Action> cleanups = new();
     private readonly RecordingBrowser browser = new();
@@ -194,8 +191,8 @@ public sealed class HeadlessHost : IDisposable
     {
         var dir = options.DataDir ?? DataDirectory.Default(options.DataFolderName);
         // The headless game writes as the window does; only tests that read files at once write before a save returns.
-        // A seeded run repeats exactly: the millisecond tick (which seeds the picture order) starts at a fixed value too.
-        int startTick = options.Seed != null ? SeededStartTick : Environment.TickCount;
+        // A seeded run repeats exactly: the millisecond tick (which seeds the picture order) starts from the seed.
+        int startTick = options.Seed is int seed ? RandomSource.StartTick(seed) : Environment.TickCount;
         using var host = new HeadlessHost(dir, options.Seed ?? Environment.TickCount, startTick, echoLog: true, options: options,
             backgroundWriter: true);
         boot(host.Engine);

@@ -109,8 +109,9 @@ public class GameSpeedTests
 
         book.Add(Result(1, 0.5f, GameSpeed.Gentle));
         book.Add(Result(1, 2.5f, GameSpeed.Relaxed));
-        var back = StatsJson.Read(StatsJson.Write(book), out string? problem)!;
+        var back = StatsJson.Read(StatsJson.Write(book), out string? problem, out int bad)!;
         Assert.Null(problem);
+        Assert.Equal(0, bad);
         Assert.Equal(new[] { GameSpeed.Normal, GameSpeed.Gentle, GameSpeed.Relaxed }, back.History.Select(r => r.speed));
         Assert.Null(back.BestAverage(0, 1));
         Assert.Equal(new[] { 1.25f }, back.LastAverages(10));
@@ -121,11 +122,16 @@ public class GameSpeedTests
     [InlineData("7")]
     [InlineData("-1")]
     [InlineData("\"fast\"")]
-    public void A_speed_the_game_does_not_have_is_refused_like_any_bad_entry(string speed)
+    public void A_speed_the_game_does_not_have_leaves_that_record_out_like_any_bad_record(string speed)
     {
-        string text = "{\"version\":1,\"levelsFinished\":1,\"starsEarned\":2,\"coinsEarned\":5,\"best\":[]," +
-            "\"levels\":[{\"date\":\"2026-05-06\",\"mode\":0,\"level\":0,\"stars\":2,\"wrong\":1,\"coins\":5,\"speed\":" + speed + ",\"times\":[1.25],\"wrongAt\":[1]}]}";
-        Assert.Null(StatsJson.Read(Encoding.UTF8.GetBytes(text), out string? problem));
+        string Level(int level, string? speedField) =>
+            "{\"date\":\"2026-05-06\",\"mode\":0,\"level\":" + level + ",\"stars\":2,\"wrong\":1,\"coins\":5," +
+            (speedField == null ? "" : "\"speed\":" + speedField + ",") + "\"times\":[1.25],\"wrongAt\":[1]}";
+        string text = "{\"version\":1,\"levelsFinished\":2,\"starsEarned\":4,\"coinsEarned\":10,\"best\":[]," +
+            "\"levels\":[" + Level(0, speed) + "," + Level(1, null) + "]}";
+        var book = StatsJson.Read(Encoding.UTF8.GetBytes(text), out string? problem, out int bad)!;
+        Assert.Equal(1, bad);
         Assert.NotNull(problem);
+        Assert.Equal(1, Assert.Single(book.History).level);
     }
 }

@@ -174,7 +174,7 @@ public class LevelSelectTests
     }
 
     [Fact]
-    public void A_relaunch_keeps_the_world_shown_but_forgets_the_choice_of_mode_and_world()
+    public void A_relaunch_keeps_the_world_shown_and_the_stored_mode_but_forgets_the_choice_of_world()
     {
         using var h = new MenuHarness(o => o.GodMode = true);
         h.Controller.selectedMode = 1;
@@ -183,7 +183,8 @@ public class LevelSelectTests
         Assert.Equal(3, h.Controller.selectedWorld);
 
         h.Relaunch();
-        Assert.Equal(-1, h.Controller.selectedMode);
+        // Set by hand here, so never stored: the relaunch takes mode 0.
+        Assert.Equal(0, h.Controller.selectedMode);
         Assert.Equal(-1, h.Controller.selectedWorld);
         h.Open(ScreenNames.LevelSelect1);
         Assert.Equal("World 4 - Select Level", h.Find<LevelSelectConroller>().MenuTitle.text);
