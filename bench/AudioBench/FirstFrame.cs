@@ -15,7 +15,7 @@ public static class FirstFrame
     public static double Measure(bool device)
     {
         long start = Stopwatch.GetTimestamp();
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(backgroundWriter: true);
         if (device)
         {
             host.Engine.Audio.Dispose();

@@ -32,7 +32,7 @@ for (int run = 0; run < runs; run++)
     var dir = Path.Combine(dataDir ?? Path.GetTempPath(), "campaign-bench-" + Guid.NewGuid().ToString("N"));
     try
     {
-        using var host = new HeadlessHost(dir, seed: 1000 + run);
+        using var host = new HeadlessHost(dir, seed: 1000 + run, backgroundWriter: true);
         var options = new GameOptions
         {
             DataDir = dir, Headless = true, Autoplay = true, AutoplayFast = true, AutoplayErrors = errors,

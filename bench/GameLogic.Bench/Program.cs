@@ -73,7 +73,8 @@ public static class Program
         file.Save(book);
         Console.WriteLine($"stats file with {StatsBook.MaxHistory} levels: {new FileInfo(file.Path).Length} bytes");
         PerCall.Report("Stats save (encode, atomic replace)", calls, () => file.Save(book));
-        var behind = new StatsFile(dir, background: true);
+        using var writer = new BackgroundWriter();
+        var behind = new StatsFile(dir, writer: writer);
         PerCall.Report("Stats save with the writer thread (the frame's share)", calls, () => behind.Save(book));
         behind.Flush();
         PerCall.Report("Stats load (read, parse)", calls, () => file.Load());

@@ -43,7 +43,7 @@ static void SaveCost()
     var dir = Path.Combine(Path.GetTempPath(), "round-bench-" + Guid.NewGuid().ToString("N"));
     try
     {
-        using var host = TestGame.Start(dir, o => (o.PlayMode, o.PlayLevel) = (0, 0), seed: 42);
+        using var host = TestGame.Start(dir, o => (o.PlayMode, o.PlayLevel) = (0, 0), seed: 42, backgroundWriter: true);
         host.Step();
         var gc = GameController.instance!;
         var times = new List<double>();
@@ -98,7 +98,7 @@ static double[] FrameCost(int level, int frames)
     var dir = Path.Combine(Path.GetTempPath(), "round-bench-" + Guid.NewGuid().ToString("N"));
     try
     {
-        using var host = TestGame.Start(dir, o => (o.PlayMode, o.PlayLevel, o.Autoplay) = (0, level, true), seed: 42);
+        using var host = TestGame.Start(dir, o => (o.PlayMode, o.PlayLevel, o.Autoplay) = (0, level, true), seed: 42, backgroundWriter: true);
         host.Step(300); // the go button pressed, code jitted
 
         var perFrame = new double[frames];

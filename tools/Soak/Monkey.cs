@@ -92,7 +92,7 @@ internal sealed class Monkey : IDisposable
             figures.Launches++;
         }
         host = TestGame.Start(dir, o => o.GodMode = godMode, random.Next());
-        Engine.Ads.FillRate = random.Next(4) == 0 ? 0.5 : 1;
+        host.Ads.FillRate = random.Next(4) == 0 ? 0.5 : 1;
         foreach (var name in Engine.Screens.Names) figures.Registered.Add(name);
         logSeen = 0;
         signature = 0;

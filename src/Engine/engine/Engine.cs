@@ -23,35 +23,50 @@ public sealed class Engine : IDisposable
     public PreferenceStore Prefs { get; }
     public GameLog Log { get; }
 
+    /// <summary>The texts in the language in use; empty until the game hands in its table.</summary>
+    public Strings Strings { get; }
+
     /// <summary>Whether the data folder's files are being written; tells the player once when progress is not.</summary>
     public StorageHealth Storage { get; }
     public string DataPath { get; }
     public IAudioOutput Audio { get; set; }
-    public bool Headless { get; }
-    public bool QuitRequested { get; private set; }
 
-    /// <summary>The ad network the host attached; headless, its delays follow this engine's unscaled clock.</summary>
-    public AdNetwork Ads => ads ?? throw new InvalidOperationException("The host attached no ad network.");
+    /// <summary>The storage's writer the host chose: saves, preferences and statistics all go through it.</summary>
+    public IStorageWriter Writer { get; }
+
+    /// <summary>The calendar the host keeps: the machine's, or the headless host's fixed one.</summary>
+    public IWallClock WallClock { get; }
+
+    /// <summary>What opens a web address: the platform's opener in the window, a record headless.</summary>
+    public IBrowser Browser { get; }
+
+    /// <summary>How a quit reaches the host.</summary>
+    public IQuitRequest Quit { get; }
+
+    // Which host runs is the engine's own business (pictures prefetch for a renderer); the game never asks.
+    internal bool Headless { get; }
+
+    public bool QuitRequested => Quit.Requested;
+
+    /// <summary>The ad network the host attached.</summary>
+    public IAdNetwork Ads => ads ?? throw new InvalidOperationException("The host attached no ad network.");
 
     /// <summary>The consent facility the host attached: the regulation setting, the terms and consent dialogs, consent states.</summary>
-    public ConsentDialogs Consent => consent ?? throw new InvalidOperationException("The host attached no consent dialogs.");
+    public IConsentDialogs Consent => consent ?? throw new InvalidOperationException("The host attached no consent dialogs.");
 
     /// <summary>The exit-interstitial service the host attached.</summary>
-    public ExitInterstitials ExitAds => exitAds ?? throw new InvalidOperationException("The host attached no exit interstitial.");
+    public IExitInterstitials ExitAds => exitAds ?? throw new InvalidOperationException("The host attached no exit interstitial.");
 
     /// <summary>The rating prompt the host attached, with its conditions.</summary>
-    public RatingPrompt Rating => rating ?? throw new InvalidOperationException("The host attached no rating prompt.");
+    public IRatingPrompt Rating => rating ?? throw new InvalidOperationException("The host attached no rating prompt.");
 
     /// <summary>Root of everything drawn above the screen (ads, dialogs, toasts); it takes input first.</summary>
     public GameObject OverlayRoot { get; }
 
-    /// <summary>Addresses passed to the browser; the headless host records them instead of opening them.</summary>
-    public List<string> OpenedAddresses { get; } = new();
-
-    private AdNetwork? ads;
-    private ConsentDialogs? consent;
-    private ExitInterstitials? exitAds;
-    private RatingPrompt? rating;
+    private IAdNetwork? ads;
+    private IConsentDialogs? consent;
+    private IExitInterstitials? exitAds;
+    private IRatingPrompt? rating;
     // What the host runs at the start of every frame, before the components' ticks, in order.
     private readonly List<Action> frameStages = new();
     internal readonly List<GameObject> roots = new();
@@ -74,12 +89,17 @@ public sealed class Engine : IDisposable
     {
         Headless = options.Headless;
         DataPath = options.DataPath;
+        Writer = options.Writer ?? new ImmediateWriter();
+        WallClock = options.WallClock ?? new SystemWallClock();
+        Browser = options.Browser ?? new Hosts.RecordingBrowser();
+        Quit = options.Quit ?? new QuitRequest();
         // A folder that cannot be made or written leaves the game playing without saving, never stopping it.
         string? folderProblem = DataDirectory.Prepare(DataPath);
         Random = new RandomSource(options.Seed, options.TickSource);
         Log = new GameLog(options.LogToFile && folderProblem == null ? System.IO.Path.Combine(DataPath, "log.txt") : null, options.EchoLogToStderr, options.EchoInfoToStderr);
+        Strings = new Strings(Log.Write);
         Storage = new StorageHealth(Log, text => Toast.QueueOf(this).Enqueue(new ToastRequest(text, ToastPosition.Bottom, ToastLength.ThreeSeconds)));
-        Prefs = new PreferenceStore(System.IO.Path.Combine(DataPath, "prefs.json"), Log);
+        Prefs = new PreferenceStore(System.IO.Path.Combine(DataPath, "prefs.json"), Log, Writer);
         Audio = options.Audio ?? new SilentAudioOutput();
         Screens = new ScreenManager(this);
         MakeCurrent();
@@ -102,17 +122,13 @@ public sealed class Engine : IDisposable
     /// <summary>Binds the static facades to this engine on the calling thread only (for the engine's own worker threads).</summary>
     internal void BindCurrentThread() => threadCurrent = this;
 
-    public void RequestQuit() => QuitRequested = true;
+    public void RequestQuit() => Quit.Request(ExitCode);
 
     /// <summary>Quits at the end of this frame; the process ends with <paramref name="exitCode"/>.</summary>
-    public void RequestQuit(int exitCode)
-    {
-        ExitCode = exitCode;
-        QuitRequested = true;
-    }
+    public void RequestQuit(int exitCode) => Quit.Request(exitCode);
 
     /// <summary>What the process returns once the game has quit (0 unless a quit said otherwise).</summary>
-    public int ExitCode { get; private set; }
+    public int ExitCode => Quit.ExitCode;
 
     /// <summary>
     /// Adds a stage the host wants run at the start of every frame, after the clock moves on and before
@@ -122,14 +138,14 @@ public sealed class Engine : IDisposable
     public void AddFrameStage(Action stage) => frameStages.Add(stage);
 
     /// <summary>Attaches the host's stand-ins for the consent dialogs, the exit interstitial and the rating prompt.</summary>
-    public void AttachServices(ConsentDialogs consentDialogs, ExitInterstitials exitInterstitials, RatingPrompt ratingPrompt)
+    public void AttachServices(IConsentDialogs consentDialogs, IExitInterstitials exitInterstitials, IRatingPrompt ratingPrompt)
     {
         if (consent != null) throw new InvalidOperationException("The services are already attached.");
         (consent, exitAds, rating) = (consentDialogs, exitInterstitials, ratingPrompt);
     }
 
     /// <summary>Attaches the host's ad network, which the engine then disposes with itself.</summary>
-    public void AttachAds(AdNetwork network)
+    public void AttachAds(IAdNetwork network)
     {
         if (ads != null) throw new InvalidOperationException("An ad network is already attached.");
         ads = network;
@@ -285,6 +301,8 @@ public sealed class Engine : IDisposable
         routines.Clear();
         tweens.Clear();
         Audio.Dispose();
+        // Everything handed to the writer reaches the disk before the game goes.
+        Writer.Dispose();
         Log.Dispose();
         if (threadCurrent == this) threadCurrent = null;
         if (lastStarted == this) lastStarted = null;

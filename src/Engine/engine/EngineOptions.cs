@@ -9,6 +9,13 @@ public sealed class EngineOptions
     /// <summary>The millisecond tick; null means the system's own.</summary>
     public Func<int>? TickSource { get; init; }
     public IAudioOutput? Audio { get; init; }
+    /// <summary>Writes the data folder's files; null writes them before each save returns.</summary>
+    public IStorageWriter? Writer { get; init; }
+    /// <summary>The calendar; null means the machine's own.</summary>
+    public IWallClock? WallClock { get; init; }
+    /// <summary>Opens web addresses; null only records them, like the headless host.</summary>
+    public IBrowser? Browser { get; init; }
+    public IQuitRequest? Quit { get; init; }
     public bool LogToFile { get; init; } = true;
     /// <summary>Warnings and errors of the log go to stderr too.</summary>
     public bool EchoLogToStderr { get; init; } = true;

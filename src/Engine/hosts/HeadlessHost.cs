@@ -9,8 +9,13 @@ namespace GameLogic.Platform.Hosts;
 public sealed class HeadlessHost : IDisposable
 {
     public const float DefaultFrameTime = 1f / 60f;
+
+    /// <summary>The millisecond tick at frame 0 of a seeded --headless run.</summary>
+    public const int SeededStartTick = 1_000_000;
+
     private readonly bool ownsDataDir;
     private readonly List<Action> cleanups = new();
+    private readonly RecordingBrowser browser = new();
     public Engine Engine { get; }
     public float FrameTime { get; }
     public string DataDir { get; }
@@ -19,8 +24,12 @@ public sealed class HeadlessHost : IDisposable
     /// <param name="seed">Seed of the random source.</param>
     /// <param name="startTick">The millisecond tick at frame 0; it then follows the host's clock.</param>
     /// <param name="options">The game's name, data folder and ad reward; the rest of it is the launch's business.</param>
+    /// <param name="backgroundWriter">
+    /// True to write saves, preferences and statistics on the storage's writer thread, as the window does;
+    /// false (for tests) writes each file before the save returns, so it can be read at once.
+    /// </param>
     public HeadlessHost(string? dataDir = null, int seed = 12345, int startTick = 1_000_000, float frameTime = DefaultFrameTime,
-        bool echoLog = false, HostOptions? options = null)
+        bool echoLog = false, HostOptions? options = null, bool backgroundWriter = false)
     {
         ownsDataDir = dataDir == null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "game-test-" + Guid.NewGuid().ToString("N"));
@@ -35,22 +44,35 @@ public sealed class HeadlessHost : IDisposable
             Audio = new SilentAudioOutput(),
             EchoLogToStderr = echoLog,
             EchoInfoToStderr = options?.Verbose == true,
+            Writer = backgroundWriter ? new BackgroundWriter() : new ImmediateWriter(),
+            WallClock = WallClock = new HeadlessWallClock(() => created!.Clock.unscaledTime),
+            Browser = browser,
+            Quit = new QuitRequest(),
         });
-        HostStages.Install(Engine, options ?? new HostOptions(), seed);
+        options ??= new HostOptions();
+        Ads = new HeadlessAdNetwork(Engine, seed, options.RewardType, options.RewardAmount);
+        ExitAds = new HeadlessExitInterstitials(Engine, seed);
+        HostStages.Install(Engine, Ads, ExitAds);
     }
 
     public IReadOnlyList<string> Log => Engine.Log.Lines;
 
     /// <summary>The simulated ad network: answer loads now, fail the next load, set the fill rate, see requests and shown ads.</summary>
-    public AdNetwork Ads => Engine.Ads;
+    public HeadlessAdNetwork Ads { get; }
 
     /// <summary>The consent facility; its dialogs' buttons are pressed by name like any other.</summary>
-    public ConsentDialogs Consent => Engine.Consent;
+    public IConsentDialogs Consent => Engine.Consent;
 
     /// <summary>The exit-interstitial service: its fill rate, pending preloads, what it showed.</summary>
-    public ExitInterstitials ExitAds => Engine.ExitAds;
+    public HeadlessExitInterstitials ExitAds { get; }
 
-    public RatingPrompt Rating => Engine.Rating;
+    public IRatingPrompt Rating => Engine.Rating;
+
+    /// <summary>The host's calendar: a fixed first day moving on with the host's clock; set its time to stand anywhere.</summary>
+    public HeadlessWallClock WallClock { get; }
+
+    /// <summary>Every address the game asked the browser to open, oldest first; nothing is opened.</summary>
+    public IReadOnlyList<string> OpenedAddresses => browser.Opened;
 
     public void Step(int frames = 1)
     {
@@ -88,16 +110,25 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
-    /// <summary>The back key released, seen in the next frame.</summary>
+    /// <summary>The back action (as if the back key were let go), seen in the next frame.</summary>
     public void ReleaseBack()
     {
         Engine.Input.BackReleased();
         Step();
     }
 
+    /// <summary>A key pressed and let go within one frame, through the binding table (Escape is back, 1 is the top-left cell).</summary>
     public void PressKey(Key key)
     {
         Engine.Input.KeyDown(key);
+        Engine.Input.KeyUp(key);
+        Step();
+    }
+
+    /// <summary>An action in one frame, whatever key or button is bound to it.</summary>
+    public void Press(GameAction action)
+    {
+        Engine.Input.Trigger(action);
         Step();
     }
 
@@ -138,7 +169,11 @@ public sealed class HeadlessHost : IDisposable
     public static int RunMain(HostOptions options, Action<Engine> boot)
     {
         var dir = options.DataDir ?? DataDirectory.Default(options.DataFolderName);
-        using var host = new HeadlessHost(dir, options.Seed ?? Environment.TickCount, Environment.TickCount, echoLog: true, options: options);
+        // The headless game writes as the window does; only tests that read files at once write before a save returns.
+        // A seeded run repeats exactly: the millisecond tick (which seeds the picture order) starts at a fixed value too.
+        int startTick = options.Seed != null ? SeededStartTick : Environment.TickCount;
+        using var host = new HeadlessHost(dir, options.Seed ?? Environment.TickCount, startTick, echoLog: true, options: options,
+            backgroundWriter: true);
         boot(host.Engine);
         long frames = 0;
         while (!host.Engine.QuitRequested && (options.Frames == null || frames < options.Frames))

@@ -27,8 +27,14 @@ public static class WindowHost
             Headless = false,
             Seed = seed,
             EchoInfoToStderr = options.Verbose,
+            // Saves, preferences and statistics never hold a frame up on the disk.
+            Writer = new BackgroundWriter(),
+            WallClock = new SystemWallClock(),
+            Browser = new SystemBrowser(),
+            Quit = new QuitRequest(),
         });
-        HostStages.Install(engine, options, seed);
+        HostStages.Install(engine, new AdNetwork(engine, followHostClock: false, seed, options.RewardType, options.RewardAmount),
+            new ExitInterstitials(engine, seed));
         var times = options.FrameTimes
             ?? (Environment.GetEnvironmentVariable(FrameTimes.EnvironmentVariable) == "1" ? new FrameTimes() : null);
 
@@ -79,7 +85,6 @@ public static class WindowHost
         var input = new WindowInput();
         boot(engine);
 
-        int frameRate = 0;
         long frames = 0;
         int grace = 0;
         bool captured = false, captureFailed = false;
@@ -90,12 +95,11 @@ public static class WindowHost
             long previousStart = frameStart;
             frameStart = now;
             int wanted = engine.Clock.targetFrameRate > 0 ? engine.Clock.targetFrameRate : DefaultFrameRate;
-            if (wanted != frameRate) SetTargetFPS(frameRate = wanted);
 
-            var space = DrawSpace.Current();
-            input.Poll(engine.Input, space.view);
+            // The input since the last frame was read after each of the library's polls (at the end of the
+            // last frame and while waiting for this one).
             engine.Input.SetFocused(IsWindowFocused());
-            if (input.ToggleFullscreenRequested) desktop.ToggleFullscreen();
+            if (input.TakeFullscreenToggle()) desktop.ToggleFullscreen();
 
             engine.Step(Math.Clamp(GetFrameTime(), 0f, MaxFrameTime));
             frames++;
@@ -108,7 +112,7 @@ public static class WindowHost
 
             PrefetchPictures(renderer);
 
-            space = DrawSpace.Current();
+            var space = DrawSpace.Current();
             BeginDrawing();
             space.ResetTransform();
             renderer.Draw(engine, space.view, space.pixelsPerUnit);
@@ -120,10 +124,12 @@ public static class WindowHost
             if (frames > 1) times?.Add(Stopwatch.GetElapsedTime(previousStart, now).TotalMilliseconds,
                 Stopwatch.GetElapsedTime(now).TotalMilliseconds);
             EndDrawing();
+            input.Sample(engine.Input, DrawSpace.Current().view);
             if (frames == 1) times?.MarkFirstFrame();
             fonts.EndFrame();
             desktop.Track(clock.Elapsed.TotalSeconds);
             if (last) break;
+            WaitForNextFrame(input, engine.Input, frameStart, wanted);
         }
 
         // Closed by the player: the frame on screen is drawn again, unchanged, to be saved.
@@ -138,6 +144,25 @@ public static class WindowHost
         }
         desktop.SaveNow();
         return captureFailed ? 1 : engine.ExitCode;
+    }
+
+    /// <summary>While waiting for the next frame the host polls input about this often.</summary>
+    public const double InputSampleMs = 1.0;
+
+    // The host paces frames itself instead of leaving it to the library, whose single wait and single poll a
+    // frame would lose a click or key tap shorter than a frame (its press and release seen in one poll). Where
+    // vsync holds the swap there is no time left over, and this returns at once.
+    private static void WaitForNextFrame(WindowInput input, InputState state, long frameStart, int frameRate)
+    {
+        long due = frameStart + Stopwatch.Frequency / frameRate;
+        long margin = (long)(Stopwatch.Frequency * (InputSampleMs + 0.25) / 1000);
+        while (due - Stopwatch.GetTimestamp() > margin)
+        {
+            Thread.Sleep(TimeSpan.FromMilliseconds(InputSampleMs));
+            PollInputEvents();
+            input.Sample(state, DrawSpace.Current().view);
+        }
+        while (Stopwatch.GetTimestamp() < due) Thread.SpinWait(64);
     }
 
     // A missing or unreadable icon leaves the desktop's default one, with a line in the log.

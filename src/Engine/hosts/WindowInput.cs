@@ -4,7 +4,13 @@ using static Raylib_cs.Raylib;
 
 namespace GameLogic.Platform.Hosts;
 
-/// <summary>Reads the window's mouse and keyboard once a frame and hands them to the engine in canvas units.</summary>
+/// <summary>
+/// Reads the window's mouse and keyboard and hands them to the engine as device events in canvas units; the
+/// engine's binding table makes actions of them. The library keeps only each button's state at its last poll,
+/// so a press and release between two polls would vanish: the host samples several times a frame while it
+/// waits (<see cref="Sample"/>), a key the queue reports pressed that is already up again is let go at once,
+/// and a left click inside one poll is read from the library's gesture tracker.
+/// </summary>
 internal sealed class WindowInput
 {
     private static readonly Dictionary<KeyboardKey, Key> KeyMap = new()
@@ -15,18 +21,40 @@ internal sealed class WindowInput
         [KeyboardKey.Kp1] = Key.Keypad1, [KeyboardKey.Kp2] = Key.Keypad2, [KeyboardKey.Kp3] = Key.Keypad3,
         [KeyboardKey.Kp4] = Key.Keypad4, [KeyboardKey.Kp5] = Key.Keypad5, [KeyboardKey.Kp6] = Key.Keypad6,
         [KeyboardKey.Kp7] = Key.Keypad7, [KeyboardKey.Kp8] = Key.Keypad8, [KeyboardKey.Kp9] = Key.Keypad9,
-        [KeyboardKey.Space] = Key.Space,
+        [KeyboardKey.Space] = Key.Space, [KeyboardKey.Enter] = Key.Enter, [KeyboardKey.KpEnter] = Key.Enter,
+        [KeyboardKey.Escape] = Key.Escape, [KeyboardKey.Backspace] = Key.Backspace,
         [KeyboardKey.Up] = Key.Up, [KeyboardKey.Down] = Key.Down,
         [KeyboardKey.Left] = Key.Left, [KeyboardKey.Right] = Key.Right,
     };
 
+    // Mouse buttons besides the pointer's that the binding table may name.
+    private static readonly MouseButtonId[] OtherButtons =
+    {
+        MouseButtonId.Right, MouseButtonId.Middle, MouseButtonId.Side, MouseButtonId.Extra, MouseButtonId.Forward, MouseButtonId.Back,
+    };
+
+    // Keys reported down and not yet up, with what they were reported as (Tab with Shift is BackTab).
+    private readonly Dictionary<KeyboardKey, Key> held = new();
+    private readonly List<KeyboardKey> letGo = new();
     private Vector2 lastMouse = new(float.NaN, float.NaN);
+    private Vector2 lastDrag;
 
-    /// <summary>True when the player asked for full screen to be toggled this frame (F11, Alt+Enter).</summary>
-    public bool ToggleFullscreenRequested { get; private set; }
+    private bool toggleFullscreen;
 
+    /// <summary>True once after the player asked for full screen to be toggled (F11, Alt+Enter).</summary>
+    public bool TakeFullscreenToggle()
+    {
+        bool asked = toggleFullscreen;
+        toggleFullscreen = false;
+        return asked;
+    }
+
+    /// <summary>
+    /// Reads what changed at the library's last poll. Call exactly once after every poll: between two polls
+    /// the library's edges stay the same, and a second call would press again.
+    /// </summary>
     /// <param name="view">The canvas in draw units.</param>
-    public void Poll(InputState input, CanvasView view)
+    public void Sample(InputState input, CanvasView view)
     {
         // The library scales the mouse by the display scale it saw at start-up but not after a resize;
         // unscaled, the mouse is in the window's own coordinates, which are the draw units.
@@ -38,28 +66,59 @@ internal sealed class WindowInput
             lastMouse = mouse;
             input.PointerMoved(canvasPoint);
         }
-        if (IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(canvasPoint);
-        if (IsMouseButtonReleased(MouseButton.Left)) input.PointerUp(canvasPoint);
+        bool otherButtonMoved = false;
+        foreach (var button in OtherButtons)
+        {
+            bool down = IsMouseButtonPressed((MouseButton)button), up = IsMouseButtonReleased((MouseButton)button);
+            if (down) input.MouseButtonDown(button);
+            if (up) input.MouseButtonUp(button);
+            otherButtonMoved |= down || up || IsMouseButtonDown((MouseButton)button);
+        }
+        bool pressed = IsMouseButtonPressed(MouseButton.Left), released = IsMouseButtonReleased(MouseButton.Left);
+        if (pressed) input.PointerDown(canvasPoint);
+        if (released) input.PointerUp(canvasPoint);
 
-        // The queue keeps a press even when the key is let go again within the same frame.
+        // The library keeps only each button's state at a poll, so a click whose press and release arrive in one
+        // poll (a touchpad tap, a scripted click) leaves no edge at all. Its gesture tracker still shows it: a
+        // press zeroes the drag vector, which every move of a free pointer sets to the pointer's place again.
+        var drag = GetGestureDragVector();
+        if (drag == Vector2.Zero && lastDrag != Vector2.Zero && !pressed && !released
+            && !IsMouseButtonDown(MouseButton.Left) && !otherButtonMoved)
+        {
+            input.Tap(canvasPoint);
+        }
+        lastDrag = drag;
+
+        // Keys let go since the last poll; those pressed and let go within it are handled with the queue below.
+        letGo.Clear();
+        foreach (var raw in held.Keys)
+        {
+            if (!IsKeyDown(raw)) letGo.Add(raw);
+        }
+        foreach (var raw in letGo)
+        {
+            input.KeyUp(held[raw]);
+            held.Remove(raw);
+        }
+
+        // The queue keeps a press even when the key is let go again before the poll.
         bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
         bool shift = IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift);
-        ToggleFullscreenRequested = false;
         for (var raw = (KeyboardKey)GetKeyPressed(); raw != KeyboardKey.Null; raw = (KeyboardKey)GetKeyPressed())
         {
             if (raw == KeyboardKey.F11 || (alt && raw is KeyboardKey.Enter or KeyboardKey.KpEnter))
             {
-                ToggleFullscreenRequested = true;
+                toggleFullscreen = true;
                 continue;
             }
-            if (raw is KeyboardKey.Enter or KeyboardKey.KpEnter) input.KeyDown(Key.Enter);
-            else if (raw == KeyboardKey.Tab) input.KeyDown(shift ? Key.BackTab : Key.Tab);
-            else if (KeyMap.TryGetValue(raw, out var key)) input.KeyDown(key);
+            Key key;
+            if (raw == KeyboardKey.Tab) key = shift ? Key.BackTab : Key.Tab;
+            else if (!KeyMap.TryGetValue(raw, out key)) continue;
+            // A second press while the first is still held (a fast double tap inside one poll) lets the first go.
+            if (held.Remove(raw, out var before)) input.KeyUp(before);
+            input.KeyDown(key);
+            if (IsKeyDown(raw)) held[raw] = key;
+            else input.KeyUp(key);
         }
-
-        // The back key acts when let go, as on a phone.
-        if (IsKeyReleased(KeyboardKey.Escape) || IsKeyReleased(KeyboardKey.Backspace)
-            || IsMouseButtonReleased(MouseButton.Side) || IsMouseButtonReleased(MouseButton.Back))
-            input.BackReleased();
     }
 }

@@ -7,8 +7,16 @@ public sealed class InputState
 {
     internal readonly List<PointerEvent> pointerEvents = new();
     private readonly HashSet<Key> keysDown = new();
-    private bool backReleasedThisFrame;
+    // Presses of each action not yet seen: a frame sees every action with one pending, and a second press
+    // of the same action inside one frame waits for the next, so fast taps are never merged or lost.
+    private readonly int[] pendingActions = new int[ActionCount];
+    private int pendingTotal;
     private bool pointerDownThisFrame;
+
+    private static readonly int ActionCount = Enum.GetValues<GameAction>().Length;
+
+    /// <summary>Which keys and buttons trigger which action; the hosts read it on every press and release.</summary>
+    public BindingTable bindings { get; set; } = BindingTable.Defaults();
 
     /// <summary>Where the pointer is, in canvas units.</summary>
     public Vector2 pointerPosition { get; private set; }
@@ -55,10 +63,47 @@ public sealed class InputState
     /// <summary>The host reports the window gaining or losing focus (tests simulate it through here).</summary>
     public void SetFocused(bool hasFocus) => focused = hasFocus;
 
-    public void KeyDown(Key key) => keysDown.Add(key);
+    /// <summary>A key went down: the actions bound to it that act on a press happen this frame.</summary>
+    public void KeyDown(Key key)
+    {
+        keysDown.Add(key);
+        Pressed(Binding.Of(key));
+    }
 
-    /// <summary>The back key (Escape, Backspace, the mouse's back button) was let go.</summary>
-    public void BackReleased() => backReleasedThisFrame = true;
+    /// <summary>A key was let go: the actions bound to it that act on release (back) happen this frame.</summary>
+    public void KeyUp(Key key) => Released(Binding.Of(key));
+
+    /// <summary>A mouse button other than the pointer's went down.</summary>
+    public void MouseButtonDown(MouseButtonId button) => Pressed(Binding.Of(button));
+
+    public void MouseButtonUp(MouseButtonId button) => Released(Binding.Of(button));
+
+    /// <summary>Any device's key or button went down, looked up in <see cref="bindings"/>.</summary>
+    public void Pressed(Binding binding)
+    {
+        foreach (var action in bindings.ActionsOf(binding))
+        {
+            if (!BindingTable.ActsOnRelease(action)) Trigger(action);
+        }
+    }
+
+    public void Released(Binding binding)
+    {
+        foreach (var action in bindings.ActionsOf(binding))
+        {
+            if (BindingTable.ActsOnRelease(action)) Trigger(action);
+        }
+    }
+
+    /// <summary>An action happens in the next frame, whatever is bound to it (tests and bots press actions here).</summary>
+    public void Trigger(GameAction action)
+    {
+        pendingActions[(int)action]++;
+        pendingTotal++;
+    }
+
+    /// <summary>The back action (Escape, Backspace, the mouse's back button let go).</summary>
+    public void BackReleased() => Trigger(GameAction.Back);
 
     /// <summary>
     /// The overlay that takes all input this frame (the topmost modal one), or null. While one is up the
@@ -66,17 +111,18 @@ public sealed class InputState
     /// </summary>
     public Modal? owner { get; internal set; }
 
-    /// <summary>A key pressed this frame, as the game sees it: never while an overlay owns the input.</summary>
+    /// <summary>An action happening this frame, as the game sees it: never while an overlay owns the input.</summary>
+    public bool GetActionDown(GameAction action) => owner == null && AnyLayerActionDown(action);
+
+    /// <summary>A physical key pressed this frame, for tests of the hosts; the game reads actions instead.</summary>
     public bool GetKeyDown(Key key) => owner == null && keysDown.Contains(key);
 
-    /// <summary>The back key released this frame, as the game sees it: never while an overlay owns the input.</summary>
-    public bool backReleased => owner == null && backReleasedThisFrame;
+    /// <summary>The back action this frame, as the game sees it: never while an overlay owns the input.</summary>
+    public bool backReleased => GetActionDown(GameAction.Back);
 
-    internal bool AnyLayerKeyDown(Key key) => keysDown.Contains(key);
+    internal bool AnyLayerActionDown(GameAction action) => pendingActions[(int)action] > 0;
 
-    internal bool AnyLayerBackReleased => backReleasedThisFrame;
-
-    internal bool AnyLayerAnyKey => keysDown.Count > 0;
+    internal bool AnyLayerAnyAction => pendingTotal > 0;
 
     /// <summary>True from a pointer press until the end of the frame it came in; a host's press is seen all through its frame.</summary>
     public bool pointerWentDown => pointerDownThisFrame;
@@ -84,8 +130,14 @@ public sealed class InputState
     internal void EndFrame()
     {
         keysDown.Clear();
-        backReleasedThisFrame = false;
         pointerDownThisFrame = false;
+        if (pendingTotal == 0) return;
+        for (int i = 0; i < pendingActions.Length; i++)
+        {
+            if (pendingActions[i] == 0) continue;
+            pendingActions[i]--;
+            pendingTotal--;
+        }
     }
 
     internal readonly record struct PointerEvent(bool down, Vector2 position);

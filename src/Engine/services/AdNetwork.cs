@@ -1,12 +1,12 @@
 namespace GameLogic.Platform;
 
 /// <summary>
-/// The simulated ad network. Loads take 0.3 to 1.5 seconds and fill at <see cref="FillRate"/>; every
-/// event is raised on the network's own thread. In the window its delays run on real time; in the
-/// headless host they follow the host's unscaled clock, pumped once a frame as one of the host's frame stages, so runs are
-/// reproducible. Ads are drawn as overlays above the screen.
+/// The simulated ad network of the window. Loads take 0.3 to 1.5 seconds and nine in ten fill; every
+/// event is raised on the network's own thread. Its delays run on real time; the headless host's
+/// network (<see cref="Hosts.HeadlessAdNetwork"/>) follows the host's unscaled clock instead, pumped
+/// once a frame, and carries what tests steer. Ads are drawn as overlays above the screen.
 /// </summary>
-public sealed class AdNetwork : IDisposable
+public class AdNetwork : IAdNetwork
 {
     /// <summary>Identifiers starting with this are the network's test identifiers; their ads say "Test ad".</summary>
     public const string TestIdPrefix = "adsim-test-";
@@ -16,22 +16,24 @@ public sealed class AdNetwork : IDisposable
     public const float RewardedVideoSeconds = 5f;
     public const float InterstitialCloseDelay = 1f;
 
-    private readonly object gate = new();
+    /// <summary>The share of loads that fill unless a test implementation says otherwise.</summary>
+    public const double DefaultFillRate = 0.9;
+
+    // Shared with the headless network's records and settings.
+    internal readonly object gate = new();
     private readonly Engine engine;
-    private readonly AdDispatcher dispatcher;
+    internal readonly AdDispatcher dispatcher;
     private readonly Random random;
-    private readonly List<AdRequest> requests = new();
-    private readonly List<AdLoadRecord> loads = new();
-    private readonly List<AdShowRecord> shown = new();
-    private readonly List<(AdFormat? format, string message)> forcedFailures = new();
     private readonly Queue<Action> frameWork = new();
-    private double fillRate = 0.9;
+    internal double fillRate = DefaultFillRate;
+    private int requestCount;
     private string? appId;
     private volatile int frameThreadId;
     private bool fullScreenUp;
 
     /// <param name="rewardType">What a rewarded video pays out in, as its reward event names it.</param>
     /// <param name="rewardAmount">How much of it a rewarded video pays.</param>
+    /// <param name="followHostClock">True to run the delays on the engine's unscaled clock, pumped each frame, instead of real time.</param>
     internal AdNetwork(Engine engine, bool followHostClock, int seed, string rewardType, int rewardAmount)
     {
         this.engine = engine;
@@ -72,51 +74,6 @@ public sealed class AdNetwork : IDisposable
 
     public AdRequestBuilder NewRequest() => new(this);
 
-    // ---- What tests and the bot use ----
-
-    /// <summary>The share of loads that fill, 0 to 1 (0.9 unless set); read when a load is answered.</summary>
-    public double FillRate
-    {
-        get { lock (gate) return fillRate; }
-        set { lock (gate) fillRate = Math.Clamp(value, 0, 1); }
-    }
-
-    /// <summary>The next load answered (of <paramref name="format"/>, when given) fails with <paramref name="message"/>.</summary>
-    public void FailNextLoad(AdFormat? format = null, string message = "Network error")
-    {
-        lock (gate) forcedFailures.Add((format, message));
-    }
-
-    /// <summary>Answers every pending load now; on the host clock before this returns.</summary>
-    public void FinishLoads()
-    {
-        dispatcher.FinishLoads();
-        if (OnFrameThread) RunFrameWork();
-    }
-
-    public int PendingLoads => dispatcher.PendingLoads;
-
-    /// <summary>The thread every event is raised on.</summary>
-    public int WorkerThreadId => dispatcher.ThreadId;
-
-    /// <summary>Every request built so far, oldest first.</summary>
-    public IReadOnlyList<AdRequest> Requests
-    {
-        get { lock (gate) return requests.ToArray(); }
-    }
-
-    /// <summary>Every load asked for so far, oldest first.</summary>
-    public IReadOnlyList<AdLoadRecord> Loads
-    {
-        get { lock (gate) return loads.ToArray(); }
-    }
-
-    /// <summary>Every full-screen ad and banner put on the screen so far, oldest first.</summary>
-    public IReadOnlyList<AdShowRecord> Shown
-    {
-        get { lock (gate) return shown.ToArray(); }
-    }
-
     // ---- Inner workings ----
 
     private bool OnFrameThread => Environment.CurrentManagedThreadId == frameThreadId;
@@ -133,10 +90,26 @@ public sealed class AdNetwork : IDisposable
     {
         lock (gate)
         {
-            var r = make(requests.Count + 1);
-            requests.Add(r);
+            var r = make(++requestCount);
+            Recorded(r);
             return r;
         }
+    }
+
+    // What a test implementation notes down; called under the gate.
+    internal virtual void Recorded(AdRequest request) { }
+
+    internal virtual void Recorded(AdLoadRecord load) { }
+
+    internal virtual void Recorded(AdShowRecord show) { }
+
+    /// <summary>A failure a test implementation forces on the next load of this format; null for none. Called under the gate.</summary>
+    internal virtual string? TakeForcedFailure(AdFormat format) => null;
+
+    /// <summary>Runs the frame thread's share of work now, when called on it.</summary>
+    internal void RunFrameWorkIfOnFrameThread()
+    {
+        if (OnFrameThread) RunFrameWork();
     }
 
     internal void StartLoad(AdUnit unit, AdRequest request)
@@ -144,7 +117,7 @@ public sealed class AdNetwork : IDisposable
         double delay;
         lock (gate)
         {
-            loads.Add(new AdLoadRecord(unit.Format, unit.UnitId, request, dispatcher.Now));
+            Recorded(new AdLoadRecord(unit.Format, unit.UnitId, request, dispatcher.Now));
             if (unit.IsDestroyed || unit.loading) return;
             unit.loading = true;
             delay = MinLoadSeconds + random.NextDouble() * (MaxLoadSeconds - MinLoadSeconds);
@@ -161,12 +134,10 @@ public sealed class AdNetwork : IDisposable
         {
             unit.loading = false;
             if (unit.IsDestroyed) return;
-            int forced = forcedFailures.FindIndex(f => f.format == null || f.format == unit.Format);
-            if (forced >= 0)
+            if (TakeForcedFailure(unit.Format) is string forced)
             {
                 filled = false;
-                message = forcedFailures[forced].message;
-                forcedFailures.RemoveAt(forced);
+                message = forced;
             }
             else
             {
@@ -221,7 +192,7 @@ public sealed class AdNetwork : IDisposable
         if (banner.IsDestroyed) return;
         if (banner.view != null) GameObject.Destroy(banner.view);
         banner.view = BannerStrip.Create(banner);
-        lock (gate) shown.Add(new AdShowRecord(AdFormat.Banner, banner.UnitId, dispatcher.Now));
+        lock (gate) Recorded(new AdShowRecord(AdFormat.Banner, banner.UnitId, dispatcher.Now));
     }
 
     internal void ShowFullScreen(AdUnit unit)
@@ -231,7 +202,7 @@ public sealed class AdNetwork : IDisposable
             if (!unit.LoadedFlag || fullScreenUp) return;
             unit.LoadedFlag = false;
             fullScreenUp = true;
-            shown.Add(new AdShowRecord(unit.Format, unit.UnitId, dispatcher.Now));
+            Recorded(new AdShowRecord(unit.Format, unit.UnitId, dispatcher.Now));
         }
         OnFrame(() =>
         {

@@ -7,7 +7,7 @@ namespace GameLogic.Platform;
 /// store, "eu" unless set to "other"), the terms and consent dialogs drawn as modal overlays, and the
 /// consent state of each section, which it keeps in the preference store across launches.
 /// </summary>
-public sealed class ConsentDialogs
+public sealed class ConsentDialogs : IConsentDialogs
 {
     public const string RegionKey = "ConsentRegion";
     public const string RegionEu = "eu";

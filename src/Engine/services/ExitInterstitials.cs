@@ -2,10 +2,11 @@ namespace GameLogic.Platform;
 
 /// <summary>
 /// The exit-interstitial service: interstitials for the exit placement that can end the game when
-/// dismissed. A preload fills after 0.3 to 1.5 seconds of the engine's unscaled clock at
-/// <see cref="FillRate"/>, so sometimes there is nothing to show.
+/// dismissed. A preload fills after 0.3 to 1.5 seconds of the engine's unscaled clock, nine times in
+/// ten, so sometimes there is nothing to show. The headless host's own
+/// (<see cref="Hosts.HeadlessExitInterstitials"/>) lets tests set the fill rate and answer preloads now.
 /// </summary>
-public sealed class ExitInterstitials
+public class ExitInterstitials : IExitInterstitials
 {
     /// <summary>The service's predefined placement for leaving the app.</summary>
     public const string ExitPlacement = "app_exit";
@@ -14,8 +15,7 @@ public sealed class ExitInterstitials
 
     private readonly Engine engine;
     private readonly Random random;
-    private readonly List<ExitInterstitial> created = new();
-    private double fillRate = 0.9;
+    internal double fillRate = AdNetwork.DefaultFillRate;
 
     internal ExitInterstitials(Engine engine, int seed)
     {
@@ -23,31 +23,20 @@ public sealed class ExitInterstitials
         random = new Random(unchecked(seed * 17 + 3));
     }
 
-    /// <summary>The share of preloads that fill, 0 to 1 (0.9 unless set); drawn when a preload starts.</summary>
-    public double FillRate
-    {
-        get => fillRate;
-        set => fillRate = Math.Clamp(value, 0, 1);
-    }
-
-    /// <summary>How many exit interstitials have been put on the screen.</summary>
-    public int ShownCount { get; private set; }
-
     /// <summary>True while an exit card is on the screen.</summary>
     public bool IsShowing { get; private set; }
 
     public ExitInterstitial Create()
     {
         var ad = new ExitInterstitial(this);
-        created.Add(ad);
+        Created(ad);
         return ad;
     }
 
-    /// <summary>Answers every pending preload now.</summary>
-    public void FinishLoads()
-    {
-        foreach (var ad in created) ad.FinishLoad(engine.Clock.unscaledTime);
-    }
+    // What a test implementation notes down.
+    internal virtual void Created(ExitInterstitial ad) { }
+
+    internal virtual void Showed(ExitInterstitial ad) { }
 
     internal double Now => engine.Clock.unscaledTime;
 
@@ -62,7 +51,7 @@ public sealed class ExitInterstitials
     {
         if (IsShowing) return false;
         IsShowing = true;
-        ShownCount++;
+        Showed(ad);
         ExitInterstitialCard.Create(this, ad, HouseAds.All[random.Next(HouseAds.All.Count)]);
         return true;
     }

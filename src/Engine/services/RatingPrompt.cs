@@ -7,7 +7,7 @@ namespace GameLogic.Platform;
 /// when its own conditions hold: enough launches, enough of the game's events (levels completed), at
 /// most once every few days, and never again after "Rate" or "Never". Its state lives in the preference store.
 /// </summary>
-public sealed class RatingPrompt
+public sealed class RatingPrompt : IRatingPrompt
 {
     public const string LaunchesKey = "RatingLaunches";
     public const string LastShownKey = "RatingLastShown";
@@ -16,18 +16,11 @@ public sealed class RatingPrompt
     public const string LaterButtonName = "RatingLaterButton";
     public const string NeverButtonName = "RatingNeverButton";
 
-    // A fixed day for the headless host, whose clock starts at zero.
-    private static readonly DateTime HeadlessEpoch = new(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
-
     private readonly Engine engine;
     private bool launchCounted;
     private GameObject? view;
 
-    internal RatingPrompt(Engine engine)
-    {
-        this.engine = engine;
-        Now = engine.Headless ? () => HeadlessEpoch.AddSeconds(engine.Clock.unscaledTime) : () => DateTime.UtcNow;
-    }
+    internal RatingPrompt(Engine engine) => this.engine = engine;
 
     /// <summary>Where "Rate" sends the player.</summary>
     public string StoreAddress { get; set; } = "";
@@ -36,10 +29,11 @@ public sealed class RatingPrompt
     public double DaysBetween { get; set; } = 3;
     /// <summary>How many of the game's events (levels completed) there have been; none are counted until set.</summary>
     public Func<int>? EventCount { get; set; }
-    public string Title { get; set; } = "Enjoying the game?";
-    public string Message { get; set; } = "A rating helps a lot. It only takes a moment.";
-    /// <summary>The time the three-day rule reads: the wall clock in the window, the host's clock headless.</summary>
-    public Func<DateTime> Now { get; set; }
+    /// <summary>Ids of the table's texts for the title and the message.</summary>
+    public string Title { get; set; } = "rating.title";
+    public string Message { get; set; } = "rating.message";
+    // The host's calendar: the machine's in the window, the host's fixed one headless.
+    private DateTime Now() => engine.WallClock.UtcNow;
 
     public bool IsVisible => view != null && !view.isDestroyed;
 
@@ -93,9 +87,9 @@ public sealed class RatingPrompt
         }
         DialogArt.Words(card, "Title", Title, 120, 60, 42, DialogArt.Ink);
         DialogArt.Words(card, "Message", Message, 185, 90, 28, DialogArt.Muted);
-        var rate = DialogArt.Action(card, RateButtonName, "Rate", 0, 150, 400, primary: true);
-        var later = DialogArt.Action(card, LaterButtonName, "Later", -110, 40, 200, primary: false);
-        var never = DialogArt.Action(card, NeverButtonName, "Never", 110, 40, 200, primary: false);
+        var rate = DialogArt.Action(card, RateButtonName, "rating.rate", 0, 150, 400, primary: true);
+        var later = DialogArt.Action(card, LaterButtonName, "rating.later", -110, 40, 200, primary: false);
+        var never = DialogArt.Action(card, NeverButtonName, "rating.never", 110, 40, 200, primary: false);
         rate.onClick.AddListener(() =>
         {
             engine.Prefs.SetInt(DoneKey, 1);

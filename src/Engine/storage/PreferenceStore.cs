@@ -4,7 +4,8 @@ using System.Text.Json;
 namespace GameLogic.Platform;
 
 /// <summary>
-/// Integers and strings by key, kept in one JSON file that is rewritten atomically on every change.
+/// Integers and strings by key, kept in one JSON file that is rewritten atomically on every change,
+/// through the storage's writer.
 /// The file can never stop the game: a file that cannot be used (damaged, too large, not a regular
 /// file, or holding text that cannot be written back) is moved aside as "prefs.json.damaged-N" with one
 /// log line and the store starts empty; a write that fails logs one line per run of failures and the
@@ -22,6 +23,7 @@ public sealed class PreferenceStore
 
     private readonly string? filePath;
     private readonly GameLog log;
+    private readonly IStorageWriter writer;
     private readonly StorageHealth health;
     private readonly Dictionary<string, JsonElement> values = new(StringComparer.Ordinal);
     private readonly object gate = new();
@@ -34,10 +36,12 @@ public sealed class PreferenceStore
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <param name="filePath">The file; null keeps the store in memory only.</param>
-    public PreferenceStore(string? filePath, GameLog log)
+    /// <param name="writer">Writes the file; null writes it before each change returns.</param>
+    public PreferenceStore(string? filePath, GameLog log, IStorageWriter? writer = null)
     {
         this.filePath = filePath;
         this.log = log;
+        this.writer = writer ?? new ImmediateWriter();
         health = new StorageHealth(log, _ => { });
         if (filePath != null)
         {
@@ -148,20 +152,37 @@ public sealed class PreferenceStore
         }
     }
 
+    // Under the gate: the text is taken now, the disk is the writer's business.
     private void Write()
     {
         if (filePath == null) return;
+        byte[] bytes;
         try
         {
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(values, Indented);
-            AtomicFile.Write(filePath, bytes);
-            writes++;
+            bytes = JsonSerializer.SerializeToUtf8Bytes(values, Indented);
+        }
+        catch (Exception e)
+        {
+            health.Failed(HealthKey, $"Preference file could not be written ({e.Message}); preferences are kept until the game closes");
+            return;
+        }
+        writer.Submit(filePath, () => WriteFile(filePath, bytes));
+    }
+
+    private bool WriteFile(string path, byte[] bytes)
+    {
+        try
+        {
+            AtomicFile.Write(path, bytes);
+            Interlocked.Increment(ref writes);
             health.Succeeded(HealthKey, "Preference file is being written again");
+            return true;
         }
         catch (Exception e)
         {
             // Whatever the cause, the preferences carry on in memory.
             health.Failed(HealthKey, $"Preference file could not be written ({e.Message}); preferences are kept until the game closes");
+            return false;
         }
     }
 }

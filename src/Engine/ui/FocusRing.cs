@@ -3,10 +3,11 @@ using System.Numerics;
 namespace GameLogic.Platform;
 
 /// <summary>
-/// Keyboard focus for a screen: add it to the screen's root. Tab, Shift+Tab and the arrow keys move a
-/// ring over the shown, interactable buttons under that root, or over those of the topmost
-/// <see cref="Modal"/> overlay while one is up; Enter and Space press the ringed button with a pointer
-/// tap at its centre, the same path a mouse click takes. The ring appears with the first of these keys
+/// Keyboard focus for a screen: add it to the screen's root. The next and previous tab and the four
+/// directions (Tab, Shift+Tab and the arrow keys by default) move a ring over the shown, interactable
+/// buttons under that root, or over those of the topmost <see cref="Modal"/> overlay while one is up;
+/// Confirm presses the ringed button with a pointer tap at its centre, the same path a mouse click
+/// takes. The ring appears with the first of these actions
 /// (or at once on the main button a modal overlay names in <see cref="Modal.first"/>) and hides again
 /// when the pointer is pressed. On a <see cref="Slider"/> left and right step the slider instead.
 /// </summary>
@@ -14,7 +15,7 @@ public sealed class FocusRing : Component
 {
     /// <summary>Where the ring starts on the screen; null starts on the first button in reading order.</summary>
     public Button? first;
-    /// <summary>Whether Enter and Space press the ringed button (off where the screen has its own use for them).</summary>
+    /// <summary>Whether Confirm presses the ringed button (off where the screen has its own use for it).</summary>
     public bool pressKeys = true;
     public Color color = Color.FromHex("#FFE066");
     public float width = 6;
@@ -75,16 +76,16 @@ public sealed class FocusRing : Component
         if (input.pointerWentDown) shown = false;
 
         // Under a modal overlay the keys are the overlay's, and the ring works on its buttons.
-        bool Down(Key k) => modal != null ? modal.GetKeyDown(k) : input.GetKeyDown(k);
+        bool Down(GameAction a) => modal != null ? modal.GetActionDown(a) : input.GetActionDown(a);
         int step = 0;
         Vector2? direction = null;
-        if (Down(Key.Tab)) step = 1;
-        else if (Down(Key.BackTab)) step = -1;
-        else if (Down(Key.Down)) direction = new Vector2(0, -1);
-        else if (Down(Key.Up)) direction = new Vector2(0, 1);
-        else if (Down(Key.Right)) direction = new Vector2(1, 0);
-        else if (Down(Key.Left)) direction = new Vector2(-1, 0);
-        bool press = pressKeys && (Down(Key.Enter) || Down(Key.Space));
+        if (Down(GameAction.NextTab)) step = 1;
+        else if (Down(GameAction.PreviousTab)) step = -1;
+        else if (Down(GameAction.Down)) direction = new Vector2(0, -1);
+        else if (Down(GameAction.Up)) direction = new Vector2(0, 1);
+        else if (Down(GameAction.Right)) direction = new Vector2(1, 0);
+        else if (Down(GameAction.Left)) direction = new Vector2(-1, 0);
+        bool press = pressKeys && Down(GameAction.Confirm);
 
         if (step != 0 || direction != null || press || shown) Collect(modal);
         if (current != null && !order.Contains(current)) current = null;

@@ -19,14 +19,14 @@ public sealed class Modal : Component
     /// <summary>Whether this overlay owns the input this frame.</summary>
     public bool ownsInput => !isDestroyed && gameObject.Engine.Input.owner == this;
 
-    /// <summary>A key pressed this frame, seen only by the overlay that owns the input.</summary>
-    public bool GetKeyDown(Key key) => ownsInput && gameObject.Engine.Input.AnyLayerKeyDown(key);
+    /// <summary>An action this frame, seen only by the overlay that owns the input.</summary>
+    public bool GetActionDown(GameAction action) => ownsInput && gameObject.Engine.Input.AnyLayerActionDown(action);
 
-    /// <summary>Any key pressed this frame, seen only by the overlay that owns the input.</summary>
-    public bool anyKeyDown => ownsInput && gameObject.Engine.Input.AnyLayerAnyKey;
+    /// <summary>Any action this frame (any bound key or button), seen only by the overlay that owns the input.</summary>
+    public bool anyActionDown => ownsInput && gameObject.Engine.Input.AnyLayerAnyAction;
 
-    /// <summary>The back key released this frame, seen only by the overlay that owns the input.</summary>
-    public bool backReleased => ownsInput && gameObject.Engine.Input.AnyLayerBackReleased;
+    /// <summary>The back action this frame, seen only by the overlay that owns the input.</summary>
+    public bool backReleased => GetActionDown(GameAction.Back);
 
     public override void Awake() => live.Add(this);
 

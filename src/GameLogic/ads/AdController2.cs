@@ -38,10 +38,10 @@ public sealed class AdController2 : Component
 
     // Payouts recorded on the network's thread and not yet credited by the frame tick.
     private int waitingPayouts;
-    private AdNetwork? network;
+    private IAdNetwork? network;
     private bool subscribed;
 
-    private AdNetwork Network => network ??= gameObject.Engine.Ads;
+    private IAdNetwork Network => network ??= gameObject.Engine.Ads;
 
     public override void Awake() => MakeSingleton();
 
@@ -91,7 +91,7 @@ public sealed class AdController2 : Component
             // The flag can outlive payouts already taken by the previous tick; that tick announced them.
             if (payouts > 0)
             {
-                Toast.Show("Coins rewarded", ToastPosition.Bottom, ToastLength.TwoSeconds);
+                Toast.Show("ads.coins-rewarded", ToastPosition.Bottom, ToastLength.TwoSeconds);
             }
         }
         if (!isInterstitialLoaded)

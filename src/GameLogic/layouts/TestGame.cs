@@ -20,11 +20,16 @@ public static class TestGame
     /// where the data-protection regulation does not apply, so no first-start terms dialog covers the
     /// screen; <c>o => o.ConsentRegion = "eu"</c> brings it back.
     /// </param>
-    public static HeadlessHost Start(string? dataDir = null, Action<GameOptions>? configure = null, int seed = 12345)
+    /// <param name="backgroundWriter">
+    /// True to write the save, preferences and statistics on the storage's writer thread as the game does
+    /// (benchmarks, a test of the writer); by default each file is written before the save returns, so a
+    /// test can read it at once.
+    /// </param>
+    public static HeadlessHost Start(string? dataDir = null, Action<GameOptions>? configure = null, int seed = 12345, bool backgroundWriter = false)
     {
         var options = new GameOptions { DataDir = dataDir, Headless = true, ConsentRegion = ConsentDialogs.RegionOther };
         configure?.Invoke(options);
-        var host = Empty(dataDir, seed, options: options);
+        var host = Empty(dataDir, seed, options: options, backgroundWriter: backgroundWriter);
         GameStartup.Boot(host.Engine, options);
         return host;
     }
@@ -33,9 +38,11 @@ public static class TestGame
     /// The game's host with nothing built yet, for a harness that places its own objects or screens
     /// (a controller alone, an audio manager with test clips); disposed, it resets the game's statics too.
     /// </summary>
-    public static HeadlessHost Empty(string? dataDir = null, int seed = 12345, int startTick = 1_000_000, GameOptions? options = null)
+    public static HeadlessHost Empty(string? dataDir = null, int seed = 12345, int startTick = 1_000_000, GameOptions? options = null,
+        bool backgroundWriter = false)
     {
-        var host = new HeadlessHost(dataDir, seed, startTick, options: GameStartup.HostOptionsFor(options ?? new GameOptions { DataDir = dataDir }));
+        var host = new HeadlessHost(dataDir, seed, startTick, options: GameStartup.HostOptionsFor(options ?? new GameOptions { DataDir = dataDir }),
+            backgroundWriter: backgroundWriter);
         host.OnDispose(ResetStatics);
         return host;
     }

@@ -34,7 +34,7 @@ public sealed class ClassicLevelSelectController : Component
 
     public override void Update()
     {
-        if (Input.backReleased && pressed < 0) GoToMainMenu();
+        if (Input.GetActionDown(GameAction.Back) && pressed < 0) GoToMainMenu();
     }
 
     public void GoToMainMenu()

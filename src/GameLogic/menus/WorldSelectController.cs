@@ -45,7 +45,7 @@ public sealed class WorldSelectController : Component
     {
         int mode = GameController.instance!.selectedMode;
         var name = ModeNames.Of(mode);
-        if (name != null) MenuTitle.text = name + " - Select World";
+        if (name != null) MenuTitle.SetText("select.world", Texts.Key(name));
         // Before a mode is chosen in this launch the flags of mode 0 stand in.
         worlds = Progress.WorldsOf(GameController.instance, Progress.IsMode(mode) ? mode : 0)!;
         LockPass(worlds);
@@ -73,7 +73,7 @@ public sealed class WorldSelectController : Component
 
     public override void Update()
     {
-        if (!Input.backReleased) return;
+        if (!Input.GetActionDown(GameAction.Back)) return;
         if (scene == ScreenNames.WorldSelect) GoToModeSelect();
         else GoToMainMenu();
     }

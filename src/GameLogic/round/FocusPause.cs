@@ -5,7 +5,8 @@ namespace GameLogic.Round;
 
 /// <summary>
 /// With the option on, a round whose window loses the focus stops the game clock and shows the paused
-/// card until a press, a key or the back key closes it. Outside a running round a lost focus changes nothing.
+/// card until a press, any action (a bound key or button) or back closes it; the pause action shows it too. Outside a
+/// running round a lost focus or the pause action changes nothing.
 /// </summary>
 public sealed class FocusPause : Component
 {
@@ -38,7 +39,9 @@ public sealed class FocusPause : Component
         bool focused = gameObject.Engine.Input.focused;
         if (wasFocused && !focused && !isPaused && RoundRunning() && optionOn) Pause();
         wasFocused = focused;
-        if (isPaused && pausedCard.anyKeyDown) Resume();
+        if (isPaused && pausedCard.anyActionDown) Resume();
+        // The pause action (unbound by default) pauses a running round whatever the option says.
+        else if (!isPaused && RoundRunning() && Input.GetActionDown(GameAction.Pause)) Pause();
     }
 
     /// <summary>Between the first puzzle and the end of the round: not before go, not on a result page.</summary>

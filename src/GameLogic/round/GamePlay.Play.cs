@@ -47,7 +47,7 @@ public sealed partial class GamePlay
 
     public override void Update()
     {
-        if (Input.backReleased) GoBack();
+        if (Input.GetActionDown(GameAction.Back)) GoBack();
         if (TimerRanOut()) GameOver();
     }
 

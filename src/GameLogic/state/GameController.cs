@@ -65,10 +65,8 @@ public sealed partial class GameController : Component
 
     private SaveFile? saveFile;
 
-    // In the window the disk is written on a writer thread; headless runs write before Save returns.
-    private SaveFile Storage => saveFile ??= gameObject.Engine.Headless
-        ? new SaveFile(DataDirectory.path, gameObject.Engine.Storage)
-        : SaveFile.WithWriter(DataDirectory.path, gameObject.Engine.Storage);
+    // The storage's writer decides when the disk is written; every controller of the game shares it, in order.
+    private SaveFile Storage => saveFile ??= new SaveFile(DataDirectory.path, gameObject.Engine.Storage, gameObject.Engine.Writer);
 
     /// <summary>Passes on how the background writes went (a failure shows the player a message).</summary>
     public override void Update() => saveFile?.ReportOutcomes();

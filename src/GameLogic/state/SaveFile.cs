@@ -9,11 +9,11 @@ namespace GameLogic.State;
 /// the file unreadable moves it aside (never deletes it) and takes the backup.
 /// </summary>
 /// <remarks>
-/// With a background writer the record is encoded on the caller's thread (a fraction of a microsecond)
-/// and written, flushed and renamed into place on the writer's own thread, so a frame never waits on
-/// the disk. Saves are written in the order they were made; one that is overtaken by a newer save before
-/// the writer reaches it is skipped, since every save holds the whole state. Whatever reads or moves the
-/// files first waits for the writer to finish, and so does the end of the process.
+/// With a deferred writer (the storage's writer thread) the record is encoded on the caller's thread (a
+/// fraction of a microsecond) and written, flushed and renamed into place on the writer's thread, so a
+/// frame never waits on the disk. The writer keeps saves in order and lets a newer save take the place
+/// of one still waiting, since every save holds the whole state. Whatever reads or moves the files first
+/// waits for the writer to finish, and so does the end of the game.
 /// </remarks>
 internal sealed class SaveFile
 {
@@ -25,15 +25,11 @@ internal sealed class SaveFile
     // Far beyond any real save (7,845 bytes plus 4 per extra picture); anything larger is not one.
     public const int MaxFileBytes = 16 * 1024 * 1024;
 
-    private readonly bool background;
+    private readonly IStorageWriter writer;
 
-    // Guards the handover to the writer: the save waiting to be written and the spare buffer.
+    // Guards the spare buffer, handed back by the writer's thread.
     private readonly object handover = new();
     private byte[] spare = [];
-    private byte[]? pending;
-    private int pendingLength;
-    private bool writing;
-    private Thread? writer;
     private readonly System.Collections.Concurrent.ConcurrentQueue<string?> outcomes = new();
 
     // Whether the file now at Path reads back: null until checked.
@@ -45,35 +41,16 @@ internal sealed class SaveFile
     private readonly StorageHealth? health;
 
     /// <param name="health">Told of every save's outcome, so the player hears once that progress is not being saved.</param>
-    /// <param name="background">Whether saves are written on a writer thread instead of before <see cref="TrySave"/> returns.</param>
-    public SaveFile(string directory, StorageHealth? health = null, bool background = false)
+    /// <param name="writer">The storage's writer; null writes before <see cref="TrySave"/> returns.</param>
+    public SaveFile(string directory, StorageHealth? health = null, IStorageWriter? writer = null)
     {
         Path = System.IO.Path.Combine(directory, FileName);
         BackupPath = Path + BackupSuffix;
         this.health = health;
-        this.background = background;
+        this.writer = writer ?? new ImmediateWriter();
     }
 
     public string Path { get; }
-
-    private static readonly Dictionary<string, SaveFile> writers = new(StringComparer.Ordinal);
-
-    /// <summary>
-    /// The one background-writing save file of a folder for this process, so every controller (a copy on a
-    /// later screen too) saves and loads through the same writer, in order.
-    /// </summary>
-    public static SaveFile WithWriter(string directory, StorageHealth? health)
-    {
-        string key = System.IO.Path.GetFullPath(directory);
-        lock (writers)
-        {
-            if (!writers.TryGetValue(key, out SaveFile? file))
-            {
-                writers[key] = file = new SaveFile(directory, health, background: true);
-            }
-            return file;
-        }
-    }
 
     public string BackupPath { get; }
 
@@ -81,8 +58,8 @@ internal sealed class SaveFile
     public bool LoadedBackup { get; private set; }
 
     /// <summary>
-    /// Encodes and writes the record; false (and nothing else) on any failure. With a background writer
-    /// the write follows at once on the writer's thread: true then says it is on its way, and its outcome
+    /// Encodes and writes the record; false (and nothing else) on any failure. With a deferred writer
+    /// the write follows on the writer's thread: true then says it is on its way, and its outcome
     /// reaches <see cref="StorageHealth"/> through <see cref="ReportOutcomes"/>.
     /// </summary>
     public bool TrySave(GameData record)
@@ -104,46 +81,28 @@ internal sealed class SaveFile
             health?.Failed(StorageHealth.Progress, Failure(e));
             return false;
         }
-        if (!background)
+        bool ok = writer.Submit(Path, () =>
         {
             string? failure = WriteFile(buffer, length);
-            lock (handover) spare = buffer;
-            Report(failure);
+            outcomes.Enqueue(failure);
+            lock (handover)
+            {
+                if (spare.Length < buffer.Length) spare = buffer;
+            }
             return failure is null;
-        }
-        lock (handover)
-        {
-            // An older save not yet written is overtaken: this one holds everything it held.
-            if (pending != null) spare = pending;
-            pending = buffer;
-            pendingLength = length;
-            writer ??= StartWriter();
-            Monitor.PulseAll(handover);
-        }
+        });
         ReportOutcomes();
-        return true;
+        return ok;
     }
 
     /// <summary>Waits until every save made so far is on the disk, then reports how the writes went.</summary>
     public void Flush()
     {
-        WaitForWriter();
+        writer.Drain();
         ReportOutcomes();
     }
 
-    private void WaitForWriter()
-    {
-        if (!background) return;
-        lock (handover)
-        {
-            while (pending != null || writing)
-            {
-                Monitor.Wait(handover);
-            }
-        }
-    }
-
-    /// <summary>Tells <see cref="StorageHealth"/> how the background writes went; call on the frame thread.</summary>
+    /// <summary>Tells <see cref="StorageHealth"/> how the writes went; call on the frame thread.</summary>
     public void ReportOutcomes()
     {
         while (outcomes.TryDequeue(out string? failure))
@@ -161,44 +120,7 @@ internal sealed class SaveFile
     private static string Failure(Exception e) =>
         $"Progress could not be saved ({e.Message}); the game plays on and tries again at each save";
 
-    private Thread StartWriter()
-    {
-        var thread = new Thread(WriteInTurn) { IsBackground = true, Name = "Save writer" };
-        thread.Start();
-        // A save handed over just before the process ends still reaches the disk.
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => WaitForWriter();
-        return thread;
-    }
-
-    private void WriteInTurn()
-    {
-        while (true)
-        {
-            byte[] buffer;
-            int length;
-            lock (handover)
-            {
-                while (pending == null)
-                {
-                    Monitor.Wait(handover);
-                }
-                buffer = pending;
-                length = pendingLength;
-                pending = null;
-                writing = true;
-            }
-            string? failure = WriteFile(buffer, length);
-            outcomes.Enqueue(failure);
-            lock (handover)
-            {
-                writing = false;
-                if (spare.Length < buffer.Length) spare = buffer;
-                Monitor.PulseAll(handover);
-            }
-        }
-    }
-
-    // One thread at a time: the caller's without a writer, else the writer's (others flush first).
+    // One thread at a time: the writer's, or the caller's when it writes at once (readers drain it first).
     private string? WriteFile(byte[] buffer, int length)
     {
         try

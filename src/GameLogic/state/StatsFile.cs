@@ -8,9 +8,10 @@ namespace GameLogic.State;
 /// statistics start empty. Nothing here ever stops play: every failure ends in a log line.
 /// </summary>
 /// <remarks>
-/// A full history takes milliseconds to encode, write and flush, so with a background writer the frame
-/// only copies the book's lists and a writer thread encodes it and puts it on the disk; a write overtaken by a newer one is skipped, as
-/// each holds the whole book. Reading, and the end of the process, wait for the writer.
+/// A full history takes milliseconds to encode, write and flush, so with a deferred writer the frame
+/// only copies the book's lists and the writer's thread encodes it and puts it on the disk; a newer write
+/// takes the place of one still waiting, as each holds the whole book. Reading, and the end of the game,
+/// wait for the writer.
 /// </remarks>
 internal sealed class StatsFile
 {
@@ -23,19 +24,14 @@ internal sealed class StatsFile
     public const int MaxFileBytes = 8 * 1024 * 1024;
 
     private readonly StorageHealth? health;
-    private readonly bool background;
+    private readonly IStorageWriter writer;
 
-    private readonly object gate = new();
-    private StatsBook? pending;
-    private bool draining;
-    private bool exitHooked;
-
-    /// <param name="background">Whether saves are written on a writer thread instead of before <see cref="Save"/> returns.</param>
-    public StatsFile(string directory, StorageHealth? health = null, bool background = false)
+    /// <param name="writer">The storage's writer; null writes before <see cref="Save"/> returns.</param>
+    public StatsFile(string directory, StorageHealth? health = null, IStorageWriter? writer = null)
     {
         Path = System.IO.Path.Combine(directory, FileName);
         this.health = health;
-        this.background = background;
+        this.writer = writer ?? new ImmediateWriter();
     }
 
     public string Path { get; }
@@ -55,65 +51,18 @@ internal sealed class StatsFile
     }
 
     /// <summary>
-    /// Writes the whole book; false on failure, logged once for a run of failures. With a background
+    /// Writes the whole book; false on failure, logged once for a run of failures. With a deferred
     /// writer, true says the write is on its way.
     /// </summary>
     public bool Save(StatsBook book)
     {
-        if (!background) return Write(StatsJson.Write(book));
-        var copy = book.Copy();
-        bool start = false;
-        lock (gate)
-        {
-            pending = copy;
-            if (!draining) draining = start = true;
-            if (!exitHooked)
-            {
-                exitHooked = true;
-                // A level finished just before the process ends still reaches the disk.
-                AppDomain.CurrentDomain.ProcessExit += (_, _) => Flush();
-            }
-        }
-        if (start) ThreadPool.QueueUserWorkItem(_ => Drain());
-        return true;
+        // A deferred write must not see the book change under it.
+        var kept = writer.Deferred ? book.Copy() : book;
+        return writer.Submit(Path, () => Write(StatsJson.Write(kept)));
     }
 
     /// <summary>Waits until every save made so far is on the disk.</summary>
-    public void Flush()
-    {
-        lock (gate)
-        {
-            while (draining) Monitor.Wait(gate);
-        }
-    }
-
-    private void Drain()
-    {
-        while (true)
-        {
-            StatsBook book;
-            lock (gate)
-            {
-                if (pending is null)
-                {
-                    draining = false;
-                    Monitor.PulseAll(gate);
-                    return;
-                }
-                book = pending;
-                pending = null;
-            }
-            try
-            {
-                Write(StatsJson.Write(book));
-            }
-            catch (Exception e)
-            {
-                // A writer thread that threw would take the process down and leave Flush waiting.
-                Log.Write($"Statistics could not be saved ({e.Message}); play goes on");
-            }
-        }
-    }
+    public void Flush() => writer.Drain();
 
     private bool Write(byte[] bytes)
     {

@@ -9,11 +9,16 @@ public sealed class AdNetworkTests : IDisposable
     private readonly HeadlessHost host = new(options: new HostOptions { RewardType = "coins", RewardAmount = 10 });
     private readonly EventTape tape;
 
-    public AdNetworkTests() => tape = new EventTape(host.Engine);
+    public AdNetworkTests()
+    {
+        tape = new EventTape(host.Engine);
+        // The stand-ins' words come from the game's English table, as in the game.
+        host.Engine.Strings.Use(GameLogic.State.Languages.BuiltInEnglish());
+    }
 
     public void Dispose() => host.Dispose();
 
-    private AdNetwork Ads => host.Ads;
+    private HeadlessAdNetwork Ads => host.Ads;
 
     private AdRequest Request() => Ads.NewRequest().Build();
 
@@ -171,7 +176,7 @@ public sealed class AdNetworkTests : IDisposable
         host.Click(strip);
         host.Step();
         Assert.Equal(new[] { "leaving" }, tape.Names);
-        Assert.Empty(host.Engine.OpenedAddresses);
+        Assert.Empty(host.OpenedAddresses);
     }
 
     [Fact]
@@ -219,7 +224,7 @@ public sealed class AdNetworkTests : IDisposable
         host.Step();
         Assert.Equal(0, screenClicks);
         Assert.Equal(new[] { "opening", "started", "leaving" }, tape.Names);
-        Assert.Empty(host.Engine.OpenedAddresses);
+        Assert.Empty(host.OpenedAddresses);
         Assert.NotNull(host.FindObject("AdRewardedVideo"));
 
         host.Advance(5.1);

@@ -37,7 +37,7 @@ internal sealed class AdsGame : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public AdNetwork Ads => Host.Ads;
+    public HeadlessAdNetwork Ads => Host.Ads;
 
     public AdController2 Controller => AdController2.instance!;
 

@@ -159,7 +159,7 @@ public class MainMenuTests
         using var m = new MainMenuHarness();
         m.Press("SettingsButton");
         m.Press("ContactButton");
-        Assert.Equal(new[] { MainMenuLayout.SupportLink }, m.Host.Engine.OpenedAddresses);
+        Assert.Equal(new[] { MainMenuLayout.SupportLink }, m.Host.OpenedAddresses);
     }
 
     [Fact]
@@ -191,7 +191,7 @@ public class MainMenuTests
         m.Relaunch();
         Assert.True(m.Shown(RatingPrompt.RateButtonName));
         m.Host.Click(m.Object(RatingPrompt.RateButtonName));
-        Assert.Equal(new[] { MainMenuLayout.StoreLink }, m.Host.Engine.OpenedAddresses);
+        Assert.Equal(new[] { MainMenuLayout.StoreLink }, m.Host.OpenedAddresses);
         m.Relaunch();
         Assert.False(m.Host.Rating.IsVisible);
     }

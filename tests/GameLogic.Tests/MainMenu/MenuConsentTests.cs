@@ -30,7 +30,7 @@ public class MenuConsentTests
         using var m = new MainMenuHarness(ConsentDialogs.RegionEu);
         m.Host.Click(m.Object("TermsLink"));
         m.Host.Click(m.Object("PrivacyLink"));
-        Assert.Equal(new[] { MainMenuLayout.TosLink, MainMenuLayout.PrivacyLink }, m.Host.Engine.OpenedAddresses);
+        Assert.Equal(new[] { MainMenuLayout.TosLink, MainMenuLayout.PrivacyLink }, m.Host.OpenedAddresses);
         Assert.True(m.Host.Consent.IsDialogVisible); // links leave the dialog up
     }
 
@@ -119,7 +119,7 @@ public class MenuConsentTests
         m.Press("PrivacyButton");
         for (int i = 0; i < 3; i++) m.Host.Click(m.Object("PolicyLink" + i));
         Assert.Equal(new[] { MainMenuLayout.AdNetworkPrivacyLink, MainMenuLayout.EnginePrivacyLink, MainMenuLayout.PrivacyLink },
-            m.Host.Engine.OpenedAddresses);
+            m.Host.OpenedAddresses);
     }
 
     [Fact]

@@ -139,7 +139,7 @@ public class ServiceStandInTests : IDisposable
     {
         Launch(3);
         var now = new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
-        host.Rating.Now = () => now;
+        host.WallClock.Time = () => now;
         host.Rating.EventCount = () => 5;
         host.Rating.StoreAddress = "https://store.test/app";
         Assert.True(host.Rating.Show());
@@ -153,7 +153,7 @@ public class ServiceStandInTests : IDisposable
         now = now.AddDays(0.2);
         Assert.True(host.Rating.Show());
         host.Click(Find(RatingPrompt.RateButtonName)!);
-        Assert.Equal(new[] { "https://store.test/app" }, host.Engine.OpenedAddresses);
+        Assert.Equal(new[] { "https://store.test/app" }, host.OpenedAddresses);
         now = now.AddDays(30);
         Assert.False(host.Rating.Show());
     }
@@ -165,9 +165,9 @@ public class ServiceStandInTests : IDisposable
         host.Rating.EventCount = () => 10;
         Assert.True(host.Rating.Show());
         host.Click(Find(RatingPrompt.NeverButtonName)!);
-        host.Rating.Now = () => DateTime.MaxValue.AddDays(-1);
+        host.WallClock.Time = () => DateTime.MaxValue.AddDays(-1);
         Assert.False(host.Rating.Show());
-        Assert.Empty(host.Engine.OpenedAddresses);
+        Assert.Empty(host.OpenedAddresses);
     }
 
     [Theory]

@@ -38,6 +38,21 @@ public class FocusPauseTests
         Assert.True(r.Round.timeLeft < left);
     }
 
+    [Fact]
+    public void The_pause_action_pauses_a_running_round_even_with_the_option_off_and_again_resumes_it()
+    {
+        using var r = RoundWithOption(false);
+        r.Host.Press(GameAction.Pause); // before go: nothing to pause
+        Assert.False(CardShown(r));
+        r.PressGo();
+        r.Host.Press(GameAction.Pause);
+        Assert.True(CardShown(r));
+        Assert.Equal(0, Clock.timeScale);
+        r.Host.Press(GameAction.Pause);
+        Assert.False(CardShown(r));
+        Assert.Equal(1, Clock.timeScale);
+    }
+
     [Theory]
     [InlineData(Key.Digit5)]
     [InlineData(Key.Space)]

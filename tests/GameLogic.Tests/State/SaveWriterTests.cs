@@ -6,6 +6,7 @@ namespace GameLogic.Tests.State;
 /// <summary>Saves written on the writer thread: in order, the newest last, waited for by anything that reads.</summary>
 public sealed class SaveWriterTests : IDisposable
 {
+    private readonly BackgroundWriter writer = new();
     private readonly string dir = Path.Combine(Path.GetTempPath(), "save-writer-" + Guid.NewGuid().ToString("N"));
 
     public SaveWriterTests() => Directory.CreateDirectory(dir);
@@ -20,7 +21,7 @@ public sealed class SaveWriterTests : IDisposable
     [Fact]
     public void A_burst_of_saves_ends_with_the_newest_on_disk_and_a_readable_backup()
     {
-        var file = new SaveFile(dir, background: true);
+        var file = new SaveFile(dir, writer: writer);
         for (int coins = 1; coins <= 200; coins++)
         {
             Assert.True(file.TrySave(WithCoins(coins)));
@@ -36,7 +37,7 @@ public sealed class SaveWriterTests : IDisposable
     [Fact]
     public void A_load_right_after_a_save_reads_that_save()
     {
-        var file = new SaveFile(dir, background: true);
+        var file = new SaveFile(dir, writer: writer);
         file.TrySave(WithCoins(5));
         file.TrySave(WithCoins(7));
 
@@ -53,7 +54,7 @@ public sealed class SaveWriterTests : IDisposable
         // A folder that is a file: nothing can be written inside it.
         string notAFolder = Path.Combine(dir, "blocked");
         File.WriteAllText(notAFolder, "");
-        var file = new SaveFile(notAFolder, health, background: true);
+        var file = new SaveFile(notAFolder, health, writer);
 
         Assert.True(file.TrySave(WithCoins(1)));
         file.Flush();
@@ -61,15 +62,9 @@ public sealed class SaveWriterTests : IDisposable
         Assert.True(health.IsFailing(StorageHealth.Progress));
     }
 
-    [Fact]
-    public void Every_controller_of_a_folder_shares_one_writer()
-    {
-        Assert.Same(SaveFile.WithWriter(dir, null), SaveFile.WithWriter(Path.Combine(dir, "."), null));
-        Assert.NotSame(SaveFile.WithWriter(dir, null), SaveFile.WithWriter(Path.Combine(dir, "other"), null));
-    }
-
     public void Dispose()
     {
+        writer.Dispose();
         try
         {
             Directory.Delete(dir, true);

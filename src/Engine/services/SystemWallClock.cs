@@ -1,0 +1,9 @@
+namespace GameLogic.Platform;
+
+/// <summary>The machine's own clock.</summary>
+public sealed class SystemWallClock : IWallClock
+{
+    public DateTime Now => DateTime.Now;
+
+    public DateTime UtcNow => DateTime.UtcNow;
+}
