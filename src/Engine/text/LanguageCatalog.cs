@@ -4,8 +4,8 @@ using System.Text;
 
 namespace GameLogic.Platform;
 
-/// <summary>A language the game ships: its code as <c>--language</c> takes it and its name as its speakers write it.</summary>
-public sealed record LanguageInfo(string code, string nativeName, char decimalSeparator, string shortDate);
+/// <summary>A language the game ships: its code as <c>--language</c> takes it, how it writes decimals and short dates.</summary>
+public sealed record LanguageInfo(string code, char decimalSeparator, string shortDate);
 
 /// <summary>
 /// The languages the game ships, how each writes numbers and short dates, and which of them the system asks
@@ -18,14 +18,14 @@ public static class LanguageCatalog
     /// <summary>In the order the settings row steps through them.</summary>
     public static IReadOnlyList<LanguageInfo> All { get; } =
     [
-        new(English, "English", '.', "M/d/yyyy"),
-        new("es", "Español", ',', "dd/MM/yyyy"),
-        new("fr", "Français", ',', "dd/MM/yyyy"),
-        new("de", "Deutsch", ',', "dd.MM.yyyy"),
-        new("pt-BR", "Português (Brasil)", ',', "dd/MM/yyyy"),
-        new("it", "Italiano", ',', "dd/MM/yyyy"),
-        new("ja", "日本語", '.', "yyyy/MM/dd"),
-        new("ko", "한국어", '.', "yyyy. M. d."),
+        new(English, '.', "M/d/yyyy"),
+        new("es", ',', "dd/MM/yyyy"),
+        new("fr", ',', "dd/MM/yyyy"),
+        new("de", ',', "dd.MM.yyyy"),
+        new("pt-BR", ',', "dd/MM/yyyy"),
+        new("it", ',', "dd/MM/yyyy"),
+        new("ja", '.', "yyyy/MM/dd"),
+        new("ko", '.', "yyyy. M. d."),
     ];
 
     /// <summary>The shipped language of <paramref name="code"/> (exactly as listed, ignoring case), or null.</summary>
