@@ -16,9 +16,11 @@ internal sealed class FontCache : IDisposable
     private const int MaxLoaded = 24;
 
     private readonly Dictionary<int, (Font font, long lastUsed)> loaded = new();
-    private readonly byte[]? fontBytes;
-    private readonly string? fileType;
-    private readonly int[] codepoints;
+    private byte[]? fontBytes;
+    private string? fileType;
+    private string? fontPath;
+    private int[] codepoints;
+    private readonly GameLog log;
     private long frame;
     // The space's width as a share of the pixel size, measured once from a large rasterisation.
     private float? spaceEm;
@@ -28,25 +30,57 @@ internal sealed class FontCache : IDisposable
 
     public FontCache(string? fontPath, GameLog log)
     {
+        this.log = log;
         codepoints = Latin1();
-        if (fontPath != null)
-        {
-            try
-            {
-                fontBytes = File.ReadAllBytes(fontPath);
-                fileType = Path.GetExtension(fontPath).ToLowerInvariant();
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                log.Write($"Font {Path.GetFileName(fontPath)} could not be read: {e.Message}");
-            }
-        }
+        if (fontPath != null && Read(fontPath) is { } bytes) (fontBytes, fileType, this.fontPath) = (bytes, Path.GetExtension(fontPath).ToLowerInvariant(), fontPath);
         if (fontBytes == null) log.Write("No TrueType font found; text uses the built-in bitmap font.");
         SourceName = fontBytes != null ? Path.GetFileName(fontPath) : null;
     }
 
     /// <summary>File name of the font in use; null for the built-in bitmap font.</summary>
-    public string? SourceName { get; }
+    public string? SourceName { get; private set; }
+
+    /// <summary>How many characters each size is rasterised with.</summary>
+    public int CharacterCount => codepoints.Length;
+
+    /// <summary>
+    /// Draws from <paramref name="path"/> (a language's own font; the one in use when null) with
+    /// <paramref name="characters"/> besides Latin-1, the characters of the language's table. The sizes loaded
+    /// so far are dropped and load again on their next use. A font that cannot be read keeps the one in use.
+    /// </summary>
+    public void Use(string? path, IEnumerable<char> characters)
+    {
+        var wanted = new SortedSet<int>(Latin1());
+        foreach (char c in characters)
+        {
+            if (c >= 0x20 && !char.IsSurrogate(c)) wanted.Add(c);
+        }
+        path ??= fontPath;
+        if (path == fontPath && wanted.IsSubsetOf(codepoints)) return;
+        if (path != fontPath)
+        {
+            if (path == null || Read(path) is not { } bytes) return;
+            (fontBytes, fileType, fontPath) = (bytes, Path.GetExtension(path).ToLowerInvariant(), path);
+            SourceName = Path.GetFileName(path);
+        }
+        codepoints = [.. wanted];
+        foreach (var (_, entry) in loaded) Unload(entry.font);
+        loaded.Clear();
+        spaceEm = null;
+    }
+
+    private byte[]? Read(string path)
+    {
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"Font {Path.GetFileName(path)} could not be read: {e.Message}");
+            return null;
+        }
+    }
 
     /// <summary>The ladder step at a size: whole pixels up to 32, then a sixteenth of the power of two below.</summary>
     public static int Step(float px) => px < 32 ? 1 : 1 << ((int)Math.Log2(px) - 4);

@@ -80,10 +80,19 @@ public static class WindowHost
         Rlgl.DisableBackfaceCulling();
         OpenAudio(engine, options);
 
-        using var fonts = new FontCache(FontLocator.Find(Pictures.AssetsRoot), engine.Log);
+        string? gameFont = FontLocator.Find(Pictures.AssetsRoot);
+        using var fonts = new FontCache(gameFont, engine.Log);
         using var renderer = new Renderer(engine.Log, fonts);
         var input = new WindowInput();
+        // Each language is drawn with the characters of its table, in its own font where it names one.
+        void FollowLanguage()
+        {
+            var table = engine.Strings.Table;
+            fonts.Use(table.FontFile != null ? Path.Combine(Pictures.AssetsRoot, "fonts", table.FontFile) : gameFont, table.Characters());
+        }
+        engine.Strings.Changed += FollowLanguage;
         boot(engine);
+        FollowLanguage();
 
         long frames = 0;
         int grace = 0;
