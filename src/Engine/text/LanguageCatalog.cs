@@ -5,7 +5,7 @@ using System.Text;
 namespace GameLogic.Platform;
 
 /// <summary>A language the game ships: its code as <c>--language</c> takes it, how it writes decimals and short dates.</summary>
-public sealed record LanguageInfo(string code, char decimalSeparator, string shortDate);
+public sealed record LanguageInfo(string code, char decimalSeparator, string groupSeparator, string shortDate);
 
 /// <summary>
 /// The languages the game ships, how each writes numbers and short dates, and which of them the system asks
@@ -18,14 +18,14 @@ public static class LanguageCatalog
     /// <summary>In the order the settings row steps through them.</summary>
     public static IReadOnlyList<LanguageInfo> All { get; } =
     [
-        new(English, '.', "M/d/yyyy"),
-        new("es", ',', "dd/MM/yyyy"),
-        new("fr", ',', "dd/MM/yyyy"),
-        new("de", ',', "dd.MM.yyyy"),
-        new("pt-BR", ',', "dd/MM/yyyy"),
-        new("it", ',', "dd/MM/yyyy"),
-        new("ja", '.', "yyyy/MM/dd"),
-        new("ko", '.', "yyyy. M. d."),
+        new(English, '.', ",", "M/d/yyyy"),
+        new("es", ',', ".", "dd/MM/yyyy"),
+        new("fr", ',', "\u00A0", "dd/MM/yyyy"),
+        new("de", ',', ".", "dd.MM.yyyy"),
+        new("pt-BR", ',', ".", "dd/MM/yyyy"),
+        new("it", ',', ".", "dd/MM/yyyy"),
+        new("ja", '.', ",", "yyyy/MM/dd"),
+        new("ko", '.', ",", "yyyy. M. d."),
     ];
 
     /// <summary>The shipped language of <paramref name="code"/> (exactly as listed, ignoring case), or null.</summary>
@@ -96,7 +96,7 @@ public static class LanguageCatalog
         var culture = (CultureInfo)CultureInfo.InvariantCulture.Clone();
         culture.NumberFormat.NumberDecimalSeparator = language.decimalSeparator.ToString();
         culture.NumberFormat.PercentDecimalSeparator = language.decimalSeparator.ToString();
-        culture.NumberFormat.NumberGroupSeparator = language.decimalSeparator == ',' ? "." : ",";
+        culture.NumberFormat.NumberGroupSeparator = language.groupSeparator;
         culture.DateTimeFormat.ShortDatePattern = language.shortDate;
         return CultureInfo.ReadOnly(culture);
     }

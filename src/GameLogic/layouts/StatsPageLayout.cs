@@ -51,5 +51,6 @@ public static class StatsPageLayout
         view.scaleText.gameObject.rect.pivot = new System.Numerics.Vector2(0, 0.5f);
         view.emptyText = Ui.Label(frame, "Empty", "stats.empty", 0, 0, 500, 60, 28, MainMenuPages.SoftInk);
         view.trendText = Ui.Label(card, "TrendText", "", 0, -330, 580, 44, 30, MainMenuPages.Ink);
+        view.periodText = Ui.Label(card, "PeriodText", "", 0, -385, 580, 40, 26, MainMenuPages.SoftInk);
     }
 }

@@ -45,17 +45,21 @@ public sealed class LanguageCatalogTests
     }
 
     [Theory]
-    [InlineData("en", "0.512 s", "12/5/2026")]
-    [InlineData("de", "0,512 s", "05.12.2026")]
-    [InlineData("fr", "0,512 s", "05/12/2026")]
-    [InlineData("pt-BR", "0,512 s", "05/12/2026")]
-    [InlineData("ja", "0.512 s", "2026/12/05")]
-    [InlineData("ko", "0.512 s", "2026. 12. 5.")]
-    public void Each_language_writes_decimals_and_short_dates_its_own_way(string code, string seconds, string date)
+    [InlineData("en", "0.512 s", "12,800", "12/5/2026")]
+    [InlineData("de", "0,512 s", "12.800", "05.12.2026")]
+    [InlineData("fr", "0,512 s", "12\u00A0800", "05/12/2026")]
+    [InlineData("pt-BR", "0,512 s", "12.800", "05/12/2026")]
+    [InlineData("ja", "0.512 s", "12,800", "2026/12/05")]
+    [InlineData("ko", "0.512 s", "12,800", "2026. 12. 5.")]
+    public void Each_language_writes_decimals_thousands_and_short_dates_its_own_way(string code, string seconds, string thousands, string date)
     {
         var language = LanguageCatalog.Find(code)!;
-        Assert.Equal(seconds, string.Format(LanguageCatalog.CultureOf(language), "{0:0.000} s", 0.512f));
+        var culture = LanguageCatalog.CultureOf(language);
+        Assert.Equal(seconds, string.Format(culture, "{0:0.000} s", 0.512f));
+        Assert.Equal(thousands, string.Format(culture, "{0:N0}", 12800));
         Assert.Equal(date, LanguageCatalog.ShortDate(language, new DateOnly(2026, 12, 5)));
+        // A table's "{0:d}" placeholder writes the same short date.
+        Assert.Equal(date, string.Format(culture, "{0:d}", new DateOnly(2026, 12, 5)));
     }
 
     [Fact]
