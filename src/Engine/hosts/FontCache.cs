@@ -138,6 +138,9 @@ internal sealed class FontCache : IDisposable
         spaceEm ??= MeasureSpaceEm();
         int index = GetGlyphIndex(font, ' ');
         font.Glyphs[index].AdvanceX = SpaceAdvance(pixelSize, spaceEm.Value, font.Glyphs[index].AdvanceX);
+        // The no-break space groups thousands in French; it is as wide as a space.
+        int noBreak = GetGlyphIndex(font, '\u00A0');
+        if (noBreak != index && font.Glyphs[noBreak].Value == '\u00A0') font.Glyphs[noBreak].AdvanceX = font.Glyphs[index].AdvanceX;
     }
 
     private unsafe float MeasureSpaceEm()
