@@ -1,5 +1,7 @@
+using System.Collections.Concurrent;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using RImage = Raylib_cs.Image;
 
 namespace GameLogic.Platform.Hosts;
 
@@ -8,45 +10,69 @@ internal readonly record struct FontFace(Font font, float size, float spacing);
 
 /// <summary>
 /// The game's font rasterised at the pixel sizes the screen needs, so text is drawn texel for pixel at every
-/// window size. Sizes are rounded to a small ladder so a resize or an animation reuses a few atlases.
+/// window size. Sizes are rounded to a small ladder so a resize reuses a few atlases. Only the very first
+/// atlas is made on the frame thread; every later size is rasterised on a background thread and drawn, until
+/// it arrives, from the nearest size already loaded. A size passed through by an animation is drawn from the
+/// nearest loaded one and never made at all. Atlases are premultiplied by their alpha, like the pictures, so
+/// text blends the same way as everything else.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
     public const int MaxPixelSize = 256;
-    private const int MaxLoaded = 24;
+    private const int MaxLoaded = 12;
+
+    /// <summary>A loaded size this far off in ratio is too blurred or too coarse to stand in for long.</summary>
+    private const float FarRatio = 1.5f;
+
+    /// <summary>Space left around each glyph in an atlas, as the library leaves it.</summary>
+    private const int GlyphPadding = 4;
 
     private readonly Dictionary<int, (Font font, long lastUsed)> loaded = new();
-    private byte[]? fontBytes;
-    private string? fileType;
+    private readonly HashSet<int> asked = new();
+    private readonly BlockingCollection<(int size, Source source)> toRasterise = new();
+    private readonly ConcurrentQueue<(int size, Source source, Font font, RImage atlas)> rasterised = new();
+    private Thread? worker;
+    // The font file and the characters it is rasterised with; a switch of language puts a new one in place,
+    // and what the background thread made from an old one is thrown away.
+    private volatile Source? source;
     private string? fontPath;
-    private int[] codepoints;
     private readonly GameLog log;
     private long frame;
-    // The space's width as a share of the pixel size, measured once from a large rasterisation.
-    private float? spaceEm;
 
-    /// <summary>The size the space's true width is measured at: large enough that rounding to whole pixels hardly shows.</summary>
+    private sealed class Source(byte[] bytes, int[] codepoints)
+    {
+        public readonly byte[] bytes = bytes;
+        public readonly int[] codepoints = codepoints;
+        // The space's width as a share of the pixel size, read once from the font's metrics at a large size.
+        public float? spaceEm;
+    }
+
+    /// <summary>The size the space's true width is read at: large enough that rounding to whole pixels hardly shows.</summary>
     public const int SpaceReferenceSize = 128;
 
     public FontCache(string? fontPath, GameLog log)
     {
         this.log = log;
-        codepoints = Latin1();
-        if (fontPath != null && Read(fontPath) is { } bytes) (fontBytes, fileType, this.fontPath) = (bytes, Path.GetExtension(fontPath).ToLowerInvariant(), fontPath);
-        if (fontBytes == null) log.Write("No TrueType font found; text uses the built-in bitmap font.");
-        SourceName = fontBytes != null ? Path.GetFileName(fontPath) : null;
+        if (fontPath != null && Read(fontPath) is { } bytes)
+        {
+            source = new Source(bytes, Latin1());
+            this.fontPath = fontPath;
+            StartWorker();
+        }
+        if (source == null) log.Write("No TrueType font found; text uses the built-in bitmap font.");
+        SourceName = source != null ? Path.GetFileName(fontPath) : null;
     }
 
     /// <summary>File name of the font in use; null for the built-in bitmap font.</summary>
     public string? SourceName { get; private set; }
 
     /// <summary>How many characters each size is rasterised with.</summary>
-    public int CharacterCount => codepoints.Length;
+    public int CharacterCount => source?.codepoints.Length ?? 0;
 
     /// <summary>
     /// Draws from <paramref name="path"/> (a language's own font; the one in use when null) with
     /// <paramref name="characters"/> besides Latin-1, the characters of the language's table. The sizes loaded
-    /// so far are dropped and load again on their next use. A font that cannot be read keeps the one in use.
+    /// so far are dropped and made again on their next use. A font that cannot be read keeps the one in use.
     /// </summary>
     public void Use(string? path, IEnumerable<char> characters)
     {
@@ -56,21 +82,29 @@ internal sealed class FontCache : IDisposable
             if (c >= 0x20 && !char.IsSurrogate(c)) wanted.Add(c);
         }
         path ??= fontPath;
-        if (path == fontPath && wanted.IsSubsetOf(codepoints)) return;
+        var current = source;
+        if (path == fontPath && current != null && wanted.IsSubsetOf(current.codepoints)) return;
+        byte[]? bytes = current?.bytes;
         if (path != fontPath)
         {
-            if (path == null || Read(path) is not { } bytes) return;
-            (fontBytes, fileType, fontPath) = (bytes, Path.GetExtension(path).ToLowerInvariant(), path);
-            SourceName = Path.GetFileName(path);
+            if (path == null || Read(path) is not { } read) return;
+            (bytes, fontPath, SourceName) = (read, path, Path.GetFileName(path));
         }
-        codepoints = [.. wanted];
+        if (bytes == null) return;
+        source = new Source(bytes, [.. wanted]);
         foreach (var (_, entry) in loaded) Unload(entry.font);
         loaded.Clear();
-        spaceEm = null;
+        asked.Clear();
+        StartWorker();
     }
 
     private byte[]? Read(string path)
     {
+        if (Path.GetExtension(path).ToLowerInvariant() is not (".ttf" or ".otf"))
+        {
+            log.Write($"Font {Path.GetFileName(path)} is not a TrueType or OpenType file.");
+            return null;
+        }
         try
         {
             return File.ReadAllBytes(path);
@@ -80,6 +114,13 @@ internal sealed class FontCache : IDisposable
             log.Write($"Font {Path.GetFileName(path)} could not be read: {e.Message}");
             return null;
         }
+    }
+
+    private void StartWorker()
+    {
+        if (worker != null) return;
+        worker = new Thread(Rasterise) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Font rasteriser" };
+        worker.Start();
     }
 
     /// <summary>The ladder step at a size: whole pixels up to 32, then a sixteenth of the power of two below.</summary>
@@ -101,28 +142,64 @@ internal sealed class FontCache : IDisposable
         return Math.Max(1, (int)MathF.Floor(px / step + 1e-4f) * step);
     }
 
-    /// <summary>The font rasterised at <paramref name="pixelSize"/> (a ladder size), loading it on first use.</summary>
-    public FontFace Get(int pixelSize)
+    /// <summary>
+    /// The font to draw at <paramref name="pixelSize"/> (a ladder size): its own atlas when loaded, else the
+    /// nearest loaded one drawn scaled, while the right one is rasterised in the background if
+    /// <paramref name="wanted"/> (a size in passing is not worth an atlas).
+    /// </summary>
+    public FontFace Get(int pixelSize, bool wanted = true)
     {
-        if (fontBytes == null)
+        var current = source;
+        if (current == null)
         {
             // The built-in font is a small bitmap: drawn scaled, with its customary spacing.
             return new FontFace(GetFontDefault(), pixelSize, MathF.Max(1, pixelSize / 10f));
         }
-        if (!loaded.TryGetValue(pixelSize, out var entry))
+        if (loaded.TryGetValue(pixelSize, out var entry))
         {
-            var font = LoadFontFromMemory(fileType!, fontBytes, pixelSize, codepoints, codepoints.Length);
-            if (font.Texture.Id == 0) font = GetFontDefault();
-            else
-            {
-                SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                KeepSpaceWidth(font, pixelSize);
-            }
-            entry = (font, frame);
+            loaded[pixelSize] = (entry.font, frame);
+            return Face(entry.font, pixelSize);
         }
-        loaded[pixelSize] = (entry.font, frame);
-        bool builtIn = entry.font.Texture.Id == GetFontDefault().Texture.Id;
-        return new FontFace(entry.font, pixelSize, builtIn ? MathF.Max(1, pixelSize / 10f) : 0f);
+        if (loaded.Count == 0)
+        {
+            // Nothing to stand in yet: the first size is made here and now.
+            var font = Load(pixelSize);
+            loaded[pixelSize] = (font, frame);
+            return Face(font, pixelSize);
+        }
+        int standIn = StandIn(loaded.Keys, pixelSize);
+        // A size in passing still gets its own atlas when nothing loaded is near it, so an animation
+        // leaves a few atlases a step apart behind rather than none or one per size.
+        bool far = Math.Max(standIn, pixelSize) > FarRatio * Math.Min(standIn, pixelSize);
+        if ((wanted || far) && asked.Add(pixelSize)) toRasterise.Add((pixelSize, current));
+        loaded[standIn] = (loaded[standIn].font, frame);
+        return Face(loaded[standIn].font, pixelSize);
+    }
+
+    /// <summary>Whether sizes asked for are still being rasterised (drawn from a stand-in meanwhile).</summary>
+    public bool Busy => asked.Count > 0;
+
+    private FontFace Face(Font font, int pixelSize)
+    {
+        bool builtIn = font.Texture.Id == GetFontDefault().Texture.Id;
+        return new FontFace(font, pixelSize, builtIn ? MathF.Max(1, pixelSize / 10f) : 0f);
+    }
+
+    /// <summary>Of the sizes loaded, the one closest in ratio to draw <paramref name="pixelSize"/> from; a larger one wins a tie, as it scales down more cleanly.</summary>
+    public static int StandIn(IEnumerable<int> loadedSizes, int pixelSize)
+    {
+        int best = 0;
+        double bestDistance = double.MaxValue;
+        foreach (int size in loadedSizes)
+        {
+            double d = Math.Abs(Math.Log(size / (double)pixelSize));
+            if (d < bestDistance || (d == bestDistance && size > best))
+            {
+                best = size;
+                bestDistance = d;
+            }
+        }
+        return best;
     }
 
     /// <summary>
@@ -133,29 +210,125 @@ internal sealed class FontCache : IDisposable
     public static int SpaceAdvance(int pixelSize, float spaceEm, int loadedAdvance) =>
         Math.Max(loadedAdvance, Math.Max(1, (int)MathF.Ceiling(pixelSize * spaceEm - 1e-3f)));
 
-    private unsafe void KeepSpaceWidth(Font font, int pixelSize)
+    // On the frame thread: rasterise and upload at once.
+    private Font Load(int pixelSize)
     {
-        spaceEm ??= MeasureSpaceEm();
-        int index = GetGlyphIndex(font, ' ');
-        font.Glyphs[index].AdvanceX = SpaceAdvance(pixelSize, spaceEm.Value, font.Glyphs[index].AdvanceX);
-        // The no-break space groups thousands in French; it is as wide as a space.
-        int noBreak = GetGlyphIndex(font, '\u00A0');
-        if (noBreak != index && font.Glyphs[noBreak].Value == '\u00A0') font.Glyphs[noBreak].AdvanceX = font.Glyphs[index].AdvanceX;
+        var (font, atlas) = Rasterise(pixelSize, source!);
+        return Upload(font, atlas);
     }
 
-    private unsafe float MeasureSpaceEm()
+    private unsafe Font Upload(Font font, RImage atlas)
     {
-        var reference = LoadFontFromMemory(fileType!, fontBytes!, SpaceReferenceSize, codepoints, codepoints.Length);
-        if (reference.Texture.Id == 0) return 0;
-        float em = reference.Glyphs[GetGlyphIndex(reference, ' ')].AdvanceX / (float)SpaceReferenceSize;
-        UnloadFont(reference);
-        return em;
+        if (atlas.Width <= 0)
+        {
+            if (font.Glyphs != null) UnloadFont(font);
+            return GetFontDefault();
+        }
+        font.Texture = LoadTextureFromImage(atlas);
+        UnloadImage(atlas);
+        if (font.Texture.Id == 0)
+        {
+            UnloadFont(font);
+            return GetFontDefault();
+        }
+        SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
     }
 
-    /// <summary>Called after a frame is drawn: drops the sizes unused the longest when too many are loaded.</summary>
-    public void EndFrame()
+    // Background thread: everything but the upload, which needs the window's context.
+    private void Rasterise()
+    {
+        foreach (var (size, from) in toRasterise.GetConsumingEnumerable())
+        {
+            // A size asked of a font since replaced is not worth making.
+            if (!ReferenceEquals(from, source)) continue;
+            var (font, atlas) = Rasterise(size, from);
+            rasterised.Enqueue((size, from, font, atlas));
+        }
+    }
+
+    /// <summary>
+    /// The glyphs and their atlas at a size, as the library's own font loading makes them, with the atlas
+    /// premultiplied (its grey channel is white; alpha times white is the alpha) and the glyphs' own copies of
+    /// their pixels let go, since drawing reads only the atlas.
+    /// </summary>
+    private static unsafe (Font font, RImage atlas) Rasterise(int pixelSize, Source from)
+    {
+        var codepoints = from.codepoints;
+        var font = new Font { BaseSize = pixelSize, GlyphCount = codepoints.Length, GlyphPadding = 0 };
+        fixed (byte* data = from.bytes)
+        fixed (int* cps = codepoints)
+        {
+            font.Glyphs = LoadFontData(data, from.bytes.Length, pixelSize, cps, codepoints.Length, FontType.Default);
+        }
+        if (font.Glyphs == null) return (font, default);
+        font.GlyphPadding = GlyphPadding;
+        Rectangle* recs = null;
+        var atlas = GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, pixelSize, GlyphPadding, 0);
+        font.Recs = recs;
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
+        if (atlas.Format == PixelFormat.UncompressedGrayAlpha && atlas.Data != null)
+        {
+            byte* p = (byte*)atlas.Data;
+            long n = (long)atlas.Width * atlas.Height;
+            for (long i = 0; i < n; i++) p[2 * i] = p[2 * i + 1];
+        }
+        int space = Array.IndexOf(codepoints, ' ');
+        if (space >= 0)
+        {
+            font.Glyphs[space].AdvanceX = SpaceAdvance(pixelSize, SpaceEm(from), font.Glyphs[space].AdvanceX);
+            // The no-break space groups thousands in French; it is as wide as a space.
+            int noBreak = Array.IndexOf(codepoints, 0xA0);
+            if (noBreak >= 0) font.Glyphs[noBreak].AdvanceX = font.Glyphs[space].AdvanceX;
+        }
+        return (font, atlas);
+    }
+
+    // Only the space is asked of the font here: its advance comes from the font's metrics, nothing is drawn.
+    private static unsafe float SpaceEm(Source from)
+    {
+        lock (from)
+        {
+            if (from.spaceEm is float known) return known;
+            int space = ' ';
+            GlyphInfo* glyph;
+            fixed (byte* data = from.bytes) glyph = LoadFontData(data, from.bytes.Length, SpaceReferenceSize, &space, 1, FontType.Default);
+            float em = 0;
+            if (glyph != null)
+            {
+                em = glyph[0].AdvanceX / (float)SpaceReferenceSize;
+                UnloadFontData(glyph, 1);
+            }
+            from.spaceEm = em;
+            return em;
+        }
+    }
+
+    /// <summary>
+    /// Called after a frame is drawn: uploads the sizes rasterised since, and drops the sizes unused the
+    /// longest when too many are loaded.
+    /// </summary>
+    public unsafe void EndFrame()
     {
         frame++;
+        while (rasterised.TryDequeue(out var done))
+        {
+            if (!ReferenceEquals(done.source, source))
+            {
+                // Made from the font of the language before: let it go.
+                if (done.atlas.Width > 0) UnloadImage(done.atlas);
+                if (done.font.Glyphs != null) UnloadFont(done.font);
+                continue;
+            }
+            asked.Remove(done.size);
+            var font = Upload(done.font, done.atlas);
+            if (loaded.TryGetValue(done.size, out var old)) Unload(old.font);
+            loaded[done.size] = (font, frame);
+        }
         if (loaded.Count <= MaxLoaded) return;
         foreach (var (size, entry) in loaded.OrderBy(kv => kv.Value.lastUsed).Take(loaded.Count - MaxLoaded).ToArray())
         {
@@ -180,9 +353,17 @@ internal sealed class FontCache : IDisposable
         return list.ToArray();
     }
 
-    public void Dispose()
+    public unsafe void Dispose()
     {
+        toRasterise.CompleteAdding();
+        worker?.Join();
+        while (rasterised.TryDequeue(out var done))
+        {
+            if (done.atlas.Width > 0) UnloadImage(done.atlas);
+            if (done.font.Glyphs != null) UnloadFont(done.font);
+        }
         foreach (var (_, entry) in loaded) Unload(entry.font);
         loaded.Clear();
+        toRasterise.Dispose();
     }
 }
