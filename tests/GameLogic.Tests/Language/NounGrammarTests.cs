@@ -28,4 +28,31 @@ public sealed class NounGrammarTests
         Assert.Equal("곰을", korean.Phrase(new Noun("곰")));
         Assert.Equal("고양이를", korean.Phrase(new Noun("고양이")));
     }
+
+    [Theory]
+    [InlineData("""{ "font": "../../etc/passwd", "texts": {} }""")]
+    [InlineData("""{ "font": "/usr/share/fonts/x.otf", "texts": {} }""")]
+    [InlineData("""{ "font": "", "texts": {} }""")]
+    [InlineData("""{ "font": 3, "texts": {} }""")]
+    [InlineData("""{ "prompt": [], "texts": {} }""")]
+    [InlineData("""{ "prompt": { "articles": { "der": 1 } }, "texts": {} }""")]
+    [InlineData("""{ "prompt": { "particle": { "after-consonant": "을" } }, "texts": {} }""")]
+    public void A_table_whose_font_or_prompt_section_cannot_be_used_is_refused(string json)
+    {
+        // Refused, the language shows English (one log line) rather than reading a file outside the fonts folder.
+        Assert.Throws<FormatException>(() => StringTable.Parse(json, "xx"));
+    }
+
+    [Fact]
+    public void A_table_carries_its_font_and_grammar_over_the_English_it_falls_back_on()
+    {
+        var own = StringTable.Parse("""{ "font": "Cjk.otf", "prompt": { "particle": { "after-consonant": "을", "after-vowel": "를" } }, "texts": { "a": "가" } }""", "ko");
+        var english = StringTable.Parse("""{ "texts": { "a": "A", "b": "B" }, "nouns": { "pictures": { "Bear": { "name": "Bear" } } } }""", "en");
+        var table = own.Over(english);
+        Assert.Equal("Cjk.otf", table.FontFile);
+        Assert.Equal("을", table.Grammar.particleAfterConsonant);
+        Assert.True(table.TryGet("b", out var b) && b == "B");
+        Assert.Contains('가', table.Characters());
+        Assert.Null(english.FontFile);
+    }
 }
