@@ -14,6 +14,8 @@ public static class SettingsPageLayout
     private static readonly (string caption, float y) SoundRow = ("settings.sound-volume", 30);
     public const string PauseCaption = "settings.pause-on-focus-loss";
     public const string PatternCaption = "settings.colour-patterns";
+    public const string LanguageCaption = "settings.language";
+    public const string LanguageName = "settings.language-name";
 
     public static void Build(GameObject page, GameObject card, StartingScript menu)
     {
@@ -23,15 +25,16 @@ public static class SettingsPageLayout
         var panel = card.AddComponent<SettingsPanel>();
         (panel.musicSlider, panel.musicValueText) = VolumeRow(card, "MusicVolume", MusicRow.caption, MusicRow.y);
         (panel.soundSlider, panel.soundValueText) = VolumeRow(card, "SoundVolume", SoundRow.caption, SoundRow.y);
-        panel.pauseStateText = OptionSwitch(card, "PauseOnFocusButton", PauseCaption, -90, panel.TogglePauseOnFocusLoss, () => GameSettings.Current.pauseOnFocusLoss.value);
-        panel.patternStateText = OptionSwitch(card, "ColourPatternsButton", PatternCaption, -185, panel.ToggleColourPatterns, () => GameSettings.Current.colourPatterns.value);
+        panel.pauseStateText = OptionSwitch(card, "PauseOnFocusButton", PauseCaption, -80, panel.TogglePauseOnFocusLoss, () => GameSettings.Current.pauseOnFocusLoss.value);
+        panel.patternStateText = OptionSwitch(card, "ColourPatternsButton", PatternCaption, -165, panel.ToggleColourPatterns, () => GameSettings.Current.colourPatterns.value);
+        LanguageRow(card, -250, panel.NextLanguage);
 
+        MainMenuPages.IconButton(card, "PrivacyButton", "ui/shield", "settings.privacy", -140, -345, 270, menu.ShowPrivacyPolicy);
+        MainMenuPages.IconButton(card, "ContactButton", "ui/mail", "settings.contact", 140, -345, 270, menu.ShowContactUs);
+        // Beside the reset: the second card's options.
         var access = AccessLayout.Build(page, card);
-        OptionRow(card, "AccessibilityButton", AccessLayout.Title, -275, access.ShowAccess).SetText("settings.open-page");
-
-        MainMenuPages.IconButton(card, "PrivacyButton", "ui/shield", "settings.privacy", -140, -365, 270, menu.ShowPrivacyPolicy, 80);
-        MainMenuPages.IconButton(card, "ContactButton", "ui/mail", "settings.contact", 140, -365, 270, menu.ShowContactUs, 80);
-        var reset = Ui.Button(card, "ResetButton", "settings.reset", 0, -448, 460, 70, Color.FromHex("#F0535B"), Color.white, 34);
+        Ui.Button(card, "AccessibilityButton", AccessLayout.Title, -140, -445, 270, 84, MainMenuPages.Tile, MainMenuPages.Ink, 32, onClick: access.ShowAccess);
+        var reset = Ui.Button(card, "ResetButton", "settings.reset", 140, -445, 270, 84, Color.FromHex("#F0535B"), Color.white, 32);
         ResetQuestionLayout.Build(page, reset, menu);
     }
 
@@ -64,6 +67,16 @@ public static class SettingsPageLayout
             s.step = 10;
         });
         return (slider, value);
+    }
+
+    // The language row: its caption on the left, the language in use (each table names its own language) on
+    // the right; a press steps to the next language.
+    private static void LanguageRow(GameObject card, float y, Action next)
+    {
+        var b = Ui.Button(card, "LanguageButton", "", 0, y, 560, 80, MainMenuPages.Tile, MainMenuPages.Ink, onClick: next);
+        Ui.Label(b.gameObject, "Caption", LanguageCaption, -120, 0, 280, 70, 28, MainMenuPages.Ink, TextAlign.Left);
+        var value = Ui.Image(b.gameObject, "ValueTile", 140, 0, 250, 56, Color.white, null, 28);
+        Ui.Label(value.gameObject, "Value", LanguageName, 0, 0, 236, 50, 28, MainMenuLayout.Dusk);
     }
 
     // A wide switch: its caption on the left, "On" or "Off" on the right.

@@ -45,6 +45,9 @@ public sealed class GameSettings
     /// <summary>How large the small and medium labels are drawn.</summary>
     public readonly Setting<TextSize> textSize = PrefSettings.Choice(PrefKeys.TextSize, TextSize.Normal);
 
+    /// <summary>The language the player chose; empty until they choose, which follows the system's language.</summary>
+    public readonly Setting<string> language = PrefSettings.Text(PrefKeys.Language, "");
+
     /// <summary>The "music" and "sound" keys that <see cref="PlayerSettings"/> mirrors; nothing plays by them.</summary>
     public readonly Setting<bool> playerMusic = PrefSettings.Bool(PrefKeys.Music, true);
 
@@ -52,5 +55,5 @@ public sealed class GameSettings
 
     /// <summary>Every entry, in the order above.</summary>
     public IReadOnlyList<ISetting> all =>
-        [music, sound, musicVolume, soundVolume, pauseOnFocusLoss, colourPatterns, gameSpeed, reducedMotion, textSize, playerMusic, playerSound];
+        [music, sound, musicVolume, soundVolume, pauseOnFocusLoss, colourPatterns, language, gameSpeed, reducedMotion, textSize, playerMusic, playerSound];
 }

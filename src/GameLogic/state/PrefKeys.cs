@@ -33,4 +33,6 @@ public static class PrefKeys
     /// <summary>The mode and level index of the campaign round last started, for the main menu's Continue.</summary>
     public const string LastPlayedMode = "lastPlayedMode";
     public const string LastPlayedLevel = "lastPlayedLevel";
+    /// <summary>The language the player chose in the settings ("de", "ja"); absent follows the system.</summary>
+    public const string Language = "language";
 }
