@@ -69,6 +69,7 @@ public static class GameScreenLayout
             v.prompt = gp.clickTheText;
         });
         root.AddComponent<RoundKeys>(k => k.view = view);
+        root.AddComponent<GridRing>(r => r.view = view);
         PausedCardLayout.Build(root, gp);
         return new Frames(background.gameObject, top, bottom);
     }
@@ -160,6 +161,9 @@ public static class GameScreenLayout
         caption.shadowColor = new Color(0, 0, 0, 0.25f);
         var hint = Ui.Label(go.gameObject, "Hint", "Tap the picture that is named, before the time runs out!", 0, -230, 560, 100, 34, Color.white);
         hint.shadowColor = new Color(0, 0, 0, 0.3f);
+        var deviceHint = Ui.Label(go.gameObject, "DeviceHint", "", 0, -310, 560, 56, 34, Color.FromHex("#FFE066"));
+        deviceHint.shadowColor = new Color(0, 0, 0, 0.3f);
+        go.gameObject.AddComponent<DeviceHint>(h => h.label = deviceHint);
         var anim = go.gameObject.AddComponent<ButtonAnimation>();
         go.onClick.AddListener(gp.GoButtonPressed);
         anim.onComplete.Add(gp.DoGoButtonPressed);

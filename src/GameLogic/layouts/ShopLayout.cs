@@ -73,6 +73,7 @@ public static class ShopLayout
 
         Tab(root, "TimersTab", "Timers", -StepX / 2, timersPage, shop.OpenTimers);
         Tab(root, "IconsTab", "Icons", StepX / 2, iconsPage, shop.OpenIcons);
+        root.AddComponent<PageTabs>(t => { t.pages = [timersPage, iconsPage]; t.open = [shop.OpenTimers, shop.OpenIcons]; });
 
         Action[] buyTimer = { shop.SelectPlayer0, shop.SelectPlayer1, shop.SelectPlayer2, shop.SelectPlayer3,
                               shop.SelectPlayer4, shop.SelectPlayer5, shop.SelectPlayer6, shop.SelectPlayer7 };

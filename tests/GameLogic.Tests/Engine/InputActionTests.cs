@@ -68,6 +68,15 @@ public sealed class InputActionTests : IDisposable
         { Binding.Of(MouseButtonId.Back), [GameAction.Back] },
         { Binding.Of(MouseButtonId.Left), [] }, // the pointer itself, never an action
         { Binding.Of(Key.F11), [] },            // full screen is the window's own
+        { Binding.Of(Key.PageDown), [GameAction.NextPage] },
+        { Binding.Of(PadButton.South), [GameAction.Confirm] },
+        { Binding.Of(PadButton.East), [GameAction.Back] },
+        { Binding.Of(PadButton.Start), [GameAction.Pause] },
+        { Binding.Of(PadButton.DpadUp), [GameAction.Up] },
+        { Binding.Of(PadButton.StickLeft), [GameAction.Left] },
+        { Binding.Of(PadButton.LeftShoulder), [GameAction.PreviousPage] },
+        { Binding.Of(PadButton.RightShoulder), [GameAction.NextPage] },
+        { Binding.Of(PadButton.North), [] },
     };
 
     [Theory]
@@ -141,7 +150,7 @@ public sealed class InputActionTests : IDisposable
         table.Set(GameAction.Back, InputDevice.Keyboard, [Binding.Of(Key.Backspace)]);
         table.Set(GameAction.Cell1, [Binding.Of(Key.Digit9)]);
         Assert.Equal(2, changes);
-        Assert.Equivalent(new[] { Binding.Of(Key.Backspace), Binding.Of(MouseButtonId.Side), Binding.Of(MouseButtonId.Back) },
+        Assert.Equivalent(new[] { Binding.Of(Key.Backspace), Binding.Of(MouseButtonId.Side), Binding.Of(MouseButtonId.Back), Binding.Of(PadButton.East) },
             table.BindingsOf(GameAction.Back), strict: true);
 
         host.PressKey(Key.Escape);
