@@ -29,6 +29,8 @@ public sealed class GameOptions
     public string? Screen { get; set; }
     /// <summary>With autoplay: a press every other frame instead of a human's pause.</summary>
     public bool AutoplayFast { get; set; }
+    /// <summary>The code of the language to show ("en", "qps-ploc"); null is English.</summary>
+    public string? Language { get; set; }
 
     /// <summary>The screens a launch may open on.</summary>
     public static readonly string[] OpeningScreens =
@@ -62,6 +64,7 @@ public sealed class GameOptions
           --export-sounds DIR    write every sound and track as a WAV file into DIR and exit
           --seed N               seed the random numbers (for reproducible runs)
           --consent-region R     eu (the default: the first start asks to accept the terms) or other
+          --language CODE        show the game in en (the default) or qps-ploc (English made longer and accented)
           --verbose              echo every log line to the terminal, not only warnings and errors
           --version              print the game's version and exit
           --help                 show this text
@@ -151,6 +154,14 @@ public sealed class GameOptions
                     var v = Value();
                     if (v != "eu" && v != "other") { error = $"--consent-region needs eu or other (got \"{v}\")"; return null; }
                     o.ConsentRegion = v;
+                    break;
+                }
+                case "--language":
+                {
+                    var v = Value();
+                    if (v == null || !Languages.IsKnown(v))
+                    { error = $"--language needs one of {string.Join(", ", Languages.Codes)} (got \"{v}\")"; return null; }
+                    o.Language = v;
                     break;
                 }
                 case "--play":

@@ -23,6 +23,9 @@ public sealed class Engine : IDisposable
     public PreferenceStore Prefs { get; }
     public GameLog Log { get; }
 
+    /// <summary>The texts in the language in use; empty until the game hands in its table.</summary>
+    public Strings Strings { get; }
+
     /// <summary>Whether the data folder's files are being written; tells the player once when progress is not.</summary>
     public StorageHealth Storage { get; }
     public string DataPath { get; }
@@ -94,6 +97,7 @@ public sealed class Engine : IDisposable
         string? folderProblem = DataDirectory.Prepare(DataPath);
         Random = new RandomSource(options.Seed, options.TickSource);
         Log = new GameLog(options.LogToFile && folderProblem == null ? System.IO.Path.Combine(DataPath, "log.txt") : null, options.EchoLogToStderr, options.EchoInfoToStderr);
+        Strings = new Strings(Log.Write);
         Storage = new StorageHealth(Log, text => Toast.QueueOf(this).Enqueue(new ToastRequest(text, ToastPosition.Bottom, ToastLength.ThreeSeconds)));
         Prefs = new PreferenceStore(System.IO.Path.Combine(DataPath, "prefs.json"), Log, Writer);
         Audio = options.Audio ?? new SilentAudioOutput();

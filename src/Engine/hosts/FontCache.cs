@@ -138,6 +138,8 @@ internal sealed class FontCache : IDisposable
         var list = new List<int>();
         for (int c = 0x20; c <= 0x7E; c++) list.Add(c);
         for (int c = 0xA0; c <= 0xFF; c++) list.Add(c);
+        // The few letters past Latin-1 the font has (French's ligature, the pseudo-language's accents).
+        list.AddRange(new[] { 0x131, 0x141, 0x142, 0x152, 0x153, 0x160, 0x161, 0x178, 0x17D, 0x17E, 0x192 });
         return list.ToArray();
     }
 

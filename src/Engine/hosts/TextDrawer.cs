@@ -16,6 +16,8 @@ internal sealed class TextDrawer
         public string text = "";
         public float requested;
         public float width;
+        public float height;
+        public TextFit fit;
         public int pixelSize;
         public TextLines lines = new(Array.Empty<string>(), 0);
         public float[] widths = Array.Empty<float>();
@@ -34,7 +36,7 @@ internal sealed class TextDrawer
         if (string.IsNullOrEmpty(label.text) || label.color.a <= 0) return;
         float requestedPx = label.fontSize * unitsPerCanvas * pixelsPerUnit;
         if (requestedPx < 1) return;
-        var laid = Layout(label, requestedPx, r.width * pixelsPerUnit);
+        var laid = Layout(label, requestedPx, r.width * pixelsPerUnit, r.height * pixelsPerUnit);
         if (laid.lines.lines.Count == 0) return;
         var face = fonts.Get(laid.pixelSize);
         float size = face.size / pixelsPerUnit, spacing = face.spacing / pixelsPerUnit;
@@ -72,23 +74,25 @@ internal sealed class TextDrawer
         }
     }
 
-    private Laid Layout(Text label, float requestedPx, float widthPx)
+    private Laid Layout(Text label, float requestedPx, float widthPx, float heightPx)
     {
         var laid = laidOut.GetOrCreateValue(label);
-        if (laid.text != label.text || laid.requested != requestedPx || laid.width != widthPx) Relayout(laid, label, requestedPx, widthPx);
+        if (laid.text != label.text || laid.requested != requestedPx || laid.width != widthPx || laid.height != heightPx || laid.fit != label.fit)
+            Relayout(laid, label, requestedPx, widthPx, heightPx);
         return laid;
     }
 
     // Apart from the cached path above, since the measuring closure is allocated on entry to the method holding it.
-    private void Relayout(Laid laid, Text label, float requestedPx, float widthPx)
+    private void Relayout(Laid laid, Text label, float requestedPx, float widthPx, float heightPx)
     {
         int px = FontCache.Nearest(requestedPx);
         var face = fonts.Get(px);
         TextMeasure measure = (s, size) => MeasureTextEx(face.font, s, size, face.spacing * size / face.size).X;
-        var lines = TextLayout.Layout(label.text, px, widthPx, measure);
+        float fitHeight = label.fit == TextFit.Shrink ? heightPx : 0;
+        var lines = TextLayout.Fit(label.text, px, widthPx, fitHeight, label.lineSpacing, measure);
         if (lines.fontSize < px)
         {
-            // Shrunk to fit a long word: step down the ladder so the drawn size is never larger than the fit.
+            // Shrunk to fit: step down the ladder so the drawn size is never larger than the fit.
             px = FontCache.Floor(lines.fontSize);
             face = fonts.Get(px);
             lines = TextLayout.Layout(label.text, px, widthPx, measure);
@@ -96,6 +100,8 @@ internal sealed class TextDrawer
         laid.text = label.text;
         laid.requested = requestedPx;
         laid.width = widthPx;
+        laid.height = heightPx;
+        laid.fit = label.fit;
         laid.pixelSize = px;
         laid.lines = lines;
         laid.widths = lines.lines.Select(l => measure(l, px)).ToArray();

@@ -41,6 +41,36 @@ public static class TextLayout
         return new TextLines(lines, size);
     }
 
+    /// <summary>
+    /// As <see cref="Layout(string, float, float, TextMeasure)"/>, then, when the lines are taller than
+    /// <paramref name="maxHeight"/>, the largest smaller size (to at most <see cref="MinShrink"/> of the size)
+    /// whose wrapped lines fit both the width and the height.
+    /// </summary>
+    public static TextLines Fit(string text, float fontSize, float maxWidth, float maxHeight, float lineSpacing, TextMeasure measure)
+    {
+        var laid = Layout(text, fontSize, maxWidth, measure);
+        if (maxHeight <= 0 || Height(laid, lineSpacing) <= maxHeight) return laid;
+        float low = fontSize * MinShrink, high = laid.fontSize;
+        var best = Layout(text, low, maxWidth, measure);
+        // A dozen halvings find the size to well under a pixel.
+        for (int i = 0; i < 12; i++)
+        {
+            float mid = (low + high) / 2;
+            var tried = Layout(text, mid, maxWidth, measure);
+            if (Height(tried, lineSpacing) <= maxHeight)
+            {
+                best = tried;
+                low = mid;
+            }
+            else high = mid;
+        }
+        return best;
+    }
+
+    /// <summary>The height of laid-out lines: one line's size, and a line step for each further line.</summary>
+    public static float Height(TextLines laid, float lineSpacing) =>
+        laid.lines.Count == 0 ? 0 : laid.fontSize * (1 + (laid.lines.Count - 1) * lineSpacing);
+
     // Glyph widths are close to proportional to the size; a few corrective steps absorb rounding in real fonts.
     private static float Shrink(string[] paragraphs, float fontSize, float maxWidth, TextMeasure measure, float widest)
     {

@@ -3,7 +3,8 @@ namespace GameLogic.Platform;
 /// <summary>The consent dialog: sections with their toggles, then the privacy-policy links, in the order added.</summary>
 public sealed class ConsentDialog
 {
-    public string Title { get; init; } = "Privacy settings";
+    /// <summary>The id of the title's text; the sections' titles and descriptions are ids too.</summary>
+    public string Title { get; init; } = "consent.title";
     public List<ConsentSection> Sections { get; } = new();
     public List<string> PrivacyPolicyLinks { get; } = new();
 

@@ -49,16 +49,16 @@ internal sealed class ConsentDialogView : Component
         }
         if (dialog.PrivacyPolicyLinks.Count > 0)
         {
-            DialogArt.Words(card, "PoliciesTitle", "Privacy policies", top, 44, 30, DialogArt.Ink);
+            DialogArt.Words(card, "PoliciesTitle", "consent.policies", top, 44, 30, DialogArt.Ink);
             top += 50;
             for (int i = 0; i < dialog.PrivacyPolicyLinks.Count; i++)
             {
                 var address = dialog.PrivacyPolicyLinks[i];
-                DialogArt.Link(card, "PolicyLink" + i, DialogArt.Caption(address), address, top);
+                DialogArt.Link(card, "PolicyLink" + i, "", address, top);
                 top += 66;
             }
         }
-        var close = DialogArt.Action(card, ConsentDialogs.ConsentCloseButtonName, "Done", 0, 40, 360, primary: true);
+        var close = DialogArt.Action(card, ConsentDialogs.ConsentCloseButtonName, "consent.done", 0, 40, 360, primary: true);
         close.onClick.AddListener(view.Close);
         screen.GetComponent<Modal>()!.first = close;
         return view;
@@ -78,7 +78,7 @@ internal sealed class ConsentDialogView : Component
     {
         var t = toggles[index];
         t.toggle.targetGraphic!.color = t.on ? OnColor : OffColor;
-        t.toggle.gameObject.Find("Text")!.GetComponent<Text>()!.text = t.on ? "On" : "Off";
+        t.toggle.gameObject.Find("Text")!.GetComponent<Text>()!.SetText(t.on ? "common.on" : "common.off");
     }
 
     private void Close()

@@ -31,26 +31,31 @@ internal static class DialogArt
     }
 
     /// <summary>A label whose top edge sits <paramref name="top"/> units below the card's top.</summary>
-    public static Text Words(GameObject card, string name, string text, float top, float height, float size, Color color)
+    public static Text Words(GameObject card, string name, string textId, float top, float height, float size, Color color)
     {
         float w = card.rect.size.X - 80;
-        var t = Ui.Label(card, name, text, 0, -top - height / 2, w, height, size, color, anchorY: 1);
+        var t = Ui.Label(card, name, textId, 0, -top - height / 2, w, height, size, color, anchorY: 1);
         return t;
     }
 
-    public static Button Action(GameObject card, string name, string caption, float x, float bottom, float width, bool primary)
+    public static Button Action(GameObject card, string name, string captionId, float x, float bottom, float width, bool primary)
     {
-        var b = Ui.Button(card, name, caption, x, bottom + 44, width, 88, primary ? Accept : Quiet,
+        var b = Ui.Button(card, name, captionId, x, bottom + 44, width, 88, primary ? Accept : Quiet,
             primary ? Color.white : Ink, 36, anchorY: 0);
         return b;
     }
 
-    /// <summary>A pressable line of link text; it opens the address in the browser.</summary>
-    public static Button Link(GameObject card, string name, string caption, string address, float top)
+    /// <summary>
+    /// A pressable line of link text (the table's text <paramref name="captionId"/>, or the address itself when
+    /// that is empty); it opens the address in the browser.
+    /// </summary>
+    public static Button Link(GameObject card, string name, string captionId, string address, float top)
     {
         float w = card.rect.size.X - 80;
         var b = Ui.Button(card, name, "", 0, -top - 28, w, 56, Color.FromHex("#F2F5FC"), LinkColor, anchorY: 1);
-        var t = Ui.Label(b.gameObject, "Text", caption, 0, 0, w - 24, 50, 28, LinkColor);
+        var t = Ui.Label(b.gameObject, "Text", captionId, 0, 0, w - 24, 50, 28, LinkColor);
+        // An address reads the same in every language.
+        if (captionId.Length == 0) t.text = Caption(address);
         t.raycastTarget = false;
         b.onClick.AddListener(() => Browser.Open(address));
         return b;

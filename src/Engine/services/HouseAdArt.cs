@@ -70,7 +70,7 @@ internal static class HouseAdArt
         var spot = Ui.Image(screen, "AdCloseSpot", -60, -60, 80, 80, Color.clear, null, 0, anchorX: 1, anchorY: 1);
         spot.raycastTarget = true;
         spot.gameObject.AddComponent<Button>().interactable = false;
-        var close = Ui.Button(screen, CloseButtonName, "X", -60, -60, 80, 80, new Color(0, 0, 0, 0.55f), Color.white, 40, anchorX: 1, anchorY: 1);
+        var close = Ui.Button(screen, CloseButtonName, "ads.close", -60, -60, 80, 80, new Color(0, 0, 0, 0.55f), Color.white, 40, anchorX: 1, anchorY: 1);
         close.targetGraphic!.cornerRadius = 40;
         return close;
     }
@@ -82,12 +82,12 @@ internal static class HouseAdArt
     private static void Badge(GameObject parent, float x, float y, float w, float h, float fontSize)
     {
         var badge = Ui.Image(parent, "AdBadge", x, y, w, h, BadgeColor, null, 5, anchorX: 0, anchorY: 1);
-        Ui.Label(badge.gameObject, "Text", "Ad", 0, 0, w, h, fontSize, BadgeText);
+        Ui.Label(badge.gameObject, "Text", "ads.badge", 0, 0, w, h, fontSize, BadgeText);
     }
 
     private static void TestMark(GameObject parent, float y, float w, float h, float fontSize)
     {
         var mark = Ui.Image(parent, "TestAdMark", 0, y, w, h, new Color(0, 0, 0, 0.45f), null, h / 2, anchorY: 1);
-        Ui.Label(mark.gameObject, "Text", "Test ad", 0, 0, w, h, fontSize, Color.white);
+        Ui.Label(mark.gameObject, "Text", "ads.test-mark", 0, 0, w, h, fontSize, Color.white);
     }
 }

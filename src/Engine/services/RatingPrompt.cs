@@ -29,8 +29,9 @@ public sealed class RatingPrompt : IRatingPrompt
     public double DaysBetween { get; set; } = 3;
     /// <summary>How many of the game's events (levels completed) there have been; none are counted until set.</summary>
     public Func<int>? EventCount { get; set; }
-    public string Title { get; set; } = "Enjoying the game?";
-    public string Message { get; set; } = "A rating helps a lot. It only takes a moment.";
+    /// <summary>Ids of the table's texts for the title and the message.</summary>
+    public string Title { get; set; } = "rating.title";
+    public string Message { get; set; } = "rating.message";
     // The host's calendar: the machine's in the window, the host's fixed one headless.
     private DateTime Now() => engine.WallClock.UtcNow;
 
@@ -86,9 +87,9 @@ public sealed class RatingPrompt : IRatingPrompt
         }
         DialogArt.Words(card, "Title", Title, 120, 60, 42, DialogArt.Ink);
         DialogArt.Words(card, "Message", Message, 185, 90, 28, DialogArt.Muted);
-        var rate = DialogArt.Action(card, RateButtonName, "Rate", 0, 150, 400, primary: true);
-        var later = DialogArt.Action(card, LaterButtonName, "Later", -110, 40, 200, primary: false);
-        var never = DialogArt.Action(card, NeverButtonName, "Never", 110, 40, 200, primary: false);
+        var rate = DialogArt.Action(card, RateButtonName, "rating.rate", 0, 150, 400, primary: true);
+        var later = DialogArt.Action(card, LaterButtonName, "rating.later", -110, 40, 200, primary: false);
+        var never = DialogArt.Action(card, NeverButtonName, "rating.never", 110, 40, 200, primary: false);
         rate.onClick.AddListener(() =>
         {
             engine.Prefs.SetInt(DoneKey, 1);

@@ -20,7 +20,8 @@ internal sealed class RewardedVideoOverlay : Component
         var engine = Engine.Current;
         var screen = HouseAdArt.FullScreen(video, "AdRewardedVideo", new Color(0.04f, 0.04f, 0.07f, 1f));
         var pill = Ui.Image(screen, "Countdown", 0, -120, 340, 64, new Color(0, 0, 0, 0.55f), null, 32, anchorY: 1);
-        var countdown = Ui.Label(pill.gameObject, "Text", CountdownText(AdNetwork.RewardedVideoSeconds), 0, 0, 330, 60, 36, Color.white);
+        var countdown = Ui.Label(pill.gameObject, "Text", "", 0, 0, 330, 60, 36, Color.white);
+        ShowCountdown(countdown, AdNetwork.RewardedVideoSeconds);
         var close = HouseAdArt.CloseButton(screen);
         close.gameObject.SetActive(false);
         var overlay = screen.AddComponent<RewardedVideoOverlay>(o =>
@@ -36,8 +37,12 @@ internal sealed class RewardedVideoOverlay : Component
         return screen;
     }
 
-    private static string CountdownText(double remaining) =>
-        "Reward in " + ((int)Math.Ceiling(remaining - 1e-6)).ToString(CultureInfo.InvariantCulture);
+    private static void ShowCountdown(Text label, double remaining)
+    {
+        int seconds = (int)Math.Ceiling(remaining - 1e-6);
+        // Set again only when the number changes, so the label is not re-formatted every frame.
+        if (label.textId != "ads.reward-in" || !Equals(label.textArgs[0], seconds)) label.SetText("ads.reward-in", seconds);
+    }
 
     public override void Update()
     {
@@ -45,11 +50,11 @@ internal sealed class RewardedVideoOverlay : Component
         double remaining = AdNetwork.RewardedVideoSeconds - (gameObject.Engine.Clock.unscaledTime - shownAt);
         if (remaining > 1e-6)
         {
-            countdown!.text = CountdownText(remaining);
+            ShowCountdown(countdown!, remaining);
             return;
         }
         paid = true;
-        countdown!.text = "Reward earned";
+        countdown!.SetText("ads.reward-earned");
         video.SendCompleted();
         video.SendRewarded(video.Network.RewardType, video.Network.RewardAmount);
         close!.gameObject.SetActive(true);

@@ -15,8 +15,8 @@ internal sealed class TermsDialogView : Component
         DialogArt.Words(card, "Title", dialog.Title, 40, 60, 46, DialogArt.Ink);
         DialogArt.Words(card, "Message", dialog.Message, 120, 150, 30, DialogArt.Muted);
         float top = 290;
-        DialogArt.Link(card, "TermsLink", "Terms of Service", dialog.TermsLink, top);
-        if (dialog.PrivacyLink != null) DialogArt.Link(card, "PrivacyLink", "Privacy Policy", dialog.PrivacyLink, top + 70);
+        DialogArt.Link(card, "TermsLink", "terms.link.terms", dialog.TermsLink, top);
+        if (dialog.PrivacyLink != null) DialogArt.Link(card, "PrivacyLink", "terms.link.privacy", dialog.PrivacyLink, top + 70);
         var accept = DialogArt.Action(card, ConsentDialogs.TermsCloseButtonName, dialog.AcceptCaption, 0, 40, 360, primary: true);
         var view = screen.AddComponent<TermsDialogView>(v =>
         {

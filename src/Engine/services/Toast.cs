@@ -3,9 +3,9 @@ namespace GameLogic.Platform;
 /// <summary>Short messages drawn above the screen, one at a time; further ones wait their turn.</summary>
 public static class Toast
 {
-    /// <summary>Shows <paramref name="text"/> for 1, 2 or 3 seconds. Call on the frame thread.</summary>
-    public static void Show(string text, ToastPosition position, ToastLength length) =>
-        QueueOf(Engine.Current).Enqueue(new ToastRequest(text, position, length));
+    /// <summary>Shows the table's text <paramref name="textId"/> for 1, 2 or 3 seconds. Call on the frame thread.</summary>
+    public static void Show(string textId, ToastPosition position, ToastLength length) =>
+        QueueOf(Engine.Current).Enqueue(new ToastRequest(textId, position, length));
 
     /// <summary>The running engine's toast queue (made on first use).</summary>
     public static ToastQueue QueueOf(Engine engine)

@@ -57,7 +57,7 @@ public sealed class ToastQueue : Component
         shownAt = gameObject.Engine.Clock.unscaledTime;
         bool bottom = Current.Position == ToastPosition.Bottom;
         // The font is not measured here; an average glyph width keeps the pill about the text's size.
-        float width = Math.Clamp(Current.Text.Length * FontSize * 0.52f + 72, 180, Canvas.Width - 60);
+        float width = Math.Clamp(Texts.Get(Current.Text).Length * FontSize * 0.52f + 72, 180, Canvas.Width - 60);
         pillImage = Ui.Image(gameObject, "Toast", 0, bottom ? 230 : -170, width, PillHeight, PillColor, null, PillHeight / 2,
             0.5f, bottom ? 0f : 1f);
         pill = pillImage.gameObject;

@@ -7,8 +7,8 @@ namespace GameLogic.Platform;
 /// </summary>
 public sealed class StorageHealth
 {
-    /// <summary>What the player sees when progress stops being saved.</summary>
-    public const string ProgressNotSavedText = "Progress cannot be saved";
+    /// <summary>The id of the text the player sees when progress stops being saved.</summary>
+    public const string ProgressNotSavedText = "storage.not-saved";
 
     /// <summary>The save file and the data folder: the files whose failure loses progress.</summary>
     public const string Progress = "progress";

@@ -2,16 +2,70 @@ namespace GameLogic.Platform;
 
 public enum TextAlign { Left, Center, Right }
 
-/// <summary>A text label drawn with the game's font, wrapped to its rect.</summary>
+/// <summary>How a label meets a rect its text does not fit at the asked size.</summary>
+public enum TextFit
+{
+    /// <summary>Wrapped at blanks; only a word wider than the rect shrinks the text.</summary>
+    Wrap,
+    /// <summary>Wrapped, and made smaller until the lines fit the rect's height as well.</summary>
+    Shrink,
+}
+
+/// <summary>
+/// A text label drawn with the game's font, wrapped to its rect. Bound to a text of the table with
+/// <see cref="SetText"/>, it follows a switch of language on its next frame.
+/// </summary>
 public sealed class Text : Graphic
 {
-    public string text = "";
+    private string shown = "";
+    private string? id;
+    private object?[] args = [];
+    private int version = -1;
+
+    /// <summary>What the label shows. Setting it unbinds the label from the table (digits, counts).</summary>
+    public string text
+    {
+        get => shown;
+        set
+        {
+            shown = value ?? "";
+            id = null;
+        }
+    }
+
     public float fontSize = 36f;
     public TextAlign alignment = TextAlign.Center;
     /// <summary>Vertical placement inside the rect: 0 bottom, 0.5 middle, 1 top.</summary>
     public float verticalAlign = 0.5f;
     public Color? shadowColor;
     public float lineSpacing = 1.1f;
+    public TextFit fit = TextFit.Wrap;
+
+    /// <summary>The id of the table's text the label shows; null for a text set directly.</summary>
+    public string? textId => id;
+
+    /// <summary>The values of the placeholders of <see cref="textId"/>.</summary>
+    public IReadOnlyList<object?> textArgs => args;
 
     public Text() => raycastTarget = false;
+
+    /// <summary>Shows the table's text <paramref name="textId"/> with its placeholders filled; empty shows nothing.</summary>
+    public void SetText(string textId, params object?[] values)
+    {
+        id = textId;
+        args = values;
+        Refresh();
+    }
+
+    public override void Update()
+    {
+        if (id != null && version != Texts.Current.Version) Refresh();
+    }
+
+    private void Refresh()
+    {
+        var strings = Texts.Current;
+        version = strings.Version;
+        shown = id is { Length: > 0 } ? strings.Format(id, args) : "";
+    }
 }

@@ -41,20 +41,34 @@ public static class Ui
         return img;
     }
 
-    public static Text Label(GameObject parent, string name, string text, float x, float y, float width, float height,
+    /// <summary>A label showing <paramref name="plain"/> as it is, for what no language changes (digits, counts).</summary>
+    public static Text Plain(GameObject parent, string name, string plain, float x, float y, float width, float height,
+        float fontSize, Color color, TextAlign align = TextAlign.Center, float anchorX = 0.5f, float anchorY = 0.5f)
+    {
+        var t = Label(parent, name, "", x, y, width, height, fontSize, color, align, anchorX, anchorY);
+        t.text = plain;
+        return t;
+    }
+
+    /// <summary>
+    /// A label showing the table's text <paramref name="textId"/> (empty for none yet), made smaller when a
+    /// longer text would not fit its rect.
+    /// </summary>
+    public static Text Label(GameObject parent, string name, string textId, float x, float y, float width, float height,
         float fontSize, Color color, TextAlign align = TextAlign.Center, float anchorX = 0.5f, float anchorY = 0.5f)
     {
         var o = Node(parent, name, x, y, width, height, anchorX, anchorY);
         var t = o.AddComponent<Text>();
-        t.text = text;
+        t.SetText(textId);
+        t.fit = TextFit.Shrink;
         t.fontSize = fontSize;
         t.color = color;
         t.alignment = align;
         return t;
     }
 
-    /// <summary>A rounded button with a caption; the image takes the presses.</summary>
-    public static Button Button(GameObject parent, string name, string caption, float x, float y, float width, float height,
+    /// <summary>A rounded button with a caption (the table's text <paramref name="captionId"/>, or none); the image takes the presses.</summary>
+    public static Button Button(GameObject parent, string name, string captionId, float x, float y, float width, float height,
         Color color, Color textColor, float fontSize = 40, float anchorX = 0.5f, float anchorY = 0.5f, Action? onClick = null)
     {
         var o = Node(parent, name, x, y, width, height, anchorX, anchorY);
@@ -64,9 +78,9 @@ public static class Ui
         img.outlineWidth = 0;
         var b = o.AddComponent<Button>();
         b.targetGraphic = img;
-        if (caption.Length > 0)
+        if (captionId.Length > 0)
         {
-            var t = Label(o, "Text", caption, 0, 0, width - 16, height - 8, fontSize, textColor);
+            var t = Label(o, "Text", captionId, 0, 0, width - 16, height - 8, fontSize, textColor);
             t.shadowColor = new Color(0, 0, 0, 0.25f);
         }
         if (onClick != null) b.onClick.AddListener(onClick);

@@ -91,7 +91,7 @@ public sealed class AdController2 : Component
             // The flag can outlive payouts already taken by the previous tick; that tick announced them.
             if (payouts > 0)
             {
-                Toast.Show("Coins rewarded", ToastPosition.Bottom, ToastLength.TwoSeconds);
+                Toast.Show("ads.coins-rewarded", ToastPosition.Bottom, ToastLength.TwoSeconds);
             }
         }
         if (!isInterstitialLoaded)

@@ -71,7 +71,7 @@ public static class AdsLayout
         var coin = Ui.Image(pill.gameObject, "Coin", 38, 0, 48, 48, Color.FromHex("#FFC93C"), null, 24, anchorX: 0);
         coin.outlineWidth = 3;
         coin.outlineColor = Color.FromHex("#E09A00");
-        var text = Ui.Label(pill.gameObject, "CoinText", "0", 40, 0, 130, 60, 40, Color.white, TextAlign.Right);
+        var text = Ui.Plain(pill.gameObject, "CoinText", "0", 40, 0, 130, 60, 40, Color.white, TextAlign.Right);
         return pill.gameObject.AddComponent<CurrencyBalance>(b => b.coinText = text);
     }
 
@@ -90,10 +90,9 @@ public static class AdsLayout
         else
         {
             var play = Ui.Image(content, "PlayIcon", 40, 0, 44, 44, Color.white, null, 22, anchorX: 0);
-            Ui.Label(play.gameObject, "Glyph", ">", 3, 0, 40, 40, 30, Color.FromHex("#2FBF71"));
+            Ui.Plain(play.gameObject, "Glyph", ">", 3, 0, 40, 40, 30, Color.FromHex("#2FBF71"));
         }
-        string caption = "+" + RewardAmount.ToString(CultureInfo.InvariantCulture) + " coins";
-        Ui.Label(content, "Text", caption, 30, 0, 190, 70, 34, Color.white);
+        Ui.Label(content, "Text", "", 30, 0, 190, 70, 34, Color.white).SetText("ads.reward", RewardAmount);
         var button = node.AddComponent<Button>(b => b.targetGraphic = img);
         var rewarded = node.AddComponent<RewardedButton>(r => r.content = content);
         button.onClick.AddListener(rewarded.OnClick);

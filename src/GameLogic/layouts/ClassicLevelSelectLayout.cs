@@ -7,7 +7,7 @@ namespace GameLogic.Layouts;
 /// <summary>"Level_Select": the classic round's forty levels in the level grid of "Level_Select_1".</summary>
 public static class ClassicLevelSelectLayout
 {
-    public const string Title = "Classic - Select Level";
+    public const string Title = "select.classic-level";
 
     public static void Build()
     {

@@ -87,9 +87,10 @@ public static class GameScreenLayout
             Color.white, onClick: gp.GoBack);
         back.targetGraphic!.cornerRadius = 44;
         if (backIcon != null) Ui.Image(back.gameObject, "Icon", 0, 0, 84, 84, Color.white, backIcon);
-        else Ui.Label(back.gameObject, "Icon", "<", -2, 2, 80, 80, 56, Color.white);
+        else Ui.Plain(back.gameObject, "Icon", "<", -2, 2, 80, 80, 56, Color.white);
 
-        gp.LevelText = Ui.Label(f, "LevelText", "Level 1", 0, -14, 380, 70, 54, Color.white);
+        gp.LevelText = Ui.Label(f, "LevelText", "", 0, -14, 380, 70, 54, Color.white);
+        gp.LevelText.SetText("round.level", 1);
         gp.LevelText.shadowColor = new Color(0, 0, 0, 0.25f);
         var modeName = Ui.Label(f, "ModeName", "", 0, -58, 300, 30, 24, Color.white.WithAlpha(0.85f));
         f.AddComponent<ModeCaption>(c => { c.round = gp; c.label = modeName; });
@@ -100,7 +101,7 @@ public static class GameScreenLayout
     private static Text PuzzlesLeft(GameObject f)
     {
         var badge = Ui.Image(f, "PuzzlesLeftBadge", 270, -20, 136, 92, Color.white.WithAlpha(0.22f), null, 26);
-        Ui.Label(badge.gameObject, "Caption", "to go", 0, -26, 130, 30, 22, Color.white.WithAlpha(0.9f));
+        Ui.Label(badge.gameObject, "Caption", "round.to-go", 0, -26, 130, 30, 22, Color.white.WithAlpha(0.9f));
         var number = Ui.Label(f, "PuzzlesLeftText", "", 270, -6, 130, 56, 46, Color.white);
         f.AddComponent<ShowWith>(s => { s.source = number.gameObject; s.target = badge.gameObject; });
         return number;
@@ -110,7 +111,7 @@ public static class GameScreenLayout
     {
         var frame = Ui.Image(root, "BottomFrame", 0, 40, Canvas.Width, 150, Color.FromHex("#2A6AD0"), null, 40, anchorY: 0);
         // Above the frame, so the banner at the bottom never hides it.
-        var hint = Ui.Label(root, "KeyHint", "Keys 1-9 pick a picture - Space or Enter for GO", 0, HintY, 660, 36, 24, Color.white.WithAlpha(0.85f),
+        var hint = Ui.Label(root, "KeyHint", "round.key-hint", 0, HintY, 660, 36, 24, Color.white.WithAlpha(0.85f),
             anchorY: 0);
         hint.shadowColor = new Color(0, 0, 0, 0.3f);
         return frame.gameObject;
@@ -127,7 +128,7 @@ public static class GameScreenLayout
         var card = Ui.Image(page, "PromptCard", 0, 375, 640, 184, Color.white, null, 36);
         var head = Ui.Label(card.gameObject, "HeadLine", "", 0, 52, 600, 50, 38, GameScreenStyle.SoftInk);
         var name = Ui.Label(card.gameObject, "NameLine", "", 0, -20, 610, 100, 78, GameScreenStyle.Ink);
-        gp.clickTheText = Ui.Label(card.gameObject, "ClickTheText", "Click the button to start", 0, 0, 600, 170, 44, Color.clear);
+        gp.clickTheText = Ui.Label(card.gameObject, "ClickTheText", RoundController.StartPrompt, 0, 0, 600, 170, 44, Color.clear);
         card.gameObject.AddComponent<PromptView>(v => { v.source = gp.clickTheText; v.headLine = head; v.nameLine = name; });
         GameScreenHud.Hearts(card.gameObject, gp, 288, 60);
 
@@ -157,9 +158,9 @@ public static class GameScreenLayout
         face.outlineWidth = 10;
         face.outlineColor = Color.white;
         go.targetGraphic = face;
-        var caption = Ui.Label(face.gameObject, "Text", "GO!", 0, 0, 300, 200, 120, Color.white);
+        var caption = Ui.Label(face.gameObject, "Text", "round.go", 0, 0, 300, 200, 120, Color.white);
         caption.shadowColor = new Color(0, 0, 0, 0.25f);
-        var hint = Ui.Label(go.gameObject, "Hint", "Tap the picture that is named, before the time runs out!", 0, -230, 560, 100, 34, Color.white);
+        var hint = Ui.Label(go.gameObject, "Hint", "round.go-hint", 0, -230, 560, 100, 34, Color.white);
         hint.shadowColor = new Color(0, 0, 0, 0.3f);
         var deviceHint = Ui.Label(go.gameObject, "DeviceHint", "", 0, -310, 560, 56, 34, Color.FromHex("#FFE066"));
         deviceHint.shadowColor = new Color(0, 0, 0, 0.3f);

@@ -32,7 +32,7 @@ public static class GameScreenPages
 
         var ribbon = Ui.Image(card, "Ribbon", 0, 430, 520, 110, GameScreenStyle.Good, null, 55);
         ribbon.gradientColor = Color.FromHex("#1FA366");
-        var title = Ui.Label(ribbon.gameObject, "Title", "Level Complete!", 0, 0, 500, 90, 54, Color.white);
+        var title = Ui.Label(ribbon.gameObject, "Title", "complete.title", 0, 0, 500, 90, 54, Color.white);
         title.shadowColor = new Color(0, 0, 0, 0.25f);
 
         // Empty slots always show; the stars come in one by one above them.
@@ -53,12 +53,15 @@ public static class GameScreenPages
         LevelCompleteEffects.FollowStars(card, glows, gp.stars);
         LevelCompleteEffects.PerfectConfetti(page, gp.stars[2]);
 
-        gp.timeLeftText = Ui.Label(card, "TimeLeftText", "Avg response time:  0.000", 0, 140, 580, 50, 34, GameScreenStyle.SoftInk);
+        gp.timeLeftText = Ui.Label(card, "TimeLeftText", "", 0, 140, 580, 50, 34, GameScreenStyle.SoftInk);
+        gp.timeLeftText.SetText(ResponseTime.Caption, 0f);
         BuildResponseChart(card, gp);
-        gp.newBestText = Ui.Label(card, "NewBestText", "New best time!", 0, -55, 400, 46, 34, Color.FromHex("#F08A1C"));
+        gp.newBestText = Ui.Label(card, "NewBestText", "complete.new-best", 0, -55, 400, 46, 34, Color.FromHex("#F08A1C"));
         gp.newBestText.gameObject.SetActive(false);
-        gp.numberWrongText = Ui.Label(card, "NumberWrongText", "PERFECT!", 0, -115, 580, 80, 60, GameScreenStyle.Ink);
-        gp.coinBonusText = Ui.Label(card, "CoinBonusText", "Coin Bonus:   10", 30, -185, 440, 60, 40, Color.FromHex("#D98A00"));
+        gp.numberWrongText = Ui.Label(card, "NumberWrongText", StarAward.PerfectLine, 0, -115, 580, 80, 60, GameScreenStyle.Ink);
+        // Narrow enough that a longer line shrinks rather than run under the coin on its left.
+        gp.coinBonusText = Ui.Label(card, "CoinBonusText", "", 30, -185, 250, 60, 40, Color.FromHex("#D98A00"));
+        gp.coinBonusText.SetText(StarAward.CoinLine, 10);
         var coin = Pictures.Load("ui/coin");
         if (coin != null) Ui.Image(gp.coinBonusText.gameObject, "Coin", -155, 0, 60, 60, Color.white, coin);
         else Ui.Image(gp.coinBonusText.gameObject, "Coin", -155, 0, 48, 48, GameScreenStyle.Gold, null, 24);
@@ -69,7 +72,7 @@ public static class GameScreenPages
             replayIcon != null ? Color.clear : Color.FromHex("#3C8CF5"), Color.white, onClick: gp.ReplayLevelPressed);
         gp.ReplayButton.targetGraphic!.cornerRadius = 32;
         if (replayIcon != null) Ui.Image(gp.ReplayButton.gameObject, "Icon", 0, 0, 130, 130, Color.white, replayIcon);
-        else Ui.Label(gp.ReplayButton.gameObject, "Icon", "Again", 0, 0, 120, 80, 32, Color.white);
+        else Ui.Label(gp.ReplayButton.gameObject, "Icon", "complete.again", 0, 0, 120, 80, 32, Color.white);
         gp.ReplayButton.gameObject.SetActive(false);
 
         gp.NextLevelButton = Ui.Button(card, "NextLevelButton", "", 70, -335, 370, 130, GameScreenStyle.Go, Color.white,
@@ -77,7 +80,7 @@ public static class GameScreenPages
         var nextImage = gp.NextLevelButton.targetGraphic!;
         nextImage.cornerRadius = 65;
         nextImage.gradientColor = Color.FromHex("#FF6A2B");
-        gp.nextLevelText = Ui.Label(gp.NextLevelButton.gameObject, "NextLevelText", "Next Level", 0, 0, 340, 110, 42, Color.white);
+        gp.nextLevelText = Ui.Label(gp.NextLevelButton.gameObject, "NextLevelText", "complete.next-level", 0, 0, 340, 110, 42, Color.white);
         gp.nextLevelText.shadowColor = new Color(0, 0, 0, 0.25f);
         gp.NextLevelButton.gameObject.SetActive(false);
         // A perfect level offers no replay; the next-level button then stands in the middle.
@@ -106,22 +109,22 @@ public static class GameScreenPages
         var badge = Ui.Image(card, "Badge", 0, 300, 150, 150, GameScreenStyle.Danger, null, 75);
         badge.outlineWidth = 8;
         badge.outlineColor = Color.white;
-        Ui.Label(badge.gameObject, "Mark", "!", 0, 4, 140, 140, 100, Color.white);
-        gp.timesUpText = Ui.Label(card, "TimesUpText", "Game over!", 0, 150, 560, 110, 80, GameScreenStyle.Danger);
+        Ui.Plain(badge.gameObject, "Mark", "!", 0, 4, 140, 140, 100, Color.white);
+        gp.timesUpText = Ui.Label(card, "TimesUpText", "game-over.title", 0, 150, 560, 110, 80, GameScreenStyle.Danger);
         gp.timesUpText.gameObject.SetActive(false);
         var reason = Ui.Label(card, "Reason", "", 0, 80, 560, 50, 40, GameScreenStyle.Ink);
         card.AddComponent<GameOverReason>(r => { r.round = gp; r.label = reason; });
-        Ui.Label(card, "Encourage", "So close! Give it another go.", 0, 28, 540, 50, 30, GameScreenStyle.SoftInk);
+        Ui.Label(card, "Encourage", "game-over.encourage", 0, 28, 540, 50, 30, GameScreenStyle.SoftInk);
 
         // The restart reloads the screen, so the press is heard from the audio manager, which outlives it.
-        var retry = Ui.Button(card, "RetryButton", "Try again", 0, -80, 420, 120, GameScreenStyle.Go, Color.white, 48,
+        var retry = Ui.Button(card, "RetryButton", "game-over.retry", 0, -80, 420, 120, GameScreenStyle.Go, Color.white, 48,
             onClick: () =>
             {
                 AudioManager.instance?.PlaySound("Select");
                 onRetry();
             });
         retry.targetGraphic!.gradientColor = Color.FromHex("#FF6A2B");
-        Ui.Button(card, "LevelsButton", "Levels", 0, -220, 420, 100, Color.FromHex("#E8EBF5"), GameScreenStyle.Ink, 40,
+        Ui.Button(card, "LevelsButton", "game-over.levels", 0, -220, 420, 100, Color.FromHex("#E8EBF5"), GameScreenStyle.Ink, 40,
             onClick: gp.GoBack);
         page.SetActive(false);
         return retry;
@@ -133,8 +136,8 @@ public static class GameScreenPages
         gp.storePage = page;
         Dim(page);
         var card = Card(page, "Card", 0, 0, 600, 400).gameObject;
-        Ui.Label(card, "Title", "Store", 0, 100, 500, 90, 64, GameScreenStyle.Ink);
-        Ui.Label(card, "Note", "Timer and icon styles are in the shop on the main menu.", 0, -40, 520, 140, 32, GameScreenStyle.SoftInk);
+        Ui.Label(card, "Title", "store.title", 0, 100, 500, 90, 64, GameScreenStyle.Ink);
+        Ui.Label(card, "Note", "store.note", 0, -40, 520, 140, 32, GameScreenStyle.SoftInk);
         page.SetActive(false);
     }
 }

@@ -76,7 +76,7 @@ public static class GameScreenTimers
         var fill = Ui.Image(root, "Fill", 0, 0, 112, 112, Color.FromHex("#FF4F8B"), null, 56);
         fill.fillMethod = FillMethod.Radial;
         Ui.Image(root, "Dial", 0, 0, 78, 78, Color.white, null, 39);
-        Ui.Label(root, "Caption", "TIME", 0, 0, 70, 30, 20, Color.FromHex("#FF4F8B"));
+        Ui.Label(root, "Caption", "round.time", 0, 0, 70, 30, 20, Color.FromHex("#FF4F8B"));
         return fill;
     }
 

@@ -45,6 +45,7 @@ public static class GameStartup
     {
         Options = options;
         engine.MakeCurrent();
+        engine.Strings.Use(Languages.Load(options.Language, engine.Log.Write));
         if (options.ConsentRegion != null) engine.Consent.SetRegion(options.ConsentRegion);
         engine.Rating.CountLaunch();
         RegisterScreens(engine);

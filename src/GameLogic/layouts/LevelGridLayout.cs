@@ -44,7 +44,7 @@ public static class LevelGridLayout
         b.targetGraphic!.cornerRadius = 26;
         var o = b.gameObject;
         // The number comes first among the button's labels: the controller reads the level from it.
-        var label = Ui.Label(o, "Number", number.ToString(CultureInfo.InvariantCulture), 0, 22, ButtonWidth - 8, 56, 44, MenuScreenFrame.Ink);
+        var label = Ui.Plain(o, "Number", number.ToString(CultureInfo.InvariantCulture), 0, 22, ButtonWidth - 8, 56, 44, MenuScreenFrame.Ink);
         slots.labels[k] = label;
 
         var stars = new GameObject[Progress.MaxStars];

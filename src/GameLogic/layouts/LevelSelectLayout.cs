@@ -8,7 +8,7 @@ public static class LevelSelectLayout
 {
     public static void Build()
     {
-        var frame = MenuScreenFrame.Build("LevelSelect", "World 1 - Select Level", "#58C4F6", "#7B5CF0");
+        var frame = MenuScreenFrame.Build("LevelSelect", "", "#58C4F6", "#7B5CF0");
         var c = frame.root.AddComponent<LevelSelectConroller>();
         c.MenuTitle = frame.title;
         c.backButton = frame.back;

@@ -1,6 +1,7 @@
 using GameLogic.Audio;
 using GameLogic.Menus;
 using GameLogic.Platform;
+using GameLogic.Round;
 using GameLogic.State;
 
 namespace GameLogic.Layouts;
@@ -70,13 +71,13 @@ public static class MainMenuLayout
         menu.startPage = page;
         AdsLayout.AddRewardedButton(page);
 
-        var title = Ui.Label(page, "Title", "Picture Dash", 0, 420, 660, 140, 96, Color.white);
+        var title = Ui.Label(page, "Title", "menu.title", 0, 420, 660, 140, 96, Color.white);
         title.shadowColor = new Color(0, 0, 0, 0.3f);
         // Pressing the title showers confetti over the menu.
         menu.confettiExplosion = ConfettiLayout.Shower();
         var titleHit = title.gameObject.AddComponent<Image>(i => i.color = Color.clear);
         title.gameObject.AddComponent<Button>(b => b.targetGraphic = titleHit).onClick.AddListener(menu.Click);
-        Ui.Label(page, "Subtitle", "Spot it. Tap it. Fast!", 0, 330, 660, 70, 44, Color.FromHex("#FFF6C9"));
+        Ui.Label(page, "Subtitle", "menu.subtitle", 0, 330, 660, 70, 44, Color.FromHex("#FFF6C9"));
         BuildHero(page);
 
         var play = Pictures.Load("ui/play");
@@ -86,17 +87,18 @@ public static class MainMenuLayout
         face.sprite = play;
         face.cornerRadius = play != null ? 48 : 115;
         Animate(menu.startButton, menu.LoadWorld);
-        Ui.Label(page, "PlayLabel", "Play", 0, -262, 300, 56, 48, Color.white).shadowColor = new Color(0, 0, 0, 0.25f);
+        Ui.Label(page, "PlayLabel", "menu.play", 0, -262, 300, 56, 48, Color.white).shadowColor = new Color(0, 0, 0, 0.25f);
 
         // Beside the play button: the classic round's own forty levels.
-        var classic = Ui.Button(page, "ClassicButton", "Classic", 250, -150, 190, 84, Color.white, Dusk, 38, onClick: menu.GoToLevelSelect);
+        var classic = Ui.Button(page, "ClassicButton", "menu.classic", 250, -150, 190, 84, Color.white, Dusk, 38, onClick: menu.GoToLevelSelect);
         classic.targetGraphic!.cornerRadius = 42;
 
-        menu.hiScoreText = Ui.Label(page, "HiScoreText", "Best Response Time: 0.000", 0, -320, 640, 50, 34, Color.FromHex("#FFF6C9"));
+        menu.hiScoreText = Ui.Label(page, "HiScoreText", "", 0, -320, 640, 50, 34, Color.FromHex("#FFF6C9"));
+        menu.hiScoreText.SetText(StartingScript.BestTimeText, 0f);
 
-        menu.infoButton = RoundButton(page, "InfoButton", "ui/info", "Info", -240, menu.OpenInfoMenu, menu.ShowInfoWindow);
-        menu.settingsButton = RoundButton(page, "SettingsButton", "ui/gear", "Settings", -80, menu.OpenSettingsMenu, menu.ShowSettingsWindow);
-        menu.shopButton = RoundButton(page, "ShopButton", "ui/shop", "Shop", 80, menu.OpenStoreMenu, menu.ShowStoreWindow);
+        menu.infoButton = RoundButton(page, "InfoButton", "ui/info", "menu.info", -240, menu.OpenInfoMenu, menu.ShowInfoWindow);
+        menu.settingsButton = RoundButton(page, "SettingsButton", "ui/gear", "menu.settings", -80, menu.OpenSettingsMenu, menu.ShowSettingsWindow);
+        menu.shopButton = RoundButton(page, "ShopButton", "ui/shop", "menu.shop", 80, menu.OpenStoreMenu, menu.ShowStoreWindow);
         menu.statsButton = StatsPageLayout.StartButton(page, menu, 240, -430);
     }
 
@@ -104,7 +106,8 @@ public static class MainMenuLayout
     private static void BuildHero(GameObject page)
     {
         var card = Ui.Image(page, "Hero", 0, 140, 460, 230, Color.white.WithAlpha(0.92f), null, 40);
-        Ui.Label(card.gameObject, "Prompt", "Click the Cat", 0, 70, 420, 56, 38, Color.FromHex("#22263A"));
+        Ui.Label(card.gameObject, "Prompt", "", 0, 70, 420, 56, 38, Color.FromHex("#22263A"))
+            .SetText(MainMenuPages.SamplePrompt, PictureNames.Of("Cat"));
         string[] names = { "Apple", "Cat", "Car" };
         for (int i = 0; i < names.Length; i++)
         {
@@ -122,7 +125,7 @@ public static class MainMenuLayout
         b.targetGraphic!.cornerRadius = 65;
         var pic = Pictures.Load(icon);
         if (pic != null) Ui.Image(b.gameObject, "Icon", 0, 0, 84, 84, Color.white, pic);
-        else Ui.Label(b.gameObject, "Icon", caption[..1], 0, 0, 100, 100, 60, Dusk);
+        else Ui.Plain(b.gameObject, "Icon", Texts.Get(caption)[..1], 0, 0, 100, 100, 60, Dusk);
         Ui.Label(page, name + "Label", caption, x, -520, 190, 44, 32, Color.white).shadowColor = new Color(0, 0, 0, 0.25f);
         Animate(b, show);
         return b;
@@ -140,7 +143,7 @@ public static class MainMenuLayout
         rating.MinLaunches = RatingRule.launches;
         rating.MinEvents = RatingRule.levels;
         rating.DaysBetween = RatingRule.days;
-        rating.Title = "Enjoying Picture Dash?";
+        rating.Title = "rating.title.game";
         rating.EventCount = LevelsCompleted;
     }
 

@@ -1,5 +1,6 @@
 using GameLogic.Menus;
 using GameLogic.Platform;
+using GameLogic.Round;
 
 namespace GameLogic.Layouts;
 
@@ -12,41 +13,35 @@ public static class MainMenuPages
     private const float CardWidth = 640;
     private const float CardHeight = 1000;
 
-    // What the info page says about the game.
-    private const string About =
-        "Picture Dash is a quick-eye puzzle game: spot the picture that is named and press it before time runs out.";
-    private const string Credits =
-        "Pictures: Fluent Emoji (MIT). Font: Fredoka (SIL Open Font License). Music and sounds made for this game.";
+    /// <summary>The example prompt on the menu's pages: "Click the" and a picture's name on one line.</summary>
+    public const string SamplePrompt = "menu.sample-prompt";
 
-    //                 what the line says
+    // The instructions' lines, in order.
     private static readonly string[] HowToPlay =
     {
-        "A picture's name comes up: \"Click the Cat\".",
-        "Press that picture before the bar runs out.",
-        "A wrong press counts against you; running out of time ends the game.",
-        "Finish a level for up to three stars and coins to spend in the shop.",
+        "instructions.line1", "instructions.line2", "instructions.line3", "instructions.line4",
     };
 
     public static void BuildInfo(GameObject root, StartingScript menu)
     {
-        var (page, card) = Page(root, "InfoPage", "About", "InfoCloseButton", menu.CloseAMenu);
+        var (page, card) = Page(root, "InfoPage", "info.title", "InfoCloseButton", menu.CloseAMenu);
         menu.infoPage = page;
         var logo = Pictures.Load("ui/trophy");
         if (logo != null) Ui.Image(card, "Logo", 0, 260, 150, 150, Color.white, logo);
-        Ui.Label(card, "About", About, 0, 80, 560, 170, 34, Ink);
-        Ui.Label(card, "Credits", Credits, 0, -90, 560, 130, 26, SoftInk);
-        IconButton(card, "HowToPlayButton", "ui/book", "How to play", 0, -280, 420, menu.ShowInstructions);
+        Ui.Label(card, "About", "info.about", 0, 80, 560, 170, 34, Ink);
+        Ui.Label(card, "Credits", "info.credits", 0, -90, 560, 130, 26, SoftInk);
+        IconButton(card, "HowToPlayButton", "ui/book", "info.how-to-play", 0, -280, 420, menu.ShowInstructions);
     }
 
     public static void BuildInstructions(GameObject root, StartingScript menu)
     {
-        var (page, card) = Page(root, "InstructionsPage", "How to play", "InstructionsCloseButton", menu.CloseInstructions);
+        var (page, card) = Page(root, "InstructionsPage", "instructions.title", "InstructionsCloseButton", menu.CloseInstructions);
         menu.instructionsPage = page;
         BuildExample(card);
         for (int i = 0; i < HowToPlay.Length; i++)
         {
             var line = Ui.Label(card, "Line" + i, HowToPlay[i], 30, -60 - i * 100, 520, 90, 30, Ink, TextAlign.Left);
-            Ui.Label(card, "Bullet" + i, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), -275, -60 - i * 100, 50, 50, 32, MainMenuLayout.Dusk);
+            Ui.Plain(card, "Bullet" + i, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), -275, -60 - i * 100, 50, 50, 32, MainMenuLayout.Dusk);
             _ = line;
         }
     }
@@ -55,7 +50,7 @@ public static class MainMenuPages
     private static void BuildExample(GameObject card)
     {
         var panel = Ui.Image(card, "Example", 0, 220, 520, 330, Tile, null, 28);
-        Ui.Label(panel.gameObject, "Prompt", "Click the Cat", 0, 130, 480, 50, 34, Ink);
+        Ui.Label(panel.gameObject, "Prompt", "", 0, 130, 480, 50, 34, Ink).SetText(SamplePrompt, PictureNames.Of("Cat"));
         string[] names = { "Dog", "Cat", "Apple", "Car" };
         for (int i = 0; i < names.Length; i++)
         {
@@ -71,14 +66,14 @@ public static class MainMenuPages
 
     public static void BuildSettings(GameObject root, StartingScript menu)
     {
-        var (page, card) = Page(root, "SettingsPage", "Settings", "SettingsCloseButton", menu.CloseAMenu);
+        var (page, card) = Page(root, "SettingsPage", "settings.title", "SettingsCloseButton", menu.CloseAMenu);
         menu.settingsPage = page;
         SettingsPageLayout.Build(page, card, menu);
     }
 
     public static void BuildStore(GameObject root, StartingScript menu)
     {
-        var (page, _) = Page(root, "StorePage", "Shop", "StoreCloseButton", menu.CloseAMenu);
+        var (page, _) = Page(root, "StorePage", "shop.title", "StoreCloseButton", menu.CloseAMenu);
         menu.storePage = page;
         ShopLayout.Build(page);
     }
@@ -94,7 +89,7 @@ public static class MainMenuPages
         var card = Ui.Image(page, "Card", 0, -20, CardWidth, CardHeight, Color.white, null, 48).gameObject;
         Ui.Label(card, "Title", title, 0, -70, 460, 80, 56, Ink, anchorY: 1);
         var cross = Pictures.Load("ui/cross");
-        var closeButton = Ui.Button(card, closeName, cross != null ? "" : "X", -60, -60, 84, 84, Tile, Ink, 40, anchorX: 1, anchorY: 1, onClick: close);
+        var closeButton = Ui.Button(card, closeName, cross != null ? "" : "common.close", -60, -60, 84, 84, Tile, Ink, 40, anchorX: 1, anchorY: 1, onClick: close);
         closeButton.targetGraphic!.cornerRadius = 42;
         if (cross != null) Ui.Image(closeButton.gameObject, "Icon", 0, 0, 50, 50, Color.white, cross);
         page.SetActive(false);

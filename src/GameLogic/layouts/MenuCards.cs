@@ -15,7 +15,7 @@ public static class MenuCards
         {
             img.color = MenuScreenFrame.Ink.WithAlpha(0.75f);
             img.cornerRadius = size * 0.2f;
-            Ui.Label(img.gameObject, "Glyph", "X", 0, 0, size, size, size * 0.6f, Color.white);
+            Ui.Label(img.gameObject, "Glyph", "common.locked", 0, 0, size, size, size * 0.6f, Color.white);
         }
         return img;
     }
@@ -45,6 +45,6 @@ public static class MenuCards
     public static void KeyBadge(GameObject parent, int digit, float x, float y, float size = 48)
     {
         var badge = Ui.Image(parent, "KeyBadge", x, y, size, size, new Color(0, 0, 0, 0.22f), null, size / 2);
-        Ui.Label(badge.gameObject, "Digit", digit.ToString(CultureInfo.InvariantCulture), 0, 0, size, size, size * 0.6f, Color.white);
+        Ui.Plain(badge.gameObject, "Digit", digit.ToString(CultureInfo.InvariantCulture), 0, 0, size, size, size * 0.6f, Color.white);
     }
 }

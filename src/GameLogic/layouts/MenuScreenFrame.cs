@@ -36,7 +36,7 @@ public static class MenuScreenFrame
             backIcon != null ? Color.clear : Color.white.WithAlpha(0.22f), Color.white, anchorX: 0, anchorY: 1);
         back.targetGraphic!.cornerRadius = 44;
         if (backIcon != null) Ui.Image(back.gameObject, "Icon", 0, 0, 84, 84, Color.white, backIcon);
-        else Ui.Label(back.gameObject, "Icon", "<", -2, 2, 80, 80, 56, Color.white);
+        else Ui.Plain(back.gameObject, "Icon", "<", -2, 2, 80, 80, 56, Color.white);
 
         AdsLayout.AddCoinLabel(root);
 

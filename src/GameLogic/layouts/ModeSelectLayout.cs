@@ -23,7 +23,7 @@ public static class ModeSelectLayout
 
     public static void Build()
     {
-        var frame = MenuScreenFrame.Build("ModeSelect", "Select Mode", "#58C4F6", "#7B5CF0");
+        var frame = MenuScreenFrame.Build("ModeSelect", "select.mode", "#58C4F6", "#7B5CF0");
         var c = frame.root.AddComponent<WorldSelectController>();
         c.MenuTitle = frame.title;
         frame.back.onClick.AddListener(c.GoToMainMenu);

@@ -6,8 +6,8 @@ namespace GameLogic.Layouts;
 /// <summary>The game screen's paused card: a dim cover over the whole round, so nothing can be pressed or studied under it.</summary>
 public static class PausedCardLayout
 {
-    public const string Title = "Paused";
-    public const string Hint = "Press any key or click to go on";
+    public const string Title = "paused.title";
+    public const string Hint = "paused.hint";
 
     public static FocusPause Build(GameObject root, RoundController gp)
     {

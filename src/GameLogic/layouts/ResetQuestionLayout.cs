@@ -17,9 +17,9 @@ public static class ResetQuestionLayout
         var card = Ui.Image(panel, "Card", 0, 0, 560, 420, Color.white, null, 40);
         card.raycastTarget = true;
         Ui.Label(card.gameObject, "Question", ResetConfirmation.Question, 0, 110, 500, 70, 46, MainMenuPages.Ink);
-        Ui.Label(card.gameObject, "Warning", "Stars, levels, coins and shop items go back to the start.", 0, 20, 480, 90, 28, MainMenuPages.SoftInk);
-        var yes = Ui.Button(card.gameObject, "ResetYesButton", "Yes", -120, -120, 210, 96, Color.FromHex("#F0535B"), Color.white, 40);
-        var no = Ui.Button(card.gameObject, "ResetNoButton", "No", 120, -120, 210, 96, MainMenuPages.Tile, MainMenuPages.Ink, 40);
+        Ui.Label(card.gameObject, "Warning", "reset.warning", 0, 20, 480, 90, 28, MainMenuPages.SoftInk);
+        var yes = Ui.Button(card.gameObject, "ResetYesButton", "reset.yes", -120, -120, 210, 96, Color.FromHex("#F0535B"), Color.white, 40);
+        var no = Ui.Button(card.gameObject, "ResetNoButton", "reset.no", 120, -120, 210, 96, MainMenuPages.Tile, MainMenuPages.Ink, 40);
         var confirm = panel.AddComponent<ResetConfirmation>();
         var modal = panel.GetComponent<Modal>()!;
         modal.first = no;
@@ -33,7 +33,7 @@ public static class ResetQuestionLayout
         {
             menu.ResetGame();
             panel.SetActive(false);
-            Toast.Show("All progress reset", ToastPosition.Bottom, ToastLength.TwoSeconds);
+            Toast.Show("reset.done", ToastPosition.Bottom, ToastLength.TwoSeconds);
         });
         void No()
         {

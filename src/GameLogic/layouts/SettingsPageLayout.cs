@@ -9,15 +9,15 @@ public static class SettingsPageLayout
     private static readonly Color Track = Color.FromHex("#D5DAEA");
 
     //                          caption                               y
-    private static readonly (string caption, float y) MusicRow = ("Music volume", 140);
-    private static readonly (string caption, float y) SoundRow = ("Sound volume", 30);
-    public const string PauseCaption = "Pause when the window loses focus";
-    public const string PatternCaption = "Patterns on colours";
+    private static readonly (string caption, float y) MusicRow = ("settings.music-volume", 140);
+    private static readonly (string caption, float y) SoundRow = ("settings.sound-volume", 30);
+    public const string PauseCaption = "settings.pause-on-focus-loss";
+    public const string PatternCaption = "settings.colour-patterns";
 
     public static void Build(GameObject page, GameObject card, StartingScript menu)
     {
-        menu.MusicButton = MainMenuPages.Toggle(card, "MusicButton", "Music", -130, 290, menu.ToggleMusic);
-        menu.SoundButton = MainMenuPages.Toggle(card, "SoundButton", "Sounds", 130, 290, menu.ToggleSound);
+        menu.MusicButton = MainMenuPages.Toggle(card, "MusicButton", "settings.music", -130, 290, menu.ToggleMusic);
+        menu.SoundButton = MainMenuPages.Toggle(card, "SoundButton", "settings.sounds", 130, 290, menu.ToggleSound);
 
         var panel = card.AddComponent<SettingsPanel>();
         (panel.musicSlider, panel.musicValueText) = VolumeRow(card, "MusicVolume", MusicRow.caption, MusicRow.y);
@@ -25,9 +25,9 @@ public static class SettingsPageLayout
         panel.pauseStateText = OptionSwitch(card, "PauseOnFocusButton", PauseCaption, -90, panel.TogglePauseOnFocusLoss);
         panel.patternStateText = OptionSwitch(card, "ColourPatternsButton", PatternCaption, -185, panel.ToggleColourPatterns);
 
-        MainMenuPages.IconButton(card, "PrivacyButton", "ui/shield", "Privacy", -140, -290, 270, menu.ShowPrivacyPolicy);
-        MainMenuPages.IconButton(card, "ContactButton", "ui/mail", "Contact", 140, -290, 270, menu.ShowContactUs);
-        var reset = Ui.Button(card, "ResetButton", "Reset progress", 0, -410, 460, 90, Color.FromHex("#F0535B"), Color.white, 36);
+        MainMenuPages.IconButton(card, "PrivacyButton", "ui/shield", "settings.privacy", -140, -290, 270, menu.ShowPrivacyPolicy);
+        MainMenuPages.IconButton(card, "ContactButton", "ui/mail", "settings.contact", 140, -290, 270, menu.ShowContactUs);
+        var reset = Ui.Button(card, "ResetButton", "settings.reset", 0, -410, 460, 90, Color.FromHex("#F0535B"), Color.white, 36);
         ResetQuestionLayout.Build(page, reset, menu);
     }
 

@@ -22,26 +22,26 @@ public static class ShopLayout
     //                            name          price
     private static readonly Entry[] Timers =
     {
-        new("Classic",      0),
-        new("Thick Pill",  30),
-        new("Segments",    60),
-        new("Ring",       100),
-        new("Candy",      160),
-        new("Battery",    250),
-        new("Sunbeam",    400),
-        new("Neon",       600),
+        new("shop.timer.classic",   0),
+        new("shop.timer.thick-pill",  30),
+        new("shop.timer.segments",    60),
+        new("shop.timer.ring",       100),
+        new("shop.timer.candy",      160),
+        new("shop.timer.battery",    250),
+        new("shop.timer.sunbeam",    400),
+        new("shop.timer.neon",       600),
     };
 
     private static readonly Entry[] Icons =
     {
-        new("Classic",      0),
-        new("Sky",         20),
-        new("Mint",        40),
-        new("Lemon",       80),
-        new("Coral",      120),
-        new("Lavender",   200),
-        new("Blossom",    320),
-        new("Aqua",       500),
+        new("shop.icon.classic",    0),
+        new("shop.icon.sky",         20),
+        new("shop.icon.mint",        40),
+        new("shop.icon.lemon",       80),
+        new("shop.icon.coral",      120),
+        new("shop.icon.lavender",   200),
+        new("shop.icon.blossom",    320),
+        new("shop.icon.aqua",       500),
     };
 
     /// <summary>The two tables, for the note that explains them and the tests that check them.</summary>
@@ -71,8 +71,8 @@ public static class ShopLayout
         var iconsPage = Ui.Fill(root, "IconsPage");
         var shop = root.AddComponent<ShopMenuController>(s => { s.timersPage = timersPage; s.iconsPage = iconsPage; });
 
-        Tab(root, "TimersTab", "Timers", -StepX / 2, timersPage, shop.OpenTimers);
-        Tab(root, "IconsTab", "Icons", StepX / 2, iconsPage, shop.OpenIcons);
+        Tab(root, "TimersTab", "shop.tab.timers", -StepX / 2, timersPage, shop.OpenTimers);
+        Tab(root, "IconsTab", "shop.tab.icons", StepX / 2, iconsPage, shop.OpenIcons);
         root.AddComponent<PageTabs>(t => { t.pages = [timersPage, iconsPage]; t.open = [shop.OpenTimers, shop.OpenIcons]; });
 
         Action[] buyTimer = { shop.SelectPlayer0, shop.SelectPlayer1, shop.SelectPlayer2, shop.SelectPlayer3,
@@ -128,7 +128,7 @@ public static class ShopLayout
         coin.outlineWidth = 3;
         coin.outlineColor = Color.FromHex("#E09A00");
         // Left-aligned from just right of the coin, so the coin stays put whatever the digits.
-        var price = Ui.Label(priceRow, "Price", entry.price.ToString(CultureInfo.InvariantCulture), 43, 0, 110, 44, 34,
+        var price = Ui.Plain(priceRow, "Price", entry.price.ToString(CultureInfo.InvariantCulture), 43, 0, 110, 44, 34,
             GameScreenStyle.Ink, TextAlign.Left);
 
         // The marker: a green ring round the card and an "In use" pill where the price would be.
@@ -137,7 +137,7 @@ public static class ShopLayout
         ring.outlineWidth = 6;
         ring.outlineColor = InUse;
         var pill = Ui.Image(marker, "Pill", 0, -TextRow, 150, 40, InUse, null, 20);
-        Ui.Label(pill.gameObject, "Text", "In use", 0, 0, 140, 36, 26, Color.white);
+        Ui.Label(pill.gameObject, "Text", "shop.in-use", 0, 0, 140, 36, 26, Color.white);
 
         item = new ShopItem
         {

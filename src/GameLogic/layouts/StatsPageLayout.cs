@@ -8,7 +8,7 @@ namespace GameLogic.Layouts;
 public static class StatsPageLayout
 {
     //                    caption   x
-    private static readonly (string caption, float x)[] Totals = { ("Levels", -190), ("Stars", 0), ("Coins", 190) };
+    private static readonly (string name, string caption, float x)[] Totals = { ("Levels", "stats.levels", -190), ("Stars", "stats.stars", 0), ("Coins", "stats.coins", 190) };
 
     /// <summary>A round button like its neighbours on the start page, its icon three little bars.</summary>
     public static Button StartButton(GameObject page, StartingScript menu, float x, float y)
@@ -19,37 +19,37 @@ public static class StatsPageLayout
         Color[] colors = { Color.FromHex("#2EC27E"), MainMenuLayout.Dusk, Color.FromHex("#F08A1C") };
         for (int i = 0; i < heights.Length; i++)
             ChartShapes.Bar(b.gameObject, "IconBar" + i, (i - 1) * 24, -30, 18, heights[i], colors[i]);
-        Ui.Label(page, "StatsButtonLabel", "Stats", x, y - 90, 190, 44, 32, Color.white).shadowColor = new Color(0, 0, 0, 0.25f);
+        Ui.Label(page, "StatsButtonLabel", "menu.stats", x, y - 90, 190, 44, 32, Color.white).shadowColor = new Color(0, 0, 0, 0.25f);
         b.gameObject.AddComponent<ButtonAnimation>().onComplete.Add(menu.ShowStatsWindow);
         return b;
     }
 
     public static void Build(GameObject root, StartingScript menu)
     {
-        var (page, card) = MainMenuPages.Page(root, "StatsPage", "Stats", "StatsCloseButton", menu.CloseAMenu);
+        var (page, card) = MainMenuPages.Page(root, "StatsPage", "stats.title", "StatsCloseButton", menu.CloseAMenu);
         menu.statsPage = page;
         var view = card.AddComponent<StatsView>(v => v.lineColor = MainMenuLayout.Dusk);
 
         var totals = new Text[Totals.Length];
         for (int i = 0; i < Totals.Length; i++)
         {
-            var tile = Ui.Image(card, Totals[i].caption + "Tile", Totals[i].x, 300, 170, 130, MainMenuPages.Tile, null, 28).gameObject;
-            totals[i] = Ui.Label(tile, "Value", "0", 0, 16, 160, 64, 50, MainMenuPages.Ink);
+            var tile = Ui.Image(card, Totals[i].name + "Tile", Totals[i].x, 300, 170, 130, MainMenuPages.Tile, null, 28).gameObject;
+            totals[i] = Ui.Plain(tile, "Value", "0", 0, 16, 160, 64, 50, MainMenuPages.Ink);
             Ui.Label(tile, "Caption", Totals[i].caption, 0, -40, 160, 36, 26, MainMenuPages.SoftInk);
         }
         (view.levelsText, view.starsText, view.coinsText) = (totals[0], totals[1], totals[2]);
 
-        Ui.Label(card, "BestHeading", "Best average times", 0, 190, 560, 44, 32, MainMenuPages.Ink);
+        Ui.Label(card, "BestHeading", "stats.best-heading", 0, 190, 560, 44, 32, MainMenuPages.Ink);
         view.modeBests = new Text[Progress.Modes];
         for (int m = 0; m < Progress.Modes; m++)
             view.modeBests[m] = Ui.Label(card, "ModeBest" + m, "", m % 2 == 0 ? -145 : 145, 140 - m / 2 * 46, 280, 40, 28, MainMenuPages.SoftInk);
 
-        Ui.Label(card, "ChartHeading", $"Average time, last {StatsView.ChartLevels} levels", 0, 30, 560, 44, 32, MainMenuPages.Ink);
+        Ui.Label(card, "ChartHeading", "", 0, 30, 560, 44, 32, MainMenuPages.Ink).SetText("stats.chart-heading", StatsView.ChartLevels);
         var frame = Ui.Image(card, "ChartFrame", 0, -150, 560, 270, MainMenuPages.Tile, null, 24).gameObject;
         view.chartArea = Ui.Node(frame, "Chart", 10, -8, 480, 210);
         view.scaleText = Ui.Label(frame, "Scale", "", 16, -20, 120, 28, 22, MainMenuPages.SoftInk, TextAlign.Left, anchorX: 0, anchorY: 1);
         view.scaleText.gameObject.rect.pivot = new System.Numerics.Vector2(0, 0.5f);
-        view.emptyText = Ui.Label(frame, "Empty", "Finish a level to see your times here.", 0, 0, 500, 60, 28, MainMenuPages.SoftInk);
+        view.emptyText = Ui.Label(frame, "Empty", "stats.empty", 0, 0, 500, 60, 28, MainMenuPages.SoftInk);
         view.trendText = Ui.Label(card, "TrendText", "", 0, -330, 580, 44, 30, MainMenuPages.Ink);
     }
 }

@@ -35,7 +35,7 @@ public static class WorldSelectLayout
 
     public static void Build()
     {
-        var frame = MenuScreenFrame.Build("WorldSelect", "Select World", "#58C4F6", "#7B5CF0");
+        var frame = MenuScreenFrame.Build("WorldSelect", "select.world.plain", "#58C4F6", "#7B5CF0");
         var c = frame.root.AddComponent<WorldSelectController>();
         c.MenuTitle = frame.title;
         frame.back.onClick.AddListener(c.GoToModeSelect);
@@ -67,10 +67,11 @@ public static class WorldSelectLayout
         var sample = SamplePicture(world);
         if (sample != null) Ui.Image(tile.gameObject, "Sample", 0, 0, 100, 100, Color.white, sample);
 
-        var title = Ui.Label(card, "Title", "World " + (world + 1).ToString(CultureInfo.InvariantCulture), 78, 44, 170, 56, 40, Color.white);
+        var title = Ui.Label(card, "Title", "", 78, 44, 170, 56, 40, Color.white);
+        title.SetText("world.number", world + 1);
         title.shadowColor = new Color(0, 0, 0, 0.3f);
         var name = Ui.Node(card, "Name", 78, -30, 170, 110);
-        var nameText = Ui.Label(name, "NameText", Worlds[world].name, 0, 20, 170, 46, 34, Color.white);
+        var nameText = Ui.Label(name, "NameText", "world." + Worlds[world].name.ToLowerInvariant(), 0, 20, 170, 46, 34, Color.white);
         nameText.shadowColor = new Color(0, 0, 0, 0.3f);
         MenuCards.StarLine(name, 10, -28, 30, 26, out var count);
         name.AddComponent<StarCountLabel>(s => { s.text = count; s.world = world; s.useSelectedMode = true; });

@@ -51,7 +51,7 @@ public sealed class LevelSelectConroller : Component
 
         firstLevelText.text = FirstLevel.ToString(CultureInfo.InvariantCulture);
         if (StarsAt(FirstLevel - 1) >= 1) ActivateStars(FirstLevel - 1, StarsAt(FirstLevel - 1));
-        MenuTitle.text = "World " + (w + 1).ToString(CultureInfo.InvariantCulture) + " - Select Level";
+        MenuTitle.SetText("select.level", w + 1);
 
         for (int i = 0; i < levelButtons.Length && i < NumberOfLevelsInEachlevel - 1; i++)
         {
@@ -83,12 +83,13 @@ public sealed class LevelSelectConroller : Component
         {
             int level = firstLevel + k;
             float? best = k == 0 || IsOpen(level) ? gc.Stats.BestAverage(mode, level) : null;
-            bestTimes[k].text = best is { } b ? BestTimeLine(b) : "";
+            if (best is { } b) bestTimes[k].SetText("time.seconds", b);
+            else bestTimes[k].text = "";
         }
     }
 
     /// <summary>A level's best average time as its slot shows it.</summary>
-    public static string BestTimeLine(float seconds) => seconds.ToString("0.000", CultureInfo.InvariantCulture) + " s";
+    public static TextKey BestTimeLine(float seconds) => Texts.Key("time.seconds", seconds);
 
     /// <summary>
     /// The world from "SelectedWorld"; a value outside 0..7 (a hand-edited preference file) shows

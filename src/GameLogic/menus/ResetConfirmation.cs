@@ -8,7 +8,7 @@ namespace GameLogic.Menus;
 /// </summary>
 public sealed class ResetConfirmation : Component
 {
-    public const string Question = "Reset all progress?";
+    public const string Question = "reset.question";
 
     /// <summary>Hides the question whenever its page closes, so it never greets the next visit.</summary>
     public override void OnDisable() => gameObject.SetActive(false);

@@ -18,8 +18,8 @@ public sealed class SettingsPanel : Component
     public Text soundValueText = null!;
     public Text pauseStateText = null!;
     public Text patternStateText = null!;
-    public string onText = "On";
-    public string offText = "Off";
+    public string onText = "common.on";
+    public string offText = "common.off";
 
     private GameSettings? model;
     private bool listening;
@@ -84,18 +84,18 @@ public sealed class SettingsPanel : Component
     private void ShowMusicVolume(int v)
     {
         musicSlider.SetValueWithoutNotify(v);
-        musicValueText.text = Percent(v);
+        musicValueText.SetText(Percent, v);
     }
 
     private void ShowSoundVolume(int v)
     {
         soundSlider.SetValueWithoutNotify(v);
-        soundValueText.text = Percent(v);
+        soundValueText.SetText(Percent, v);
     }
 
-    private void ShowPause(bool on) => pauseStateText.text = on ? onText : offText;
+    private void ShowPause(bool on) => pauseStateText.SetText(on ? onText : offText);
 
-    private void ShowPatterns(bool on) => patternStateText.text = on ? onText : offText;
+    private void ShowPatterns(bool on) => patternStateText.SetText(on ? onText : offText);
 
-    private static string Percent(int v) => v.ToString(CultureInfo.InvariantCulture) + " %";
+    private const string Percent = "settings.percent";
 }

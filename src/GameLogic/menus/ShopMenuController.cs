@@ -113,7 +113,7 @@ public sealed class ShopMenuController : Component
         for (int i = 0; i < owned.Length && i < items.Length; i++)
         {
             var item = items[i];
-            item.itemNameText.text = item.itemName;
+            item.itemNameText.SetText(item.itemName);
             if (owned[i])
             {
                 ShowPrice(item, false);

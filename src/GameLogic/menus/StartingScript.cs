@@ -37,6 +37,8 @@ public sealed class StartingScript : Component
     private bool menuShowing;
     private ExitInterstitial? interstitialBuilder;
     public const string ADS_PERSONALIZATION_CONSENT = "Ads";
+    /// <summary>The best time's line on the start page, with the time.</summary>
+    public const string BestTimeText = "menu.best-time";
     public Template? confettiExplosion;
 
     /// <summary>The two fixed privacy-policy addresses the consent dialog lists before <see cref="privacyLink"/>.</summary>
@@ -80,7 +82,7 @@ public sealed class StartingScript : Component
         var gc = GameController.instance!;
         if (gc.highScore != 0)
         {
-            hiScoreText.text = "Best Response Time: " + gc.highScore.ToString("0.000", CultureInfo.InvariantCulture);
+            hiScoreText.SetText(BestTimeText, gc.highScore);
         }
         else
         {
@@ -224,8 +226,7 @@ public sealed class StartingScript : Component
     {
         var consent = gameObject.Engine.Consent;
         var dialog = new ConsentDialog()
-            .AddSection(new ConsentSection(ADS_PERSONALIZATION_CONSENT, "Ads Personalization",
-                "When enabled, you'll see ads that are more relevant to you. Otherwise, you will still receive ads, but they will no longer be tailored toward you."))
+            .AddSection(new ConsentSection(ADS_PERSONALIZATION_CONSENT, "consent.ads.title", "consent.ads.text"))
             .AddPrivacyPolicy(adNetworkPrivacyLink)
             .AddPrivacyPolicy(enginePrivacyLink)
             .AddPrivacyPolicy(privacyLink);

@@ -46,7 +46,7 @@ public sealed class StatsView : Component
         for (int m = 0; m < modeBests.Length; m++)
         {
             float? best = stats.BestOfMode(m);
-            modeBests[m].text = ModeNames.Of(m) + ":  " + (best is { } b ? LevelSelectConroller.BestTimeLine(b) : "-");
+            modeBests[m].SetText("stats.mode-best", Texts.Key(ModeNames.Of(m)!), best is { } b ? LevelSelectConroller.BestTimeLine(b) : Texts.Key("stats.no-best"));
         }
         DrawChart(stats.LastAverages(ChartLevels));
     }
@@ -64,8 +64,13 @@ public sealed class StatsView : Component
         if (points.Length >= 2)
             ChartShapes.Segment(chartArea, "TrendLine", origin + from, origin + to, 3, trendColor);
         emptyText.gameObject.SetActive(points.Length == 0);
-        scaleText.text = top.ToString("0.0", CultureInfo.InvariantCulture) + " s";
-        trendText.text = points.Length == 0 ? "" : TrendPoints.Describe(StatsBook.Trend(averages), points.Length);
+        scaleText.SetText("stats.scale", top);
+        if (points.Length == 0) trendText.text = "";
+        else
+        {
+            var trend = TrendPoints.Describe(StatsBook.Trend(averages), points.Length);
+            trendText.SetText(trend.id, trend.args);
+        }
     }
 
     private static string Count(long n) => n.ToString("N0", CultureInfo.InvariantCulture);

@@ -1,3 +1,4 @@
+using GameLogic.Platform;
 using GameLogic.Round;
 using System.Numerics;
 using GameLogic.State;
@@ -32,13 +33,12 @@ public static class TrendPoints
     }
 
     /// <summary>What the trend says to the player, from the slope in seconds per level.</summary>
-    public static string Describe(float slope, int levels)
+    public static TextKey Describe(float slope, int levels)
     {
-        if (levels < 2) return "Finish more levels to see a trend";
+        if (levels < 2) return Texts.Key("stats.trend-few");
         float per10 = slope * 10;
-        string amount = Math.Abs(per10).ToString("0.000", System.Globalization.CultureInfo.InvariantCulture);
         // Under a millisecond per ten levels is no change a player could feel.
-        if (Math.Abs(per10) < 0.0005f) return "Trend: steady";
-        return per10 < 0 ? $"Trend: {amount} s faster every 10 levels" : $"Trend: {amount} s slower every 10 levels";
+        if (Math.Abs(per10) < 0.0005f) return Texts.Key("stats.trend-steady");
+        return Texts.Key(per10 < 0 ? "stats.trend-faster" : "stats.trend-slower", Math.Abs(per10));
     }
 }

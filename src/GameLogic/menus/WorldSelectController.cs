@@ -45,7 +45,7 @@ public sealed class WorldSelectController : Component
     {
         int mode = GameController.instance!.selectedMode;
         var name = ModeNames.Of(mode);
-        if (name != null) MenuTitle.text = name + " - Select World";
+        if (name != null) MenuTitle.SetText("select.world", Texts.Key(name));
         // Before a mode is chosen in this launch the flags of mode 0 stand in.
         worlds = Progress.WorldsOf(GameController.instance, Progress.IsMode(mode) ? mode : 0)!;
         LockPass(worlds);

@@ -6,8 +6,8 @@ namespace GameLogic.Round;
 /// <summary>Says on the game-over page why the round was lost: the time ran out, or the wrong presses did.</summary>
 public sealed class GameOverReason : Component
 {
-    public const string TimeUp = "Time's up!";
-    public const string TooManyWrong = "Too many wrong presses";
+    public const string TimeUp = "game-over.time-up";
+    public const string TooManyWrong = "game-over.too-many-wrong";
 
     public RoundController round = null!;
     public Text label = null!;
@@ -15,9 +15,13 @@ public sealed class GameOverReason : Component
     // Written as the page comes up, so its first frame already says it.
     public override void Awake() => Update();
     public override void OnEnable() => Update();
-    public override void Update() => label.text = Reason(round);
+    public override void Update()
+    {
+        string reason = Reason(round);
+        if (label.textId != reason) label.SetText(reason);
+    }
 
-    /// <summary>The round ends on the press that reaches its wrong presses; any other end is the timer's.</summary>
+    /// <summary>The id of the reason's text. The round ends on the press that reaches its wrong presses; any other end is the timer's.</summary>
     public static string Reason(RoundController round) =>
         round.maxNumberWrong > 0 && round.numberWrong >= round.maxNumberWrong ? TooManyWrong : TimeUp;
 }

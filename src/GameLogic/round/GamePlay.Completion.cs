@@ -8,9 +8,6 @@ namespace GameLogic.Round;
 // The end of a level: results, stars, coins, best time, unlocking, then next level and replay.
 public sealed partial class GamePlay
 {
-    public const string WorldCompleteCaption = "World Complete! ->";
-    public const string ModeCompleteCaption = "Mode Complete! ->";
-
     // Whether completion moved the level index on; after the last level of a mode it stays put.
     private bool advancedOnCompletion;
 
@@ -39,7 +36,7 @@ public sealed partial class GamePlay
         advancedOnCompletion = !Progress.IsLastOfMode(completed);
         if (IsLastLevelOfWorld(completed))
         {
-            nextLevelText.text = WorldCompleteCaption;
+            ShowNextStep(NextStep.WorldComplete);
             currentWorld += 1;
             gc.selectedWorld = currentWorld;
             Prefs.SetInt(PrefKeys.SelectedWorld, currentWorld);
@@ -50,7 +47,7 @@ public sealed partial class GamePlay
         }
         else if (Progress.IsLastOfMode(completed))
         {
-            nextLevelText.text = ModeCompleteCaption;
+            ShowNextStep(NextStep.ModeComplete);
             int next = mode + 1;
             if (next >= 0 && next < gc.collectedItems.Length) gc.collectedItems[next] = true;
             gc.Save();
@@ -86,12 +83,12 @@ public sealed partial class GamePlay
     /// <summary>Bound to the next-level button: leaves after a completed world or mode, else readies the next level.</summary>
     public override void NextLevelPressed()
     {
-        if (nextLevelText.text == ModeCompleteCaption)
+        if (nextStep == NextStep.ModeComplete)
         {
             Screens.Load(ScreenNames.ModeSelect);
             return;
         }
-        if (nextLevelText.text == WorldCompleteCaption)
+        if (nextStep == NextStep.WorldComplete)
         {
             Screens.Load(ScreenNames.LevelSelect1);
             return;

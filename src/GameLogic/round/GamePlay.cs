@@ -33,7 +33,7 @@ public sealed partial class GamePlay : RoundController
         mode = gc.selectedMode;
         currentWorld = gc.selectedWorld;
         currentLevel = gc.currentLevel;
-        LevelText.text = "Level " + (currentLevel + 1);
+        ShowLevelNumber();
         Clock.timeScale = 1;
         SetPageState(PageState.Game);
         gameOver = true;

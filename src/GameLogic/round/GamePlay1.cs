@@ -29,7 +29,7 @@ public sealed class GamePlay1 : RoundController
         currentWorld = gc.selectedWorld;
         currentLevel = ClampLevel(gc.currentLevel);
         gc.currentLevel = currentLevel;
-        LevelText.text = "Level " + (currentLevel + 1);
+        ShowLevelNumber();
         Clock.timeScale = 1;
         SetPageState(PageState.Game);
         gameOver = true;
@@ -180,7 +180,7 @@ public sealed class GamePlay1 : RoundController
 
         if (currentLevel == Levels - 1)
         {
-            nextLevelText.text = GamePlay.WorldCompleteCaption;
+            ShowNextStep(NextStep.WorldComplete);
             currentWorld += 1;
             gc.selectedWorld = currentWorld;
             Prefs.SetInt(PrefKeys.SelectedWorld, currentWorld);
@@ -215,7 +215,7 @@ public sealed class GamePlay1 : RoundController
     /// <summary>After the round's last level leaves for the world screen, else readies the next level.</summary>
     public override void NextLevelPressed()
     {
-        if (nextLevelText.text == GamePlay.WorldCompleteCaption)
+        if (nextStep == NextStep.WorldComplete)
         {
             Screens.Load(ScreenNames.WorldSelect);
             return;
@@ -233,7 +233,7 @@ public sealed class GamePlay1 : RoundController
         Show(NextLevelButton, false);
         currentLevel -= 1;
         // Replaying the last level: back in its world, so finishing it again moves on by one world only.
-        if (nextLevelText.text == GamePlay.WorldCompleteCaption) currentWorld -= 1;
+        if (nextStep == NextStep.WorldComplete) currentWorld -= 1;
         var gc = Controller;
         gc.currentLevel = currentLevel;
         gc.Save();

@@ -4,7 +4,7 @@ using GameLogic.Round;
 
 namespace GameLogic.Round;
 
-/// <summary>Shows the name of the mode being played, under the level number.</summary>
+/// <summary>Shows the name of the mode being played, under the level number, in capitals.</summary>
 public sealed class ModeCaption : Component
 {
     public RoundController round = null!;
@@ -16,6 +16,6 @@ public sealed class ModeCaption : Component
         // Written only when the mode changes, so the frame makes no new string.
         if (round.mode == shownMode) return;
         shownMode = round.mode;
-        label.text = ModeNames.Of(shownMode)?.ToUpperInvariant() ?? "";
+        label.SetText(ModeNames.CaptionOf(shownMode) ?? "");
     }
 }

@@ -17,12 +17,12 @@ public sealed class PictureDraw
     /// <summary>Draws pictures for buttons <c>inUse[0 .. count-1]</c> and saves the order's new position.</summary>
     /// <param name="pictures">The picture set the order indexes.</param>
     /// <param name="right">The grid index of the button whose picture the prompt names.</param>
-    /// <param name="prompt">The prompt text naming that picture.</param>
+    /// <param name="named">The name of that picture, for the prompt.</param>
     /// <returns>False when nothing could be drawn; the buttons, the order and the out values are then untouched.</returns>
-    public bool TryDraw(GameController gc, Picture[] pictures, Button[] buttons, int[] inUse, int count, out int right, out string prompt)
+    public bool TryDraw(GameController gc, Picture[] pictures, Button[] buttons, int[] inUse, int count, out int right, out NounKey? named)
     {
         right = -1;
-        prompt = "";
+        named = null;
         if (taken.Length != count) taken = new int[count];
         int needed = count + GameController.PictureOrderSpare;
         if (gc.gameDataIntArray1.Length < needed || pictures.Length < needed || !gc.TakeFromPictureOrder(taken))
@@ -41,8 +41,8 @@ public sealed class PictureDraw
         }
 
         int r = Rng.Range(0, count);
-        string name = GridButtons.PictureOf(buttons[inUse[r]])?.sprite?.name ?? "";
-        prompt = PromptText.For(name);
+        var picture = GridButtons.PictureOf(buttons[inUse[r]])?.sprite;
+        named = picture != null ? PictureNames.For(picture) : PictureNames.Of("");
         right = inUse[r];
         return true;
     }

@@ -1,17 +1,20 @@
+using GameLogic.Platform;
+
 namespace GameLogic.Round;
 
-/// <summary>The prompt that names the right picture.</summary>
+/// <summary>The prompt that names the right picture: the table's template with the picture's name in it.</summary>
 public static class PromptText
 {
-    /// <summary>Shown above the picture's name; the line breaks after it.</summary>
-    public const string Prefix = "Click the \r\n";
+    /// <summary>The template's id; English reads "Click the" and, on the next line, the name.</summary>
+    public const string Id = "round.prompt";
 
-    /// <summary>A picture's name as the prompt shows it: "-" becomes a blank and "_" goes.</summary>
-    public static string DisplayName(string pictureName) => pictureName.Replace("-", " ").Replace("_", "");
+    /// <summary>A picture's file name as a plain name: "-" becomes a blank and "_" goes (the key, not the shown name).</summary>
+    public static string DisplayName(string pictureName) => Strings.PlainName(pictureName);
 
-    public static string For(string pictureName) => Prefix + DisplayName(pictureName);
+    /// <summary>The prompt naming a picture of the picture sets, in the language in use.</summary>
+    public static string For(string pictureName) => Texts.Format(Id, PictureNames.Of(pictureName));
 
-    /// <summary>The picture's name as a prompt shows it, or null for a prompt that names no picture (such as the start hint).</summary>
-    public static string? NameIn(string prompt) =>
-        prompt.StartsWith(Prefix, StringComparison.Ordinal) ? prompt.Substring(Prefix.Length) : null;
+    /// <summary>The picture a prompt label names, or null for a label that names none (such as the start hint).</summary>
+    public static NounKey? NamedBy(Text prompt) =>
+        prompt.textId == Id && prompt.textArgs.Count > 0 && prompt.textArgs[0] is NounKey key ? key : null;
 }

@@ -1,11 +1,11 @@
 using GameLogic.Platform;
-using GameLogic.Round;
 
 namespace GameLogic.Round;
 
 /// <summary>
-/// Draws the round's prompt label in two sizes: "Click the" small on top and the picture's name big
-/// beneath. The prompt label itself stays the one the round writes and the bot reads; it is drawn clear.
+/// Draws the round's prompt label in two sizes: the template's words small ("Click the" on top in English)
+/// and the picture's name big beneath. The prompt label itself stays the one the round writes and the bot
+/// reads; it is drawn clear.
 /// </summary>
 public sealed class PromptView : Component
 {
@@ -25,12 +25,13 @@ public sealed class PromptView : Component
 
     private void Refresh()
     {
+        // Compared only to notice a new prompt or a switch of language, never to read what it says.
         if (shown == source.text) return;
         shown = source.text;
-        var name = PromptText.NameIn(shown);
-        if (name != null)
+        if (PromptText.NamedBy(source) is { } picture)
         {
-            headLine.text = PromptText.Prefix.TrimEnd();
+            var (head, name) = Split(Texts.Get(PromptText.Id), picture);
+            headLine.text = head;
             nameLine.text = name;
             nameLine.fontSize = nameFontSize;
         }
@@ -40,5 +41,15 @@ public sealed class PromptView : Component
             nameLine.text = shown;
             nameLine.fontSize = plainFontSize;
         }
+    }
+
+    /// <summary>The template's line holding the name goes big; its other lines, joined, go small.</summary>
+    private static (string head, string name) Split(string template, NounKey picture)
+    {
+        var lines = template.Split(["\r\n", "\n", "\r"], StringSplitOptions.None);
+        int at = Array.FindIndex(lines, l => l.Contains("{0", StringComparison.Ordinal));
+        if (at < 0) return ("", Texts.Current.Fill(template, picture));
+        var rest = lines.Where((_, i) => i != at).Select(l => l.Trim()).Where(l => l.Length > 0);
+        return (string.Join(" ", rest), Texts.Current.Fill(lines[at].Trim(), picture));
     }
 }

@@ -48,6 +48,7 @@ public sealed class ResponseChart : Component
         }
         if (bestHeight is { } h)
             ChartShapes.Segment(area, "BestLine", new Vector2(left, baseY + h), new Vector2(-left, baseY + h), 3, bestColor);
-        bestLabel.text = best is { } v ? "Level best:  " + v.ToString("0.000", CultureInfo.InvariantCulture) : "";
+        if (best is { } v) bestLabel.SetText("complete.level-best", v);
+        else bestLabel.text = "";
     }
 }

@@ -10,7 +10,8 @@ namespace GameLogic.Round;
 /// </summary>
 public static class ResponseTime
 {
-    public const string Caption = "Avg response time:  ";
+    /// <summary>The time line's text, with the mean time.</summary>
+    public const string Caption = "complete.average-time";
 
     /// <summary>
     /// Every puzzle's timer starts at <paramref name="maxTime"/> and a right answer banks the time it had left,
@@ -20,7 +21,7 @@ public static class ResponseTime
     {
         float total = maxTime * puzzles - timeLeftBonus;
         float average = total / puzzles;
-        timeLine.text = Caption + average.ToString("0.000", CultureInfo.InvariantCulture);
+        timeLine.SetText(Caption, average);
         bool best = average < gc.highScore || gc.highScore == 0;
         newBestLine.gameObject.SetActive(best);
         if (best)

@@ -21,7 +21,10 @@ public abstract class RoundController : Component
     /// <summary>Where the level-complete panel waits off the canvas, built there and put back there for the next level.</summary>
     public static readonly Vector2 PanelHidden = new(-1100, 65);
 
-    public const string StartPrompt = "Click the button to start";
+    public const string StartPrompt = "round.start";
+
+    /// <summary>What the next-level button does after a level, as its caption says.</summary>
+    public enum NextStep { NextLevel, WorldComplete, ModeComplete }
 
     public Text LevelText = null!;
     public Image? timeBar;
@@ -190,9 +193,9 @@ public abstract class RoundController : Component
     public void LoadImages()
     {
         var gc = Controller;
-        if (pictureDraw.TryDraw(gc, gameIcons, buttons, buttonsToUse, cardsNeeded, out int right, out string prompt))
+        if (pictureDraw.TryDraw(gc, gameIcons, buttons, buttonsToUse, cardsNeeded, out int right, out NounKey? named))
         {
-            clickTheText.text = prompt;
+            clickTheText.SetText(PromptText.Id, named);
             correctChoice = right;
         }
         myIndex = gc.gameDataInt1;
@@ -208,7 +211,7 @@ public abstract class RoundController : Component
     protected void ReadyLevel()
     {
         Audio.PlaySound("Select");
-        LevelText.text = "Level " + (currentLevel + 1);
+        ShowLevelNumber();
         Tween.MoveAnchored(levelCompletePageRect, PanelHidden, 0f, snap: false);
         startButton.gameObject.SetActive(true);
         puzzlesCompleted = 0;
@@ -218,8 +221,29 @@ public abstract class RoundController : Component
         SetPageState(PageState.Game);
         startButton.gameObject.SetActive(true);
         foreach (var b in buttons) b.gameObject.SetActive(false);
-        clickTheText.text = StartPrompt;
+        clickTheText.SetText(StartPrompt);
     }
+
+    /// <summary>The level's number on the HUD, from <see cref="currentLevel"/>.</summary>
+    protected void ShowLevelNumber() => LevelText.SetText("round.level", currentLevel + 1);
+
+    /// <summary>What the next-level button does now; its caption says the same.</summary>
+    protected NextStep nextStep;
+
+    protected void ShowNextStep(NextStep step)
+    {
+        nextStep = step;
+        nextLevelText.SetText(step switch
+        {
+            NextStep.WorldComplete => WorldCompleteCaption,
+            NextStep.ModeComplete => ModeCompleteCaption,
+            _ => NextLevelCaption,
+        });
+    }
+
+    public const string NextLevelCaption = "complete.next-level";
+    public const string WorldCompleteCaption = "complete.world";
+    public const string ModeCompleteCaption = "complete.mode";
 
     protected static void Show(Component c, bool shown) => c.gameObject.SetActive(shown);
 }

@@ -51,16 +51,16 @@ public sealed class RoundView : Component
         return null;
     }
 
-    /// <summary>The shown grid button whose picture the prompt names, matched the way the prompt writes names.</summary>
+    /// <summary>The shown grid button whose picture the prompt names, matched by the picture, not by the words shown.</summary>
     public Button? RightButton()
     {
-        var wanted = PromptText.NameIn(prompt.text);
+        var wanted = PromptText.NamedBy(prompt);
         if (wanted == null) return null;
         foreach (var b in gridButtons)
         {
             if (!PlayerTap.IsPressable(b)) continue;
             var picture = GridButtons.PictureOf(b)?.sprite;
-            if (picture != null && PromptText.DisplayName(picture.name) == wanted) return b;
+            if (picture != null && PictureNames.For(picture) == wanted) return b;
         }
         return null;
     }

@@ -11,25 +11,25 @@ namespace GameLogic.Round;
 /// </summary>
 public static class StarAward
 {
-    public const string PerfectLine = "PERFECT!";
-
-    public static string WrongLine(int wrong) => "# Wrong:   " + wrong;
-
-    public static string CoinLine(int coins) => "Coin Bonus:   " + coins;
+    public const string PerfectLine = "complete.perfect";
+    /// <summary>The wrong presses' line, with their count.</summary>
+    public const string WrongLine = "complete.wrong";
+    /// <summary>The coin bonus's line, with the coins.</summary>
+    public const string CoinLine = "complete.coin-bonus";
 
     /// <summary>Any wrong press: the wrong line shows the count and the coin line goes, until an award shows it again.</summary>
     public static void ShowWrong(Text wrongLine, Text coinLine, int wrong)
     {
-        wrongLine.text = WrongLine(wrong);
+        wrongLine.SetText(WrongLine, wrong);
         coinLine.gameObject.SetActive(false);
     }
 
     /// <summary>Three stars: "PERFECT!" and <paramref name="bonus"/> coins.</summary>
     public static int Perfect(Text wrongLine, Text coinLine, int bonus, int[]? stars, int level)
     {
-        wrongLine.text = PerfectLine;
+        wrongLine.SetText(PerfectLine);
         coinLine.gameObject.SetActive(true);
-        coinLine.text = CoinLine(bonus);
+        coinLine.SetText(CoinLine, bonus);
         CurrencyController.CreditBalance(bonus);
         Progress.RaiseStars(stars, level, 3);
         return 3;
@@ -39,8 +39,8 @@ public static class StarAward
     public static int Second(Text wrongLine, Text coinLine, int wrong, int bonus, int[]? stars, int level)
     {
         coinLine.gameObject.SetActive(true);
-        wrongLine.text = WrongLine(wrong);
-        coinLine.text = CoinLine(bonus);
+        wrongLine.SetText(WrongLine, wrong);
+        coinLine.SetText(CoinLine, bonus);
         CurrencyController.CreditBalance(bonus);
         Progress.RaiseStars(stars, level, 2);
         return 2;

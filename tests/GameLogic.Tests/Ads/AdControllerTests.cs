@@ -88,7 +88,7 @@ public sealed class AdControllerTests
         Assert.Equal(before + 22, game.SavedCoins);
         Assert.All(labels, l => Assert.Equal((before + 22).ToString(), l.coinText!.text));
         game.Host.Advance(3);
-        Assert.Equal(new[] { new ToastRequest("Coins rewarded", ToastPosition.Bottom, ToastLength.TwoSeconds) },
+        Assert.Equal(new[] { new ToastRequest("ads.coins-rewarded", ToastPosition.Bottom, ToastLength.TwoSeconds) },
             Toast.QueueOf(game.Host.Engine).History);
     }
 

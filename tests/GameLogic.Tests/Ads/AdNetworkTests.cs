@@ -9,7 +9,12 @@ public sealed class AdNetworkTests : IDisposable
     private readonly HeadlessHost host = new(options: new HostOptions { RewardType = "coins", RewardAmount = 10 });
     private readonly EventTape tape;
 
-    public AdNetworkTests() => tape = new EventTape(host.Engine);
+    public AdNetworkTests()
+    {
+        tape = new EventTape(host.Engine);
+        // The stand-ins' words come from the game's English table, as in the game.
+        host.Engine.Strings.Use(GameLogic.State.Languages.BuiltInEnglish());
+    }
 
     public void Dispose() => host.Dispose();
 

@@ -117,7 +117,7 @@ public sealed class RewardedWidgetTests
         host.Click(host.FindObject("AdCloseButton")!);
         host.Step();
         Assert.Equal("11", coins.text);
-        Assert.Equal("Coins rewarded", Toast.QueueOf(host.Engine).Current?.Text);
+        Assert.Equal("Coins rewarded", host.Engine.Strings.Get(Toast.QueueOf(host.Engine).Current?.Text ?? ""));
 
         host.AdvanceUntil(() => !content.activeSelf, 70);
         host.AdvanceUntil(() => content.activeSelf, 130);

@@ -58,7 +58,7 @@ public class MenuSettingsTests
         m.Press("SettingsButton");
         m.Press("ResetButton");
         Assert.True(m.Shown("ResetConfirmation"));
-        Assert.Equal(ResetConfirmation.Question, m.Object("ResetConfirmation").Find("Card/Question")!.GetComponent<Text>()!.text);
+        Assert.Equal("Reset all progress?", m.Object("ResetConfirmation").Find("Card/Question")!.GetComponent<Text>()!.text);
         m.Press("MusicButton"); // under the question: not pressable
         Assert.True(m.Controller.isMusicOn);
         m.Press("ResetNoButton");

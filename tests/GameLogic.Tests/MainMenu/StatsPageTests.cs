@@ -94,6 +94,8 @@ public class StatsPageTests
     [InlineData(0f, 1, "Finish more levels to see a trend")]
     public void The_trend_reads_as_faster_slower_or_steady(float slope, int levels, string line)
     {
-        Assert.Equal(line, TrendPoints.Describe(slope, levels));
+        var english = new Strings();
+        english.Use(Languages.BuiltInEnglish());
+        Assert.Equal(line, TrendPoints.Describe(slope, levels).Resolve(english));
     }
 }

@@ -22,7 +22,7 @@ public class ClassicLevelSelectTests
         game.Click(game.FindObject("ClassicButton")!);
         game.Step();
         Assert.Equal(ScreenNames.LevelSelect, game.Engine.Screens.activeName);
-        Assert.Equal(ClassicLevelSelectLayout.Title, game.FindObject("MenuTitle")!.GetComponent<Text>()!.text);
+        Assert.Equal("Classic - Select Level", game.FindObject("MenuTitle")!.GetComponent<Text>()!.text);
 
         int Stars(int number) => Enumerable.Range(0, 3).Count(s => game.FindObject("Level" + number)!.Find("Star" + s)!.activeSelf);
         Assert.Equal(3, Stars(1));

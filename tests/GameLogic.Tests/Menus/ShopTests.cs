@@ -24,7 +24,7 @@ public class ShopTests
             Assert.Equal(8, items.Length);
             for (int k = 0; k < 8; k++)
             {
-                Assert.Equal(table[k].name, items[k].itemNameText.text);
+                Assert.Equal(Texts.Get(table[k].name), items[k].itemNameText.text);
                 Assert.Equal(k > 0, ShopHarness.PriceShown(items[k]));
                 if (k > 0) Assert.Equal(table[k].price.ToString(), items[k].priceText.text);
             }

@@ -169,7 +169,7 @@ public class ClassicRoundTests
         var worldsBefore = (bool[])h.Controller.worlds.Clone();
         h.PressGo();
         h.PlayLevel();
-        Assert.Equal(GamePlay.WorldCompleteCaption, gp.nextLevelText.text);
+        Assert.Equal("World Complete! ->", gp.nextLevelText.text);
         Assert.Equal(1, h.Host.Engine.Prefs.GetInt(PrefKeys.SelectedWorld, -1));
         Assert.Equal(1, h.Controller.selectedWorld);
         Assert.Equal(levelsBefore, h.Controller.levels);
@@ -194,7 +194,7 @@ public class ClassicRoundTests
         h.PlayLevel(1);
         Assert.Equal(1, h.Controller.selectedWorld);
         Assert.Equal(1, h.Host.Engine.Prefs.GetInt(PrefKeys.SelectedWorld, -1));
-        Assert.Equal(GamePlay.WorldCompleteCaption, gp.nextLevelText.text);
+        Assert.Equal("World Complete! ->", gp.nextLevelText.text);
     }
 
     [Fact]

@@ -117,7 +117,7 @@ public class CompletionTests
         var gp = h.Round;
         h.PressGo();
         h.PlayLevel();
-        Assert.Equal(GamePlay.WorldCompleteCaption, gp.nextLevelText.text);
+        Assert.Equal("World Complete! ->", gp.nextLevelText.text);
         Assert.Equal(1, h.Controller.selectedWorld);
         Assert.Equal(1, Prefs.GetInt("SelectedWorld"));
         Assert.True(h.Controller.worlds[1]);
@@ -157,7 +157,7 @@ public class CompletionTests
         var gp = h.Round;
         h.PressGo();
         h.PlayLevel(1); // two stars, so replay is offered
-        Assert.Equal(GamePlay.ModeCompleteCaption, gp.nextLevelText.text);
+        Assert.Equal("Mode Complete! ->", gp.nextLevelText.text);
         Assert.True(h.Controller.collectedItems[3]);
         Assert.Equal(319, gp.currentLevel);
         Assert.Equal(2, h.Controller.starsAwarded2[319]);
@@ -191,7 +191,7 @@ public class CompletionTests
         Assert.Equal(10, gp.currentLevel);
         Assert.Equal(10, h.Controller.currentLevel);
         Assert.Equal("Level 11", gp.LevelText.text);
-        Assert.Equal(GamePlay.StartPrompt, gp.clickTheText.text);
+        Assert.Equal("Click the button to start", gp.clickTheText.text);
         Assert.True(gp.gamePage.activeSelf);
         Assert.True(gp.startButton.gameObject.activeSelf);
         Assert.Equal(0, h.ShownButtons());

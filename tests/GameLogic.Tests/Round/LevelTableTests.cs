@@ -1,4 +1,6 @@
+using GameLogic.Platform;
 using GameLogic.Round;
+using GameLogic.State;
 
 namespace GameLogic.Tests.Round;
 
@@ -168,5 +170,10 @@ public class LevelTableTests
     [InlineData("Red_Apple-Big", "Click the \r\nRedApple Big")]
     [InlineData("Ice-Cream", "Click the \r\nIce Cream")]
     [InlineData("Cat", "Click the \r\nCat")]
-    public void Prompt_from_picture_name(string name, string prompt) => Assert.Equal(prompt, PromptText.For(name));
+    public void Prompt_from_picture_name(string name, string prompt)
+    {
+        var english = new Strings();
+        english.Use(Languages.BuiltInEnglish());
+        Assert.Equal(prompt, new TextKey(PromptText.Id, PictureNames.Of(name)).Resolve(english));
+    }
 }

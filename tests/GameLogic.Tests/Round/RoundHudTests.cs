@@ -89,7 +89,7 @@ public class RoundHudTests
         var gp = h.Round;
         h.PressGo();
         h.Host.AdvanceUntil(() => gp.gameOverPage.activeSelf, 600);
-        Assert.Equal(GameOverReason.TimeUp, Reason(h));
+        Assert.Equal("Time's up!", Reason(h));
         Assert.True(gp.timesUpText.gameObject.activeInHierarchy);
 
         int loads = h.Host.Engine.Screens.History.Count;
@@ -116,7 +116,7 @@ public class RoundHudTests
         Assert.Equal(fill, gp.timeBar.fillAmount);
         Assert.Equal(left, gp.timeLeft);
         Assert.Equal(prompt, gp.clickTheText.text);
-        Assert.Equal(GameOverReason.TooManyWrong, Reason(h));
+        Assert.Equal("Too many wrong presses", Reason(h));
         h.Host.PressKey(Key.Enter);
         h.Host.Step(2);
         Assert.False(h.Round.gameOverPage.activeSelf); // a fresh screen

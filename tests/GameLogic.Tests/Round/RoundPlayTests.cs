@@ -36,7 +36,7 @@ public class RoundPlayTests
         Assert.Equal("01Easy", PictureSetTable.NameOf(gp.deckNumberLoaded));
         Assert.Equal(3, h.ShownButtons());
         Assert.Equal("10", gp.puzzlesLeftText.text);
-        Assert.StartsWith(PromptText.Prefix, gp.clickTheText.text);
+        Assert.StartsWith("Click the \r\n", gp.clickTheText.text);
 
         h.Host.AdvanceUntil(() => !gp.isTimerStopped, 60);
         Assert.Equal(0.2, Clock.time - setUp, 0.02);

@@ -136,7 +136,7 @@ public class VolumeSettingsTests
         Text State(string button) => m.Object(button).Find("StateTile/State")!.GetComponent<Text>()!;
         Assert.Equal("Off", State("PauseOnFocusButton").text);
         Assert.Equal("Off", State("ColourPatternsButton").text);
-        Assert.Equal(SettingsPageLayout.PauseCaption, m.Object("PauseOnFocusButton").Find("Caption")!.GetComponent<Text>()!.text);
+        Assert.Equal("Pause when the window loses focus", m.Object("PauseOnFocusButton").Find("Caption")!.GetComponent<Text>()!.text);
         m.Press("PauseOnFocusButton");
         m.Press("ColourPatternsButton");
         Assert.Equal("On", State("PauseOnFocusButton").text);

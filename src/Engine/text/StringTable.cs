@@ -1,0 +1,134 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace GameLogic.Platform;
+
+/// <summary>
+/// One language's texts: ids to texts (with <c>{0}</c>-style placeholders), and the nouns of the pictures by
+/// group ("pictures", "colours"), each with room for what a language's prompt needs (article, gender).
+/// </summary>
+public sealed class StringTable
+{
+    private readonly Dictionary<string, string> texts;
+    private readonly Dictionary<string, Dictionary<string, Noun>> nouns;
+
+    /// <param name="code">The language's code.</param>
+    /// <param name="texts">Ids to texts.</param>
+    /// <param name="nouns">Groups of nouns by key.</param>
+    /// <param name="culture">How numbers are written; invariant when null.</param>
+    public StringTable(string code, IReadOnlyDictionary<string, string> texts,
+        IReadOnlyDictionary<string, IReadOnlyDictionary<string, Noun>>? nouns = null, CultureInfo? culture = null)
+    {
+        Code = code;
+        this.texts = new Dictionary<string, string>(texts, StringComparer.Ordinal);
+        this.nouns = new Dictionary<string, Dictionary<string, Noun>>(StringComparer.Ordinal);
+        if (nouns != null)
+        {
+            foreach (var (group, entries) in nouns) this.nouns[group] = new Dictionary<string, Noun>(entries, StringComparer.Ordinal);
+        }
+        Culture = culture ?? CultureInfo.InvariantCulture;
+    }
+
+    /// <summary>The language's code as <c>--language</c> takes it ("en", "qps-ploc").</summary>
+    public string Code { get; }
+
+    /// <summary>How numbers in placeholders are written.</summary>
+    public CultureInfo Culture { get; }
+
+    /// <summary>An empty table: every id shows as itself.</summary>
+    public static StringTable Empty { get; } = new("", new Dictionary<string, string>());
+
+    /// <summary>Every id the table has a text for.</summary>
+    public IEnumerable<string> Ids => texts.Keys;
+
+    /// <summary>The groups of nouns ("pictures", "colours").</summary>
+    public IEnumerable<string> Groups => nouns.Keys;
+
+    /// <summary>A group's nouns by key; empty for a group the table lacks.</summary>
+    public IReadOnlyDictionary<string, Noun> NounsOf(string group) =>
+        nouns.TryGetValue(group, out var g) ? g : new Dictionary<string, Noun>();
+
+    /// <summary>The text of <paramref name="id"/>, as written (placeholders unfilled).</summary>
+    public bool TryGet(string id, out string text) => texts.TryGetValue(id, out text!);
+
+    /// <summary>The noun of <paramref name="key"/> in <paramref name="group"/>.</summary>
+    public bool TryGetNoun(string group, string key, out Noun noun)
+    {
+        noun = default;
+        return nouns.TryGetValue(group, out var g) && g.TryGetValue(key, out noun);
+    }
+
+    /// <summary>
+    /// Reads a table file: <c>{"code": ..., "texts": {id: text}, "nouns": {group: {key: {"name": ..., "article": ..., "gender": ...}}}}</c>.
+    /// </summary>
+    /// <exception cref="FormatException">The file is not such a table.</exception>
+    public static StringTable Parse(string json, string code)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) throw new FormatException("it is not an object");
+            if (!root.TryGetProperty("texts", out var textsElement) || textsElement.ValueKind != JsonValueKind.Object)
+                throw new FormatException("it has no \"texts\" object");
+            var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var p in textsElement.EnumerateObject())
+            {
+                if (p.Value.ValueKind != JsonValueKind.String) throw new FormatException($"text \"{p.Name}\" is not a string");
+                texts[p.Name] = p.Value.GetString()!;
+            }
+            var nouns = new Dictionary<string, IReadOnlyDictionary<string, Noun>>(StringComparer.Ordinal);
+            if (root.TryGetProperty("nouns", out var nounsElement))
+            {
+                if (nounsElement.ValueKind != JsonValueKind.Object) throw new FormatException("\"nouns\" is not an object");
+                foreach (var group in nounsElement.EnumerateObject())
+                {
+                    if (group.Value.ValueKind != JsonValueKind.Object) throw new FormatException($"noun group \"{group.Name}\" is not an object");
+                    var entries = new Dictionary<string, Noun>(StringComparer.Ordinal);
+                    foreach (var e in group.Value.EnumerateObject()) entries[e.Name] = ReadNoun(group.Name, e);
+                    nouns[group.Name] = entries;
+                }
+            }
+            return new StringTable(code, texts, nouns);
+        }
+        catch (JsonException e)
+        {
+            throw new FormatException("it is not valid JSON: " + e.Message, e);
+        }
+    }
+
+    private static Noun ReadNoun(string group, JsonProperty e)
+    {
+        if (e.Value.ValueKind != JsonValueKind.Object || !e.Value.TryGetProperty("name", out var name) || name.ValueKind != JsonValueKind.String)
+            throw new FormatException($"noun \"{group}/{e.Name}\" has no \"name\"");
+        static string? Optional(JsonElement o, string field) =>
+            o.TryGetProperty(field, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
+        return new Noun(name.GetString()!, Optional(e.Value, "article"), Optional(e.Value, "gender"));
+    }
+
+    /// <summary>The same ids and nouns, each text and name passed through <paramref name="change"/>.</summary>
+    public StringTable Map(string code, Func<string, string> change)
+    {
+        var mapped = texts.ToDictionary(p => p.Key, p => change(p.Value), StringComparer.Ordinal);
+        var mappedNouns = nouns.ToDictionary(g => g.Key,
+            g => (IReadOnlyDictionary<string, Noun>)g.Value.ToDictionary(n => n.Key, n => n.Value with { name = change(n.Value.name) }, StringComparer.Ordinal),
+            StringComparer.Ordinal);
+        return new StringTable(code, mapped, mappedNouns, Culture);
+    }
+
+    /// <summary>This table with the ids and nouns it lacks taken from <paramref name="fallback"/>.</summary>
+    public StringTable Over(StringTable fallback)
+    {
+        var merged = new Dictionary<string, string>(fallback.texts, StringComparer.Ordinal);
+        foreach (var (id, text) in texts) merged[id] = text;
+        var mergedNouns = new Dictionary<string, IReadOnlyDictionary<string, Noun>>(StringComparer.Ordinal);
+        foreach (var group in fallback.nouns.Keys.Union(nouns.Keys))
+        {
+            var g = new Dictionary<string, Noun>(StringComparer.Ordinal);
+            if (fallback.nouns.TryGetValue(group, out var f)) foreach (var (k, v) in f) g[k] = v;
+            if (nouns.TryGetValue(group, out var own)) foreach (var (k, v) in own) g[k] = v;
+            mergedNouns[group] = g;
+        }
+        return new StringTable(Code, merged, mergedNouns, Culture);
+    }
+}

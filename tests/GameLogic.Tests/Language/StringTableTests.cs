@@ -1,0 +1,156 @@
+using GameLogic.Layouts;
+using GameLogic.Platform;
+using GameLogic.Platform.Hosts;
+using GameLogic.Round;
+using GameLogic.State;
+
+namespace GameLogic.Tests.Language;
+
+public sealed class StringTableTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "texts-test-" + Guid.NewGuid().ToString("N"));
+    private readonly List<string> log = new();
+
+    public StringTableTests() => Directory.CreateDirectory(dir);
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    private const string Small = """{ "code": "en", "texts": { "hello": "Hello", "level": "Level {0}" }, "nouns": { "pictures": { "Fire-Truck": { "name": "Fire Truck" } } } }""";
+
+    private StringTable Load(string code) => LanguageFiles.Load(dir, code, () => StringTable.Parse(Small, "en"), log.Add);
+
+    [Theory]
+    [InlineData("Settings", "[Šéttîñgš ~~~]")]
+    [InlineData("Level {0}", "[Łévéł {0} ~~~~]")]
+    [InlineData("Avg response time:  {0:0.000}", "[Åvg réšpöñšé tîmé:  {0:0.000} ~~~~~ ~~~~~~]")]
+    [InlineData("Click the \r\n{0}", "[Çłîçk thé ~~~~] \r\n{0}")]
+    [InlineData("{0} / {1}", "{0} / {1}")]
+    [InlineData("", "")]
+    [InlineData("3 %", "3 %")]
+    public void The_pseudo_language_accents_lengthens_and_brackets_each_line_with_letters(string english, string pseudo)
+    {
+        Assert.Equal(pseudo, PseudoLocale.Localise(english));
+    }
+
+    [Fact]
+    public void Pseudo_lines_grow_by_about_two_fifths_and_use_only_glyphs_the_font_draws()
+    {
+        var english = Languages.BuiltInEnglish();
+        var pseudo = PseudoLocale.From(english);
+        string drawn = string.Concat(Enumerable.Range(0x20, 0x5F).Select(c => (char)c)) + string.Concat(Enumerable.Range(0xA0, 0x60).Select(c => (char)c))
+            + "ıŁłŒœŠšŸŽžƒ";
+        foreach (var id in english.Ids)
+        {
+            english.TryGet(id, out var en);
+            pseudo.TryGet(id, out var ps);
+            Assert.All(ps.Where(c => c is not ('\r' or '\n')), c => Assert.Contains(c, drawn));
+            if (en.Length >= 10 && en.Any(char.IsLetter)) Assert.InRange(ps.Length, en.Length * 1.4 - 1, en.Length * 1.4 + 4);
+        }
+    }
+
+    [Theory]
+    [InlineData("[Ñörmåł ~~]:  [0.512 š ~]", true)]
+    [InlineData("[Ñörmåł ~~]:  -", true)]
+    [InlineData("12 / 120", true)]
+    [InlineData("Normal", false)]
+    [InlineData("[Ñörmåł ~~] s", false)]
+    public void A_shown_line_reads_as_pseudo_localised_only_with_every_letter_in_brackets(string line, bool localised) =>
+        Assert.Equal(localised, PseudoLocale.LooksLocalised(line));
+
+    [Fact]
+    public void Texts_fill_placeholders_and_nouns_and_a_missing_id_shows_itself_with_one_log_line()
+    {
+        var strings = new Strings(log.Add);
+        strings.Use(StringTable.Parse(Small, "en"));
+        Assert.Equal("Level 7", strings.Format("level", 7));
+        Assert.Equal("Fire Truck", new NounKey("pictures", "Fire-Truck").Resolve(strings));
+        Assert.Equal("Ice Cream", new NounKey("pictures", "Ice-Cream").Resolve(strings)); // not in the table: its key, plainly
+        Assert.Equal("nowhere", strings.Get("nowhere"));
+        Assert.Equal("nowhere", strings.Get("nowhere"));
+        Assert.Single(log, l => l.Contains("\"nowhere\""));
+        Assert.Equal("Level {0", strings.Fill("Level {0", 7)); // a broken placeholder shows as written
+    }
+
+    [Theory]
+    [InlineData(null, "is missing")]
+    [InlineData("{ \"texts\": ", "cannot be used")]
+    [InlineData("[1, 2]", "cannot be used")]
+    [InlineData("{ \"texts\": { \"hello\": 5 } }", "cannot be used")]
+    [InlineData("{ \"texts\": {}, \"nouns\": { \"pictures\": { \"Cat\": {} } } }", "cannot be used")]
+    public void A_missing_or_damaged_table_falls_back_to_English_with_one_log_line(string? file, string problem)
+    {
+        File.WriteAllText(Path.Combine(dir, "en.json"), Small);
+        if (file != null) File.WriteAllText(Path.Combine(dir, "de.json"), file);
+        var table = Load("de");
+        Assert.True(table.TryGet("hello", out var hello));
+        Assert.Equal("Hello", hello);
+        Assert.Single(log);
+        Assert.Contains("de.json " + problem, log[0]);
+    }
+
+    [Fact]
+    public void A_damaged_English_file_falls_back_to_the_texts_the_program_carries()
+    {
+        File.WriteAllText(Path.Combine(dir, "en.json"), "not json");
+        var table = Load("en");
+        Assert.True(table.TryGet("level", out _));
+        Assert.Single(log, l => l.Contains("en.json cannot be used"));
+    }
+
+    [Fact]
+    public void A_translation_lacking_an_id_shows_that_id_in_English()
+    {
+        File.WriteAllText(Path.Combine(dir, "en.json"), Small);
+        File.WriteAllText(Path.Combine(dir, "de.json"), """{ "texts": { "hello": "Hallo" } }""");
+        var table = Load("de");
+        Assert.Equal("de", table.Code);
+        Assert.True(table.TryGet("hello", out var hello) && hello == "Hallo");
+        Assert.True(table.TryGet("level", out var level) && level == "Level {0}");
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void The_English_file_names_every_picture_of_every_set()
+    {
+        var english = Languages.BuiltInEnglish();
+        foreach (var set in Directory.GetDirectories(Path.Combine(Pictures.AssetsRoot, "pictures")))
+        {
+            string group = PictureNames.IsColourSet(Path.GetFileName(set)) ? PictureNames.Colours : PictureNames.Pictures;
+            foreach (var file in Directory.GetFiles(set, "*.png"))
+                Assert.True(english.TryGetNoun(group, Path.GetFileNameWithoutExtension(file), out _), $"{group}/{Path.GetFileName(file)}");
+        }
+    }
+
+    [Theory]
+    [InlineData("--language", "de", "--language needs one of en, qps-ploc (got \"de\")")]
+    [InlineData("--language", null, "--language needs one of en, qps-ploc (got \"\")")]
+    public void An_unknown_language_is_a_bad_flag(string flag, string? value, string message)
+    {
+        var args = value == null ? new[] { flag } : new[] { flag, value };
+        Assert.Null(GameOptions.Parse(args, out var error));
+        Assert.Equal(message, error);
+        Assert.Equal(PseudoLocale.Code, GameOptions.Parse(["--language", "qps-ploc"], out _)!.Language);
+    }
+
+    [Fact]
+    public void A_switch_of_language_changes_the_shown_labels_on_the_next_frame()
+    {
+        using var game = TestGame.Start(configure: o => (o.PlayMode, o.PlayLevel) = (1, 4));
+        game.Step();
+        var round = game.Find<GamePlay>()!;
+        game.AdvanceUntil(() => round.goButtonRect.anchoredPosition.X == 0, 120); // the go button slides in
+        game.Click(round.startButton);
+        game.AdvanceUntil(() => !round.startButton.gameObject.activeSelf, 120);
+        var prompt = round.clickTheText.text;
+        Assert.StartsWith("Click the \r\n", prompt);
+        Assert.Equal("Level 5", round.LevelText.text);
+        Assert.Equal("MEDIUM", game.FindObject("ModeName")!.GetComponent<Platform.Text>()!.text);
+
+        game.Engine.Strings.Use(Languages.Load(PseudoLocale.Code, log.Add));
+        game.Step();
+        Assert.Equal("[Łévéł {0} ~~~~]".Replace("{0}", "5"), round.LevelText.text);
+        Assert.StartsWith("[Çłîçk thé ~~~~] \r\n[", round.clickTheText.text);
+        Assert.NotNull(game.Find<RoundView>()!.RightButton()); // the bot still finds the picture
+        Assert.Equal("[MÉÐÎÜM ~~]", game.FindObject("ModeName")!.GetComponent<Platform.Text>()!.text);
+    }
+}
