@@ -238,9 +238,19 @@ public sealed class InputState
     /// <summary>An action happens in the next frame, whatever is bound to it (tests and bots press actions here).</summary>
     public void Trigger(GameAction action)
     {
-        pendingActions[(int)action]++;
-        pendingTotal++;
+        // A press made while the components run (a bot's) is seen by all of them in the next frame.
+        if (updating) pressedDuringUpdate.Add(action);
+        else
+        {
+            pendingActions[(int)action]++;
+            pendingTotal++;
+        }
     }
+
+    private bool updating;
+    private readonly List<GameAction> pressedDuringUpdate = new();
+
+    internal void BeginUpdates() => updating = true;
 
     /// <summary>The back action (Escape, Backspace, the mouse's back button let go).</summary>
     public void BackReleased() => Trigger(GameAction.Back);
@@ -272,13 +282,18 @@ public sealed class InputState
         keysDown.Clear();
         if (padLostFrames > 0) padLostFrames--;
         pointerDownThisFrame = false;
-        if (pendingTotal == 0) return;
-        for (int i = 0; i < pendingActions.Length; i++)
+        updating = false;
+        if (pendingTotal > 0)
         {
-            if (pendingActions[i] == 0) continue;
-            pendingActions[i]--;
-            pendingTotal--;
+            for (int i = 0; i < pendingActions.Length; i++)
+            {
+                if (pendingActions[i] == 0) continue;
+                pendingActions[i]--;
+                pendingTotal--;
+            }
         }
+        foreach (var action in pressedDuringUpdate) Trigger(action);
+        pressedDuringUpdate.Clear();
     }
 
     internal readonly record struct PointerEvent(bool down, Vector2 position);

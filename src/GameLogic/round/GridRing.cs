@@ -15,8 +15,21 @@ public sealed class GridRing : Component
     public float width = 8;
     public float padding = 8;
 
-    /// <summary>Reading-order cell (0..8) the ring is on, or -1 while there is no live grid.</summary>
-    public int cell { get; private set; } = -1;
+    /// <summary>
+    /// Reading-order cell (0..8) the ring is on, or -1 while there is no live grid; up to date whenever it is
+    /// read, so a bot reading it before this ring's own tick sees a new puzzle's centre.
+    /// </summary>
+    public int cell
+    {
+        get
+        {
+            Refresh();
+            return current;
+        }
+    }
+
+    private int current = -1;
+    private long refreshedAt = -1;
 
     private const int Centre = 4;
     private GameObject? mark;
@@ -40,27 +53,47 @@ public sealed class GridRing : Component
     }
 
     /// <summary>The button the ring is on, or null.</summary>
-    public Button? focused => cell >= 0 ? view.ButtonInCell(cell) : null;
+    public Button? focused => cell >= 0 ? view.ButtonInCell(current) : null;
+
+    // Once a frame: no live grid, a new puzzle, or the ringed picture gone (a wrong press hides it).
+    private void Refresh()
+    {
+        long frame = gameObject.Engine.Clock.frameCount;
+        if (frame == refreshedAt) return;
+        refreshedAt = frame;
+        if (!view.gamePage.activeInHierarchy || view.ConfirmButton() != null)
+        {
+            current = -1;
+            shownPrompt = null;
+            return;
+        }
+        if (NewPuzzle() || current < 0 || view.ButtonInCell(current) == null) current = Nearest(Centre);
+    }
 
     public override void Update()
     {
-        if (!view.gamePage.activeInHierarchy || view.ConfirmButton() != null)
-        {
-            cell = -1;
-            shownPrompt = null;
-            Place();
-            return;
-        }
-        if (NewPuzzle() || focused == null) cell = Nearest(Centre);
         if (cell >= 0)
         {
-            if (Input.GetActionDown(GameAction.Up)) Move(0, -1);
-            else if (Input.GetActionDown(GameAction.Down)) Move(0, 1);
-            else if (Input.GetActionDown(GameAction.Left)) Move(-1, 0);
-            else if (Input.GetActionDown(GameAction.Right)) Move(1, 0);
+            // Two directions at once (a D-pad's corner) go across.
+            int dx = (Input.GetActionDown(GameAction.Right) ? 1 : 0) - (Input.GetActionDown(GameAction.Left) ? 1 : 0);
+            int dy = (Input.GetActionDown(GameAction.Down) ? 1 : 0) - (Input.GetActionDown(GameAction.Up) ? 1 : 0);
+            if (dx != 0 || dy != 0) current = CellAfter(current, dx, dy);
             else if (Input.GetActionDown(GameAction.Confirm) && focused is { } b) PlayerTap.Tap(b);
         }
         Place();
+    }
+
+    /// <summary>Where a push of (dx, dy) takes the ring from <paramref name="from"/> (a corner push goes across when that cell is shown).</summary>
+    public int CellAfter(int from, int dx, int dy)
+    {
+        if (from < 0) return from;
+        if (dx != 0 && dy != 0)
+        {
+            int col = from % 3 + dx, row = from / 3 + dy;
+            if (col is >= 0 and < 3 && row is >= 0 and < 3 && view.ButtonInCell(row * 3 + col) != null) return row * 3 + col;
+            return Step(Step(from, 0, dy), dx, 0);
+        }
+        return Step(from, dx, dy);
     }
 
     // A new puzzle shows a new prompt or new pictures.
@@ -78,21 +111,21 @@ public sealed class GridRing : Component
     }
 
     // The next shown cell that way: straight ahead first, else the nearest anywhere on that side.
-    private void Move(int dx, int dy)
+    private int Step(int from, int dx, int dy)
     {
-        int col = cell % 3, row = cell / 3;
+        int col = from % 3, row = from / 3;
         int best = -1;
         float bestScore = float.MaxValue;
         for (int c = 0; c < 9; c++)
         {
-            if (c == cell || view.ButtonInCell(c) == null) continue;
+            if (c == from || view.ButtonInCell(c) == null) continue;
             int ahead = (c % 3 - col) * dx + (c / 3 - row) * dy;
             if (ahead <= 0) continue;
             int aside = Math.Abs((c % 3 - col) * dy) + Math.Abs((c / 3 - row) * dx);
             float score = ahead + 3 * aside;
             if (score < bestScore) { bestScore = score; best = c; }
         }
-        if (best >= 0) cell = best;
+        return best >= 0 ? best : from;
     }
 
     // The shown cell closest to a cell, the earlier in reading order on a tie.
