@@ -48,6 +48,7 @@ public static class GameStartup
         engine.Strings.Use(Languages.Load(options.Language, engine.Log.Write));
         if (options.ConsentRegion != null) engine.Consent.SetRegion(options.ConsentRegion);
         engine.Rating.CountLaunch();
+        Controls.Attach(engine);
         RegisterScreens(engine);
         if (options.PlayMode is int mode && options.PlayLevel is int level)
         {

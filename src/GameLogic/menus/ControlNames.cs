@@ -1,48 +1,54 @@
+using System.Globalization;
 using GameLogic.Platform;
 
 namespace GameLogic.Menus;
 
-/// <summary>What the controls page and the hints call a key or a pad's button.</summary>
+/// <summary>What the controls page, its messages and the hints call a key, a pad's button and an action (texts from the string table).</summary>
 public static class ControlNames
 {
-    //                                  key                 shown as
+    //                                  key          text id
     private static readonly Dictionary<Key, string> Keys = new()
     {
-        [Key.Space] = "Space", [Key.Enter] = "Enter", [Key.Escape] = "Esc", [Key.Backspace] = "Backspace",
-        [Key.Tab] = "Tab", [Key.BackTab] = "Shift+Tab", [Key.PageUp] = "Page Up", [Key.PageDown] = "Page Down",
-        [Key.Up] = "Up", [Key.Down] = "Down", [Key.Left] = "Left", [Key.Right] = "Right", [Key.F11] = "F11",
-    };
-
-    //                                        button                   shown as
-    private static readonly Dictionary<PadButton, string> Buttons = new()
-    {
-        [PadButton.South] = "A", [PadButton.East] = "B", [PadButton.West] = "X", [PadButton.North] = "Y",
-        [PadButton.LeftShoulder] = "LB", [PadButton.RightShoulder] = "RB",
-        [PadButton.Select] = "Select", [PadButton.Start] = "Start",
-        [PadButton.DpadUp] = "D-pad up", [PadButton.DpadDown] = "D-pad down", [PadButton.DpadLeft] = "D-pad left", [PadButton.DpadRight] = "D-pad right",
-        [PadButton.StickUp] = "Stick up", [PadButton.StickDown] = "Stick down", [PadButton.StickLeft] = "Stick left", [PadButton.StickRight] = "Stick right",
+        [Key.Space] = "key.space", [Key.Enter] = "key.enter", [Key.Escape] = "key.escape", [Key.Backspace] = "key.backspace",
+        [Key.Tab] = "key.tab", [Key.BackTab] = "key.back-tab", [Key.PageUp] = "key.page-up", [Key.PageDown] = "key.page-down",
+        [Key.Up] = "key.up", [Key.Down] = "key.down", [Key.Left] = "key.left", [Key.Right] = "key.right",
     };
 
     public static string Of(Binding b) => b.device switch
     {
         InputDevice.Keyboard => KeyName((Key)b.code),
-        InputDevice.Gamepad => Buttons.GetValueOrDefault((PadButton)b.code, ((PadButton)b.code).ToString()),
+        InputDevice.Gamepad => Texts.Get("pad." + Kebab(((PadButton)b.code).ToString())),
         _ => b.ToString(),
     };
 
     private static string KeyName(Key k)
     {
-        if (Keys.TryGetValue(k, out var name)) return name;
-        if (k is >= Key.Digit1 and <= Key.Digit9) return ((int)(k - Key.Digit1) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (Keys.TryGetValue(k, out var id)) return Texts.Get(id);
+        // Digits and letters are their own names.
+        if (k is >= Key.Digit1 and <= Key.Digit9) return Number(k - Key.Digit1 + 1);
         if (k == Key.Digit0) return "0";
-        if (k is >= Key.Keypad1 and <= Key.Keypad9) return "Keypad " + ((int)(k - Key.Keypad1) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (k is >= Key.Keypad1 and <= Key.Keypad9) return Texts.Format("key.keypad", k - Key.Keypad1 + 1);
         return k.ToString();
     }
 
-    /// <summary>An action's keys (or buttons) on one device, as "Space or Enter"; "none" when it has none.</summary>
-    public static string ListOf(BindingTable table, GameAction action, InputDevice device, string or = " or ", string none = "none")
+    /// <summary>An action's name: "Confirm", "Cell 4".</summary>
+    public static string Of(GameAction a)
+    {
+        if (a is >= GameAction.Cell1 and <= GameAction.Cell9) return Texts.Format("controls.action.cell", a - GameAction.Cell1 + 1);
+        if (a is >= GameAction.Number1 and <= GameAction.Number9) return Texts.Format("controls.action.number", a - GameAction.Number1 + 1);
+        return Texts.Get("controls.action." + Kebab(a.ToString()));
+    }
+
+    /// <summary>An action's keys (or buttons) on one device, as "Space or Enter" (or "Space, Enter" with the list joiner); "none" when it has none.</summary>
+    public static string ListOf(BindingTable table, GameAction action, InputDevice device, string joinerId = "controls.or")
     {
         var names = table.BindingsOf(action, device).Select(Of).ToList();
-        return names.Count == 0 ? none : string.Join(or, names);
+        return names.Count == 0 ? Texts.Get("controls.none") : string.Join(Texts.Get(joinerId), names);
     }
+
+    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    // "DpadUp" -> "dpad-up", "NextTab" -> "next-tab".
+    private static string Kebab(string name) =>
+        string.Concat(name.Select((c, i) => char.IsUpper(c) ? (i > 0 ? "-" : "") + char.ToLowerInvariant(c) : c.ToString()));
 }

@@ -11,15 +11,14 @@ namespace GameLogic.Round;
 public sealed class DeviceHint : Component
 {
     public Text label = null!;
-    /// <summary>The hint's text, the keys' names in place of {0}.</summary>
-    public string format = "{0} to start";
+    /// <summary>The hint's text id, the keys' names in place of {0}.</summary>
+    public string textId = "round.device-start";
 
     public override void Update()
     {
         var input = gameObject.Engine.Input;
         string text = input.lastDevice == InputDevice.Mouse ? ""
-            : string.Format(System.Globalization.CultureInfo.InvariantCulture, format,
-                ControlNames.ListOf(input.bindings, GameAction.Confirm, input.lastDevice));
+            : Texts.Format(textId, ControlNames.ListOf(input.bindings, GameAction.Confirm, input.lastDevice));
         if (label.text != text) label.text = text;
     }
 }
