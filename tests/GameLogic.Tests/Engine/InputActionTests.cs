@@ -160,13 +160,13 @@ public sealed class InputActionTests : IDisposable
         Assert.Equal([$"{Last}:Back"], Seen());
         host.PressKey(Key.Digit9);
         Assert.Equal([$"{Last}:Cell1", $"{Last}:Cell9", $"{Last}:Number9"], Seen());
-        host.Press(GameAction.Pause); // unbound by default, pressed as an action
+        host.Press(GameAction.Pause); // no key by default (the pad's Start), pressed as an action
         Assert.Equal([$"{Last}:Pause"], Seen());
 
         // A copy is a draft: editing it leaves the engine's table alone until it is taken.
         var draft = table.Clone();
         draft.Set(GameAction.Confirm, []);
-        Assert.Equal(2, table.BindingsOf(GameAction.Confirm).Count);
+        Assert.Equal(3, table.BindingsOf(GameAction.Confirm).Count); // Space, Enter and the pad's A
         table.CopyFrom(BindingTable.Defaults());
         Assert.Equal(3, changes);
         Assert.Equal([GameAction.Back], table.ActionsOf(Binding.Of(Key.Escape)));
