@@ -17,6 +17,9 @@ public sealed class ControlsPanel : Component
     /// <summary>One entry per row: the action, the device it binds and the label naming its keys.</summary>
     public List<(GameAction action, InputDevice device, Text label)> rows = new();
     public Text message = null!;
+    /// <summary>The message line's colours: how to rebind, and a refusal.</summary>
+    public Color hintColor = Color.FromHex("#5B6078");
+    public Color refusalColor = Color.FromHex("#D2303A");
 
     private (GameAction action, InputDevice device)? waiting;
 
@@ -41,6 +44,7 @@ public sealed class ControlsPanel : Component
         AudioManager.instance?.PlaySound("Select");
         generalCard.SetActive(false);
         controlsCard.SetActive(true);
+        message.color = hintColor;
         message.text = Texts.Get("controls.hint");
     }
 
@@ -90,6 +94,7 @@ public sealed class ControlsPanel : Component
         }
         if (Controls.TakenBy(table, action, key) is { } other)
         {
+            message.color = refusalColor;
             message.text = Texts.Format("controls.taken", ControlNames.Of(key), ControlNames.Of(other));
             return;
         }
