@@ -161,3 +161,33 @@ public class ControlsPageTests
         Assert.True(m.Shown("TimersPage"));
     }
 }
+
+/// <summary>A pad lost while a dialog is up leaves the dialog to the other devices and to the next pad.</summary>
+public class PadDialogTests
+{
+    [Fact]
+    public void A_pad_unplugged_on_a_dialog_leaves_it_up_answerable_by_keys_or_another_pad()
+    {
+        using var m = new MainMenuHarness();
+        m.Press("SettingsButton");
+        m.Press("ResetButton");
+        var pad = m.Host.Pad(0);
+        pad.Press(PadButton.DpadDown);
+        var ring = m.Host.Find<FocusRing>()!;
+        Assert.Equal("ResetNoButton", ring.focused?.gameObject.name);
+        Assert.True(m.Host.FindObject("FocusRingMark")!.activeSelf);
+
+        pad.Disconnect();
+        m.Host.Step(3);
+        Assert.True(m.Shown("ResetNoButton")); // nothing answered it, nothing paused
+        Assert.Equal("ResetNoButton", ring.focused?.gameObject.name);
+        Assert.Null(m.Host.Engine.Input.drivingPad);
+
+        var other = m.Host.Pad(1);
+        other.Press(PadButton.South); // the next pad to press drives
+        Assert.Equal(1, m.Host.Engine.Input.drivingPad);
+        m.Host.Step(2);
+        Assert.False(m.Shown("ResetNoButton")); // "No": the question is gone, the progress kept
+        Assert.True(m.Shown("SettingsPage"));
+    }
+}
