@@ -9,8 +9,10 @@ namespace SideBySide;
 /// <summary>
 /// The game's window against the bare reference program, in turn, in fresh processes, each under the
 /// system's time tool: CPU seconds, peak memory, first frame and frame work, median and range, and
-/// the ratio game / reference taken pair by pair. Needs a display (xvfb-run -a in front on a headless box).
-///   SideBySide [--scene autoplay|start|screen:NAME] [--runs N] [--frames F] [--null-audio]
+/// the ratio game / reference taken pair by pair, and the machine's load average (one minute) while each pair
+/// ran, since other work on the machine moves every figure. Needs a display (xvfb-run -a in front on a headless box).
+///   SideBySide [--scene autoplay|start|screen:NAME] [--runs N] [--frames F] [--null-audio] [--game FILE]
+/// --game runs that build of the game instead of this checkout's (a published one, say, compiled ready to run).
 /// --null-audio gives both programs an audio device that plays into nothing (a box without a sound card
 /// otherwise has none, and the game then runs silent and skips its sound bank); the reference then
 /// keeps a tone streaming through it, so the device's own cost is on both sides.
@@ -27,12 +29,14 @@ public static class Program
         int runs = 5;
         long frames = 1200;
         bool nullAudio = false;
+        string? gameBuild = null;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--scene" && i + 1 < args.Length) scene = args[++i];
             else if (args[i] == "--runs" && i + 1 < args.Length) runs = int.Parse(args[++i], c);
             else if (args[i] == "--frames" && i + 1 < args.Length) frames = long.Parse(args[++i], c);
             else if (args[i] == "--null-audio") nullAudio = true;
+            else if (args[i] == "--game" && i + 1 < args.Length) gameBuild = Path.GetFullPath(args[++i]);
             else
             {
                 Console.Error.WriteLine($"unknown argument {args[i]}");
@@ -43,7 +47,7 @@ public static class Program
         string root = Path.GetFullPath(Path.Combine(here, "..", "..", "..", "..", ".."));
         string config = BuildConfiguration(here);
         string reference = Path.Combine(root, "bench", "BareWindow", "bin", config, "net10.0", "BareWindow.dll");
-        gameDll = Path.Combine(root, "src", "GameLogic", "bin", config, "net10.0", "GameLogic.dll");
+        gameDll = gameBuild ?? Path.Combine(root, "src", "GameLogic", "bin", config, "net10.0", "GameLogic.dll");
         foreach (string dll in new[] { reference, gameDll })
         {
             if (File.Exists(dll)) continue;
@@ -58,19 +62,25 @@ public static class Program
             if (nullAudio) env["ALSA_CONFIG_PATH"] = NullAudioConfig(work);
             var game = new List<RunFigures>();
             var bare = new List<RunFigures>();
+            var loads = new List<double>();
             Console.WriteLine($"scene {scene}, {frames} frames, {runs} runs each, in turn{(nullAudio ? ", null audio device" : "")}");
             for (int run = 0; run <= runs; run++)
             {
                 // The first pair warms the disk cache and is not counted.
+                double loadBefore = LoadAverage();
                 var g = Run(GameCommand(scene, frames, Path.Combine(work, "data" + run)), env, work);
                 var bareArgs = new List<string> { reference, "--frames", frames.ToString(c) };
                 if (nullAudio) bareArgs.Add("--audio");
                 var r = Run(bareArgs.ToArray(), env, work);
+                double load = (loadBefore + LoadAverage()) / 2;
                 if (run == 0) continue;
-                if (g != null) game.Add(g);
-                if (r != null) bare.Add(r);
+                Console.WriteLine(string.Format(c, "pair {0}: load {1:F2}; game {2}; reference {3}", run, load, g?.ToString() ?? "n/a", r?.ToString() ?? "n/a"));
+                if (g == null || r == null) continue;
+                game.Add(g);
+                bare.Add(r);
+                loads.Add(load);
             }
-            Report(game, bare);
+            Report(game, bare, loads);
         }
         finally
         {
@@ -126,7 +136,9 @@ public static class Program
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (string a in new[] { "-o", timing, "-f", "cpu %U %S rss %M", "dotnet" }.Concat(command)) psi.ArgumentList.Add(a);
+        // A published build is its own executable; a plain one runs under dotnet.
+        var launcher = command[0].EndsWith(".dll", StringComparison.Ordinal) ? new[] { "dotnet" } : Array.Empty<string>();
+        foreach (string a in new[] { "-o", timing, "-f", "cpu %U %S rss %M" }.Concat(launcher).Concat(command)) psi.ArgumentList.Add(a);
         foreach (var (k, v) in env) psi.Environment[k] = v;
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
@@ -145,9 +157,24 @@ public static class Program
         return path;
     }
 
-    private static void Report(List<RunFigures> game, List<RunFigures> bare)
+    // The one-minute load average; NaN where the system does not tell it.
+    private static double LoadAverage()
+    {
+        try
+        {
+            string first = File.ReadAllText("/proc/loadavg").Split(' ')[0];
+            return double.Parse(first, CultureInfo.InvariantCulture);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            return double.NaN;
+        }
+    }
+
+    private static void Report(List<RunFigures> game, List<RunFigures> bare, List<double> loads)
     {
         var c = CultureInfo.InvariantCulture;
+        Console.WriteLine($"load average while the pairs ran (1 min, {Environment.ProcessorCount} cores): {Span(loads, "F2")}");
         Console.WriteLine($"{"",-16} {"game median [range]",-28} {"reference median [range]",-28} {"ratio median [range]",-24}");
         int pairs = Math.Min(game.Count, bare.Count);
         for (int m = 0; m < RunFigures.Names.Length; m++)

@@ -17,6 +17,10 @@ public sealed partial record RunFigures(double CpuSeconds, double PeakMiB, doubl
         _ => WorkP99Ms,
     };
 
+    public override string ToString() => string.Format(CultureInfo.InvariantCulture,
+        "cpu {0:F2} s, peak {1:F0} MiB, first frame {2:F0} ms, work median {3:F2} ms, p99 {4:F2} ms, max {5:F2} ms",
+        CpuSeconds, PeakMiB, FirstFrameMs, WorkMedianMs, WorkP99Ms, WorkMaxMs);
+
     /// <summary>Reads the time tool's "cpu U S rss K" line and the window's figure lines; null when one is missing.</summary>
     public static RunFigures? Parse(string timing, string stderr)
     {

@@ -11,7 +11,7 @@ public sealed class AudioClip
     public readonly int sampleRate;
     public readonly int channels;
     public readonly int frameCount;
-    private readonly Func<float[]> render;
+    private readonly Func<short[]> render;
     private readonly object gate = new();
     private volatile short[]? samples;
     private int preparing;
@@ -20,12 +20,18 @@ public sealed class AudioClip
 
     /// <param name="render">Makes the samples, full scale ±1; they are kept as 16-bit.</param>
     public AudioClip(string name, int sampleRate, int channels, int frameCount, Func<float[]> render)
+        : this(name, sampleRate, channels, frameCount, () => Pcm16.FromFloats(render()))
+    {
+    }
+
+    /// <param name="renderPcm">Makes the 16-bit samples themselves.</param>
+    public AudioClip(string name, int sampleRate, int channels, int frameCount, Func<short[]> renderPcm)
     {
         this.name = name;
         this.sampleRate = sampleRate;
         this.channels = channels;
         this.frameCount = frameCount;
-        this.render = render;
+        render = renderPcm;
     }
 
     /// <summary>Where <see cref="Prepare"/> sends the rendering; a pool thread when not set.</summary>
@@ -53,7 +59,7 @@ public sealed class AudioClip
                 s = samples;
                 if (s == null)
                 {
-                    samples = s = Pcm16.FromFloats(render());
+                    samples = s = render();
                     made = true;
                 }
                 preparing = 0;

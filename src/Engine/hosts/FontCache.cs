@@ -1,5 +1,7 @@
+using System.Collections.Concurrent;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using RImage = Raylib_cs.Image;
 
 namespace GameLogic.Platform.Hosts;
 
@@ -8,22 +10,35 @@ internal readonly record struct FontFace(Font font, float size, float spacing);
 
 /// <summary>
 /// The game's font rasterised at the pixel sizes the screen needs, so text is drawn texel for pixel at every
-/// window size. Sizes are rounded to a small ladder so a resize or an animation reuses a few atlases.
+/// window size. Sizes are rounded to a small ladder so a resize reuses a few atlases. Only the very first
+/// atlas is made on the frame thread; every later size is rasterised on a background thread and drawn, until
+/// it arrives, from the nearest size already loaded. A size passed through by an animation is drawn from the
+/// nearest loaded one and never made at all. Atlases are premultiplied by their alpha, like the pictures, so
+/// text blends the same way as everything else.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
     public const int MaxPixelSize = 256;
-    private const int MaxLoaded = 24;
+    private const int MaxLoaded = 12;
+
+    /// <summary>A loaded size this far off in ratio is too blurred or too coarse to stand in for long.</summary>
+    private const float FarRatio = 1.5f;
+
+    /// <summary>Space left around each glyph in an atlas, as the library leaves it.</summary>
+    private const int GlyphPadding = 4;
 
     private readonly Dictionary<int, (Font font, long lastUsed)> loaded = new();
+    private readonly HashSet<int> asked = new();
+    private readonly BlockingCollection<int> toRasterise = new();
+    private readonly ConcurrentQueue<(int size, Font font, RImage atlas)> rasterised = new();
+    private readonly Thread? worker;
     private readonly byte[]? fontBytes;
-    private readonly string? fileType;
     private readonly int[] codepoints;
     private long frame;
-    // The space's width as a share of the pixel size, measured once from a large rasterisation.
+    // The space's width as a share of the pixel size, read once from the font's metrics at a large size.
     private float? spaceEm;
 
-    /// <summary>The size the space's true width is measured at: large enough that rounding to whole pixels hardly shows.</summary>
+    /// <summary>The size the space's true width is read at: large enough that rounding to whole pixels hardly shows.</summary>
     public const int SpaceReferenceSize = 128;
 
     public FontCache(string? fontPath, GameLog log)
@@ -31,17 +46,29 @@ internal sealed class FontCache : IDisposable
         codepoints = Latin1();
         if (fontPath != null)
         {
-            try
+            string type = Path.GetExtension(fontPath).ToLowerInvariant();
+            if (type is not (".ttf" or ".otf"))
             {
-                fontBytes = File.ReadAllBytes(fontPath);
-                fileType = Path.GetExtension(fontPath).ToLowerInvariant();
+                log.Write($"Font {Path.GetFileName(fontPath)} is not a TrueType or OpenType file.");
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            else
             {
-                log.Write($"Font {Path.GetFileName(fontPath)} could not be read: {e.Message}");
+                try
+                {
+                    fontBytes = File.ReadAllBytes(fontPath);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    log.Write($"Font {Path.GetFileName(fontPath)} could not be read: {e.Message}");
+                }
             }
         }
         if (fontBytes == null) log.Write("No TrueType font found; text uses the built-in bitmap font.");
+        else
+        {
+            worker = new Thread(Rasterise) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Font rasteriser" };
+            worker.Start();
+        }
         SourceName = fontBytes != null ? Path.GetFileName(fontPath) : null;
     }
 
@@ -67,28 +94,63 @@ internal sealed class FontCache : IDisposable
         return Math.Max(1, (int)MathF.Floor(px / step + 1e-4f) * step);
     }
 
-    /// <summary>The font rasterised at <paramref name="pixelSize"/> (a ladder size), loading it on first use.</summary>
-    public FontFace Get(int pixelSize)
+    /// <summary>
+    /// The font to draw at <paramref name="pixelSize"/> (a ladder size): its own atlas when loaded, else the
+    /// nearest loaded one drawn scaled, while the right one is rasterised in the background if
+    /// <paramref name="wanted"/> (a size in passing is not worth an atlas).
+    /// </summary>
+    public FontFace Get(int pixelSize, bool wanted = true)
     {
         if (fontBytes == null)
         {
             // The built-in font is a small bitmap: drawn scaled, with its customary spacing.
             return new FontFace(GetFontDefault(), pixelSize, MathF.Max(1, pixelSize / 10f));
         }
-        if (!loaded.TryGetValue(pixelSize, out var entry))
+        if (loaded.TryGetValue(pixelSize, out var entry))
         {
-            var font = LoadFontFromMemory(fileType!, fontBytes, pixelSize, codepoints, codepoints.Length);
-            if (font.Texture.Id == 0) font = GetFontDefault();
-            else
-            {
-                SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                KeepSpaceWidth(font, pixelSize);
-            }
-            entry = (font, frame);
+            loaded[pixelSize] = (entry.font, frame);
+            return Face(entry.font, pixelSize);
         }
-        loaded[pixelSize] = (entry.font, frame);
-        bool builtIn = entry.font.Texture.Id == GetFontDefault().Texture.Id;
-        return new FontFace(entry.font, pixelSize, builtIn ? MathF.Max(1, pixelSize / 10f) : 0f);
+        if (loaded.Count == 0)
+        {
+            // Nothing to stand in yet: the first size is made here and now.
+            var font = Load(pixelSize);
+            loaded[pixelSize] = (font, frame);
+            return Face(font, pixelSize);
+        }
+        int standIn = StandIn(loaded.Keys, pixelSize);
+        // A size in passing still gets its own atlas when nothing loaded is near it, so an animation
+        // leaves a few atlases a step apart behind rather than none or one per size.
+        bool far = Math.Max(standIn, pixelSize) > FarRatio * Math.Min(standIn, pixelSize);
+        if ((wanted || far) && asked.Add(pixelSize)) toRasterise.Add(pixelSize);
+        loaded[standIn] = (loaded[standIn].font, frame);
+        return Face(loaded[standIn].font, pixelSize);
+    }
+
+    /// <summary>Whether sizes asked for are still being rasterised (drawn from a stand-in meanwhile).</summary>
+    public bool Busy => asked.Count > 0;
+
+    private FontFace Face(Font font, int pixelSize)
+    {
+        bool builtIn = font.Texture.Id == GetFontDefault().Texture.Id;
+        return new FontFace(font, pixelSize, builtIn ? MathF.Max(1, pixelSize / 10f) : 0f);
+    }
+
+    /// <summary>Of the sizes loaded, the one closest in ratio to draw <paramref name="pixelSize"/> from; a larger one wins a tie, as it scales down more cleanly.</summary>
+    public static int StandIn(IEnumerable<int> loadedSizes, int pixelSize)
+    {
+        int best = 0;
+        double bestDistance = double.MaxValue;
+        foreach (int size in loadedSizes)
+        {
+            double d = Math.Abs(Math.Log(size / (double)pixelSize));
+            if (d < bestDistance || (d == bestDistance && size > best))
+            {
+                best = size;
+                bestDistance = d;
+            }
+        }
+        return best;
     }
 
     /// <summary>
@@ -99,26 +161,111 @@ internal sealed class FontCache : IDisposable
     public static int SpaceAdvance(int pixelSize, float spaceEm, int loadedAdvance) =>
         Math.Max(loadedAdvance, Math.Max(1, (int)MathF.Ceiling(pixelSize * spaceEm - 1e-3f)));
 
-    private unsafe void KeepSpaceWidth(Font font, int pixelSize)
+    // On the frame thread: rasterise and upload at once.
+    private Font Load(int pixelSize)
     {
-        spaceEm ??= MeasureSpaceEm();
-        int index = GetGlyphIndex(font, ' ');
-        font.Glyphs[index].AdvanceX = SpaceAdvance(pixelSize, spaceEm.Value, font.Glyphs[index].AdvanceX);
+        var (font, atlas) = Rasterise(pixelSize);
+        return Upload(font, atlas);
     }
 
-    private unsafe float MeasureSpaceEm()
+    private unsafe Font Upload(Font font, RImage atlas)
     {
-        var reference = LoadFontFromMemory(fileType!, fontBytes!, SpaceReferenceSize, codepoints, codepoints.Length);
-        if (reference.Texture.Id == 0) return 0;
-        float em = reference.Glyphs[GetGlyphIndex(reference, ' ')].AdvanceX / (float)SpaceReferenceSize;
-        UnloadFont(reference);
-        return em;
+        if (atlas.Width <= 0)
+        {
+            if (font.Glyphs != null) UnloadFont(font);
+            return GetFontDefault();
+        }
+        font.Texture = LoadTextureFromImage(atlas);
+        UnloadImage(atlas);
+        if (font.Texture.Id == 0)
+        {
+            UnloadFont(font);
+            return GetFontDefault();
+        }
+        SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
     }
 
-    /// <summary>Called after a frame is drawn: drops the sizes unused the longest when too many are loaded.</summary>
+    // Background thread: everything but the upload, which needs the window's context.
+    private void Rasterise()
+    {
+        foreach (int size in toRasterise.GetConsumingEnumerable())
+        {
+            var (font, atlas) = Rasterise(size);
+            rasterised.Enqueue((size, font, atlas));
+        }
+    }
+
+    /// <summary>
+    /// The glyphs and their atlas at a size, as the library's own font loading makes them, with the atlas
+    /// premultiplied (its grey channel is white; alpha times white is the alpha) and the glyphs' own copies of
+    /// their pixels let go, since drawing reads only the atlas.
+    /// </summary>
+    private unsafe (Font font, RImage atlas) Rasterise(int pixelSize)
+    {
+        var font = new Font { BaseSize = pixelSize, GlyphCount = codepoints.Length, GlyphPadding = 0 };
+        fixed (byte* data = fontBytes)
+        fixed (int* cps = codepoints)
+        {
+            font.Glyphs = LoadFontData(data, fontBytes!.Length, pixelSize, cps, codepoints.Length, FontType.Default);
+        }
+        if (font.Glyphs == null) return (font, default);
+        font.GlyphPadding = GlyphPadding;
+        Rectangle* recs = null;
+        var atlas = GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, pixelSize, GlyphPadding, 0);
+        font.Recs = recs;
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
+        if (atlas.Format == PixelFormat.UncompressedGrayAlpha && atlas.Data != null)
+        {
+            byte* p = (byte*)atlas.Data;
+            long n = (long)atlas.Width * atlas.Height;
+            for (long i = 0; i < n; i++) p[2 * i] = p[2 * i + 1];
+        }
+        int space = SpaceIndex();
+        if (space >= 0) font.Glyphs[space].AdvanceX = SpaceAdvance(pixelSize, SpaceEm(), font.Glyphs[space].AdvanceX);
+        return (font, atlas);
+    }
+
+    private int SpaceIndex() => Array.IndexOf(codepoints, ' ');
+
+    // Only the space is asked of the font here: its advance comes from the font's metrics, nothing is drawn.
+    private unsafe float SpaceEm()
+    {
+        lock (codepoints)
+        {
+            if (spaceEm is float known) return known;
+            int space = ' ';
+            GlyphInfo* glyph;
+            fixed (byte* data = fontBytes) glyph = LoadFontData(data, fontBytes!.Length, SpaceReferenceSize, &space, 1, FontType.Default);
+            float em = 0;
+            if (glyph != null)
+            {
+                em = glyph[0].AdvanceX / (float)SpaceReferenceSize;
+                UnloadFontData(glyph, 1);
+            }
+            spaceEm = em;
+            return em;
+        }
+    }
+
+    /// <summary>
+    /// Called after a frame is drawn: uploads the sizes rasterised since, and drops the sizes unused the
+    /// longest when too many are loaded.
+    /// </summary>
     public void EndFrame()
     {
         frame++;
+        while (rasterised.TryDequeue(out var done))
+        {
+            asked.Remove(done.size);
+            var font = Upload(done.font, done.atlas);
+            if (loaded.TryGetValue(done.size, out var old)) Unload(old.font);
+            loaded[done.size] = (font, frame);
+        }
         if (loaded.Count <= MaxLoaded) return;
         foreach (var (size, entry) in loaded.OrderBy(kv => kv.Value.lastUsed).Take(loaded.Count - MaxLoaded).ToArray())
         {
@@ -143,9 +290,17 @@ internal sealed class FontCache : IDisposable
         return list.ToArray();
     }
 
-    public void Dispose()
+    public unsafe void Dispose()
     {
+        toRasterise.CompleteAdding();
+        worker?.Join();
+        while (rasterised.TryDequeue(out var done))
+        {
+            if (done.atlas.Width > 0) UnloadImage(done.atlas);
+            if (done.font.Glyphs != null) UnloadFont(done.font);
+        }
         foreach (var (_, entry) in loaded) Unload(entry.font);
         loaded.Clear();
+        toRasterise.Dispose();
     }
 }

@@ -25,6 +25,12 @@ public sealed class FrameTimes
     /// <summary>Milliseconds from process start until the first frame was on screen; 0 until then.</summary>
     public double FirstFrameMs { get; private set; }
 
+    private readonly List<(string name, double ms)> phases = new();
+
+    /// <summary>Notes that a stage of the start is done, at its time since process start (printed with the figures).</summary>
+    public void MarkPhase(string name) =>
+        phases.Add((name, (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds));
+
     public void MarkFirstFrame()
     {
         if (FirstFrameMs == 0) FirstFrameMs = Math.Max(0.001, (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds);
@@ -50,7 +56,8 @@ public sealed class FrameTimes
     public string Summary()
     {
         var c = CultureInfo.InvariantCulture;
-        return string.Format(c,
+        string start = phases.Count == 0 ? "" : "start: " + string.Join(", ", phases.Select(p => string.Format(c, "{0} {1:F0} ms", p.name, p.ms))) + "\n";
+        return start + string.Format(c,
             "first frame drawn {0:F0} ms after process start\n" +
             "frame time over {1} frames: median {2:F3} ms, p99 {3:F3} ms, max {4:F3} ms; work median {5:F3} ms, p99 {6:F3} ms, max {7:F3} ms",
             FirstFrameMs, intervals.Count, Percentile(intervals, 50), Percentile(intervals, 99), Percentile(intervals, 100),

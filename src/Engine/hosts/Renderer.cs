@@ -41,6 +41,9 @@ internal sealed class Renderer : IDisposable
         this.view = view;
         this.pixelsPerUnit = pixelsPerUnit;
         ClearBackground(BarColor);
+        // One shader and one blending for the whole frame: a switch of either ends the draw batch.
+        smooth?.Begin();
+        SetPremultiplied(true);
         DrawRectangleRec(ToRl(view.CanvasPixels), EmptyCanvasColor);
 
         hovered = UiEvents.Hovered(engine);
@@ -48,9 +51,9 @@ internal sealed class Renderer : IDisposable
         looks.Clear();
         for (int i = 0; i < roots.Count; i++) CollectLooks(roots[i]);
         for (int i = 0; i < roots.Count; i++) DrawTree(roots[i], 1f);
+        DrawBars();
         smooth?.End();
         SetPremultiplied(false);
-        DrawBars();
     }
 
     private void CollectLooks(GameObject o)
@@ -86,14 +89,11 @@ internal sealed class Renderer : IDisposable
             else if (c is Text label)
             {
                 rect ??= Place(o, turned, ref pushed);
-                smooth?.End();
-                SetPremultiplied(false);
-                text.Draw(label, rect.Value, view.scale * scale, pixelsPerUnit, ToRl);
+                text.Draw(label, rect.Value, view.scale * scale, pixelsPerUnit, shade);
             }
             else if (c is ParticleField field && field.count > 0)
             {
                 rect ??= Place(o, turned, ref pushed);
-                smooth?.End();
                 ParticleBatch.Draw(field, rect.Value, view.scale * scale, shade);
             }
         }
@@ -173,7 +173,6 @@ internal sealed class Renderer : IDisposable
     // Straight colours: the shape shader premultiplies them itself.
     private void DrawSmooth(SmoothShapes shapes, Image img, Rect r, float fill, Color color, Button? look, float scale)
     {
-        SetPremultiplied(true);
         if (img.fillMethod == FillMethod.Radial)
         {
             float radius = Math.Min(r.width, r.height) / 2;
@@ -221,8 +220,6 @@ internal sealed class Renderer : IDisposable
             dest = new Rect(r.x + (r.width - tw * s) / 2, r.y + (r.height - th * s) / 2, tw * s, th * s);
         }
         var src = new RRect(0, 0, tw, th);
-        smooth?.End();
-        SetPremultiplied(true);
         var tint = Shade(color);
         if (fill < 1 && img.fillMethod == FillMethod.Radial)
         {
@@ -259,7 +256,7 @@ internal sealed class Renderer : IDisposable
         if (c.y + c.height < h) DrawRectangleRec(new RRect(0, c.y + c.height, w, h - c.y - c.height), BarColor);
     }
 
-    // Pictures are stored premultiplied; plain shapes follow whichever blending is current to avoid switching.
+    // Pictures and font atlases are stored premultiplied, and every colour is handed over premultiplied.
     private void SetPremultiplied(bool on)
     {
         if (premultiplied == on) return;

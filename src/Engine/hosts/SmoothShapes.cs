@@ -6,11 +6,14 @@ using RColor = Raylib_cs.Color;
 namespace GameLogic.Platform.Hosts;
 
 /// <summary>
-/// Rounded rectangles, outlines and circles with edges smoothed by a small distance shader, so the window
-/// needs no multisampling (which a software renderer pays for on every pixel). Each shape is one quad a
-/// little larger than the shape; its corners carry the offset from the centre, the shape's half size falls
-/// out of that offset, and the radius and outline width ride in the vertex depth, which 2D drawing ignores.
-/// Output is premultiplied: draw these under premultiplied blending with straight colours.
+/// The window's one shader: pictures, text and plain quads as the library draws them, and rounded rectangles,
+/// outlines and circles with edges smoothed by a small distance function, so the window needs no
+/// multisampling (which a software renderer pays for on every pixel). It stays on for the whole frame, so
+/// switching between pictures and shapes never ends the draw batch. Each shape is one quad a little larger
+/// than the shape; its corners carry the offset from the centre, the shape's half size falls out of that
+/// offset, and the radius and outline width ride in the vertex depth, above <see cref="ShapeBase"/>; the
+/// library's own drawing leaves the depth below zero. Output is premultiplied: draw everything under
+/// premultiplied blending, shapes with straight colours, pictures and text with premultiplied ones.
 /// </summary>
 internal sealed class SmoothShapes : IDisposable
 {
@@ -21,6 +24,9 @@ internal sealed class SmoothShapes : IDisposable
     private const float CircleFlag = 8388608f;
     internal const float MaxRadius = (OutlineStep - 1) / Quarter;
     internal const float MaxOutline = (CircleFlag / OutlineStep - 1) / Quarter;
+
+    /// <summary>Added to a shape's code in the vertex depth: the library's own vertices sit between -1 and 0.</summary>
+    internal const float ShapeBase = 1f;
 
     private const string VertexCode = """
         #version 330
@@ -37,7 +43,7 @@ internal sealed class SmoothShapes : IDisposable
             local = vertexTexCoord;
             colour = vertexColor;
             halfSize = abs(vertexTexCoord) - 1.0;
-            shapeCode = vertexPosition.z;
+            shapeCode = vertexPosition.z - 1.0;
             gl_Position = mvp * vec4(vertexPosition.xy, 0.0, 1.0);
         }
         """;
@@ -48,6 +54,7 @@ internal sealed class SmoothShapes : IDisposable
         in vec4 colour;
         flat in vec2 halfSize;
         flat in float shapeCode;
+        uniform sampler2D texture0;
         out vec4 finalColor;
         float box(vec2 p, vec2 b, float r)
         {
@@ -56,12 +63,19 @@ internal sealed class SmoothShapes : IDisposable
         }
         void main()
         {
+            // The code is the same over a whole primitive, so each branch runs for every pixel of its
+            // quads and the sampler's and fwidth's neighbours are its own: pictures pay for no shape.
+            if (shapeCode < -0.5)
+            {
+                finalColor = texture(texture0, local) * colour;
+                return;
+            }
+            float px = max(max(fwidth(local.x), fwidth(local.y)), 1e-4);
             float circle = step(8388608.0, shapeCode);
             float rest = shapeCode - circle * 8388608.0;
             float t = floor(rest / 8192.0);
             float r = (rest - t * 8192.0) * 0.25;
             t *= 0.25;
-            float px = max(max(fwidth(local.x), fwidth(local.y)), 1e-4);
             float d = circle > 0.5 ? length(local) - r : box(local, halfSize, r);
             float cover = clamp(0.5 - d / px, 0.0, 1.0);
             if (t > 0.0)
@@ -91,7 +105,7 @@ internal sealed class SmoothShapes : IDisposable
         return new SmoothShapes(shader);
     }
 
-    /// <summary>Switches drawing to the shape shader (ends the current batch when it was not on).</summary>
+    /// <summary>Switches drawing to this shader (ends the current batch when it was not on).</summary>
     public void Begin()
     {
         if (active) return;
@@ -169,7 +183,7 @@ internal sealed class SmoothShapes : IDisposable
     {
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(x, y, shapeCode);
+        Rlgl.Vertex3f(x, y, shapeCode + ShapeBase);
     }
 
     private static RColor Mix(RColor a, RColor b, float t) =>

@@ -21,6 +21,10 @@ internal sealed class TextDrawer
         public int pixelSize;
         public TextLines lines = new(Array.Empty<string>(), 0);
         public float[] widths = Array.Empty<float>();
+        // The atlas the widths were measured with: a stand-in is measured again once the size's own arrives.
+        public uint atlas;
+        // Whether the last draw asked for another size than the one before: an animation, not worth an atlas.
+        public bool moving;
     }
 
     private readonly FontCache fonts;
@@ -38,7 +42,12 @@ internal sealed class TextDrawer
         if (requestedPx < 1) return;
         var laid = Layout(label, requestedPx, r.width * pixelsPerUnit, r.height * pixelsPerUnit);
         if (laid.lines.lines.Count == 0) return;
-        var face = fonts.Get(laid.pixelSize);
+        var face = fonts.Get(laid.pixelSize, !laid.moving);
+        if (face.font.Texture.Id != laid.atlas)
+        {
+            Relayout(laid, label, requestedPx, r.width * pixelsPerUnit, r.height * pixelsPerUnit);
+            face = fonts.Get(laid.pixelSize, !laid.moving);
+        }
         float size = face.size / pixelsPerUnit, spacing = face.spacing / pixelsPerUnit;
 
         float lineStep = size * label.lineSpacing;
@@ -77,7 +86,9 @@ internal sealed class TextDrawer
     private Laid Layout(Text label, float requestedPx, float widthPx, float heightPx)
     {
         var laid = laidOut.GetOrCreateValue(label);
-        if (laid.text != label.text || laid.requested != requestedPx || laid.width != widthPx || laid.height != heightPx || laid.fit != label.fit)
+        bool resized = laid.requested != requestedPx;
+        laid.moving = resized && laid.requested > 0;
+        if (laid.text != label.text || resized || laid.width != widthPx || laid.height != heightPx || laid.fit != label.fit)
             Relayout(laid, label, requestedPx, widthPx, heightPx);
         return laid;
     }
@@ -86,7 +97,7 @@ internal sealed class TextDrawer
     private void Relayout(Laid laid, Text label, float requestedPx, float widthPx, float heightPx)
     {
         int px = FontCache.Nearest(requestedPx);
-        var face = fonts.Get(px);
+        var face = fonts.Get(px, !laid.moving);
         TextMeasure measure = (s, size) => MeasureTextEx(face.font, s, size, face.spacing * size / face.size).X;
         float fitHeight = label.fit == TextFit.Shrink ? heightPx : 0;
         var lines = TextLayout.Fit(label.text, px, widthPx, fitHeight, label.lineSpacing, measure);
@@ -94,7 +105,7 @@ internal sealed class TextDrawer
         {
             // Shrunk to fit: step down the ladder so the drawn size is never larger than the fit.
             px = FontCache.Floor(lines.fontSize);
-            face = fonts.Get(px);
+            face = fonts.Get(px, !laid.moving);
             lines = TextLayout.Layout(label.text, px, widthPx, measure);
         }
         laid.text = label.text;
@@ -103,6 +114,7 @@ internal sealed class TextDrawer
         laid.height = heightPx;
         laid.fit = label.fit;
         laid.pixelSize = px;
+        laid.atlas = face.font.Texture.Id;
         laid.lines = lines;
         laid.widths = lines.lines.Select(l => measure(l, px)).ToArray();
     }

@@ -33,10 +33,11 @@ public static class WindowHost
             Browser = new SystemBrowser(),
             Quit = new QuitRequest(),
         });
-        HostStages.Install(engine, new AdNetwork(engine, followHostClock: false, seed, options.RewardType, options.RewardAmount),
-            new ExitInterstitials(engine, seed));
+        var ads = new AdNetwork(engine, followHostClock: false, seed, options.RewardType, options.RewardAmount);
+        HostStages.Install(engine, ads, new ExitInterstitials(engine, seed));
         var times = options.FrameTimes
             ?? (Environment.GetEnvironmentVariable(FrameTimes.EnvironmentVariable) == "1" ? new FrameTimes() : null);
+        times?.MarkPhase("engine");
 
         if (!HasDisplay())
         {
@@ -44,28 +45,74 @@ public static class WindowHost
             engine.Log.Write("No display to open the window on (DISPLAY is not set); use xvfb-run -a, or --headless.");
             return 1;
         }
+        // The boot's many settings go to the preference file as one write after the first frame.
+        using var bootWrites = engine.Prefs.DeferWrites();
+        // The game boots while the window opens: building the first screen needs no window, only the sound
+        // device's answer, and the window's opening is mostly waiting on the display and the driver.
+        var booting = new Boot(engine, ads, options, boot);
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow
             | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         InitWindow(DefaultWidth, DefaultHeight, options.GameName);
+        times?.MarkPhase("window");
         if (!IsWindowReady())
         {
+            booting.Finish();
             engine.Log.Write("The window could not be opened (a desktop with OpenGL 3.3 is needed).");
             return 1;
         }
         SetIcon(options.WindowIcon, engine.Log);
         try
         {
-            return RunWindow(engine, options, boot, times);
+            return RunWindow(engine, options, booting, bootWrites, times);
         }
         finally
         {
+            booting.Finish();
             CloseWindow();
             if (times != null && options.FrameTimes == null) Console.Error.WriteLine(times.Summary());
         }
     }
 
-    private static int RunWindow(Engine engine, HostOptions options, Action<Engine> boot, FrameTimes? times)
+    /// <summary>
+    /// The sound device's opening and the game's boot on a thread of their own, which stands in for the frame
+    /// thread until the first frame; <see cref="Finish"/> waits for them and passes on what they threw.
+    /// </summary>
+    private sealed class Boot
+    {
+        private readonly Thread thread;
+        private System.Runtime.ExceptionServices.ExceptionDispatchInfo? failure;
+        private bool finished;
+
+        public Boot(Engine engine, AdNetwork ads, HostOptions options, Action<Engine> boot)
+        {
+            thread = new Thread(() =>
+            {
+                try
+                {
+                    engine.BindCurrentThread();
+                    ads.ClaimFrameThread();
+                    OpenAudio(engine, options);
+                    boot(engine);
+                }
+                catch (Exception e)
+                {
+                    failure = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e);
+                }
+            }) { Name = "Boot", IsBackground = true };
+            thread.Start();
+        }
+
+        public void Finish()
+        {
+            if (finished) return;
+            finished = true;
+            thread.Join();
+            failure?.Throw();
+        }
+    }
+
+    private static int RunWindow(Engine engine, HostOptions options, Boot booting, IDisposable bootWrites, FrameTimes? times)
     {
         var clock = Stopwatch.StartNew();
         SetExitKey(KeyboardKey.Null);
@@ -78,12 +125,14 @@ public static class WindowHost
         ClearWindowState(ConfigFlags.HiddenWindow);
         // Shapes are built in screen space, where the library's winding rule would hide some of them.
         Rlgl.DisableBackfaceCulling();
-        OpenAudio(engine, options);
 
         using var fonts = new FontCache(FontLocator.Find(Pictures.AssetsRoot), engine.Log);
         using var renderer = new Renderer(engine.Log, fonts);
         var input = new WindowInput();
-        boot(engine);
+        times?.MarkPhase("renderer");
+        booting.Finish();
+        engine.MakeCurrent();
+        times?.MarkPhase("boot joined");
 
         long frames = 0;
         int grace = 0;
@@ -103,9 +152,10 @@ public static class WindowHost
 
             engine.Step(Math.Clamp(GetFrameTime(), 0f, MaxFrameTime));
             frames++;
+            if (frames == 1) times?.MarkPhase("first step");
             bool last = engine.QuitRequested || (options.Frames is long n && frames >= n);
-            // A screenshot shows the screen whole: its pictures are not left out for still being decoded.
-            if (last && !engine.QuitRequested && options.Screenshot != null && renderer.PicturesPending && grace++ < ScreenshotGraceFrames)
+            // A screenshot shows the screen whole: no picture left out for still being decoded, no text drawn from a stand-in atlas.
+            if (last && !engine.QuitRequested && options.Screenshot != null && (renderer.PicturesPending || fonts.Busy) && grace++ < ScreenshotGraceFrames)
             {
                 last = false;
             }
@@ -125,7 +175,11 @@ public static class WindowHost
                 Stopwatch.GetElapsedTime(now).TotalMilliseconds);
             EndDrawing();
             input.Sample(engine.Input, DrawSpace.Current().view);
-            if (frames == 1) times?.MarkFirstFrame();
+            if (frames == 1)
+            {
+                times?.MarkFirstFrame();
+                bootWrites.Dispose();
+            }
             fonts.EndFrame();
             desktop.Track(clock.Elapsed.TotalSeconds);
             if (last) break;

@@ -78,6 +78,9 @@ public class AdNetwork : IAdNetwork
 
     private bool OnFrameThread => Environment.CurrentManagedThreadId == frameThreadId;
 
+    /// <summary>Takes the calling thread for the frame thread until the next frame (a boot running beside the window's opening).</summary>
+    internal void ClaimFrameThread() => frameThreadId = Environment.CurrentManagedThreadId;
+
     /// <summary>A frame stage the host hands the engine: runs at the start of every frame, on the frame thread.</summary>
     internal void Pump()
     {

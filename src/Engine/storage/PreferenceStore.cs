@@ -12,6 +12,11 @@ namespace GameLogic.Platform;
 /// store goes on in memory. Safe to use from any thread: the ad controller reads its consent key on the
 /// ad network's thread.
 /// </summary>
+/// <remarks>
+/// The file is read and written as a plain JSON document, without the serializer's reflection, which
+/// costs tens of milliseconds on first use; the bytes are the ones the serializer wrote. Inside
+/// <see cref="DeferWrites"/> changes are gathered into one write when it ends (the boot's many settings).
+/// </remarks>
 public sealed class PreferenceStore
 {
     /// <summary>Far beyond a few switches and a window placement; a larger file is not ours.</summary>
@@ -28,9 +33,11 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, JsonElement> values = new(StringComparer.Ordinal);
     private readonly object gate = new();
     private int writes;
+    private int deferred;
+    private bool dirty;
 
-    // Options are reused: a fresh instance per write rebuilds the serializer's type metadata each time.
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+    private static readonly JsonWriterOptions Indented = new() { Indented = true };
+    private static readonly JsonDocumentOptions Reading = new() { MaxDepth = 64 };
 
     // Strict: a lone surrogate read from the file would make every later write throw.
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
@@ -67,16 +74,17 @@ public sealed class PreferenceStore
     {
         try
         {
-            var doc = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(bytes);
-            if (doc == null) return "it is not an object";
-            foreach (var (k, v) in doc)
+            using var doc = JsonDocument.Parse(bytes, Reading);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return "it is not an object";
+            foreach (var entry in doc.RootElement.EnumerateObject())
             {
+                var v = entry.Value;
                 if (v.ValueKind is not (JsonValueKind.Number or JsonValueKind.String)) continue;
-                if (!Writable(k) || (v.ValueKind == JsonValueKind.String && !Writable(v.GetString()!)))
+                if (!Writable(entry.Name) || (v.ValueKind == JsonValueKind.String && !Writable(v.GetString()!)))
                 {
                     return "it holds text that cannot be written back";
                 }
-                values[k] = v.Clone();
+                values[entry.Name] = v.Clone();
             }
             return null;
         }
@@ -123,7 +131,7 @@ public sealed class PreferenceStore
     {
         lock (gate)
         {
-            values[key] = JsonSerializer.SerializeToElement(value);
+            values[key] = Element(w => w.WriteNumberValue(value));
             Write();
         }
     }
@@ -132,7 +140,7 @@ public sealed class PreferenceStore
     {
         lock (gate)
         {
-            values[key] = JsonSerializer.SerializeToElement(value);
+            values[key] = Element(w => w.WriteStringValue(value));
             Write();
         }
     }
@@ -152,14 +160,68 @@ public sealed class PreferenceStore
         }
     }
 
+    /// <summary>Gathers every change until the returned scope ends into one write at its end.</summary>
+    public IDisposable DeferWrites()
+    {
+        lock (gate) deferred++;
+        return new Deferral(this);
+    }
+
+    private sealed class Deferral(PreferenceStore store) : IDisposable
+    {
+        private bool ended;
+
+        public void Dispose()
+        {
+            if (ended) return;
+            ended = true;
+            lock (store.gate)
+            {
+                if (--store.deferred > 0 || !store.dirty) return;
+                store.Write();
+            }
+        }
+    }
+
+    private static JsonElement Element(Action<Utf8JsonWriter> write)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(32);
+        using (var w = new Utf8JsonWriter(buffer)) write(w);
+        using var doc = JsonDocument.Parse(buffer.WrittenMemory);
+        return doc.RootElement.Clone();
+    }
+
+    // The whole store as the file holds it: an indented object, keys in the order they were first set.
+    private byte[] Document()
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(1024);
+        using (var w = new Utf8JsonWriter(buffer, Indented))
+        {
+            w.WriteStartObject();
+            foreach (var (k, v) in values)
+            {
+                w.WritePropertyName(k);
+                v.WriteTo(w);
+            }
+            w.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
+    }
+
     // Under the gate: the text is taken now, the disk is the writer's business.
     private void Write()
     {
         if (filePath == null) return;
+        if (deferred > 0)
+        {
+            dirty = true;
+            return;
+        }
+        dirty = false;
         byte[] bytes;
         try
         {
-            bytes = JsonSerializer.SerializeToUtf8Bytes(values, Indented);
+            bytes = Document();
         }
         catch (Exception e)
         {

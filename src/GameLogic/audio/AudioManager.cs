@@ -89,10 +89,13 @@ public sealed class AudioManager : Component
 
     public void StopMusic(string _name) => Find(_name)?.Stop();
 
-    /// <summary>Gets a track's samples made in the background ahead of its <see cref="PlayMusic"/>; changes nothing heard.</summary>
+    /// <summary>
+    /// Gets a track's samples made in the background ahead of its <see cref="PlayMusic"/>; changes nothing heard.
+    /// A silent output never reads samples, so nothing is made for it.
+    /// </summary>
     public void PrepareMusic(string _name)
     {
-        if (MusicOn()) Find(_name)?.clip?.Prepare();
+        if (MusicOn() && !gameObject.Engine.Audio.IsSilent) Find(_name)?.clip?.Prepare();
     }
 
     public void StopAllMusic()

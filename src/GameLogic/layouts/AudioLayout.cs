@@ -37,8 +37,9 @@ public static class AudioLayout
         new("GameOver",      "GameOver",      0.7f, 1.0f, 0.1f, 0.1f, false),
     };
 
-    // Rendered first: what the first screen plays, then the button sounds.
-    private static readonly string[] WarmFirst = { "MenuMusic", "Select", "Close" };
+    // Rendered first: the button sounds. A screen's track is asked for by the screen that plays it (the
+    // menu's as it starts, a world's at the go button), so one not heard yet is never made.
+    private static readonly string[] WarmFirst = { "Select", "Close" };
 
     /// <summary>
     /// Creates the "AudioManager" object with every entry. The manager lifts itself to the top level

@@ -142,7 +142,8 @@ public sealed class AdControllerTests
         const int threads = 8;
         const int rounds = 50;
         const int perRound = 25;
-        using var game = new AdsGame(place: canvas => AdsLayout.AddCoinLabel(canvas));
+        // Ten thousand payouts are ten thousand saves: the writer thread merges them, and the last is read after it drains.
+        using var game = new AdsGame(place: canvas => AdsLayout.AddCoinLabel(canvas), backgroundWriter: true);
         game.Host.Step();
         int before = game.Balance;
         int credits = 0;

@@ -16,9 +16,11 @@ internal sealed class AdsGame : IDisposable
     public const string Screen = "Ads_Test";
     public const string OtherScreen = "Ads_Other";
 
-    public AdsGame(int? consent = null, Action<AdController2>? configure = null, Action<GameObject>? place = null, double fillRate = 1)
+    /// <param name="backgroundWriter">Saves through the storage's writer thread, for a test that makes thousands of them.</param>
+    public AdsGame(int? consent = null, Action<AdController2>? configure = null, Action<GameObject>? place = null, double fillRate = 1,
+        bool backgroundWriter = false)
     {
-        Host = TestGame.Empty();
+        Host = TestGame.Empty(backgroundWriter: backgroundWriter);
         if (consent is int value) Host.Engine.Prefs.SetInt("AdConsent", value);
         Host.Ads.FillRate = fillRate;
         Host.Engine.Screens.Register(Screen, () =>
@@ -49,6 +51,7 @@ internal sealed class AdsGame : IDisposable
     {
         get
         {
+            Host.Engine.Writer.Drain();
             Assert.True(GameDataReader.TryRead(File.ReadAllBytes(Path.Combine(Host.DataDir, "GameData.dat")), out GameData? record));
             return record.getCoins();
         }

@@ -19,7 +19,9 @@ public class SoundBankTests
         float[] s = bank.Floats(name);
         Assert.Equal(bank.Recipe(name).Seconds, s.Length / (double)Synth.SampleRate, 6);
         Assert.Equal(s.Length, bank.Get(name).frameCount);
-        Assert.All(s, x => Assert.True(float.IsFinite(x)));
+        // One check over millions of samples, not an assertion per sample.
+        int broken = Array.FindIndex(s, x => !float.IsFinite(x));
+        Assert.True(broken < 0, $"{name} sample {broken} is not a number");
         Assert.True(Mixdown.Rms(s) > 0.02, $"{name} RMS {Mixdown.Rms(s)}");
         Assert.True(Mixdown.Peak(s) < 0.95f, $"{name} peak {Mixdown.Peak(s)}");
         Assert.True(Math.Abs(s.Average(x => (double)x)) < 0.005, $"{name} carries a DC offset");
@@ -43,20 +45,6 @@ public class SoundBankTests
         Assert.All(RenderedBank.OneShotMusic, n => Assert.True(bank.Recipe(n).IsMusic && !bank.Recipe(n).Loops));
     }
 
-    [Theory]
-    [MemberData(nameof(RenderedBank.LoopNames), MemberType = typeof(RenderedBank))]
-    public void Loop_end_meets_its_start_without_a_click(string name)
-    {
-        float[] s = RenderedBank.Bank.Floats(name);
-        int n = s.Length;
-        // Played end to start, the seam must look like any other point of the music: no step
-        // and no kink larger than ordinary ones.
-        float seamStep = Math.Abs(s[0] - s[n - 1]);
-        float seamBend = Math.Abs(s[1] - 2 * s[0] + s[n - 1]);
-        Assert.True(seamStep <= Percentile(Steps(s), 0.99), $"{name} seam step {seamStep}");
-        Assert.True(seamBend <= Percentile(Bends(s), 0.99), $"{name} seam bend {seamBend}");
-    }
-
     [Fact]
     public void Effects_sit_clearly_above_the_music()
     {
@@ -64,20 +52,6 @@ public class SoundBankTests
         double quietestEffect = RenderedBank.Effects.Min(n => Mixdown.PeakWindowRms(bank.Floats(n)));
         double loudestMusic = RenderedBank.Loops.Concat(RenderedBank.OneShotMusic).Max(n => Mixdown.Rms(bank.Floats(n)));
         Assert.True(quietestEffect > 1.5 * loudestMusic, $"effect {quietestEffect:F3} vs music {loudestMusic:F3}");
-    }
-
-    [Fact]
-    public void Rendering_is_deterministic_on_any_thread()
-    {
-        var fresh = new SoundBank();
-        var names = fresh.Names.ToArray();
-        var bytes = new byte[names.Length][];
-        Parallel.For(0, names.Length, i => bytes[i] = WavWriter.Encode(fresh.Samples(names[names.Length - 1 - i]), Synth.SampleRate));
-        for (int i = 0; i < names.Length; i++)
-        {
-            string name = names[names.Length - 1 - i];
-            Assert.True(bytes[i].AsSpan().SequenceEqual(WavWriter.Encode(RenderedBank.Bank.Samples(name), Synth.SampleRate)), name);
-        }
     }
 
     [Fact]
@@ -112,6 +86,41 @@ public class SoundBankTests
         Assert.All(bank.Names, n => Assert.True(bank.IsReady(n)));
         Assert.Same(b, bank.Samples("B"));
     }
+}
+
+// Apart from the bank's other checks so the test run takes them in parallel: each goes over whole tracks.
+public class SoundBankThreadTests
+{
+    [Fact]
+    public void Rendering_is_deterministic_on_any_thread()
+    {
+        var fresh = new SoundBank();
+        var names = fresh.Names.ToArray();
+        var bytes = new byte[names.Length][];
+        Parallel.For(0, names.Length, i => bytes[i] = WavWriter.Encode(fresh.Samples(names[names.Length - 1 - i]), Synth.SampleRate));
+        for (int i = 0; i < names.Length; i++)
+        {
+            string name = names[names.Length - 1 - i];
+            Assert.True(bytes[i].AsSpan().SequenceEqual(WavWriter.Encode(RenderedBank.Bank.Samples(name), Synth.SampleRate)), name);
+        }
+    }
+}
+
+public class LoopSeamTests
+{
+    [Theory]
+    [MemberData(nameof(RenderedBank.LoopNames), MemberType = typeof(RenderedBank))]
+    public void Loop_end_meets_its_start_without_a_click(string name)
+    {
+        float[] s = RenderedBank.Bank.Floats(name);
+        int n = s.Length;
+        // Played end to start, the seam must look like any other point of the music: no step
+        // and no kink larger than ordinary ones.
+        float seamStep = Math.Abs(s[0] - s[n - 1]);
+        float seamBend = Math.Abs(s[1] - 2 * s[0] + s[n - 1]);
+        Assert.True(seamStep <= Percentile(Steps(s), 0.99), $"{name} seam step {seamStep}");
+        Assert.True(seamBend <= Percentile(Bends(s), 0.99), $"{name} seam bend {seamBend}");
+    }
 
     private static float[] Steps(float[] s)
     {
@@ -127,9 +136,25 @@ public class SoundBankTests
         return d;
     }
 
+    // The value a full sort would put at that rank, found by partitioning around it instead of sorting.
     private static float Percentile(float[] values, double p)
     {
-        Array.Sort(values);
-        return values[(int)(values.Length * p)];
+        int k = (int)(values.Length * p), lo = 0, hi = values.Length - 1;
+        var random = new Random(1);
+        while (lo < hi)
+        {
+            float pivot = values[random.Next(lo, hi + 1)];
+            int i = lo, j = hi;
+            while (i <= j)
+            {
+                while (values[i] < pivot) i++;
+                while (values[j] > pivot) j--;
+                if (i <= j) (values[i], values[j]) = (values[j--], values[i++]);
+            }
+            if (k <= j) hi = j;
+            else if (k >= i) lo = i;
+            else break;
+        }
+        return values[k];
     }
 }

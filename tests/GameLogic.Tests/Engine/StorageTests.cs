@@ -30,6 +30,57 @@ public class StorageTests : IDisposable
         Assert.Equal(7, b.GetInt("sound", 7));
     }
 
+    // The file is written without the serializer now; its bytes stay what the serializer wrote.
+    [Fact]
+    public void The_preference_file_keeps_the_bytes_the_serializer_wrote()
+    {
+        var file = Path.Combine(dir, "prefs.json");
+        var store = new PreferenceStore(file, log);
+        var expected = new Dictionary<string, System.Text.Json.JsonElement>(StringComparer.Ordinal);
+        void Set(string key, object value)
+        {
+            if (value is int i) store.SetInt(key, i);
+            else store.SetString(key, (string)value);
+            expected[key] = System.Text.Json.JsonSerializer.SerializeToElement(value);
+        }
+        Set("RatingLaunches", 3);
+        Set("CurrentMusic", "none");
+        Set("window.x", -40);
+        Set("name", "Zo\u00eb \"quoted\" <tag> & \\ tab\t line\n \u00e9\u4e2d\ud83d\ude00");
+        Set("big", int.MaxValue);
+        Set("min", int.MinValue);
+        Set("RatingLaunches", 4);
+        store.DeleteKey("window.x");
+        expected.Remove("window.x");
+        Set("after", "x");
+        var serializer = System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(expected, new System.Text.Json.JsonSerializerOptions { WriteIndented = true });
+        Assert.Equal(serializer, File.ReadAllBytes(file));
+        Assert.Equal(store.GetString("name"), new PreferenceStore(file, log).GetString("name"));
+    }
+
+    [Fact]
+    public void Deferred_preference_writes_become_one_write_when_the_last_scope_ends()
+    {
+        var file = Path.Combine(dir, "prefs.json");
+        var store = new PreferenceStore(file, log);
+        var outer = store.DeferWrites();
+        using (store.DeferWrites())
+        {
+            store.SetInt("a", 1);
+            store.SetString("b", "two");
+        }
+        store.SetInt("a", 3);
+        Assert.False(File.Exists(file));   // still inside the outer scope
+        outer.Dispose();
+        outer.Dispose();                    // a second end changes nothing
+        var read = new PreferenceStore(file, log);
+        Assert.Equal(3, read.GetInt("a"));
+        Assert.Equal("two", read.GetString("b"));
+
+        store.SetInt("a", 5);               // after the scopes: written at once again
+        Assert.Equal(5, new PreferenceStore(file, log).GetInt("a"));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("{ \"music\": ")]

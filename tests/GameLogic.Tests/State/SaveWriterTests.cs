@@ -22,7 +22,11 @@ public sealed class SaveWriterTests : IDisposable
     public void A_burst_of_saves_ends_with_the_newest_on_disk_and_a_readable_backup()
     {
         var file = new SaveFile(dir, writer: writer);
-        for (int coins = 1; coins <= 200; coins++)
+        // The first save is on disk before the burst: the writer may merge every queued save into the last,
+        // and only a file already there becomes the backup.
+        Assert.True(file.TrySave(WithCoins(1)));
+        file.Flush();
+        for (int coins = 2; coins <= 200; coins++)
         {
             Assert.True(file.TrySave(WithCoins(coins)));
         }

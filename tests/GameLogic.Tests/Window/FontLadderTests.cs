@@ -47,4 +47,16 @@ public class FontLadderTests
         Assert.Equal(expected, FontCache.SpaceAdvance(px, 0.1875f, loaded));
         Assert.True(expected >= px * 0.1875f - 1e-3f);
     }
+
+    // A size not loaded yet is drawn from the loaded one closest in ratio, the larger on a tie.
+    [Theory]
+    [InlineData(new[] { 24 }, 96, 24)]
+    [InlineData(new[] { 16, 48 }, 30, 48)]    // 30/16 is further than 48/30
+    [InlineData(new[] { 16, 48 }, 24, 16)]    // 24/16 = 1.5 < 48/24 = 2
+    [InlineData(new[] { 20, 80 }, 40, 80)]    // equal ratios: the larger
+    [InlineData(new[] { 12, 40, 64 }, 40, 40)]
+    public void A_missing_size_is_drawn_from_the_nearest_loaded_one(int[] loaded, int wanted, int expected)
+    {
+        Assert.Equal(expected, FontCache.StandIn(loaded, wanted));
+    }
 }

@@ -28,7 +28,7 @@ public static class BankRecipes
         };
         foreach (Track t in music)
         {
-            list.Add(new BankRecipe(t.Name, true, t.Loop, t.Seconds, () => TrackRenderer.Render(t)));
+            list.Add(new BankRecipe(t.Name, true, t.Loop, t.Seconds, () => TrackRenderer.Render(t)) { RenderPcm = () => TrackRenderer.RenderPcm(t) });
         }
         return list;
     }

@@ -178,7 +178,10 @@ public sealed class SoundBank
         public Slot(BankRecipe recipe)
         {
             Recipe = recipe;
-            Clip = new AudioClip(recipe.Name, Synth.SampleRate, 1, Synth.Samples(recipe.Seconds), recipe.Render);
+            int frames = Synth.Samples(recipe.Seconds);
+            Clip = recipe.RenderPcm is { } pcm
+                ? new AudioClip(recipe.Name, Synth.SampleRate, 1, frames, pcm)
+                : new AudioClip(recipe.Name, Synth.SampleRate, 1, frames, recipe.Render);
         }
 
         public BankRecipe Recipe { get; }

@@ -37,7 +37,7 @@ public static class Mixdown
         return best;
     }
 
-    public static void Scale(float[] samples, double gain)
+    public static void Scale(Span<float> samples, double gain)
     {
         float g = (float)gain;
         for (int i = 0; i < samples.Length; i++)
@@ -47,14 +47,14 @@ public static class Mixdown
     }
 
     /// <summary>Scales so the loudest sample sits at <paramref name="target"/>.</summary>
-    public static void NormalisePeak(float[] samples, float target)
+    public static void NormalisePeak(Span<float> samples, float target)
     {
         float peak = Peak(samples);
         if (peak > 0) Scale(samples, target / peak);
     }
 
     /// <summary>Scales to an RMS level, then rounds off peaks above the knee so nothing exceeds <paramref name="ceiling"/>.</summary>
-    public static void NormaliseRms(float[] samples, double targetRms, float knee, float ceiling)
+    public static void NormaliseRms(Span<float> samples, double targetRms, float knee, float ceiling)
     {
         double rms = Rms(samples);
         if (rms > 0) Scale(samples, targetRms / rms);
@@ -62,7 +62,7 @@ public static class Mixdown
     }
 
     /// <summary>Memoryless soft limiter: linear below the knee, a tanh curve approaching the ceiling above it.</summary>
-    public static void SoftLimit(float[] samples, float knee, float ceiling)
+    public static void SoftLimit(Span<float> samples, float knee, float ceiling)
     {
         float range = ceiling - knee;
         for (int i = 0; i < samples.Length; i++)
@@ -76,7 +76,7 @@ public static class Mixdown
     }
 
     /// <summary>Linear fades at both ends of a one-shot, so it neither starts nor stops on a step.</summary>
-    public static void FadeEdges(float[] samples, double fadeInSeconds, double fadeOutSeconds)
+    public static void FadeEdges(Span<float> samples, double fadeInSeconds, double fadeOutSeconds)
     {
         int fadeIn = Math.Min(samples.Length, Synth.Samples(fadeInSeconds));
         for (int i = 0; i < fadeIn; i++)

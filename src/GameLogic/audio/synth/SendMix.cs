@@ -4,16 +4,16 @@ namespace GameLogic.Audio;
 /// Adds a finished stretch of one layer into the dry mix and its sends, each with its own gain,
 /// exactly as a whole-clip layer buffer would be mixed in.
 /// </summary>
-public readonly struct SendMix
+public readonly ref struct SendMix
 {
-    private readonly float[] dry;
-    private readonly float[]? echo;
-    private readonly float[] reverb;
+    private readonly Span<float> dry;
+    private readonly Span<float> echo;
+    private readonly Span<float> reverb;
     private readonly float dryGain;
     private readonly float? echoGain;
     private readonly float? reverbGain;
 
-    public SendMix(float[] dry, float[]? echo, float[] reverb, float dryGain, float? echoGain, float? reverbGain)
+    public SendMix(Span<float> dry, Span<float> echo, Span<float> reverb, float dryGain, float? echoGain, float? reverbGain)
     {
         this.dry = dry;
         this.echo = echo;
@@ -43,9 +43,9 @@ public readonly struct SendMix
 
     private void Add(ReadOnlySpan<float> part, int at)
     {
-        Mix(dry.AsSpan(at, part.Length), part, dryGain);
-        if (echoGain is float e) Mix(echo.AsSpan(at, part.Length), part, e);
-        if (reverbGain is float r) Mix(reverb.AsSpan(at, part.Length), part, r);
+        Mix(dry.Slice(at, part.Length), part, dryGain);
+        if (echoGain is float e) Mix(echo.Slice(at, part.Length), part, e);
+        if (reverbGain is float r) Mix(reverb.Slice(at, part.Length), part, r);
     }
 
     private static void Mix(Span<float> target, ReadOnlySpan<float> source, float gain)

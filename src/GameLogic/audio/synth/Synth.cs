@@ -30,7 +30,7 @@ public static class Synth
     /// second pass is what the end of the loop leaves behind, so echoes and filter memory carry
     /// over the seam exactly as they would in endless playback.
     /// </summary>
-    public static void ProcessLooped<T>(float[] buffer, T processor) where T : ISampleProcessor
+    public static void ProcessLooped<T>(Span<float> buffer, T processor) where T : ISampleProcessor
     {
         for (int i = 0; i < buffer.Length; i++)
         {
@@ -43,7 +43,7 @@ public static class Synth
     }
 
     /// <summary>Runs an effect over a buffer once, start to end.</summary>
-    public static void Process<T>(float[] buffer, T processor) where T : ISampleProcessor
+    public static void Process<T>(Span<float> buffer, T processor) where T : ISampleProcessor
     {
         for (int i = 0; i < buffer.Length; i++)
         {
@@ -52,7 +52,7 @@ public static class Synth
     }
 
     /// <summary>Adds <paramref name="source"/> times <paramref name="gain"/> into <paramref name="target"/>.</summary>
-    public static void MixInto(float[] target, float[] source, float gain)
+    public static void MixInto(Span<float> target, ReadOnlySpan<float> source, float gain)
     {
         int n = Math.Min(target.Length, source.Length);
         for (int i = 0; i < n; i++)

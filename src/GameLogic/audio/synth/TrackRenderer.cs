@@ -1,3 +1,6 @@
+using System.Runtime.InteropServices;
+using GameLogic.Platform;
+
 namespace GameLogic.Audio;
 
 /// <summary>The sequencer: turns a <see cref="Track"/> into mixed, levelled samples.</summary>
@@ -5,11 +8,38 @@ public static class TrackRenderer
 {
     public static float[] Render(Track track)
     {
-        var song = new Song(track);
         int n = track.Samples;
         var dry = new float[n];
-        var echoSend = new float[n];
-        var reverbSend = new float[n];
+        Mix(track, dry, new float[n], new float[n]);
+        return dry;
+    }
+
+    /// <summary>
+    /// The same samples as <see cref="Render"/>, rounded to 16 bits. The three clip-long mixing buffers are
+    /// taken from the system and handed back the moment the track is done, instead of being left on the
+    /// managed heap as tens of megabytes of large objects until a collection comes by.
+    /// </summary>
+    public static unsafe short[] RenderPcm(Track track)
+    {
+        int n = track.Samples;
+        float* buffers = (float*)NativeMemory.AllocZeroed((nuint)n * 3, sizeof(float));
+        try
+        {
+            var dry = new Span<float>(buffers, n);
+            Mix(track, dry, new Span<float>(buffers + n, n), new Span<float>(buffers + 2L * n, n));
+            return Pcm16.FromFloats(dry);
+        }
+        finally
+        {
+            NativeMemory.Free(buffers);
+        }
+    }
+
+    // Mixes into three buffers of track.Samples samples that start out zero: dry, echo send, reverb send.
+    private static void Mix(Track track, Span<float> dry, Span<float> echoSend, Span<float> reverbSend)
+    {
+        var song = new Song(track);
+        int n = track.Samples;
         // Each layer's notes are summed in a short window, not a clip-long buffer of their own.
         var window = new NoteWindow(n, track.Loop);
         var starts = new List<long>();
@@ -57,18 +87,17 @@ public static class TrackRenderer
         Apply(track, dry, new DcBlocker());
         if (!track.Loop) Mixdown.FadeEdges(dry, 0.002, Math.Min(track.Tail, 0.3));
         Mixdown.NormaliseRms(dry, track.Level, 0.5f, 0.7f);
-        return dry;
     }
 
     // Lane by lane, bar by bar: a lane is the n-th drum line of whatever a bar plays, so sections
     // can change the pattern of a lane while its hits stay one line in the mix.
-    private static void RenderDrums(Song song, float[] dry, float[] reverbSend)
+    private static void RenderDrums(Song song, Span<float> dry, Span<float> reverbSend)
     {
         Track track = song.Track;
         int bars = track.Bars, bpb = track.BeatsPerBar;
         int lanes = Enumerable.Range(0, bars).Max(b => song.DrumsAt(b).Length);
         var window = new NoteWindow(dry.Length, track.Loop);
-        var mix = new SendMix(dry, null, reverbSend, 1f, null, 0.15f);
+        var mix = new SendMix(dry, Span<float>.Empty, reverbSend, 1f, null, 0.15f);
         var hits = new List<(long Start, DrumKind Kind, double Velocity, uint Seed)>();
         var starts = new List<long>();
         for (int d = 0; d < lanes; d++)
@@ -120,7 +149,7 @@ public static class TrackRenderer
         return result;
     }
 
-    private static void Apply<T>(Track track, float[] buffer, T processor) where T : ISampleProcessor
+    private static void Apply<T>(Track track, Span<float> buffer, T processor) where T : ISampleProcessor
     {
         if (track.Loop) Synth.ProcessLooped(buffer, processor);
         else Synth.Process(buffer, processor);
