@@ -42,7 +42,9 @@ public sealed class BindingFile
         var table = defaults.Clone();
         string? problem = Read(table);
         if (problem == null) return table;
-        log.Write($"Controls file {FileName} cannot be used ({problem}); the default controls apply");
+        // Kept for the player, as the save and the preferences are, out of the way of the next write.
+        string moved = SetAside.Describe(SetAside.Move(path, ".damaged-"));
+        log.Write($"Controls file {FileName} cannot be used ({problem}); {moved}; the default controls apply");
         return defaults.Clone();
     }
 

@@ -39,18 +39,22 @@ public sealed class BindingFileTests : IDisposable
     {
         File.WriteAllText(FilePath, content);
         using var _ = AssertDefaultsWithOneLine(what);
-        Assert.Equal(content, File.ReadAllText(FilePath)); // left as it was until the player changes a key
+        Assert.False(File.Exists(FilePath));
+        Assert.Equal(content, File.ReadAllText(FilePath + ".damaged-1")); // kept, out of the way
     }
 
     [Fact]
-    public void A_folder_under_the_files_name_leaves_the_defaults_with_one_log_line()
+    public void A_folder_under_the_files_name_is_moved_aside_and_the_next_change_writes_the_file()
     {
         Directory.CreateDirectory(FilePath);
-        using var _ = AssertDefaultsWithOneLine("a folder");
+        using var game = AssertDefaultsWithOneLine("a folder");
+        Assert.True(Directory.Exists(FilePath + ".damaged-1"));
+        game.Engine.Input.bindings.Set(GameAction.Confirm, InputDevice.Keyboard, [Binding.Of(Key.V)]);
+        Assert.Contains("\"V\"", File.ReadAllText(FilePath)); // the next change writes a fresh file
     }
 
     [Fact]
-    public void A_link_under_the_files_name_is_not_followed_and_a_change_replaces_the_link_not_its_target()
+    public void A_link_under_the_files_name_is_not_followed_and_only_the_link_is_moved_aside()
     {
         if (OperatingSystem.IsWindows()) return;
         var elsewhere = Path.Combine(dir, "elsewhere.json");
@@ -60,6 +64,7 @@ public sealed class BindingFileTests : IDisposable
         using var game = AssertDefaultsWithOneLine("a link");
         game.Engine.Input.bindings.Set(GameAction.Confirm, InputDevice.Keyboard, [Binding.Of(Key.V)]);
         Assert.Equal(target, File.ReadAllText(elsewhere));
+        Assert.NotNull(new FileInfo(FilePath + ".damaged-1").LinkTarget);
         Assert.Null(new FileInfo(FilePath).LinkTarget);
         Assert.Contains("\"V\"", File.ReadAllText(FilePath));
     }
