@@ -120,6 +120,9 @@ while IFS= read -r line || [[ -n "$line" ]]; do
     fi
 done <"$DATA_DIR/ui-icons.txt"
 
+# ---- see-through pixels take the colour of the nearest drawn one, so no edge fringes when scaled
+find "$OUT/pictures" "$OUT/ui" -name '*.png' -print0 | LC_ALL=C sort -z | xargs -0 "${HELPER[@]}" bleed
+
 # ---- font
 cp "$WORK/font/package/$FONT_FILE" "$OUT/fonts/Game.ttf"
 "${HELPER[@]}" check-ttf "$OUT/fonts/Game.ttf"

@@ -21,11 +21,15 @@ public static class WindowHost
     public static int Run(HostOptions options, Action<Engine> boot)
     {
         int seed = options.Seed ?? Environment.TickCount;
-        using var engine = new Engine(new EngineOptions
+        Engine? created = null;
+        // With --seed the tick starts from the seed and follows the game clock, as headless.
+        Func<int>? tick = options.Seed is int s ? () => RandomSource.StartTick(s) + (int)(created!.Clock.unscaledTime * 1000) : null;
+        using var engine = created = new Engine(new EngineOptions
         {
             DataPath = options.DataDir ?? DataDirectory.Default(options.DataFolderName),
             Headless = false,
             Seed = seed,
+            TickSource = tick,
             EchoInfoToStderr = options.Verbose,
             // Saves, preferences and statistics never hold a frame up on the disk.
             Writer = new BackgroundWriter(),
@@ -197,6 +201,11 @@ public static class WindowHost
             EndDrawing();
         }
         desktop.SaveNow();
+        // Window closed, Alt+F4 or the exit card: what the writer holds reaches the disk first, within a limit.
+        if (!engine.Writer.Drain(BackgroundWriter.QuitWait))
+        {
+            engine.Log.Write($"The last saves were still being written after {BackgroundWriter.QuitWait.TotalSeconds:0} seconds; the game closed without waiting longer");
+        }
         return captureFailed ? 1 : engine.ExitCode;
     }
 

@@ -68,6 +68,11 @@ public sealed class InputState
     /// <summary>True from a pointer press until its release: a drag is under way.</summary>
     public bool pointerHeld { get; private set; }
 
+    /// <summary>Mouse wheel notches turned this frame; positive away from the player (scroll up).</summary>
+    public float wheel { get; private set; }
+
+    public void Scroll(float notches) => wheel += notches;
+
     /// <summary>Whether the window has the keyboard focus; a host without windows always reports true.</summary>
     public bool focused { get; private set; } = true;
 
@@ -282,6 +287,7 @@ public sealed class InputState
         keysDown.Clear();
         if (padLostFrames > 0) padLostFrames--;
         pointerDownThisFrame = false;
+        wheel = 0;
         updating = false;
         if (pendingTotal > 0)
         {

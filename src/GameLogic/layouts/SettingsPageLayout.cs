@@ -1,5 +1,6 @@
 using GameLogic.Menus;
 using GameLogic.Platform;
+using GameLogic.State;
 
 namespace GameLogic.Layouts;
 
@@ -22,8 +23,8 @@ public static class SettingsPageLayout
         var panel = card.AddComponent<SettingsPanel>();
         (panel.musicSlider, panel.musicValueText) = VolumeRow(card, "MusicVolume", MusicRow.caption, MusicRow.y);
         (panel.soundSlider, panel.soundValueText) = VolumeRow(card, "SoundVolume", SoundRow.caption, SoundRow.y);
-        panel.pauseStateText = OptionSwitch(card, "PauseOnFocusButton", PauseCaption, -90, panel.TogglePauseOnFocusLoss);
-        panel.patternStateText = OptionSwitch(card, "ColourPatternsButton", PatternCaption, -185, panel.ToggleColourPatterns);
+        panel.pauseStateText = OptionSwitch(card, "PauseOnFocusButton", PauseCaption, -90, panel.TogglePauseOnFocusLoss, () => GameSettings.Current.pauseOnFocusLoss.value);
+        panel.patternStateText = OptionSwitch(card, "ColourPatternsButton", PatternCaption, -185, panel.ToggleColourPatterns, () => GameSettings.Current.colourPatterns.value);
 
         MainMenuPages.IconButton(card, "PrivacyButton", "ui/shield", "settings.privacy", -140, -290, 270, menu.ShowPrivacyPolicy);
         MainMenuPages.IconButton(card, "ContactButton", "ui/mail", "settings.contact", 140, -290, 270, menu.ShowContactUs);
@@ -53,11 +54,22 @@ public static class SettingsPageLayout
     }
 
     // A wide switch: its caption on the left, "On" or "Off" on the right.
-    private static Text OptionSwitch(GameObject card, string name, string caption, float y, Action toggle)
+    private static Text OptionSwitch(GameObject card, string name, string caption, float y, Action toggle, Func<bool> isOn)
     {
         var b = Ui.Button(card, name, "", 0, y, 560, 80, MainMenuPages.Tile, MainMenuPages.Ink, onClick: toggle);
         Ui.Label(b.gameObject, "Caption", caption, -50, 0, 420, 70, 28, MainMenuPages.Ink, TextAlign.Left);
         var state = Ui.Image(b.gameObject, "StateTile", 220, 0, 90, 56, Color.white, null, 28);
-        return Ui.Label(state.gameObject, "State", "", 0, 0, 90, 50, 28, MainMenuLayout.Dusk);
+        var label = Ui.Label(state.gameObject, "State", "", 0, 0, 90, 50, 28, MainMenuLayout.Dusk);
+        b.gameObject.AddComponent<SwitchLook>(l =>
+        {
+            l.isOn = isOn;
+            l.tile = state;
+            l.label = label;
+            l.onTile = MainMenuLayout.Dusk;
+            l.onLabel = Color.white;
+            l.offTile = Track;
+            l.offLabel = MainMenuPages.SoftInk;
+        });
+        return label;
     }
 }

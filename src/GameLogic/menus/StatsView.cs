@@ -21,6 +21,10 @@ public sealed class StatsView : Component
     public Text trendText = null!;
     public Text scaleText = null!;
     public Text emptyText = null!;
+    /// <summary>The axes' other words (the base's "0 s", what runs along the bottom); shown with a chart only.</summary>
+    public GameObject[] axisLabels = [];
+    /// <summary>Levels it takes before the chart shows a trend: fewer say too little.</summary>
+    public const int TrendFrom = 20;
     public Color lineColor = Color.black;
     public Color trendColor = Color.FromHex("#F08A1C");
 
@@ -61,15 +65,21 @@ public sealed class StatsView : Component
             ChartShapes.Segment(chartArea, "Line" + i, origin + points[i - 1], origin + points[i], 4, lineColor);
         for (int i = 0; i < points.Length; i++)
             ChartShapes.Dot(chartArea, "Point" + i, origin + points[i], points.Length > 25 ? 7 : 11, lineColor);
-        if (points.Length >= 2)
+        bool trend = points.Length >= TrendFrom;
+        if (trend)
             ChartShapes.Segment(chartArea, "TrendLine", origin + from, origin + to, 3, trendColor);
-        emptyText.gameObject.SetActive(points.Length == 0);
+        bool empty = points.Length == 0;
+        emptyText.gameObject.SetActive(empty);
+        // An empty chart has no scale to label.
+        scaleText.gameObject.SetActive(!empty);
+        foreach (var label in axisLabels) label.SetActive(!empty);
         scaleText.SetText("stats.scale", top);
-        if (points.Length == 0) trendText.text = "";
+        if (empty) trendText.text = "";
+        else if (!trend) trendText.SetText(TrendPoints.TooFew, TrendFrom);
         else
         {
-            var trend = TrendPoints.Describe(StatsBook.Trend(averages), points.Length);
-            trendText.SetText(trend.id, trend.args);
+            var line = TrendPoints.Describe(StatsBook.Trend(averages), points.Length);
+            trendText.SetText(line.id, line.args);
         }
     }
 
