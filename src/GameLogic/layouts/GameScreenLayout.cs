@@ -54,7 +54,8 @@ public static class GameScreenLayout
         var retryButton = GameScreenPages.BuildGameOver(root, gp, retry);
         GameScreenPages.BuildStore(root, gp);
         var top = BuildTopFrame(root, gp);
-        var bottom = BuildBottomFrame(root);
+        var bottom = BuildBottomFrame(root, out var playLine);
+        gp.startButton.gameObject.GetComponent<DeviceHint>()!.playLine = playLine;
 
         var view = root.AddComponent<RoundView>(v =>
         {
@@ -107,11 +108,11 @@ public static class GameScreenLayout
         return number;
     }
 
-    private static GameObject BuildBottomFrame(GameObject root)
+    private static GameObject BuildBottomFrame(GameObject root, out Text hint)
     {
         var frame = Ui.Image(root, "BottomFrame", 0, 40, Canvas.Width, 150, Color.FromHex("#2A6AD0"), null, 40, anchorY: 0);
         // Above the frame, so the banner at the bottom never hides it.
-        var hint = Ui.Label(root, "KeyHint", "round.key-hint", 0, HintY, 660, 36, 24, Color.white.WithAlpha(0.85f),
+        hint = Ui.Label(root, "KeyHint", "round.key-hint", 0, HintY, 660, 36, 24, Color.white.WithAlpha(0.85f),
             anchorY: 0);
         hint.shadowColor = new Color(0, 0, 0, 0.3f);
         return frame.gameObject;
