@@ -130,13 +130,23 @@ public static class WindowHost
         // Shapes are built in screen space, where the library's winding rule would hide some of them.
         Rlgl.DisableBackfaceCulling();
 
-        using var fonts = new FontCache(FontLocator.Find(Pictures.AssetsRoot), engine.Log);
+        string? gameFont = FontLocator.Find(Pictures.AssetsRoot);
+        using var fonts = new FontCache(gameFont, engine.Log);
         using var renderer = new Renderer(engine.Log, fonts);
         var input = new WindowInput();
         times?.MarkPhase("renderer");
         booting.Finish();
         engine.MakeCurrent();
         times?.MarkPhase("boot joined");
+        // Each language is drawn with the characters of its table, in its own font where it names one. The
+        // boot chose the first language on its own thread; later switches come on this one.
+        void FollowLanguage()
+        {
+            var table = engine.Strings.Table;
+            fonts.Use(table.FontFile != null ? Path.Combine(Pictures.AssetsRoot, "fonts", table.FontFile) : gameFont, table.Characters());
+        }
+        FollowLanguage();
+        engine.Strings.Changed += FollowLanguage;
 
         long frames = 0;
         int grace = 0;

@@ -46,7 +46,7 @@ public static class GameStartup
         Options = options;
         engine.MakeCurrent();
         TightenDataFolder(engine.DataPath, options.DataDir == null);
-        engine.Strings.Use(Languages.Load(options.Language, engine.Log.Write));
+        Languages.Apply(engine, options, GameSettings.Current);
         if (options.ConsentRegion != null) engine.Consent.SetRegion(options.ConsentRegion);
         engine.Rating.CountLaunch();
         Controls.Attach(engine);

@@ -58,5 +58,6 @@ public static class StatsPageLayout
         view.axisLabels = [zero.gameObject, along.gameObject];
         view.emptyText = Ui.Label(frame, "Empty", "stats.empty", 0, 0, 500, 60, 28, MainMenuPages.SoftInk);
         view.trendText = Ui.Label(card, "TrendText", "", 0, -330, 580, 44, 30, MainMenuPages.Ink);
+        view.periodText = Ui.Label(card, "PeriodText", "", 0, -385, 580, 40, 26, MainMenuPages.SoftInk);
     }
 }

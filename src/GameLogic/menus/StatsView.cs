@@ -21,6 +21,8 @@ public sealed class StatsView : Component
     public Text trendText = null!;
     public Text scaleText = null!;
     public Text emptyText = null!;
+    /// <summary>The days the charted levels were played on, in the language's short dates.</summary>
+    public Text? periodText;
     /// <summary>The axes' other words (the base's "0 s", what runs along the bottom); shown with a chart only.</summary>
     public GameObject[] axisLabels = [];
     /// <summary>Levels it takes before the chart shows a trend: fewer say too little.</summary>
@@ -53,6 +55,22 @@ public sealed class StatsView : Component
             modeBests[m].SetText("stats.mode-best", Texts.Key(ModeNames.Of(m)!), best is { } b ? LevelSelectConroller.BestTimeLine(b) : Texts.Key("stats.no-best"));
         }
         DrawChart(stats.LastAverages(ChartLevels));
+        ShowPeriod(stats);
+    }
+
+    private void ShowPeriod(StatsBook stats)
+    {
+        if (periodText == null) return;
+        var history = stats.History;
+        if (history.Count == 0)
+        {
+            periodText.text = "";
+            return;
+        }
+        var first = history[Math.Max(0, history.Count - ChartLevels)].date;
+        var last = history[^1].date;
+        if (first == last) periodText.SetText("stats.day", first);
+        else periodText.SetText("stats.period", first, last);
     }
 
     private void DrawChart(float[] averages)
@@ -83,5 +101,6 @@ public sealed class StatsView : Component
         }
     }
 
-    private static string Count(long n) => n.ToString("N0", CultureInfo.InvariantCulture);
+    // Grouped as the language writes thousands ("1,280", "1.280").
+    private static string Count(long n) => n.ToString("N0", Texts.Current.Table.Culture);
 }
