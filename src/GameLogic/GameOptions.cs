@@ -29,6 +29,8 @@ public sealed class GameOptions
     public string? Screen { get; set; }
     /// <summary>With autoplay: a press every other frame instead of a human's pause.</summary>
     public bool AutoplayFast { get; set; }
+    /// <summary>With autoplay: the one device the bots press with.</summary>
+    public Platform.InputDevice AutoplayInput { get; set; } = Platform.InputDevice.Mouse;
     /// <summary>
     /// The code of the language to show for this launch only ("de", "qps-ploc"); null shows the language chosen in
     /// the settings, or before any choice the system's.
@@ -67,6 +69,8 @@ public sealed class GameOptions
           --autoplay             let a bot play through the same input a player uses
           --autoplay-errors RATE with --autoplay, the share of presses that go wrong (0 to 1)
           --autoplay-fast        with --autoplay, press as soon as a button can be pressed
+          --autoplay-input D     with --autoplay, play with one device alone: mouse (the default),
+                                 keyboard or gamepad
           --screen NAME          open on Main_Menu, Mode_Select, World_Select, Level_Select_1 or Level_Select
           --export-sounds DIR    write every sound and track as a WAV file into DIR and exit
           --seed N               seed the random numbers (for reproducible runs)
@@ -95,7 +99,7 @@ public sealed class GameOptions
     {
         var o = new GameOptions();
         error = null;
-        bool errorsGiven = false;
+        bool errorsGiven = false, inputGiven = false;
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
@@ -113,6 +117,21 @@ public sealed class GameOptions
                 case "--autoplay": o.Autoplay = true; break;
                 case "--verbose": o.Verbose = true; break;
                 case "--autoplay-fast": o.AutoplayFast = true; break;
+                case "--autoplay-input":
+                {
+                    var v = Value();
+                    Platform.InputDevice? device = v switch
+                    {
+                        "mouse" => Platform.InputDevice.Mouse,
+                        "keyboard" => Platform.InputDevice.Keyboard,
+                        "gamepad" => Platform.InputDevice.Gamepad,
+                        _ => null,
+                    };
+                    if (device == null) { error = $"--autoplay-input needs mouse, keyboard or gamepad (got \"{v}\")"; return null; }
+                    o.AutoplayInput = device.Value;
+                    inputGiven = true;
+                    break;
+                }
                 case "--screen":
                 {
                     var v = Value();
@@ -199,6 +218,7 @@ public sealed class GameOptions
         }
         if (o.Screen != null && o.PlayMode != null) { error = "--screen and --play each choose the first screen; give one of them"; return null; }
         if (o.AutoplayFast && !o.Autoplay) { error = "--autoplay-fast only applies with --autoplay"; return null; }
+        if (inputGiven && !o.Autoplay) { error = "--autoplay-input only applies with --autoplay"; return null; }
         if (errorsGiven && !o.Autoplay) { error = "--autoplay-errors only applies with --autoplay"; return null; }
         if (o.Screenshot != null && o.Headless) { error = "--screenshot needs the window; it cannot be used with --headless"; return null; }
         return o;

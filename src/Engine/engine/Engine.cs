@@ -170,6 +170,7 @@ public sealed class Engine : IDisposable
         Clock.BeginFrame(unscaledDeltaTime);
         foreach (var stage in frameStages) stage();
 
+        Input.BeginUpdates();
         RunStarts();
         updateSnapshot.Clear();
         updateSnapshot.AddRange(components);

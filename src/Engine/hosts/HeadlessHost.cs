@@ -106,7 +106,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>A pointer press and release at a canvas point in one frame.</summary>
     public void ClickAt(Vector2 canvasPoint)
     {
-        Engine.Input.Tap(canvasPoint);
+        Engine.Input.Click(canvasPoint);
         Step();
     }
 
@@ -151,6 +151,19 @@ public sealed class HeadlessHost : IDisposable
     {
         Engine.Input.Trigger(action);
         Step();
+    }
+
+    private readonly Dictionary<int, HeadlessPad> pads = new();
+
+    /// <summary>Gamepad number <paramref name="index"/> (plugged in on first use): press its buttons, push its stick, unplug it.</summary>
+    public HeadlessPad Pad(int index = 0)
+    {
+        if (!pads.TryGetValue(index, out var pad))
+        {
+            pads[index] = pad = new HeadlessPad(this, index);
+            pad.Connect();
+        }
+        return pad;
     }
 
     /// <summary>The window losing (false) or regaining (true) the focus, seen from the next frame on.</summary>

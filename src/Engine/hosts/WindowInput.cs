@@ -25,7 +25,29 @@ internal sealed class WindowInput
         [KeyboardKey.Escape] = Key.Escape, [KeyboardKey.Backspace] = Key.Backspace,
         [KeyboardKey.Up] = Key.Up, [KeyboardKey.Down] = Key.Down,
         [KeyboardKey.Left] = Key.Left, [KeyboardKey.Right] = Key.Right,
+        [KeyboardKey.PageUp] = Key.PageUp, [KeyboardKey.PageDown] = Key.PageDown, [KeyboardKey.Zero] = Key.Digit0,
     };
+
+    static WindowInput()
+    {
+        // Letters, for keys a player binds; the library numbers them A to Z in a row.
+        for (int i = 0; i < 26; i++) KeyMap[KeyboardKey.A + i] = Key.A + i;
+    }
+
+    // The library's pad buttons (its mapping database names them by place), ours alike.
+    private static readonly (GamepadButton raw, PadButton button)[] PadMap =
+    {
+        (GamepadButton.RightFaceDown, PadButton.South), (GamepadButton.RightFaceRight, PadButton.East),
+        (GamepadButton.RightFaceLeft, PadButton.West), (GamepadButton.RightFaceUp, PadButton.North),
+        (GamepadButton.LeftTrigger1, PadButton.LeftShoulder), (GamepadButton.RightTrigger1, PadButton.RightShoulder),
+        (GamepadButton.MiddleLeft, PadButton.Select), (GamepadButton.MiddleRight, PadButton.Start),
+        (GamepadButton.LeftFaceUp, PadButton.DpadUp), (GamepadButton.LeftFaceDown, PadButton.DpadDown),
+        (GamepadButton.LeftFaceLeft, PadButton.DpadLeft), (GamepadButton.LeftFaceRight, PadButton.DpadRight),
+    };
+
+    /// <summary>How many pads the library tracks.</summary>
+    private const int MaxPads = 4;
+    private readonly bool[] padPresent = new bool[MaxPads];
 
     // Mouse buttons besides the pointer's that the binding table may name.
     private static readonly MouseButtonId[] OtherButtons =
@@ -87,9 +109,11 @@ internal sealed class WindowInput
         if (drag == Vector2.Zero && lastDrag != Vector2.Zero && !pressed && !released
             && !IsMouseButtonDown(MouseButton.Left) && !otherButtonMoved)
         {
-            input.Tap(canvasPoint);
+            input.Click(canvasPoint);
         }
         lastDrag = drag;
+
+        SamplePads(input);
 
         // Keys let go since the last poll; those pressed and let go within it are handled with the queue below.
         letGo.Clear();
@@ -121,6 +145,29 @@ internal sealed class WindowInput
             input.KeyDown(key);
             if (IsKeyDown(raw)) held[raw] = key;
             else input.KeyUp(key);
+        }
+    }
+
+    // Pads come and go while the game runs (the library watches for them at each poll).
+    private void SamplePads(InputState input)
+    {
+        for (int pad = 0; pad < MaxPads; pad++)
+        {
+            bool present = IsGamepadAvailable(pad);
+            if (present != padPresent[pad])
+            {
+                padPresent[pad] = present;
+                if (present) input.PadConnected(pad);
+                else input.PadDisconnected(pad);
+                Log.Info(present ? $"Gamepad {pad} connected: {Raylib.GetGamepadName_(pad)}" : $"Gamepad {pad} disconnected");
+            }
+            if (!present) continue;
+            foreach (var (raw, button) in PadMap)
+            {
+                if (IsGamepadButtonPressed(pad, raw)) input.PadButtonDown(pad, button);
+                if (IsGamepadButtonReleased(pad, raw)) input.PadButtonUp(pad, button);
+            }
+            input.PadStick(pad, GetGamepadAxisMovement(pad, GamepadAxis.LeftX), GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
         }
     }
 }

@@ -15,7 +15,7 @@ public sealed class BindingTable
     /// <summary>Raised after any row changes, for whoever shows or stores the table.</summary>
     public event Action? Changed;
 
-    /// <summary>Today's controls: the number row and keypad, Space and Enter, Tab and the arrows, Escape, Backspace and the mouse's back buttons.</summary>
+    /// <summary>The shipped controls: the number row and keypad, Space and Enter, Tab and the arrows, Escape, Backspace, the mouse's back buttons and a pad's buttons.</summary>
     public static BindingTable Defaults()
     {
         var t = new BindingTable();
@@ -24,11 +24,14 @@ public sealed class BindingTable
     }
 
     // Number row keys read like a phone pad (1 2 3 on top), the keypad like its own layout (7 8 9 on top).
+    // The pad: the south button confirms, the east one goes back, Start pauses, the D-pad and the left stick
+    // move the ring, the shoulders turn a tab strip's pages.
     private static readonly (GameAction action, Binding[] bindings)[] DefaultRows =
     {
-        (GameAction.Confirm, [Binding.Of(Key.Space), Binding.Of(Key.Enter)]),
-        (GameAction.Back, [Binding.Of(Key.Escape), Binding.Of(Key.Backspace), Binding.Of(MouseButtonId.Side), Binding.Of(MouseButtonId.Back)]),
-        (GameAction.Pause, []),
+        (GameAction.Confirm, [Binding.Of(Key.Space), Binding.Of(Key.Enter), Binding.Of(PadButton.South)]),
+        (GameAction.Back, [Binding.Of(Key.Escape), Binding.Of(Key.Backspace), Binding.Of(MouseButtonId.Side), Binding.Of(MouseButtonId.Back),
+            Binding.Of(PadButton.East)]),
+        (GameAction.Pause, [Binding.Of(PadButton.Start)]),
         (GameAction.Cell1, [Binding.Of(Key.Digit1), Binding.Of(Key.Keypad7)]),
         (GameAction.Cell2, [Binding.Of(Key.Digit2), Binding.Of(Key.Keypad8)]),
         (GameAction.Cell3, [Binding.Of(Key.Digit3), Binding.Of(Key.Keypad9)]),
@@ -47,12 +50,14 @@ public sealed class BindingTable
         (GameAction.Number7, [Binding.Of(Key.Digit7), Binding.Of(Key.Keypad7)]),
         (GameAction.Number8, [Binding.Of(Key.Digit8), Binding.Of(Key.Keypad8)]),
         (GameAction.Number9, [Binding.Of(Key.Digit9), Binding.Of(Key.Keypad9)]),
-        (GameAction.Up, [Binding.Of(Key.Up)]),
-        (GameAction.Down, [Binding.Of(Key.Down)]),
-        (GameAction.Left, [Binding.Of(Key.Left)]),
-        (GameAction.Right, [Binding.Of(Key.Right)]),
+        (GameAction.Up, [Binding.Of(Key.Up), Binding.Of(PadButton.DpadUp), Binding.Of(PadButton.StickUp)]),
+        (GameAction.Down, [Binding.Of(Key.Down), Binding.Of(PadButton.DpadDown), Binding.Of(PadButton.StickDown)]),
+        (GameAction.Left, [Binding.Of(Key.Left), Binding.Of(PadButton.DpadLeft), Binding.Of(PadButton.StickLeft)]),
+        (GameAction.Right, [Binding.Of(Key.Right), Binding.Of(PadButton.DpadRight), Binding.Of(PadButton.StickRight)]),
         (GameAction.NextTab, [Binding.Of(Key.Tab)]),
         (GameAction.PreviousTab, [Binding.Of(Key.BackTab)]),
+        (GameAction.NextPage, [Binding.Of(Key.PageDown), Binding.Of(PadButton.RightShoulder)]),
+        (GameAction.PreviousPage, [Binding.Of(Key.PageUp), Binding.Of(PadButton.LeftShoulder)]),
     };
 
     /// <summary>True for the actions that act when their key is let go rather than pressed.</summary>

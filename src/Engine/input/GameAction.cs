@@ -18,4 +18,6 @@ public enum GameAction
     Up, Down, Left, Right,
     /// <summary>The focus ring's next and previous stop in reading order.</summary>
     NextTab, PreviousTab,
+    /// <summary>The next and previous page of a screen's tab strip (the shop's Timers and Icons, the settings' pages).</summary>
+    NextPage, PreviousPage,
 }

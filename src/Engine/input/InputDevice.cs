@@ -5,4 +5,5 @@ public enum InputDevice
 {
     Keyboard,
     Mouse,
+    Gamepad,
 }

@@ -10,4 +10,8 @@ public enum Key
     /// <summary>Tab moves the focus ring forward; <see cref="BackTab"/> is Tab with Shift held.</summary>
     Tab, BackTab,
     Up, Down, Left, Right,
+    PageUp, PageDown,
+    /// <summary>Letters and the zero key, for keys a player binds on the controls page.</summary>
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Digit0,
 }

@@ -9,7 +9,8 @@ namespace GameLogic.Platform;
 /// Confirm presses the ringed button with a pointer tap at its centre, the same path a mouse click
 /// takes. The ring appears with the first of these actions
 /// (or at once on the main button a modal overlay names in <see cref="Modal.first"/>) and hides again
-/// when the pointer is pressed. On a <see cref="Slider"/> left and right step the slider instead.
+/// when the pointer is pressed; it is drawn only while the last input was a key or a pad. On a
+/// <see cref="Slider"/> left and right step the slider instead.
 /// </summary>
 public sealed class FocusRing : Component
 {
@@ -227,7 +228,8 @@ public sealed class FocusRing : Component
     private void Place()
     {
         if (mark == null || markImage == null) return;
-        if (!shown || current == null)
+        // The ring is for keys and pads; after a click it waits, unseen, on its button.
+        if (!shown || current == null || !gameObject.Engine.Input.ringVisible)
         {
             if (mark.activeSelf) mark.SetActive(false);
             return;

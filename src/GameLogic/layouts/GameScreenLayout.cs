@@ -66,7 +66,8 @@ public static class GameScreenLayout
         var retryButton = GameScreenPages.BuildGameOver(root, gp, retry);
         GameScreenPages.BuildStore(root, gp);
         var top = BuildTopFrame(root, gp);
-        var bottom = BuildBottomFrame(root);
+        var bottom = BuildBottomFrame(root, out var playLine);
+        gp.startButton.gameObject.GetComponent<DeviceHint>()!.playLine = playLine;
 
         var view = root.AddComponent<RoundView>(v =>
         {
@@ -81,6 +82,7 @@ public static class GameScreenLayout
             v.prompt = gp.clickTheText;
         });
         root.AddComponent<RoundKeys>(k => k.view = view);
+        root.AddComponent<GridRing>(r => r.view = view);
         PausedCardLayout.Build(root, gp);
         return new Frames(background.gameObject, top, bottom);
     }
@@ -118,11 +120,11 @@ public static class GameScreenLayout
         return number;
     }
 
-    private static GameObject BuildBottomFrame(GameObject root)
+    private static GameObject BuildBottomFrame(GameObject root, out Text hint)
     {
         var frame = Ui.Image(root, "BottomFrame", 0, 40, Canvas.Width, 150, Color.FromHex("#2A6AD0"), null, 40, anchorY: 0);
         // Above the frame, so the banner at the bottom never hides it.
-        var hint = Ui.Label(root, "KeyHint", "round.key-hint", 0, HintY, 660, 36, 24, Color.white.WithAlpha(0.85f),
+        hint = Ui.Label(root, "KeyHint", "round.key-hint", 0, HintY, 660, 36, 24, Color.white.WithAlpha(0.85f),
             anchorY: 0);
         hint.shadowColor = new Color(0, 0, 0, 0.3f);
         return frame.gameObject;
@@ -173,6 +175,9 @@ public static class GameScreenLayout
         caption.shadowColor = new Color(0, 0, 0, 0.25f);
         var hint = Ui.Label(go.gameObject, "Hint", "round.go-hint", 0, -230, 560, 100, 34, Color.white);
         hint.shadowColor = new Color(0, 0, 0, 0.3f);
+        var deviceHint = Ui.Label(go.gameObject, "DeviceHint", "", 0, -310, 560, 56, 34, Color.FromHex("#FFE066"));
+        deviceHint.shadowColor = new Color(0, 0, 0, 0.3f);
+        go.gameObject.AddComponent<DeviceHint>(h => h.label = deviceHint);
         var anim = go.gameObject.AddComponent<ButtonAnimation>();
         go.onClick.AddListener(gp.GoButtonPressed);
         anim.onComplete.Add(gp.DoGoButtonPressed);

@@ -56,6 +56,7 @@ public static class GameStartup
         var textSize = GameSettings.Current.textSize;
         engine.textScale = (int)textSize.value / 100f;
         textSize.onChanged.Add(size => engine.textScale = (int)size / 100f);
+        Controls.Attach(engine);
         RegisterScreens(engine);
         if (options.PlayMode is int mode && options.PlayLevel is int level)
         {
@@ -96,16 +97,20 @@ public static class GameStartup
     {
         // The fast pace presses on the frame after a button can be pressed; one frame is the least pause there is.
         float min = options.AutoplayFast ? 0 : 0.4f, max = options.AutoplayFast ? 0 : 0.9f;
+        var device = options.AutoplayInput;
         new GameObject("AutoplayBot").AddComponent<AutoplayBot>(b =>
         {
             b.errorRate = options.AutoplayErrors;
             b.minDelay = min;
             b.maxDelay = max;
+            b.hands.device = device;
         });
         if (options.PlayMode == null)
         {
-            new GameObject("CampaignBot").AddComponent<CampaignBot>(b => { b.minDelay = min; b.maxDelay = max; });
+            new GameObject("CampaignBot").AddComponent<CampaignBot>(b => { b.minDelay = min; b.maxDelay = max; b.hands.device = device; });
         }
+        // The hints name the bots' device from the first screen on.
+        if (device != InputDevice.Mouse) Engine.Current.Input.UseDevice(device);
     }
 
     /// <summary>Tells the controller which mode and level index the game screen is to play.</summary>

@@ -69,6 +69,12 @@ public static class MainMenuPages
         var (page, card) = Page(root, "SettingsPage", "settings.title", "SettingsCloseButton", menu.CloseAMenu);
         menu.settingsPage = page;
         SettingsPageLayout.Build(page, card, menu);
+        var controls = ControlsLayout.Build(page, card);
+        var open = Ui.Button(card, "ControlsButton", "controls.open", 95, -60, 150, 70, Tile, Ink, 28, anchorX: 0, anchorY: 1,
+            onClick: controls.ShowControls);
+        open.targetGraphic!.cornerRadius = 35;
+        // The shoulder buttons (Page Up and Down) turn between the cards.
+        page.AddComponent<PageTabs>(t => { t.pages = [card, controls.controlsCard]; t.open = [controls.ShowGeneral, controls.ShowControls]; });
     }
 
     public static void BuildStore(GameObject root, StartingScript menu)

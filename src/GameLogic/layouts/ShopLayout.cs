@@ -75,6 +75,7 @@ public static class ShopLayout
 
         Tab(root, "TimersTab", "shop.tab.timers", -StepX / 2, timersPage, shop.OpenTimers);
         Tab(root, "IconsTab", "shop.tab.icons", StepX / 2, iconsPage, shop.OpenIcons);
+        root.AddComponent<PageTabs>(t => { t.pages = [timersPage, iconsPage]; t.open = [shop.OpenTimers, shop.OpenIcons]; });
 
         Action[] buyTimer = { shop.SelectPlayer0, shop.SelectPlayer1, shop.SelectPlayer2, shop.SelectPlayer3,
                               shop.SelectPlayer4, shop.SelectPlayer5, shop.SelectPlayer6, shop.SelectPlayer7 };

@@ -25,6 +25,9 @@ public sealed class CampaignBot : Component
     /// <summary>How long a pressed card may take to lead on before the bot presses again.</summary>
     public float retryAfter = 3f;
 
+    /// <summary>The device the bot walks the menus with; the mouse unless told.</summary>
+    public Round.BotHands hands = new() { backNames = [BackButtonName] };
+
     private Button? planned;
     private double dueAt;
     private double waitUntil;
@@ -82,7 +85,7 @@ public sealed class CampaignBot : Component
             return;
         }
         if (now + 1e-9 < dueAt) return;
-        engine.Input.Tap(target.rect.center);
+        if (!hands.Press(engine, target)) return;
         planned = null;
         // A card leads on at the end of its animation; until the screen changes it is not pressed again.
         if (!isDialog) waitUntil = now + retryAfter;

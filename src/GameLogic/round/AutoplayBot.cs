@@ -25,6 +25,9 @@ public sealed class AutoplayBot : Component
     private Button? lastTapped;
     private int repeats;
 
+    /// <summary>The device the bot plays with; the mouse unless told.</summary>
+    public BotHands hands = new() { backNames = [AdCloseButtonName] };
+
     /// <summary>Taps made so far, for runs and benchmarks to report.</summary>
     public int taps { get; private set; }
 
@@ -49,7 +52,8 @@ public sealed class AutoplayBot : Component
         }
         if (now + 1e-9 < dueAt) return;
         var tap = PlayerTap.IsPressable(tapTarget) ? tapTarget! : target;
-        PlayerTap.Tap(tap);
+        // Keys and pads may need steps of the focus ring before the press itself.
+        if (!hands.Press(gameObject.Engine, tap)) return;
         taps++;
         if (!isGrid)
         {

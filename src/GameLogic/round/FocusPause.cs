@@ -5,7 +5,8 @@ namespace GameLogic.Round;
 
 /// <summary>
 /// With the option on, a round whose window loses the focus stops the game clock and shows the paused
-/// card until a press, any action (a bound key or button) or back closes it; the pause action shows it too. Outside a
+/// card until a press, any action (a bound key or button) or back closes it; the pause action and the
+/// driving gamepad's unplugging show it too. Outside a
 /// running round a lost focus or the pause action changes nothing.
 /// </summary>
 public sealed class FocusPause : Component
@@ -38,6 +39,8 @@ public sealed class FocusPause : Component
     {
         bool focused = gameObject.Engine.Input.focused;
         if (wasFocused && !focused && !isPaused && RoundRunning() && optionOn) Pause();
+        // A pad pulled out mid-round leaves its player with no way to press: the round waits.
+        else if (gameObject.Engine.Input.padLost && !isPaused && RoundRunning()) Pause();
         wasFocused = focused;
         if (isPaused && pausedCard.anyActionDown) Resume();
         // The pause action (unbound by default) pauses a running round whatever the option says.

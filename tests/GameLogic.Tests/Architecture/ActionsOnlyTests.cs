@@ -43,7 +43,7 @@ public class ActionsOnlyTests
         for (int i = 0; i + 4 < il.Length; i++)
         {
             bool call = il[i] is 0x28 or 0x6F or 0x73 || (il[i] == 0xFE && il[i + 1] == 0x06 && ++i > 0);
-            if (!call) continue;
+            if (!call || i + 5 > il.Length) continue; // ldftn's second byte may be the body's last but four
             int token = BitConverter.ToInt32(il, i + 1);
             if ((token >> 24) is not (0x06 or 0x0A or 0x2B)) continue;
             MethodBase? target = null;

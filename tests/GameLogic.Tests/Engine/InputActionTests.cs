@@ -68,6 +68,15 @@ public sealed class InputActionTests : IDisposable
         { Binding.Of(MouseButtonId.Back), [GameAction.Back] },
         { Binding.Of(MouseButtonId.Left), [] }, // the pointer itself, never an action
         { Binding.Of(Key.F11), [] },            // full screen is the window's own
+        { Binding.Of(Key.PageDown), [GameAction.NextPage] },
+        { Binding.Of(PadButton.South), [GameAction.Confirm] },
+        { Binding.Of(PadButton.East), [GameAction.Back] },
+        { Binding.Of(PadButton.Start), [GameAction.Pause] },
+        { Binding.Of(PadButton.DpadUp), [GameAction.Up] },
+        { Binding.Of(PadButton.StickLeft), [GameAction.Left] },
+        { Binding.Of(PadButton.LeftShoulder), [GameAction.PreviousPage] },
+        { Binding.Of(PadButton.RightShoulder), [GameAction.NextPage] },
+        { Binding.Of(PadButton.North), [] },
     };
 
     [Theory]
@@ -141,7 +150,7 @@ public sealed class InputActionTests : IDisposable
         table.Set(GameAction.Back, InputDevice.Keyboard, [Binding.Of(Key.Backspace)]);
         table.Set(GameAction.Cell1, [Binding.Of(Key.Digit9)]);
         Assert.Equal(2, changes);
-        Assert.Equivalent(new[] { Binding.Of(Key.Backspace), Binding.Of(MouseButtonId.Side), Binding.Of(MouseButtonId.Back) },
+        Assert.Equivalent(new[] { Binding.Of(Key.Backspace), Binding.Of(MouseButtonId.Side), Binding.Of(MouseButtonId.Back), Binding.Of(PadButton.East) },
             table.BindingsOf(GameAction.Back), strict: true);
 
         host.PressKey(Key.Escape);
@@ -151,13 +160,13 @@ public sealed class InputActionTests : IDisposable
         Assert.Equal([$"{Last}:Back"], Seen());
         host.PressKey(Key.Digit9);
         Assert.Equal([$"{Last}:Cell1", $"{Last}:Cell9", $"{Last}:Number9"], Seen());
-        host.Press(GameAction.Pause); // unbound by default, pressed as an action
+        host.Press(GameAction.Pause); // no key by default (the pad's Start), pressed as an action
         Assert.Equal([$"{Last}:Pause"], Seen());
 
         // A copy is a draft: editing it leaves the engine's table alone until it is taken.
         var draft = table.Clone();
         draft.Set(GameAction.Confirm, []);
-        Assert.Equal(2, table.BindingsOf(GameAction.Confirm).Count);
+        Assert.Equal(3, table.BindingsOf(GameAction.Confirm).Count); // Space, Enter and the pad's A
         table.CopyFrom(BindingTable.Defaults());
         Assert.Equal(3, changes);
         Assert.Equal([GameAction.Back], table.ActionsOf(Binding.Of(Key.Escape)));

@@ -39,7 +39,7 @@ internal sealed class RoundHarness : IDisposable
     /// <summary>The classic round's controller, on a harness launched with <c>PlayClassic</c>.</summary>
     public GamePlay1 Classic => Host.Find<GamePlay1>()!;
     /// <summary>Whichever controller the screen carries.</summary>
-    private RoundController Active => (RoundController?)Host.Find<GamePlay>() ?? Host.Find<GamePlay1>()!;
+    public RoundController Active => (RoundController?)Host.Find<GamePlay>() ?? Host.Find<GamePlay1>()!;
     public GameController Controller => GameController.instance!;
     public IReadOnlyList<string> Log => Host.Log;
     public string SavePath => Path.Combine(Dir, "GameData.dat");

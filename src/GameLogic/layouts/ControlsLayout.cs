@@ -1,0 +1,77 @@
+using GameLogic.Menus;
+using GameLogic.Platform;
+
+namespace GameLogic.Layouts;
+
+/// <summary>
+/// The settings page's Controls card, over the same place as the first card: Confirm, Back and Pause for the
+/// keyboard and the pad, the nine picture cells for the keyboard drawn as the grid they press, a message
+/// line and "Reset to defaults".
+/// </summary>
+public static class ControlsLayout
+{
+    //                      x of the caption, keyboard and pad columns
+    private const float CaptionX = -195, KeyX = 45, PadX = 225;
+    private const float KeyW = 230, PadW = 120, RowH = 64;
+
+    //                                       action               y
+    private static readonly (GameAction action, float y)[] Rows =
+    {
+        (GameAction.Confirm, 250), (GameAction.Back, 170), (GameAction.Pause, 90),
+    };
+
+    //                cell grid: column x, first row y, row step
+    private const float CellStepX = 180, CellTopY = -70, CellStepY = 84, CellW = 168;
+
+    public static ControlsPanel Build(GameObject page, GameObject general)
+    {
+        var size = general.rect.size;
+        var at = general.rect.anchoredPosition;
+        var card = Ui.Image(page, "ControlsCard", at.X, at.Y, size.X, size.Y, Color.white, null, 48).gameObject;
+        Ui.Label(card, "Title", "controls.title", 0, -70, 460, 80, 56, MainMenuPages.Ink, anchorY: 1);
+
+        var panel = page.AddComponent<ControlsPanel>(p =>
+        {
+            p.generalCard = general;
+            p.controlsCard = card;
+        });
+        var back = Pictures.Load("ui/back");
+        var backButton = Ui.Button(card, "ControlsBackButton", back != null ? "" : "common.close", 60, -60, 84, 84, MainMenuPages.Tile,
+            MainMenuPages.Ink, 40, anchorX: 0, anchorY: 1, onClick: panel.ShowGeneral);
+        backButton.targetGraphic!.cornerRadius = 42;
+        if (back != null) Ui.Image(backButton.gameObject, "Icon", 0, 0, 50, 50, Color.white, back);
+
+        Ui.Label(card, "KeyboardHeader", "controls.keyboard", KeyX, 320, KeyW, 44, 28, MainMenuPages.SoftInk);
+        Ui.Label(card, "GamepadHeader", "controls.gamepad", PadX, 320, PadW + 40, 44, 28, MainMenuPages.SoftInk);
+        foreach (var (action, y) in Rows)
+        {
+            Ui.Label(card, action + "Caption", "controls.action." + action.ToString().ToLowerInvariant(), CaptionX, y, 210, RowH, 32,
+                MainMenuPages.Ink, TextAlign.Left);
+            panel.rows.Add((action, InputDevice.Keyboard, Row(card, action + "KeyButton", KeyX, y, KeyW, () => panel.StartRebind(action, InputDevice.Keyboard))));
+            panel.rows.Add((action, InputDevice.Gamepad, Row(card, action + "PadButton", PadX, y, PadW, () => panel.StartRebind(action, InputDevice.Gamepad))));
+        }
+
+        Ui.Label(card, "CellsCaption", "controls.cells", 0, 10, 560, 44, 28, MainMenuPages.SoftInk);
+        for (int i = 0; i < 9; i++)
+        {
+            var action = GameAction.Cell1 + i;
+            float x = (i % 3 - 1) * CellStepX, y = CellTopY - (i / 3) * CellStepY;
+            panel.rows.Add((action, InputDevice.Keyboard, Row(card, "Cell" + (i + 1) + "KeyButton", x, y, CellW, () => panel.StartRebind(action, InputDevice.Keyboard))));
+        }
+
+        panel.message = Ui.Label(card, "ControlsMessage", "", 0, -330, 580, 50, 28, Color.FromHex("#D2303A"));
+        var reset = Ui.Button(card, "ControlsResetButton", "controls.reset", 0, -420, 420, 80, MainMenuPages.Tile, MainMenuPages.Ink, 34,
+            onClick: panel.ResetToDefaults);
+        reset.targetGraphic!.cornerRadius = 40;
+        card.SetActive(false);
+        return panel;
+    }
+
+    // A pressable tile naming the row's keys.
+    private static Text Row(GameObject card, string name, float x, float y, float width, Action press)
+    {
+        var b = Ui.Button(card, name, "", x, y, width, RowH, MainMenuPages.Tile, MainMenuPages.Ink, onClick: press);
+        b.targetGraphic!.cornerRadius = 20;
+        return Ui.Label(b.gameObject, "Keys", "", 0, 0, width - 16, RowH - 10, 28, MainMenuLayout.Dusk);
+    }
+}
