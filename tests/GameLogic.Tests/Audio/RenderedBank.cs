@@ -7,7 +7,9 @@ internal static class RenderedBank
 {
     private static readonly Lazy<SoundBank> Rendered = new(() =>
     {
-        var bank = new SoundBank();
+        // Kept whole: with the game's music budget the bank would let most tracks go and every later
+        // test would render them again.
+        var bank = new SoundBank { MusicBudgetBytes = long.MaxValue };
         Parallel.ForEach(bank.Names, name => bank.Samples(name));
         return bank;
     });
