@@ -11,31 +11,44 @@ public static class TrackRenderer
         int n = track.Samples;
         var dry = new float[n];
         Mix(track, dry, new float[n], new float[n]);
+        Level(track, dry);
         return dry;
     }
 
     /// <summary>
-    /// The same samples as <see cref="Render"/>, rounded to 16 bits. The three clip-long mixing buffers are
-    /// taken from the system and handed back the moment the track is done, instead of being left on the
-    /// managed heap as tens of megabytes of large objects until a collection comes by.
+    /// The same samples as <see cref="Render"/>, rounded to 16 bits. The clip-long mixing buffers are
+    /// taken from the system and handed back the moment they are done with, instead of being left on the
+    /// managed heap as tens of megabytes of large objects until a collection comes by: the two sends go
+    /// once they are mixed into the dry buffer, before the 16-bit copy is made, so that copy never
+    /// coexists with all three.
     /// </summary>
     public static unsafe short[] RenderPcm(Track track)
     {
         int n = track.Samples;
-        float* buffers = (float*)NativeMemory.AllocZeroed((nuint)n * 3, sizeof(float));
+        float* dryBuffer = (float*)NativeMemory.AllocZeroed((nuint)n, sizeof(float));
         try
         {
-            var dry = new Span<float>(buffers, n);
-            Mix(track, dry, new Span<float>(buffers + n, n), new Span<float>(buffers + 2L * n, n));
+            var dry = new Span<float>(dryBuffer, n);
+            float* sends = (float*)NativeMemory.AllocZeroed((nuint)n * 2, sizeof(float));
+            try
+            {
+                Mix(track, dry, new Span<float>(sends, n), new Span<float>(sends + n, n));
+            }
+            finally
+            {
+                NativeMemory.Free(sends);
+            }
+            Level(track, dry);
             return Pcm16.FromFloats(dry);
         }
         finally
         {
-            NativeMemory.Free(buffers);
+            NativeMemory.Free(dryBuffer);
         }
     }
 
     // Mixes into three buffers of track.Samples samples that start out zero: dry, echo send, reverb send.
+    // Once it returns, the sends are in the dry buffer and no longer needed.
     private static void Mix(Track track, Span<float> dry, Span<float> echoSend, Span<float> reverbSend)
     {
         var song = new Song(track);
@@ -82,7 +95,11 @@ public static class TrackRenderer
         Synth.MixInto(dry, echoSend, 1f);
         Apply(track, reverbSend, new Reverb());
         Synth.MixInto(dry, reverbSend, 1f);
+    }
 
+    // The finished mix's edges and level.
+    private static void Level(Track track, Span<float> dry)
+    {
         // Removes DC and sub-audible rumble before levelling.
         Apply(track, dry, new DcBlocker());
         if (!track.Loop) Mixdown.FadeEdges(dry, 0.002, Math.Min(track.Tail, 0.3));
