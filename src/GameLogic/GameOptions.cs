@@ -29,8 +29,15 @@ public sealed class GameOptions
     public string? Screen { get; set; }
     /// <summary>With autoplay: a press every other frame instead of a human's pause.</summary>
     public bool AutoplayFast { get; set; }
-    /// <summary>The code of the language to show ("en", "qps-ploc"); null is English.</summary>
+    /// <summary>
+    /// The code of the language to show for this launch only ("de", "qps-ploc"); null shows the language chosen in
+    /// the settings, or before any choice the system's.
+    /// </summary>
     public string? Language { get; set; }
+
+    /// <summary>The system's language, asked once at start when the player has chosen none (the harness's is English).</summary>
+    public Func<Platform.LanguageInfo?> SystemLanguage { get; set; } =
+        () => Platform.LanguageCatalog.FromSystem(Environment.GetEnvironmentVariable);
 
     /// <summary>The screens a launch may open on.</summary>
     public static readonly string[] OpeningScreens =
@@ -64,7 +71,9 @@ public sealed class GameOptions
           --export-sounds DIR    write every sound and track as a WAV file into DIR and exit
           --seed N               seed the random numbers (for reproducible runs)
           --consent-region R     eu (the default: the first start asks to accept the terms) or other
-          --language CODE        show the game in en (the default) or qps-ploc (English made longer and accented)
+          --language CODE        show the game in en, es, fr, de, pt-BR, it, ja or ko for this launch (the
+                                 settings keep the player's choice; without either, the system's language),
+                                 or in qps-ploc (English made longer and accented)
           --verbose              echo every log line to the terminal, not only warnings and errors
           --version              print the game's version and exit
           --help                 show this text

@@ -10,7 +10,16 @@ public sealed class NameRules
     private readonly HashSet<string> kindWords = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> groupOf = new(StringComparer.Ordinal);
 
-    /// <summary>Reads the table: "kind:" lines list kind words, every other line is one group of synonyms.</summary>
+    /// <summary>
+    /// Names written as one run of characters (Japanese, Korean) are compared whole as well: one that starts
+    /// or ends another, or sits inside it, reads as the other at a glance.
+    /// </summary>
+    public bool Joined { get; private set; }
+
+    /// <summary>
+    /// Reads the table: "kind:" lines list kind words, a "joined" line compares names whole, every other line
+    /// is one group of synonyms. Words are lower case, in any script.
+    /// </summary>
     public static NameRules Read(string path)
     {
         var rules = new NameRules();
@@ -20,9 +29,14 @@ public sealed class NameRules
             number++;
             string line = raw.Trim();
             if (line.Length == 0 || line.StartsWith('#')) continue;
+            if (line == "joined")
+            {
+                rules.Joined = true;
+                continue;
+            }
             bool kind = line.StartsWith("kind:", StringComparison.Ordinal);
             string[] words = (kind ? line[5..] : line).Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            if (words.Any(w => w.Any(c => !(char.IsAsciiLetterLower(c) || c == '-'))) || (!kind && words.Length < 2))
+            if (words.Any(w => w.Any(c => !((char.IsLetter(c) && !char.IsUpper(c)) || c == '-'))) || (!kind && words.Length < 2))
             {
                 throw new FormatException($"{path}:{number}: lower-case words only, at least two in a group");
             }
@@ -45,6 +59,7 @@ public sealed class NameRules
     {
         string[] wa = Words(a), wb = Words(b);
         if (wa.All(wb.Contains) || wb.All(wa.Contains)) return "one name lies inside the other";
+        if (Joined && Inside(string.Concat(wa), string.Concat(wb))) return "one name lies inside the other";
         string[] da = Telling(wa), db = Telling(wb);
         foreach (string w in da)
         {
@@ -65,7 +80,17 @@ public sealed class NameRules
         return null;
     }
 
-    private static string[] Words(string name) => name.ToLowerInvariant().Split('-');
+    /// <summary>A name's words: a file name's are joined by "-", a shown name's by blanks, hyphens or apostrophes.</summary>
+    public static string[] Words(string name) =>
+        name.ToLowerInvariant().Split(['-', ' ', '\'', '\u2019'], StringSplitOptions.RemoveEmptyEntries);
+
+    // A single character inside a word is common and harmless; at either end it still reads as the other.
+    private static bool Inside(string x, string y)
+    {
+        if (x.Length > y.Length) (x, y) = (y, x);
+        return x.Length > 0 && (y.StartsWith(x, StringComparison.Ordinal) || y.EndsWith(x, StringComparison.Ordinal)
+            || (x.Length >= 2 && y.Contains(x, StringComparison.Ordinal)));
+    }
 
     // The words that tell a name apart from others of its kind; all of them when every word is a kind word.
     private string[] Telling(string[] words)

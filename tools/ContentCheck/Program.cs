@@ -1,5 +1,7 @@
-// Lists, per picture set, the name pairs a player could take for one another and the picture pairs
-// that look alike at the size the game shows them. Prints nothing but the verdict when all is well.
+// Lists, per picture set, the name pairs a player could take for one another (in every language with a
+// table) and the picture pairs that look alike at the size the game shows them; and the texts a
+// translation lacks, has over English, or has with other placeholders. Prints nothing but the verdict
+// when all is well.
 // Usage: ContentCheck [--quick] [--pictures DIR] [--near N]
 //   --quick          only the verdict (CI); without it, also each set's nearest pairs, for review
 //   --pictures DIR   the picture folders to look at (default: the committed ones)
@@ -58,6 +60,9 @@ foreach (ContentSet set in sets)
         }
     }
 }
+
+// The other languages' tables: their ids and placeholders, and their names by the same rules.
+Translations.Check(Path.Combine(root, "src", "GameLogic", "assets", "texts"), lists, sets, problems);
 
 var sizes = new List<string>();
 foreach (ContentSet set in sets)

@@ -33,7 +33,8 @@ internal static class FileCases
         new("GameData.dat marked as a first run", root => WithRecord(root, d => { d.setIsGameStartedFirstTime(true); d.setCoins(777); }), FirstRunKept),
         new("stars out of 0..3", root => WithRecord(root, d => { d.getStarsAwarded()![0] = 9; d.getStarsAwarded1()![3] = -4; }), StarsClamped),
         new("coins near the integer limit", root => WithRecord(root, d => d.setCoins(int.MaxValue - 5)), CoinsSaturate),
-        new("negative coins", root => WithRecord(root, d => d.setCoins(-40)), (r, h) => GameController.instance!.coins >= -40 ? null : "coins changed below what was read"),
+        new("negative coins", root => WithRecord(root, d => d.setCoins(-40)), (r, h) => h.Log.Any(l => l.StartsWith("Save file repaired", StringComparison.Ordinal) && l.Contains("coins"))
+            && GameController.instance!.coins is >= 0 and <= 40 ? null : $"coins {GameController.instance!.coins} after repair and a level"),
         new("links planted under temporary names", PlantLinks, VictimIntact),
         new("god mode without a data folder given", GodModeSetup, GodModeCheck, GodMode: true),
     ];

@@ -5,7 +5,10 @@ namespace Soak;
 /// <summary>Starts the game built beside this tool as a process of its own.</summary>
 internal static class GameProcess
 {
-    public static Process Start(params string[] args)
+    public static Process Start(params string[] args) => StartOn(null, args);
+
+    /// <summary>With <paramref name="display"/>, the window game on that X display.</summary>
+    public static Process StartOn(string? display, params string[] args)
     {
         string baseDir = AppContext.BaseDirectory;
         string apphost = Path.Combine(baseDir, OperatingSystem.IsWindows() ? "GameLogic.exe" : "GameLogic");
@@ -19,6 +22,7 @@ internal static class GameProcess
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         start.UseShellExecute = false;
+        if (display != null) start.Environment["DISPLAY"] = display;
         return Process.Start(start)!;
     }
 }

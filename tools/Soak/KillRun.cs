@@ -5,15 +5,27 @@ using GameLogic.State;
 namespace Soak;
 
 /// <summary>
-/// The game headless under autoplay in one data folder, killed at random moments again and again.
-/// After every kill the save must read (the file itself, not only its backup), the preferences must
-/// read, and progress must be no less than after the kill before.
+/// The game under autoplay in one data folder, headless or in its window on a virtual display, killed
+/// at random moments again and again. After every kill the save must read (the file itself, not only
+/// its backup), the preferences must read, and progress must be no less than after the kill before.
+/// The window writes on its writer thread, so a kill may cost the one save still on its way, never more.
 /// </summary>
 internal static class KillRun
 {
-    public static void Run(int kills, int seed, Report report)
+    public static void Run(int kills, int seed, Report report, bool window = false)
     {
-        const string run = "kill";
+        string run = window ? "window" : "kill";
+        VirtualDisplay? display = null;
+        if (window)
+        {
+            display = VirtualDisplay.Start(out string? problem);
+            if (display == null)
+            {
+                report.Fail(run, problem!);
+                return;
+            }
+        }
+        using var displayScope = display;
         var random = new Random(seed);
         string dir = Path.Combine(Path.GetTempPath(), "soak-kill-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
@@ -25,12 +37,18 @@ internal static class KillRun
         {
             for (int k = 0; k < kills; k++)
             {
-                using var game = GameProcess.Start("--headless", "--autoplay", "--play", start,
-                    "--data-dir", dir, "--seed", random.Next().ToString(System.Globalization.CultureInfo.InvariantCulture));
+                string seedText = random.Next().ToString(System.Globalization.CultureInfo.InvariantCulture);
+                using var game = window
+                    ? GameProcess.StartOn(display!.Name, "--autoplay", "--autoplay-fast", "--play", start, "--data-dir", dir, "--seed", seedText)
+                    : GameProcess.Start("--headless", "--autoplay", "--play", start, "--data-dir", dir, "--seed", seedText);
                 var errors = game.StandardError.ReadToEndAsync();
                 _ = game.StandardOutput.ReadToEndAsync();
                 // Past start-up most of the time, sometimes in the middle of it.
-                int wait = random.Next(4) == 0 ? random.Next(20, 250) : random.Next(250, 1200);
+                // The window takes longer to come up (a GL context, the fonts) and plays in real time, so its bot
+                // presses at once to get through levels between kills.
+                int wait = window
+                    ? (random.Next(4) == 0 ? random.Next(50, 1500) : random.Next(1500, 9000))
+                    : (random.Next(4) == 0 ? random.Next(20, 250) : random.Next(250, 1200));
                 if (game.WaitForExit(wait))
                 {
                     exited++;

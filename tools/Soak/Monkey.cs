@@ -3,6 +3,7 @@ using GameLogic.Ads;
 using GameLogic.Layouts;
 using GameLogic.Platform;
 using GameLogic.Platform.Hosts;
+using GameLogic.Round;
 using GameLogic.State;
 
 namespace Soak;
@@ -21,8 +22,21 @@ internal sealed class Monkey : IDisposable
     private const int LogCheckEvery = 250;
     private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
 
+    /// <summary>Every dialog of the game and its services, by the name of its root object.</summary>
+    public static readonly string[] Dialogs =
+    [
+        "TermsDialog", "ConsentDialog", "RatingPrompt", "ResetConfirmation", "PausedCard",
+        "ExitInterstitial", "AdInterstitial", "AdRewardedVideo",
+    ];
+
+    /// <summary>Pages the round builds that nothing in the game opens; counted apart instead of as missed.</summary>
+    public static readonly string[] NeverOpened = ["Game_Screen/StorePage", "Classic_Game_Screen/StorePage"];
+
     private readonly string dir;
     private readonly bool godMode;
+    private GameObject? helper;
+    private readonly MonkeyStart start;
+    private bool focused = true;
     private readonly Random random;
     private readonly Report report;
     private readonly MonkeyFigures figures;
@@ -31,10 +45,11 @@ internal sealed class Monkey : IDisposable
     private long inputsSinceChange;
     private long signature;
 
-    public Monkey(string dir, bool godMode, Random random, Report report, MonkeyFigures figures)
+    public Monkey(string dir, MonkeyStart start, Random random, Report report, MonkeyFigures figures)
     {
         this.dir = dir;
-        this.godMode = godMode;
+        this.start = start;
+        godMode = start == MonkeyStart.GodMode;
         this.random = random;
         this.report = report;
         this.figures = figures;
@@ -47,6 +62,7 @@ internal sealed class Monkey : IDisposable
     public void Play(long events, long eventsPerLaunch)
     {
         Launch();
+        if (start == MonkeyStart.Seasoned) Season();
         long sinceLaunch = 0;
         for (long e = 0; e < events; e++, sinceLaunch++)
         {
@@ -64,6 +80,7 @@ internal sealed class Monkey : IDisposable
                 relaunch = true;
             }
             CheckState();
+            RecordViews();
             if (e % LogCheckEvery == 0) CheckLog();
             if (e % SaveCheckEvery == 0) CheckSave();
             CheckDeadEnd(input);
@@ -87,11 +104,21 @@ internal sealed class Monkey : IDisposable
         if (host != null)
         {
             CheckLog();
+            RecordViews();
             foreach (var name in Engine.Screens.History) figures.Screens.Add(name);
             host.Dispose();
             figures.Launches++;
         }
-        host = TestGame.Start(dir, o => o.GodMode = godMode, random.Next());
+        host = TestGame.Start(dir, o =>
+        {
+            o.GodMode = godMode;
+            // Where the regulation applies, a fresh folder's first launch asks to accept the terms.
+            if (start == MonkeyStart.Regulated) o.ConsentRegion = ConsentDialogs.RegionEu;
+        }, random.Next());
+        focused = true;
+        helper = null;
+        foreach (var dialog in Dialogs) figures.KnownViews.Add("dialog " + dialog);
+        RecordViews();
         host.Ads.FillRate = random.Next(4) == 0 ? 0.5 : 1;
         foreach (var name in Engine.Screens.Names) figures.Registered.Add(name);
         logSeen = 0;
@@ -107,18 +134,83 @@ internal sealed class Monkey : IDisposable
         else if (roll < 500) host!.ClickAt(RandomPoint());
         else if (roll < 540) Drag();
         else if (roll < 700) host!.PressKey(Keys[random.Next(Keys.Length)]);
-        else if (roll < 780) host!.ReleaseBack();
+        else if (roll < 770) host!.ReleaseBack();
+        else if (roll < 780)
+        {
+            // The window losing or regaining the focus: a round may pause.
+            focused = !focused;
+            host!.SetFocus(focused);
+        }
         else
         {
             // Jumps and ads stand for a player's way through the menus, which an overlay up blocks.
             bool overlay = Modal.IsUp(Engine);
             if (roll < 930 || overlay && roll < 985) host!.Step(1 + random.Next(random.Next(4) == 0 ? 240 : 30));
-            else if (roll < 955) Jump();
+            else if (roll < 950) Jump();
+            else if (roll < 955) ToggleHelper();
             else if (roll < 985) ShowAd();
             else host!.Advance(2 + random.NextDouble() * 8);
             return false;
         }
         return true;
+    }
+
+    // Now and then a stretch of skilled play: the round's bot answers the prompts, so levels are won
+    // and the pages after a won level come up, between the random presses.
+    private void ToggleHelper()
+    {
+        if (helper != null && !helper.isDestroyed)
+        {
+            GameObject.Destroy(helper);
+            helper = null;
+        }
+        else
+        {
+            helper = new GameObject("MonkeyHelper");
+            helper.AddComponent<AutoplayBot>(b => { b.minDelay = 0; b.maxDelay = 0.2f; });
+        }
+        host!.Step();
+    }
+
+    // A player some way into the game: a few levels won in each open mode and enough launches behind
+    // them for the rating prompt's conditions, then a fresh launch on that save.
+    private void Season()
+    {
+        var gc = GameController.instance!;
+        for (int level = 0; level < 8; level++)
+        {
+            gc.starsAwarded[level] = 1 + level % 3;
+            gc.levels[level + 1] = true;
+        }
+        gc.Save();
+        Engine.Prefs.SetInt(RatingPrompt.LaunchesKey, 10);
+        Launch();
+    }
+
+    // The pages of the screen on show (objects named "...Page"), and any dialog that is up.
+    private void RecordViews()
+    {
+        string screen = Engine.Screens.activeName;
+        foreach (var root in Engine.Roots)
+        {
+            if (root.isDestroyed) continue;
+            Walk(root, screen);
+        }
+    }
+
+    private void Walk(GameObject o, string screen)
+    {
+        if (o.name.EndsWith("Page", StringComparison.Ordinal))
+        {
+            string page = screen + "/" + o.name;
+            if (Array.IndexOf(NeverOpened, page) < 0) figures.KnownViews.Add(page);
+            if (o.activeInHierarchy) figures.Views.Add(page);
+        }
+        else if (o.activeInHierarchy && Array.IndexOf(Dialogs, o.name) >= 0)
+        {
+            figures.Views.Add("dialog " + o.name);
+        }
+        foreach (var child in o.children) Walk(child, screen);
     }
 
     private Vector2 RandomPoint() => new(random.NextSingle() * Canvas.Width, random.NextSingle() * Canvas.Height);

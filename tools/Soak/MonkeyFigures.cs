@@ -17,4 +17,7 @@ internal sealed class MonkeyFigures
     public long Inputs;
     public readonly SortedSet<string> Screens = new(StringComparer.Ordinal);
     public readonly SortedSet<string> Registered = new(StringComparer.Ordinal);
+    /// <summary>Pages ("screen/page") and dialogs ("dialog name") seen open, and those known to exist.</summary>
+    public readonly SortedSet<string> Views = new(StringComparer.Ordinal);
+    public readonly SortedSet<string> KnownViews = new(StringComparer.Ordinal);
 }

@@ -3,10 +3,13 @@ using System.Globalization;
 
 namespace Soak;
 
-/// <summary>The monkey over a series of fresh data folders, some in god mode, with its figures at the end.</summary>
+/// <summary>How a monkey's data folder starts.</summary>
+internal enum MonkeyStart { Plain, Regulated, GodMode, Seasoned }
+
+/// <summary>The monkey over a series of fresh data folders of each start in turn, with its figures at the end.</summary>
 internal static class MonkeyRun
 {
-    private const long EventsPerFolder = 100_000;
+    private const long MaxEventsPerFolder = 100_000;
     private const long EventsPerLaunch = 20_000;
 
     public static void Run(long events, int seed, Report report)
@@ -16,19 +19,24 @@ internal static class MonkeyRun
         var figures = new MonkeyFigures();
         var total = Stopwatch.StartNew();
         int folders = 0;
+        // Every start gets two folders at least, even in a short run.
+        long perFolder = Math.Clamp(events / 8, 1, MaxEventsPerFolder);
         while (figures.Events < events)
         {
             string dir = Path.Combine(Path.GetTempPath(), "soak-monkey-" + Guid.NewGuid().ToString("N"));
-            // God mode opens every screen's later pages; the plain folder plays from the start.
-            bool god = folders % 3 == 2;
-            using (var monkey = new Monkey(dir, god, random, report, figures))
-                monkey.Play(Math.Min(events - figures.Events, EventsPerFolder), EventsPerLaunch);
+            // God mode opens every screen's later pages; a plain folder plays from the start, where the
+            // regulation applies or not; a seasoned one has levels won and launches enough for the rating prompt.
+            var kind = (MonkeyStart)(folders % 4);
+            using (var monkey = new Monkey(dir, kind, random, report, figures))
+                monkey.Play(Math.Min(events - figures.Events, perFolder), EventsPerLaunch);
             folders++;
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
 
         var missed = figures.Registered.Except(figures.Screens).ToList();
         if (missed.Count > 0) report.Fail(run, "screens never reached: " + string.Join(", ", missed));
+        var missedViews = figures.KnownViews.Except(figures.Views).ToList();
+        if (missedViews.Count > 0) report.Fail(run, "pages and dialogs never reached: " + string.Join(", ", missedViews));
         report.Figure(run, "events", figures.Events);
         report.Figure(run, "exceptions", figures.Exceptions);
         report.Figure(run, "error log lines", figures.ErrorLines);
@@ -36,6 +44,8 @@ internal static class MonkeyRun
         report.Figure(run, "dead ends", figures.DeadEnds);
         report.Figure(run, "inputs, of which changed something", $"{figures.Inputs}, {figures.Changes}");
         report.Figure(run, "screens reached", $"{figures.Screens.Count} of {figures.Registered.Count}: {string.Join(", ", figures.Screens)}");
+        report.Figure(run, "pages and dialogs reached", $"{figures.Views.Count} of {figures.KnownViews.Count}: {string.Join(", ", figures.Views)}");
+        report.Figure(run, "pages built but opened by nothing in the game", string.Join(", ", Monkey.NeverOpened));
         report.Figure(run, "loads of screens not built", figures.NotBuiltYet);
         report.Figure(run, "data folders, launches", $"{folders}, {figures.Launches + folders}");
         report.Figure(run, "quits", figures.Quits);

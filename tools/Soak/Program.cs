@@ -12,9 +12,11 @@ public static class Program
         Usage: Soak RUN [--count N] [--seed N]
           fuzz     mutated save files through the reader, repair and writer (N cases, default 1,000,000)
           kill     the game headless under autoplay, killed at random moments in one data folder (N kills, default 1,000)
-          monkey   random presses, keys, back releases and frames on every screen, with ads up (N events, default 1,000,000)
+          window   the same with the window game on a virtual display of its own, Linux with Xvfb (N kills, default 200)
+          monkey   random presses, keys, back releases, focus changes and frames on every screen, page and dialog, with ads up (N events, default 1,000,000)
           files    damaged and odd data folders, one launch each
-          short    a quick seeded form of all four, for CI
+          power    power cuts at every step of a seeded session, the unflushed tail torn (N levels a launch, default 4)
+          short    a quick seeded form of all six, for CI
         """;
 
     public static int Main(string[] args)
@@ -51,14 +53,18 @@ public static class Program
         {
             case "fuzz": FuzzRun.Run(count ?? 1_000_000, seed, report); break;
             case "kill": KillRun.Run((int)(count ?? 1_000), seed, report); break;
+            case "window": KillRun.Run((int)(count ?? 200), seed, report, window: true); break;
             case "monkey": MonkeyRun.Run(count ?? 1_000_000, seed, report); break;
             case "files": FilesRun.Run(report); break;
+            case "power": PowerCutRun.Run(seed, report, (int)(count ?? 4)); break;
             case "short":
-                // About a minute in all.
+                // A minute or two in all.
                 FuzzRun.Run(count ?? 200_000, seed, report);
                 KillRun.Run(25, seed, report);
+                KillRun.Run(4, seed, report, window: true);
                 MonkeyRun.Run(40_000, seed, report);
                 FilesRun.Run(report);
+                PowerCutRun.Run(seed, report, levelsPerLaunch: 1);
                 break;
             default:
                 Console.Error.WriteLine($"error: unknown run \"{args[0]}\"");

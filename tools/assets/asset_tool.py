@@ -4,6 +4,7 @@
   asset_tool.py swatches <colour-sets.txt> <out-dir>   writes <out-dir>/<set>/<Name>.svg
   asset_tool.py svg <in.svg> <out.svg> <px> [--grey]  writes a copy sized <px> square (grey: light grey)
   asset_tool.py check-ttf <font.ttf>                   checks a TrueType-outline font and its glyphs
+  asset_tool.py bleed <file.png>...                    fills see-through pixels with the nearest colour
 """
 
 import math
@@ -11,6 +12,7 @@ import os
 import re
 import struct
 import sys
+import zlib
 
 NAME_RE = re.compile(r"^[A-Z0-9][A-Za-z0-9]*(-[A-Z0-9][A-Za-z0-9]*)*$")
 HEX_RE = re.compile(r"^[0-9a-f]{6}$")
@@ -194,6 +196,130 @@ def cmd_svg(source, target, size, grey):
     with open(target, "w", encoding="utf-8", newline="\n") as out:
         out.write(head.strip() + body + "</svg>\n")
 
+# ---------------------------------------------------------------- colour bleed
+
+# rsvg-convert leaves every see-through pixel black. Anything that samples between pixels without
+# premultiplying (a scaled icon, a straight-alpha blend) then mixes that black, or a blank white, into
+# the edge, which shows as a fringe on coloured backgrounds. Giving each see-through pixel the colour
+# of the nearest drawn one keeps edges clean; alpha is untouched, so the picture looks the same.
+
+PNG_MAGIC = b"\x89PNG\r\n\x1a\n"
+
+
+def read_rgba_png(path):
+    with open(path, "rb") as handle:
+        data = handle.read()
+    if data[:8] != PNG_MAGIC:
+        fail(path + ": not a PNG file")
+    pos, header, idat = 8, None, []
+    while pos + 8 <= len(data):
+        length, kind = struct.unpack(">I4s", data[pos:pos + 8])
+        body = data[pos + 8:pos + 8 + length]
+        pos += 12 + length
+        if kind == b"IHDR":
+            header = struct.unpack(">IIBBBBB", body)
+        elif kind == b"IDAT":
+            idat.append(body)
+        elif kind == b"IEND":
+            break
+    if header is None or header[2:5] != (8, 6, 0) or header[6] != 0:
+        fail(path + ": not an 8-bit RGBA, non-interlaced PNG")
+    width, height = header[0], header[1]
+    raw = zlib.decompress(b"".join(idat))
+    stride = width * 4
+    pixels = bytearray(stride * height)
+    previous = bytearray(stride)
+    for y in range(height):
+        kind = raw[y * (stride + 1)]
+        line = bytearray(raw[y * (stride + 1) + 1:(y + 1) * (stride + 1)])
+        for x in range(stride):
+            left = line[x - 4] if x >= 4 else 0
+            up = previous[x]
+            corner = previous[x - 4] if x >= 4 else 0
+            if kind == 1:
+                line[x] = (line[x] + left) & 255
+            elif kind == 2:
+                line[x] = (line[x] + up) & 255
+            elif kind == 3:
+                line[x] = (line[x] + ((left + up) >> 1)) & 255
+            elif kind == 4:
+                guess = left + up - corner
+                pa, pb, pc = abs(guess - left), abs(guess - up), abs(guess - corner)
+                line[x] = (line[x] + (left if pa <= pb and pa <= pc else up if pb <= pc else corner)) & 255
+            elif kind != 0:
+                fail(path + ": bad row filter")
+        pixels[y * stride:(y + 1) * stride] = line
+        previous = line
+    return width, height, pixels
+
+
+def write_rgba_png(path, width, height, pixels):
+    stride = width * 4
+    rows = []
+    previous = bytes(stride)
+    for y in range(height):
+        line = pixels[y * stride:(y + 1) * stride]
+        # Sub or Up, whichever leaves the smaller residues: enough for smooth artwork, and fast.
+        sub = bytes((line[x] - (line[x - 4] if x >= 4 else 0)) & 255 for x in range(stride))
+        up = bytes((line[x] - previous[x]) & 255 for x in range(stride))
+        cost = lambda row: sum(v if v < 128 else 256 - v for v in row)
+        rows.append(b"\x01" + sub if cost(sub) <= cost(up) else b"\x02" + up)
+        previous = line
+
+    def chunk(kind, body):
+        return struct.pack(">I", len(body)) + kind + body + struct.pack(">I", zlib.crc32(kind + body) & 0xFFFFFFFF)
+
+    with open(path, "wb") as out:
+        out.write(PNG_MAGIC + chunk(b"IHDR", struct.pack(">IIBBBBB", width, height, 8, 6, 0, 0, 0))
+                  + chunk(b"IDAT", zlib.compress(b"".join(rows), 9)) + chunk(b"IEND", b""))
+
+
+def bleed(width, height, pixels):
+    """Grows the drawn colours outwards one ring at a time (the mean of the ring's coloured
+    neighbours), until every see-through pixel has one."""
+    count = width * height
+    known = [pixels[i * 4 + 3] > 0 for i in range(count)]
+    ring = [i for i in range(count) if not known[i] and any(
+        known[j] for j in neighbours(i, width, height))]
+    while ring:
+        filled = []
+        for i in ring:
+            r = g = b = n = 0
+            for j in neighbours(i, width, height):
+                if known[j]:
+                    r += pixels[j * 4]
+                    g += pixels[j * 4 + 1]
+                    b += pixels[j * 4 + 2]
+                    n += 1
+            filled.append((i, (r + n // 2) // n, (g + n // 2) // n, (b + n // 2) // n))
+        for i, r, g, b in filled:
+            pixels[i * 4:i * 4 + 3] = bytes((r, g, b))
+            known[i] = True
+        following = set()
+        for i, _, _, _ in filled:
+            for j in neighbours(i, width, height):
+                if not known[j]:
+                    following.add(j)
+        ring = sorted(following)
+    return pixels
+
+
+def neighbours(i, width, height):
+    x, y = i % width, i // width
+    for dy in (-1, 0, 1):
+        for dx in (-1, 0, 1):
+            if (dx or dy) and 0 <= x + dx < width and 0 <= y + dy < height:
+                yield (y + dy) * width + x + dx
+
+
+def cmd_bleed(paths):
+    for path in paths:
+        width, height, pixels = read_rgba_png(path)
+        if all(pixels[i] > 0 for i in range(3, len(pixels), 4)) or not any(
+                pixels[i] > 0 for i in range(3, len(pixels), 4)):
+            continue
+        write_rgba_png(path, width, height, bleed(width, height, pixels))
+
 
 # ---------------------------------------------------------------- font check
 
@@ -240,6 +366,8 @@ def main(argv):
         cmd_swatches(argv[2], argv[3])
     elif len(argv) in (5, 6) and argv[1] == "svg" and argv[5:] in ([], ["--grey"]):
         cmd_svg(argv[2], argv[3], argv[4], argv[5:] == ["--grey"])
+    elif len(argv) >= 3 and argv[1] == "bleed":
+        cmd_bleed(argv[2:])
     elif len(argv) == 3 and argv[1] == "check-ttf":
         cmd_check_ttf(argv[2])
     else:

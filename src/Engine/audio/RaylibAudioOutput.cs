@@ -42,23 +42,23 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     {
         if (Volatile.Read(ref active) != null)
         {
-            log.Write("Audio: the device is already in use; sound is off for this engine");
+            log.Write("Audio: sound is off for this engine: the device is already in use");
             return new SilentAudioOutput();
         }
         try
         {
             closing?.Join();
-            Raylib.InitAudioDevice();
+            QuietAudioLibrary.Open(Raylib.InitAudioDevice);
             if (!Raylib.IsAudioDeviceReady())
             {
-                log.Write("Audio: no audio device could be opened; sound is off");
+                log.Write("Audio: sound is off: no audio device could be opened");
                 return new SilentAudioOutput();
             }
             var output = new RaylibAudioOutput { stream = Raylib.LoadAudioStream(MixRate, 32, 1), deviceOpen = true };
             if (!Raylib.IsAudioStreamValid(output.stream))
             {
                 Raylib.CloseAudioDevice();
-                log.Write("Audio: the audio device refused a stream; sound is off");
+                log.Write("Audio: sound is off: the audio device refused a stream");
                 return new SilentAudioOutput();
             }
             Volatile.Write(ref active, output);
@@ -68,7 +68,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
-            log.Write($"Audio: the sound library could not be loaded ({e.GetType().Name}); sound is off");
+            log.Write($"Audio: sound is off: the sound library could not be loaded ({e.GetType().Name})");
             return new SilentAudioOutput();
         }
     }

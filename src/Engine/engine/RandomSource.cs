@@ -16,6 +16,12 @@ public sealed class RandomSource
 
     public int TickCount => tick();
 
+    /// <summary>
+    /// The millisecond tick at frame 0 of a seeded launch: the same for the same seed on any machine, so
+    /// the shuffles seeded from the tick repeat too. Kept below 2^30, well clear of the counter's wrap.
+    /// </summary>
+    public static int StartTick(int seed) => (int)(((uint)seed * 2654435761u) >> 2);
+
     /// <summary>An integer in [min, max); max itself is never returned. An empty range gives min.</summary>
     public int Range(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : random.Next(minInclusive, maxExclusive);

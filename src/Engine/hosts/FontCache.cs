@@ -29,51 +29,99 @@ internal sealed class FontCache : IDisposable
 
     private readonly Dictionary<int, (Font font, long lastUsed)> loaded = new();
     private readonly HashSet<int> asked = new();
-    private readonly BlockingCollection<int> toRasterise = new();
-    private readonly ConcurrentQueue<(int size, Font font, RImage atlas)> rasterised = new();
-    private readonly Thread? worker;
-    private readonly byte[]? fontBytes;
-    private readonly int[] codepoints;
+    private readonly BlockingCollection<(int size, Source source)> toRasterise = new();
+    private readonly ConcurrentQueue<(int size, Source source, Font font, RImage atlas)> rasterised = new();
+    private Thread? worker;
+    // The font file and the characters it is rasterised with; a switch of language puts a new one in place,
+    // and what the background thread made from an old one is thrown away.
+    private volatile Source? source;
+    private string? fontPath;
+    private readonly GameLog log;
     private long frame;
-    // The space's width as a share of the pixel size, read once from the font's metrics at a large size.
-    private float? spaceEm;
+
+    private sealed class Source(byte[] bytes, int[] codepoints)
+    {
+        public readonly byte[] bytes = bytes;
+        public readonly int[] codepoints = codepoints;
+        // The space's width as a share of the pixel size, read once from the font's metrics at a large size.
+        public float? spaceEm;
+    }
 
     /// <summary>The size the space's true width is read at: large enough that rounding to whole pixels hardly shows.</summary>
     public const int SpaceReferenceSize = 128;
 
     public FontCache(string? fontPath, GameLog log)
     {
-        codepoints = Latin1();
-        if (fontPath != null)
+        this.log = log;
+        if (fontPath != null && Read(fontPath) is { } bytes)
         {
-            string type = Path.GetExtension(fontPath).ToLowerInvariant();
-            if (type is not (".ttf" or ".otf"))
-            {
-                log.Write($"Font {Path.GetFileName(fontPath)} is not a TrueType or OpenType file.");
-            }
-            else
-            {
-                try
-                {
-                    fontBytes = File.ReadAllBytes(fontPath);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    log.Write($"Font {Path.GetFileName(fontPath)} could not be read: {e.Message}");
-                }
-            }
+            source = new Source(bytes, Latin1());
+            this.fontPath = fontPath;
+            StartWorker();
         }
-        if (fontBytes == null) log.Write("No TrueType font found; text uses the built-in bitmap font.");
-        else
-        {
-            worker = new Thread(Rasterise) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Font rasteriser" };
-            worker.Start();
-        }
-        SourceName = fontBytes != null ? Path.GetFileName(fontPath) : null;
+        if (source == null) log.Write("No TrueType font found; text uses the built-in bitmap font.");
+        SourceName = source != null ? Path.GetFileName(fontPath) : null;
     }
 
     /// <summary>File name of the font in use; null for the built-in bitmap font.</summary>
-    public string? SourceName { get; }
+    public string? SourceName { get; private set; }
+
+    /// <summary>How many characters each size is rasterised with.</summary>
+    public int CharacterCount => source?.codepoints.Length ?? 0;
+
+    /// <summary>
+    /// Draws from <paramref name="path"/> (a language's own font; the one in use when null) with
+    /// <paramref name="characters"/> besides Latin-1, the characters of the language's table. The sizes loaded
+    /// so far are dropped and made again on their next use. A font that cannot be read keeps the one in use.
+    /// </summary>
+    public void Use(string? path, IEnumerable<char> characters)
+    {
+        var wanted = new SortedSet<int>(Latin1());
+        foreach (char c in characters)
+        {
+            if (c >= 0x20 && !char.IsSurrogate(c)) wanted.Add(c);
+        }
+        path ??= fontPath;
+        var current = source;
+        if (path == fontPath && current != null && wanted.IsSubsetOf(current.codepoints)) return;
+        byte[]? bytes = current?.bytes;
+        if (path != fontPath)
+        {
+            if (path == null || Read(path) is not { } read) return;
+            (bytes, fontPath, SourceName) = (read, path, Path.GetFileName(path));
+        }
+        if (bytes == null) return;
+        source = new Source(bytes, [.. wanted]);
+        foreach (var (_, entry) in loaded) Unload(entry.font);
+        loaded.Clear();
+        asked.Clear();
+        StartWorker();
+    }
+
+    private byte[]? Read(string path)
+    {
+        if (Path.GetExtension(path).ToLowerInvariant() is not (".ttf" or ".otf"))
+        {
+            log.Write($"Font {Path.GetFileName(path)} is not a TrueType or OpenType file.");
+            return null;
+        }
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"Font {Path.GetFileName(path)} could not be read: {e.Message}");
+            return null;
+        }
+    }
+
+    private void StartWorker()
+    {
+        if (worker != null) return;
+        worker = new Thread(Rasterise) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Font rasteriser" };
+        worker.Start();
+    }
 
     /// <summary>The ladder step at a size: whole pixels up to 32, then a sixteenth of the power of two below.</summary>
     public static int Step(float px) => px < 32 ? 1 : 1 << ((int)Math.Log2(px) - 4);
@@ -101,7 +149,8 @@ internal sealed class FontCache : IDisposable
     /// </summary>
     public FontFace Get(int pixelSize, bool wanted = true)
     {
-        if (fontBytes == null)
+        var current = source;
+        if (current == null)
         {
             // The built-in font is a small bitmap: drawn scaled, with its customary spacing.
             return new FontFace(GetFontDefault(), pixelSize, MathF.Max(1, pixelSize / 10f));
@@ -122,7 +171,7 @@ internal sealed class FontCache : IDisposable
         // A size in passing still gets its own atlas when nothing loaded is near it, so an animation
         // leaves a few atlases a step apart behind rather than none or one per size.
         bool far = Math.Max(standIn, pixelSize) > FarRatio * Math.Min(standIn, pixelSize);
-        if ((wanted || far) && asked.Add(pixelSize)) toRasterise.Add(pixelSize);
+        if ((wanted || far) && asked.Add(pixelSize)) toRasterise.Add((pixelSize, current));
         loaded[standIn] = (loaded[standIn].font, frame);
         return Face(loaded[standIn].font, pixelSize);
     }
@@ -164,7 +213,7 @@ internal sealed class FontCache : IDisposable
     // On the frame thread: rasterise and upload at once.
     private Font Load(int pixelSize)
     {
-        var (font, atlas) = Rasterise(pixelSize);
+        var (font, atlas) = Rasterise(pixelSize, source!);
         return Upload(font, atlas);
     }
 
@@ -189,10 +238,12 @@ internal sealed class FontCache : IDisposable
     // Background thread: everything but the upload, which needs the window's context.
     private void Rasterise()
     {
-        foreach (int size in toRasterise.GetConsumingEnumerable())
+        foreach (var (size, from) in toRasterise.GetConsumingEnumerable())
         {
-            var (font, atlas) = Rasterise(size);
-            rasterised.Enqueue((size, font, atlas));
+            // A size asked of a font since replaced is not worth making.
+            if (!ReferenceEquals(from, source)) continue;
+            var (font, atlas) = Rasterise(size, from);
+            rasterised.Enqueue((size, from, font, atlas));
         }
     }
 
@@ -201,13 +252,14 @@ internal sealed class FontCache : IDisposable
     /// premultiplied (its grey channel is white; alpha times white is the alpha) and the glyphs' own copies of
     /// their pixels let go, since drawing reads only the atlas.
     /// </summary>
-    private unsafe (Font font, RImage atlas) Rasterise(int pixelSize)
+    private static unsafe (Font font, RImage atlas) Rasterise(int pixelSize, Source from)
     {
+        var codepoints = from.codepoints;
         var font = new Font { BaseSize = pixelSize, GlyphCount = codepoints.Length, GlyphPadding = 0 };
-        fixed (byte* data = fontBytes)
+        fixed (byte* data = from.bytes)
         fixed (int* cps = codepoints)
         {
-            font.Glyphs = LoadFontData(data, fontBytes!.Length, pixelSize, cps, codepoints.Length, FontType.Default);
+            font.Glyphs = LoadFontData(data, from.bytes.Length, pixelSize, cps, codepoints.Length, FontType.Default);
         }
         if (font.Glyphs == null) return (font, default);
         font.GlyphPadding = GlyphPadding;
@@ -225,29 +277,33 @@ internal sealed class FontCache : IDisposable
             long n = (long)atlas.Width * atlas.Height;
             for (long i = 0; i < n; i++) p[2 * i] = p[2 * i + 1];
         }
-        int space = SpaceIndex();
-        if (space >= 0) font.Glyphs[space].AdvanceX = SpaceAdvance(pixelSize, SpaceEm(), font.Glyphs[space].AdvanceX);
+        int space = Array.IndexOf(codepoints, ' ');
+        if (space >= 0)
+        {
+            font.Glyphs[space].AdvanceX = SpaceAdvance(pixelSize, SpaceEm(from), font.Glyphs[space].AdvanceX);
+            // The no-break space groups thousands in French; it is as wide as a space.
+            int noBreak = Array.IndexOf(codepoints, 0xA0);
+            if (noBreak >= 0) font.Glyphs[noBreak].AdvanceX = font.Glyphs[space].AdvanceX;
+        }
         return (font, atlas);
     }
 
-    private int SpaceIndex() => Array.IndexOf(codepoints, ' ');
-
     // Only the space is asked of the font here: its advance comes from the font's metrics, nothing is drawn.
-    private unsafe float SpaceEm()
+    private static unsafe float SpaceEm(Source from)
     {
-        lock (codepoints)
+        lock (from)
         {
-            if (spaceEm is float known) return known;
+            if (from.spaceEm is float known) return known;
             int space = ' ';
             GlyphInfo* glyph;
-            fixed (byte* data = fontBytes) glyph = LoadFontData(data, fontBytes!.Length, SpaceReferenceSize, &space, 1, FontType.Default);
+            fixed (byte* data = from.bytes) glyph = LoadFontData(data, from.bytes.Length, SpaceReferenceSize, &space, 1, FontType.Default);
             float em = 0;
             if (glyph != null)
             {
                 em = glyph[0].AdvanceX / (float)SpaceReferenceSize;
                 UnloadFontData(glyph, 1);
             }
-            spaceEm = em;
+            from.spaceEm = em;
             return em;
         }
     }
@@ -256,11 +312,18 @@ internal sealed class FontCache : IDisposable
     /// Called after a frame is drawn: uploads the sizes rasterised since, and drops the sizes unused the
     /// longest when too many are loaded.
     /// </summary>
-    public void EndFrame()
+    public unsafe void EndFrame()
     {
         frame++;
         while (rasterised.TryDequeue(out var done))
         {
+            if (!ReferenceEquals(done.source, source))
+            {
+                // Made from the font of the language before: let it go.
+                if (done.atlas.Width > 0) UnloadImage(done.atlas);
+                if (done.font.Glyphs != null) UnloadFont(done.font);
+                continue;
+            }
             asked.Remove(done.size);
             var font = Upload(done.font, done.atlas);
             if (loaded.TryGetValue(done.size, out var old)) Unload(old.font);

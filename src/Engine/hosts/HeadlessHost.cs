@@ -10,9 +10,6 @@ public sealed class HeadlessHost : IDisposable
 {
     public const float DefaultFrameTime = 1f / 60f;
 
-    /// <summary>The millisecond tick at frame 0 of a seeded --headless run.</summary>
-    public const int SeededStartTick = 1_000_000;
-
     private readonly bool ownsDataDir;
     private readonly List<Action> cleanups = new();
     private readonly RecordingBrowser browser = new();
@@ -74,6 +71,9 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Every address the game asked the browser to open, oldest first; nothing is opened.</summary>
     public IReadOnlyList<string> OpenedAddresses => browser.Opened;
 
+    /// <summary>The host's stand-in browser, whose knobs a test may turn (no browser at all, say).</summary>
+    public RecordingBrowser BrowserStandIn => browser;
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++) Engine.Step(FrameTime);
@@ -114,6 +114,27 @@ public sealed class HeadlessHost : IDisposable
     public void ReleaseBack()
     {
         Engine.Input.BackReleased();
+        Step();
+    }
+
+    /// <summary>The mouse wheel turned by <paramref name="notches"/> (positive: away from the player), seen in the next frame.</summary>
+    public void Scroll(float notches)
+    {
+        Engine.Input.Scroll(notches);
+        Step();
+    }
+
+    /// <summary>A pointer pressed at <paramref name="from"/>, moved to <paramref name="to"/> over a few frames and let go there.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 6)
+    {
+        Engine.Input.PointerDown(from);
+        Step();
+        for (int i = 1; i <= frames; i++)
+        {
+            Engine.Input.PointerMoved(Vector2.Lerp(from, to, i / (float)frames));
+            Step();
+        }
+        Engine.Input.PointerUp(to);
         Step();
     }
 
@@ -170,8 +191,8 @@ public sealed class HeadlessHost : IDisposable
     {
         var dir = options.DataDir ?? DataDirectory.Default(options.DataFolderName);
         // The headless game writes as the window does; only tests that read files at once write before a save returns.
-        // A seeded run repeats exactly: the millisecond tick (which seeds the picture order) starts at a fixed value too.
-        int startTick = options.Seed != null ? SeededStartTick : Environment.TickCount;
+        // A seeded run repeats exactly: the millisecond tick (which seeds the picture order) starts from the seed.
+        int startTick = options.Seed is int seed ? RandomSource.StartTick(seed) : Environment.TickCount;
         using var host = new HeadlessHost(dir, options.Seed ?? Environment.TickCount, startTick, echoLog: true, options: options,
             backgroundWriter: true);
         boot(host.Engine);

@@ -28,10 +28,7 @@ public static class TextLayout
             float widest = 0;
             foreach (var p in paragraphs)
             {
-                foreach (var word in p.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-                {
-                    widest = Math.Max(widest, measure(word, fontSize));
-                }
+                foreach (var (word, _) in Units(p)) widest = Math.Max(widest, measure(word, fontSize));
             }
             if (widest > maxWidth) size = Shrink(paragraphs, fontSize, maxWidth, measure, widest);
         }
@@ -81,10 +78,7 @@ public static class TextLayout
             float w = 0;
             foreach (var p in paragraphs)
             {
-                foreach (var word in p.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-                {
-                    w = Math.Max(w, measure(word, size));
-                }
+                foreach (var (word, _) in Units(p)) w = Math.Max(w, measure(word, size));
             }
             if (w <= maxWidth) break;
             size *= maxWidth / w * 0.98f;
@@ -94,23 +88,56 @@ public static class TextLayout
 
     private static void Wrap(string paragraph, float size, float maxWidth, TextMeasure measure, List<string> lines)
     {
-        var words = paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        if (words.Length == 0 || maxWidth <= 0)
+        var units = Units(paragraph);
+        if (units.Count == 0 || maxWidth <= 0)
         {
             lines.Add(paragraph.Trim());
             return;
         }
-        string line = words[0];
-        for (int i = 1; i < words.Length; i++)
+        string line = units[0].text;
+        for (int i = 1; i < units.Count; i++)
         {
-            string candidate = line + " " + words[i];
+            string candidate = line + (units[i].afterSpace ? " " : "") + units[i].text;
             if (measure(candidate, size) <= maxWidth) line = candidate;
             else
             {
                 lines.Add(line);
-                line = words[i];
+                line = units[i].text;
             }
         }
         lines.Add(line);
     }
+
+    /// <summary>
+    /// The pieces a paragraph may break between: its words, and inside a word each Chinese character or kana,
+    /// since Japanese puts no spaces between words. A closing mark or small kana stays with the character
+    /// before it, an opening bracket with the one after (Korean breaks at its spaces, like English).
+    /// </summary>
+    public static List<(string text, bool afterSpace)> Units(string paragraph)
+    {
+        var units = new List<(string text, bool afterSpace)>();
+        foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            int start = 0;
+            bool first = true;
+            for (int i = 1; i <= word.Length; i++)
+            {
+                bool cut = i == word.Length
+                    || ((BreaksAround(word[i - 1]) || BreaksAround(word[i])) && !NoLineStart(word[i]) && !NoLineEnd(word[i - 1]));
+                if (!cut) continue;
+                units.Add((word[start..i], first && units.Count > 0));
+                first = false;
+                start = i;
+            }
+        }
+        return units;
+    }
+
+    // CJK ideographs, kana, and the full-width forms and punctuation written with them.
+    private static bool BreaksAround(char c) =>
+        c is >= '\u3000' and <= '\u30FF' or >= '\u3400' and <= '\u4DBF' or >= '\u4E00' and <= '\u9FFF' or >= '\uFF00' and <= '\uFFEF';
+
+    private static bool NoLineStart(char c) => "、。，．・：；？！ー）」』】〕〉》ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ!?),.:;%".Contains(c);
+
+    private static bool NoLineEnd(char c) => "（「『【〔〈《(".Contains(c);
 }

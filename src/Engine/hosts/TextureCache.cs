@@ -130,9 +130,7 @@ internal sealed class TextureCache : IDisposable
             var image = LoadImage(picture.path);
             if (image.Width > 0 && image.Height > 0)
             {
-                ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-                ImageAlphaPremultiply(ref image);
-                ImageMipmaps(ref image);
+                PictureTexels.Prepare(ref image);
             }
             decoded.Enqueue((picture, image));
         }

@@ -21,11 +21,15 @@ public static class WindowHost
     public static int Run(HostOptions options, Action<Engine> boot)
     {
         int seed = options.Seed ?? Environment.TickCount;
-        using var engine = new Engine(new EngineOptions
+        Engine? created = null;
+        // With --seed the tick starts from the seed and follows the game clock, as headless.
+        Func<int>? tick = options.Seed is int s ? () => RandomSource.StartTick(s) + (int)(created!.Clock.unscaledTime * 1000) : null;
+        using var engine = created = new Engine(new EngineOptions
         {
             DataPath = options.DataDir ?? DataDirectory.Default(options.DataFolderName),
             Headless = false,
             Seed = seed,
+            TickSource = tick,
             EchoInfoToStderr = options.Verbose,
             // Saves, preferences and statistics never hold a frame up on the disk.
             Writer = new BackgroundWriter(),
@@ -126,13 +130,23 @@ public static class WindowHost
         // Shapes are built in screen space, where the library's winding rule would hide some of them.
         Rlgl.DisableBackfaceCulling();
 
-        using var fonts = new FontCache(FontLocator.Find(Pictures.AssetsRoot), engine.Log);
+        string? gameFont = FontLocator.Find(Pictures.AssetsRoot);
+        using var fonts = new FontCache(gameFont, engine.Log);
         using var renderer = new Renderer(engine.Log, fonts);
         var input = new WindowInput();
         times?.MarkPhase("renderer");
         booting.Finish();
         engine.MakeCurrent();
         times?.MarkPhase("boot joined");
+        // Each language is drawn with the characters of its table, in its own font where it names one. The
+        // boot chose the first language on its own thread; later switches come on this one.
+        void FollowLanguage()
+        {
+            var table = engine.Strings.Table;
+            fonts.Use(table.FontFile != null ? Path.Combine(Pictures.AssetsRoot, "fonts", table.FontFile) : gameFont, table.Characters());
+        }
+        FollowLanguage();
+        engine.Strings.Changed += FollowLanguage;
 
         long frames = 0;
         int grace = 0;
@@ -197,6 +211,11 @@ public static class WindowHost
             EndDrawing();
         }
         desktop.SaveNow();
+        // Window closed, Alt+F4 or the exit card: what the writer holds reaches the disk first, within a limit.
+        if (!engine.Writer.Drain(BackgroundWriter.QuitWait))
+        {
+            engine.Log.Write($"The last saves were still being written after {BackgroundWriter.QuitWait.TotalSeconds:0} seconds; the game closed without waiting longer");
+        }
         return captureFailed ? 1 : engine.ExitCode;
     }
 

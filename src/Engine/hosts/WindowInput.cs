@@ -66,6 +66,8 @@ internal sealed class WindowInput
             lastMouse = mouse;
             input.PointerMoved(canvasPoint);
         }
+        float wheel = GetMouseWheelMove();
+        if (wheel != 0) input.Scroll(wheel);
         bool otherButtonMoved = false;
         foreach (var button in OtherButtons)
         {

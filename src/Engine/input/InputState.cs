@@ -57,6 +57,11 @@ public sealed class InputState
     /// <summary>True from a pointer press until its release: a drag is under way.</summary>
     public bool pointerHeld { get; private set; }
 
+    /// <summary>Mouse wheel notches turned this frame; positive away from the player (scroll up).</summary>
+    public float wheel { get; private set; }
+
+    public void Scroll(float notches) => wheel += notches;
+
     /// <summary>Whether the window has the keyboard focus; a host without windows always reports true.</summary>
     public bool focused { get; private set; } = true;
 
@@ -131,6 +136,7 @@ public sealed class InputState
     {
         keysDown.Clear();
         pointerDownThisFrame = false;
+        wheel = 0;
         if (pendingTotal == 0) return;
         for (int i = 0; i < pendingActions.Length; i++)
         {

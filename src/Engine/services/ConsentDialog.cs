@@ -14,9 +14,13 @@ public sealed class ConsentDialog
         return this;
     }
 
-    public ConsentDialog AddPrivacyPolicy(string address)
+    /// <summary>The ids of the links' captions, by position; an empty one shows the address's own caption.</summary>
+    public List<string> PrivacyPolicyCaptions { get; } = new();
+
+    public ConsentDialog AddPrivacyPolicy(string address, string captionId = "")
     {
         PrivacyPolicyLinks.Add(address);
+        PrivacyPolicyCaptions.Add(captionId);
         return this;
     }
 }

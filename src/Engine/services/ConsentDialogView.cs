@@ -54,7 +54,9 @@ internal sealed class ConsentDialogView : Component
             for (int i = 0; i < dialog.PrivacyPolicyLinks.Count; i++)
             {
                 var address = dialog.PrivacyPolicyLinks[i];
-                DialogArt.Link(card, "PolicyLink" + i, "", address, top);
+                // Named for what they open (a name from the table), not by their addresses.
+                string caption = i < dialog.PrivacyPolicyCaptions.Count ? dialog.PrivacyPolicyCaptions[i] : "";
+                DialogArt.Link(card, "PolicyLink" + i, caption, address, top);
                 top += 66;
             }
         }

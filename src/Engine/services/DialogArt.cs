@@ -38,10 +38,21 @@ internal static class DialogArt
         return t;
     }
 
+    /// <summary>The one primary look of the game's buttons: a warm pill with light letters, its gradient's lower end.</summary>
+    public static readonly Color Primary = Color.FromHex("#FF8A3D");
+    public static readonly Color PrimaryLower = Color.FromHex("#FF6A2B");
+
+    /// <summary>
+    /// A dialog's button in one of the two looks every screen shares: the primary warm pill, or the secondary
+    /// pale pill with dark letters.
+    /// </summary>
     public static Button Action(GameObject card, string name, string captionId, float x, float bottom, float width, bool primary)
     {
-        var b = Ui.Button(card, name, captionId, x, bottom + 44, width, 88, primary ? Accept : Quiet,
+        var b = Ui.Button(card, name, captionId, x, bottom + 44, width, 88, primary ? Primary : Quiet,
             primary ? Color.white : Ink, 36, anchorY: 0);
+        var face = b.targetGraphic!;
+        face.cornerRadius = 44;
+        if (primary) face.gradientColor = PrimaryLower;
         return b;
     }
 
@@ -61,10 +72,17 @@ internal static class DialogArt
         return b;
     }
 
-    /// <summary>An address as a short caption: host and path, without the scheme.</summary>
+    /// <summary>
+    /// An address as a short caption: for one of the game's own pages its name (and the section it points
+    /// to), for a web address its host and path without the scheme.
+    /// </summary>
     public static string Caption(string address)
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri)) return address;
+        if (uri.IsFile && Document.Load(uri.LocalPath, out _) is { } doc && doc.title.Length > 0)
+        {
+            return doc.At(uri.Fragment) is { } section ? doc.title + ": " + section.text : doc.title;
+        }
         var path = uri.AbsolutePath == "/" ? "" : uri.AbsolutePath;
         return uri.Host + path;
     }

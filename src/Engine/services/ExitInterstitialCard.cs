@@ -1,8 +1,15 @@
 namespace GameLogic.Platform;
 
-/// <summary>A shown exit interstitial: a full-screen card whose close button works after a second; closing it dismisses the ad.</summary>
+/// <summary>
+/// A shown exit interstitial: the question whether to leave over the ad, with Stay and Leave under it. Stay
+/// puts the card away and the game goes on; Leave, and the ad's close button (which works after a second),
+/// dismiss the ad as closing it always did. For half a second after it shows, none of its buttons works.
+/// </summary>
 internal sealed class ExitInterstitialCard : Component
 {
+    public const string StayButtonName = "ExitStayButton";
+    public const string LeaveButtonName = "ExitLeaveButton";
+
     private ExitInterstitials? service;
     private ExitInterstitial? ad;
     private Button? close;
@@ -13,18 +20,21 @@ internal sealed class ExitInterstitialCard : Component
     {
         var engine = Engine.Current;
         var screen = DialogArt.Screen(OverlayLayers.FullScreen, "ExitInterstitial", 0.92f);
-        var art = Ui.Image(screen, "Art", 0, 60, 600, 760, creative.Top, null, 48);
+        var question = Ui.Label(screen, "Question", ExitInterstitials.Question, 0, 500, 640, 80, 52, Color.white);
+        question.shadowColor = new Color(0, 0, 0, 0.3f);
+        var art = Ui.Image(screen, "Art", 0, 60, 560, 660, creative.Top, null, 48);
         art.gradientColor = creative.Bottom;
         art.raycastTarget = true;
-        Ui.Label(art.gameObject, "Leaving", "exit.leaving", 0, 300, 560, 60, 40, Color.white.WithAlpha(0.9f));
-        var sun = Ui.Image(art.gameObject, "Sun", 0, 70, 280, 280, creative.Accent, null, 140);
-        Ui.Label(sun.gameObject, "Initials", creative.Initials, 0, 0, 280, 280, 110, Color.white);
-        var title = Ui.Label(art.gameObject, "Title", creative.Title, 0, -150, 560, 80, 58, Color.white);
+        var sun = Ui.Image(art.gameObject, "Sun", 0, 90, 260, 260, creative.Accent, null, 130);
+        Ui.Label(sun.gameObject, "Initials", creative.Initials, 0, 0, 260, 260, 100, Color.white);
+        var title = Ui.Label(art.gameObject, "Title", creative.Title, 0, -120, 520, 80, 56, Color.white);
         title.shadowColor = new Color(0, 0, 0, 0.3f);
-        Ui.Label(art.gameObject, "Tagline", creative.Tagline, 0, -225, 560, 50, 32, Color.white.WithAlpha(0.9f));
-        Ui.Label(screen, "Hint", "exit.hint", 0, -390, 600, 50, 30, Color.white.WithAlpha(0.75f));
-        var badge = Ui.Image(screen, "AdBadge", 50, -40, 60, 36, Color.FromHex("#FFC93C"), null, 5, anchorX: 0, anchorY: 1);
+        Ui.Label(art.gameObject, "Tagline", creative.Tagline, 0, -195, 520, 50, 32, Color.white.WithAlpha(0.9f));
+        var badge = Ui.Image(art.gameObject, "AdBadge", 40, -36, 60, 36, Color.FromHex("#FFC93C"), null, 5, anchorX: 0, anchorY: 1);
         Ui.Label(badge.gameObject, "Text", "ads.badge", 0, 0, 60, 36, 24, Color.FromHex("#3A2A00"));
+        // Staying is the button in the focus ring: Enter never leaves by accident.
+        var stay = DialogArt.Action(screen, StayButtonName, ExitInterstitials.StayText, -145, -470 + 640, 260, primary: true);
+        var leave = DialogArt.Action(screen, LeaveButtonName, ExitInterstitials.LeaveText, 145, -470 + 640, 260, primary: false);
         var closeButton = Ui.Button(screen, ExitInterstitials.CloseButtonName, "ads.close", -60, -60, 80, 80,
             new Color(0, 0, 0, 0.55f), Color.white, 40, anchorX: 1, anchorY: 1);
         closeButton.targetGraphic!.cornerRadius = 40;
@@ -38,8 +48,11 @@ internal sealed class ExitInterstitialCard : Component
             c.shownAt = engine.Clock.unscaledTime;
         });
         closeButton.onClick.AddListener(card.Dismiss);
+        leave.onClick.AddListener(card.Dismiss);
+        stay.onClick.AddListener(card.Stay);
+        FirstPressGuard.Hold(screen, stay, leave);
         var modal = screen.GetComponent<Modal>()!;
-        modal.first = closeButton;
+        modal.first = stay;
         // Like a full-screen ad, the back key closes it once its close button works.
         modal.onBack = () => { if (closeButton.interactable) card.Dismiss(); };
     }
@@ -51,6 +64,14 @@ internal sealed class ExitInterstitialCard : Component
         {
             close.interactable = true;
         }
+    }
+
+    private void Stay()
+    {
+        if (dismissed || service == null || ad == null) return;
+        dismissed = true;
+        GameObject.Destroy(gameObject);
+        service.Stayed(ad);
     }
 
     private void Dismiss()

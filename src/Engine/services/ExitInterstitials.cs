@@ -13,6 +13,11 @@ public class ExitInterstitials : IExitInterstitials
     public const string CloseButtonName = "ExitAdCloseButton";
     public const float CloseDelay = 1f;
 
+    // The card's own words, by their ids in the string table.
+    public const string Question = "exit.question";
+    public const string StayText = "exit.stay";
+    public const string LeaveText = "exit.leave";
+
     private readonly Engine engine;
     private readonly Random random;
     internal double fillRate = AdNetwork.DefaultFillRate;
@@ -54,6 +59,15 @@ public class ExitInterstitials : IExitInterstitials
         Showed(ad);
         ExitInterstitialCard.Create(this, ad, HouseAds.All[random.Next(HouseAds.All.Count)]);
         return true;
+    }
+
+    /// <summary>The player chose to stay: the card goes and the game carries on.</summary>
+    internal void Stayed(ExitInterstitial ad)
+    {
+        IsShowing = false;
+        engine.Log.Info("Exit interstitial: the player stays");
+        // Ready again for the next time the player goes to leave.
+        ad.Preload();
     }
 
     internal void Dismissed(ExitInterstitial ad)

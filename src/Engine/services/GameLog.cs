@@ -9,12 +9,14 @@ namespace GameLogic.Platform;
 public sealed class GameLog : IDisposable
 {
     public const long MaxFileBytes = 512 * 1024;
+    public const string DamagedSuffix = ".damaged-";
     private readonly object gate = new();
     private readonly string? filePath;
     private readonly bool echo;
     private readonly bool echoInfo;
     private readonly TextWriter? terminal;
     private StreamWriter? writer;
+    private string? notice;
     private readonly List<string> lines = new();
 
     /// <param name="echoToStderr">Echo warnings and errors to stderr.</param>
@@ -51,6 +53,14 @@ public sealed class GameLog : IDisposable
             try
             {
                 if (writer == null || writer.BaseStream.Length > MaxFileBytes) OpenFile();
+                if (notice != null)
+                {
+                    // Told once, in the fresh log and to the terminal, before the line that opened it.
+                    lines.Insert(lines.Count - 1, notice);
+                    if (echo) (terminal ?? Console.Error).WriteLine(notice);
+                    writer!.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} {notice}");
+                    notice = null;
+                }
                 writer!.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} {line}");
                 writer.Flush();
             }
@@ -64,11 +74,59 @@ public sealed class GameLog : IDisposable
     private void OpenFile()
     {
         writer?.Dispose();
-        if (File.Exists(filePath!) && new FileInfo(filePath!).Length > MaxFileBytes)
+        writer = null;
+        var stream = OpenOrSetAside();
+        if (stream.Length > MaxFileBytes)
         {
+            stream.Dispose();
             File.Move(filePath!, filePath + ".old", overwrite: true);
+            stream = RegularFile.OpenAppend(filePath!);
         }
-        writer = new StreamWriter(RegularFile.OpenAppend(filePath!));
+        writer = new StreamWriter(stream);
+    }
+
+    // Something other than a regular file under the log's name (a link, a pipe, a folder) is moved
+    // aside, never written through, and a fresh log takes its place.
+    private FileStream OpenOrSetAside()
+    {
+        try
+        {
+            return RegularFile.OpenAppend(filePath!);
+        }
+        catch (IOException) when (Planted(filePath!))
+        {
+            string? moved = SetAside.Move(filePath!, DamagedSuffix);
+            var stream = RegularFile.OpenAppend(filePath!);
+            notice = $"Log file was not a regular file; {SetAside.Describe(moved)}; a fresh log is kept";
+            return stream;
+        }
+    }
+
+    private static bool Planted(string path)
+    {
+        try
+        {
+            return new FileInfo(path).LinkTarget != null || Directory.Exists(path) || (File.Exists(path) && !IsRegular(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    // A pipe shows as an existing file; only a regular file seeks. Opened without waiting for a writer.
+    private static bool IsRegular(string path)
+    {
+        if (OperatingSystem.IsWindows()) return true;
+        try
+        {
+            using var s = UnixFiles.OpenRead(path);
+            return s.CanSeek;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
     }
 
     public void Dispose()

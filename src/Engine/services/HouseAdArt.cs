@@ -23,34 +23,43 @@ internal static class HouseAdArt
     }
 
     /// <summary>
-    /// A full-screen ad on its overlay layer: a backdrop over the whole canvas, whose press leaves for
-    /// the advertiser, and the ad's card on it.
+    /// A full-screen ad on its overlay layer: a backdrop over the whole canvas that swallows presses, and the
+    /// ad's card on it, whose press leaves for the advertiser once the ad has been up for a moment.
     /// </summary>
     public static GameObject FullScreen(AdUnit ad, string name, Color backdrop)
     {
         var screen = Ui.Fill(OverlayLayers.Get(Engine.Current, OverlayLayers.FullScreen), name);
         screen.AddComponent<Modal>();
-        Backdrop(screen, backdrop).onClick.AddListener(ad.SendLeavingApplication);
-        FillFullScreen(screen, ad.creative, ad.IsTestAd);
+        Backdrop(screen, backdrop);
+        var body = FillFullScreen(screen, ad.creative, ad.IsTestAd);
+        body.onClick.AddListener(ad.SendLeavingApplication);
+        FirstPressGuard.Hold(screen, body);
         return screen;
     }
 
-    private static void FillFullScreen(GameObject screen, HouseAd ad, bool test)
+    // The card and its call to action fill the upper two thirds: the lower third is where the pages under an
+    // ad (level complete above all) put their next and replay buttons, and a press aimed at those is no ad click.
+    private static Button FillFullScreen(GameObject screen, HouseAd ad, bool test)
     {
         var art = Ui.Image(screen, "Art", 0, 150, 600, 660, ad.Top, null, 48);
         art.gradientColor = ad.Bottom;
-        var sun = Ui.Image(art.gameObject, "Sun", 0, 90, 300, 300, ad.Accent, null, 150);
-        Ui.Label(sun.gameObject, "Initials", ad.Initials, 0, 0, 300, 300, 120, On(ad.Accent, ad.Bottom));
-        var title = Ui.Label(art.gameObject, "Title", ad.Title, 0, -150, 560, 80, 60, Color.white);
+        art.raycastTarget = true;
+        var body = art.gameObject.AddComponent<Button>();
+        body.pressedDarken = 0.05f;
+        body.disabledAlpha = 1;
+        var sun = Ui.Image(art.gameObject, "Sun", 0, 135, 250, 250, ad.Accent, null, 125);
+        Ui.Label(sun.gameObject, "Initials", ad.Initials, 0, 0, 250, 250, 100, On(ad.Accent, ad.Bottom));
+        var title = Ui.Label(art.gameObject, "Title", ad.Title, 0, -50, 560, 80, 60, Color.white);
         title.shadowColor = new Color(0, 0, 0, 0.3f);
-        Ui.Label(art.gameObject, "Tagline", ad.Tagline, 0, -230, 560, 50, 32, Color.white.WithAlpha(0.9f));
-        var action = Ui.Image(screen, "Action", 0, -330, 380, 104, ad.Accent, null, 52);
+        Ui.Label(art.gameObject, "Tagline", ad.Tagline, 0, -120, 560, 50, 32, Color.white.WithAlpha(0.9f));
+        var action = Ui.Image(art.gameObject, "Action", 0, -230, 380, 104, ad.Accent, null, 52);
         Ui.Label(action.gameObject, "Text", ad.CallToAction, 0, 0, 360, 96, 44, On(ad.Accent, ad.Bottom));
         Badge(screen, 50, -40, 60, 36, 24);
         if (test) TestMark(screen, -44, 200, 50, 30);
+        return body;
     }
 
-    /// <summary>A full-canvas backdrop that takes every press while the ad is up; the press is the ad's body.</summary>
+    /// <summary>A backdrop over its whole object that takes every press while the ad is up (the banner makes it the ad's body).</summary>
     public static Button Backdrop(GameObject screen, Color color)
     {
         var img = screen.AddComponent<Image>();

@@ -5,7 +5,10 @@ namespace GameLogic.Platform;
 /// <summary>The platform's opener, started with an argument list and never through a shell.</summary>
 public sealed class SystemBrowser : IBrowser
 {
-    public void Open(Uri address)
+    // An opener that finds no browser gives up at once; one that found one has usually handed over by then.
+    private const int FailureWaitMs = 300;
+
+    public bool Open(Uri address)
     {
         try
         {
@@ -20,14 +23,36 @@ public sealed class SystemBrowser : IBrowser
             }
             else
             {
+                if (!OnPath("xdg-open"))
+                {
+                    Log.Write($"No browser opener (xdg-open) to open \"{address.AbsoluteUri}\"");
+                    return false;
+                }
                 psi = new ProcessStartInfo("xdg-open") { ArgumentList = { address.AbsoluteUri } };
             }
             psi.UseShellExecute = false;
             using var p = Process.Start(psi);
+            if (p == null) return false;
+            if (p.WaitForExit(FailureWaitMs) && p.ExitCode != 0)
+            {
+                Log.Write($"The browser opener could not open \"{address.AbsoluteUri}\" (exit code {p.ExitCode})");
+                return false;
+            }
+            return true;
         }
         catch (Exception e)
         {
             Log.Write($"Could not open \"{address.AbsoluteUri}\": {e.Message}");
+            return false;
         }
+    }
+
+    private static bool OnPath(string program)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            if (dir.Length > 0 && File.Exists(Path.Combine(dir, program))) return true;
+        }
+        return false;
     }
 }

@@ -58,12 +58,46 @@ public sealed class ToastQueue : Component
         bool bottom = Current.Position == ToastPosition.Bottom;
         // The font is not measured here; an average glyph width keeps the pill about the text's size.
         float width = Math.Clamp(Texts.Get(Current.Text).Length * FontSize * 0.52f + 72, 180, Canvas.Width - 60);
-        pillImage = Ui.Image(gameObject, "Toast", 0, bottom ? 230 : -170, width, PillHeight, PillColor, null, PillHeight / 2,
-            0.5f, bottom ? 0f : 1f);
+        pillImage = Ui.Image(gameObject, "Toast", 0, ClearOffset(bottom ? 230 : -170, width, bottom), width, PillHeight, PillColor, null,
+            PillHeight / 2, 0.5f, bottom ? 0f : 1f);
         pill = pillImage.gameObject;
         pillText = Ui.Label(pill, "Text", Current.Text, 0, 0, width - 40, PillHeight - 8, FontSize, Color.white);
         SetAlpha(0);
     }
+
+    /// <summary>
+    /// The toast's offset from its edge: its usual place, or the nearest one further in where it covers no
+    /// button the player may be reaching for (the reset button under a bottom toast, say).
+    /// </summary>
+    private float ClearOffset(float usual, float width, bool bottom)
+    {
+        var buttons = new List<Rect>();
+        foreach (var root in gameObject.Engine.RootsInDrawOrder()) CollectButtons(root, buttons);
+        for (float shift = 0; shift <= Canvas.Height - PillHeight - Math.Abs(usual); shift += 12)
+        {
+            float offset = bottom ? usual + shift : usual - shift;
+            float centre = bottom ? offset : Canvas.Height + offset;
+            var pill = new Rect((Canvas.Width - width) / 2, centre - PillHeight / 2, width, PillHeight);
+            if (!buttons.Exists(b => Overlaps(b, pill))) return offset;
+        }
+        return usual;
+    }
+
+    private void CollectButtons(GameObject o, List<Rect> into)
+    {
+        if (!o.activeSelf || o.isDestroyed || o == gameObject) return;
+        var b = o.GetComponent<Button>();
+        if (b != null && b.interactable)
+        {
+            var r = o.rect.WorldRect();
+            // A backdrop that takes presses over the whole canvas is nothing a player aims at.
+            if (r.width < Canvas.Width * 0.9f || r.height < Canvas.Height * 0.9f) into.Add(r);
+        }
+        foreach (var child in o.children) CollectButtons(child, into);
+    }
+
+    private static bool Overlaps(Rect a, Rect b) =>
+        a.x < b.x + b.width && b.x < a.x + a.width && a.y < b.y + b.height && b.y < a.y + a.height;
 
     private void Hide()
     {

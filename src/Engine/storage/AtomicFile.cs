@@ -22,20 +22,26 @@ public static class AtomicFile
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         var fs = CreateTemporary(dir, Path.GetFileName(path), out string tmp);
+        var journal = FileJournal.Current;
         try
         {
             using (fs)
             {
                 fs.Write(data);
+                journal?.Wrote(tmp, data);
                 fs.Flush(true);
+                journal?.Synced(tmp);
             }
             if (backupPath != null && File.Exists(path))
             {
                 File.Replace(tmp, path, backupPath, ignoreMetadataErrors: true);
+                journal?.Renamed(Path.GetFullPath(path), Path.GetFullPath(backupPath));
+                journal?.Renamed(tmp, Path.GetFullPath(path));
             }
             else
             {
                 File.Move(tmp, path, overwrite: true);
+                journal?.Renamed(tmp, Path.GetFullPath(path));
             }
         }
         catch
@@ -44,6 +50,7 @@ public static class AtomicFile
             throw;
         }
         SyncDirectory(dir);
+        journal?.SyncedFolder(dir);
     }
 
     /// <summary>
@@ -93,7 +100,13 @@ public static class AtomicFile
 
     private static void TryDelete(string p)
     {
-        try { File.Delete(p); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        try
+        {
+            File.Delete(p);
+            FileJournal.Current?.Deleted(Path.GetFullPath(p));
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
     }
 
     /// <summary>Makes the rename itself durable where the platform allows it.</summary>

@@ -5,7 +5,7 @@ namespace GameLogic.Platform;
 /// order they were handed over; each is the caller's own atomic, flushed replace. A write of a file that
 /// is still waiting takes the waiting one's place (every write holds the whole file), so a burst costs
 /// one write and the last one handed over is always the one written. Draining waits for the queue to
-/// empty; the end of the process and disposing drain it too.
+/// empty; disposing drains it too, and a quit and the end of the process drain it within a limit.
 /// </summary>
 public sealed class BackgroundWriter : IStorageWriter
 {
@@ -15,6 +15,11 @@ public sealed class BackgroundWriter : IStorageWriter
     private bool running;
     private bool stopping;
     private bool stopped;
+    // A quit's wait ran out on a write that did not finish (a disk that stopped answering).
+    private bool givenUp;
+
+    /// <summary>How long a quit waits for the queue to empty before the game closes anyway.</summary>
+    public static readonly TimeSpan QuitWait = TimeSpan.FromSeconds(5);
 
     public BackgroundWriter()
     {
@@ -51,7 +56,28 @@ public sealed class BackgroundWriter : IStorageWriter
         if (Environment.CurrentManagedThreadId == thread.ManagedThreadId) return;
         lock (gate)
         {
-            while (queue.Count > 0 || running) Monitor.Wait(gate);
+            while ((queue.Count > 0 || running) && !givenUp) Monitor.Wait(gate);
+        }
+    }
+
+    public bool Drain(TimeSpan limit)
+    {
+        if (Environment.CurrentManagedThreadId == thread.ManagedThreadId) return true;
+        var deadline = DateTime.UtcNow + limit;
+        lock (gate)
+        {
+            while ((queue.Count > 0 || running) && !givenUp)
+            {
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero)
+                {
+                    givenUp = true;
+                    Monitor.PulseAll(gate);
+                    break;
+                }
+                Monitor.Wait(gate, left);
+            }
+            return queue.Count == 0 && !running;
         }
     }
 
@@ -85,7 +111,8 @@ public sealed class BackgroundWriter : IStorageWriter
         }
     }
 
-    private void OnProcessExit(object? sender, EventArgs e) => Drain();
+    // Bounded like a quit: the end of the process is never held up by a disk that stopped answering.
+    private void OnProcessExit(object? sender, EventArgs e) => Drain(QuitWait);
 
     /// <summary>Drains the queue and ends the thread; writes handed over later run on the caller's thread.</summary>
     public void Dispose()
@@ -95,6 +122,11 @@ public sealed class BackgroundWriter : IStorageWriter
             if (stopping) return;
             stopping = true;
             Monitor.PulseAll(gate);
+        }
+        lock (gate)
+        {
+            // A writer given up on is left to finish alone; what comes later keeps queuing behind it, in order.
+            if (givenUp) return;
         }
         if (Environment.CurrentManagedThreadId != thread.ManagedThreadId) thread.Join();
         lock (gate) stopped = true;

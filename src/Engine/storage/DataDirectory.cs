@@ -47,15 +47,61 @@ public static class DataDirectory
                 if (OperatingSystem.IsWindows()) Directory.CreateDirectory(dir);
                 else Directory.CreateDirectory(dir, PrivateFolder);
             }
-            // A probe file shows a read-only folder or a full disk at launch rather than at the first save.
-            string probe = Path.Combine(dir, ".write-check");
-            AtomicFile.Write(probe, [1]);
-            File.Delete(probe);
+            WriteCheck(dir);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             return $"{dir} cannot be used ({e.Message})";
+        }
+    }
+
+    /// <summary>
+    /// At launch: the game's own files in <paramref name="dir"/> (<paramref name="fileNames"/>) lose any
+    /// permission for the group and others when they belong to the player, and with
+    /// <paramref name="folderToo"/> (the default folder, not one the player named) the folder does too.
+    /// Files written since the folder became private are so already; this is for older ones. Links are
+    /// never followed; a failure changes nothing and is no matter for the player.
+    /// </summary>
+    public static void Tighten(string dir, bool folderToo, IEnumerable<string> fileNames)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        if (folderToo) UnixFiles.TakeAwayOthers(dir, folder: true);
+        foreach (string name in fileNames) UnixFiles.TakeAwayOthers(Path.Combine(dir, name), folder: false);
+    }
+
+    // A probe file shows a read-only folder or a full disk at launch rather than at the first save. Its
+    // name is fresh each time and it is created new, so nothing already in the folder (a leftover, a
+    // folder or a link under an old name) can stand in its way or be written through.
+    private static void WriteCheck(string dir)
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            string probe = Path.Combine(dir, ".write-check-" + Convert.ToHexString(Guid.NewGuid().ToByteArray(), 0, 6).ToLowerInvariant());
+            FileStream stream;
+            try
+            {
+                var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+                if (!OperatingSystem.IsWindows()) options.UnixCreateMode = AtomicFile.PrivateFile;
+                stream = new FileStream(probe, options);
+            }
+            catch (IOException) when (attempt < 8 && (File.Exists(probe) || Directory.Exists(probe)))
+            {
+                continue;
+            }
+            try
+            {
+                using (stream)
+                {
+                    stream.WriteByte(1);
+                    stream.Flush(true);
+                }
+            }
+            finally
+            {
+                File.Delete(probe);
+            }
+            return;
         }
     }
 }

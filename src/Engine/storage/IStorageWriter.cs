@@ -17,4 +17,10 @@ public interface IStorageWriter : IDisposable
 
     /// <summary>Returns once every write handed over so far is on the disk.</summary>
     void Drain();
+
+    /// <summary>
+    /// The quit's wait: as <see cref="Drain()"/>, for at most <paramref name="limit"/>. False when a write was
+    /// still under way; the writer is then given up on, and no later drain or dispose waits for it again.
+    /// </summary>
+    bool Drain(TimeSpan limit);
 }

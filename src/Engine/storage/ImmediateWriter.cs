@@ -9,5 +9,7 @@ public sealed class ImmediateWriter : IStorageWriter
 
     public void Drain() { }
 
+    public bool Drain(TimeSpan limit) => true;
+
     public void Dispose() { }
 }

@@ -51,11 +51,22 @@ public static class RegularFile
         }
     }
 
-    /// <summary>Opens a file for appending, created readable by the player only; a planted pipe fails instead of blocking.</summary>
-    public static FileStream OpenAppend(string path) =>
-        OperatingSystem.IsWindows()
-            ? new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)
-            : UnixFiles.OpenAppend(path);
+    /// <summary>
+    /// Opens a file for appending, created readable by the player only; a planted pipe fails instead of
+    /// blocking, and a link (dangling or not) or anything else that is not a regular file fails too.
+    /// </summary>
+    public static FileStream OpenAppend(string path)
+    {
+        if (!OperatingSystem.IsWindows()) return UnixFiles.OpenAppend(path);
+        if (IsLink(path)) throw new IOException($"{Path.GetFileName(path)} is a link");
+        return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+    }
+
+    private static bool IsLink(string path)
+    {
+        try { return new FileInfo(path).LinkTarget != null; }
+        catch (IOException) { return false; }
+    }
 
     private static FileStream Open(string path) =>
         OperatingSystem.IsWindows()

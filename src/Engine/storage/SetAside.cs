@@ -17,6 +17,7 @@ public static class SetAside
                 if (File.Exists(target) || Directory.Exists(target) || IsLink(target)) continue;
                 if (Directory.Exists(path) && !IsLink(path)) Directory.Move(path, target);
                 else File.Move(path, target);
+                FileJournal.Current?.Renamed(Path.GetFullPath(path), Path.GetFullPath(target));
                 return target;
             }
         }

@@ -31,7 +31,9 @@ public static class LanguageFiles
             log($"Texts file {code}.json {problem}; showing English");
             return english;
         }
-        return own.Over(english);
+        var language = LanguageCatalog.Find(code);
+        var table = own.Over(english);
+        return language != null ? table.WithCulture(LanguageCatalog.CultureOf(language)) : table;
     }
 
     /// <summary>The table in a file; null with what is wrong when it is missing or cannot be used.</summary>

@@ -16,9 +16,14 @@ public sealed class StringTable
     /// <param name="texts">Ids to texts.</param>
     /// <param name="nouns">Groups of nouns by key.</param>
     /// <param name="culture">How numbers are written; invariant when null.</param>
+    /// <param name="grammar">What the prompt puts around a name; nothing when null.</param>
+    /// <param name="fontFile">The font the table is drawn with, in the fonts folder; the game's own when null.</param>
     public StringTable(string code, IReadOnlyDictionary<string, string> texts,
-        IReadOnlyDictionary<string, IReadOnlyDictionary<string, Noun>>? nouns = null, CultureInfo? culture = null)
+        IReadOnlyDictionary<string, IReadOnlyDictionary<string, Noun>>? nouns = null, CultureInfo? culture = null,
+        NounGrammar? grammar = null, string? fontFile = null)
     {
+        Grammar = grammar ?? NounGrammar.None;
+        FontFile = fontFile;
         Code = code;
         this.texts = new Dictionary<string, string>(texts, StringComparer.Ordinal);
         this.nouns = new Dictionary<string, Dictionary<string, Noun>>(StringComparer.Ordinal);
@@ -34,6 +39,40 @@ public sealed class StringTable
 
     /// <summary>How numbers in placeholders are written.</summary>
     public CultureInfo Culture { get; }
+
+    /// <summary>What the language's prompt puts around a picture's name (article forms, a particle).</summary>
+    public NounGrammar Grammar { get; }
+
+    /// <summary>
+    /// The font file (in the fonts folder) the language is drawn with, for scripts the game's font lacks; null for
+    /// the game's font.
+    /// </summary>
+    public string? FontFile { get; }
+
+    /// <summary>The same table writing numbers and dates as <paramref name="culture"/> does.</summary>
+    public StringTable WithCulture(CultureInfo culture) => new(Code, texts, ReadOnlyNouns(), culture, Grammar, FontFile);
+
+    /// <summary>Every character the table can show (texts, names, articles, particles), for the font to rasterise.</summary>
+    public IEnumerable<char> Characters()
+    {
+        var all = new HashSet<char>();
+        foreach (var t in texts.Values) all.UnionWith(t);
+        foreach (var g in nouns.Values)
+        {
+            foreach (var n in g.Values)
+            {
+                all.UnionWith(n.name);
+                if (n.article != null) all.UnionWith(n.article);
+            }
+        }
+        foreach (var form in Grammar.articleForms.Values) all.UnionWith(form);
+        all.UnionWith(Grammar.particleAfterConsonant ?? "");
+        all.UnionWith(Grammar.particleAfterVowel ?? "");
+        return all;
+    }
+
+    private Dictionary<string, IReadOnlyDictionary<string, Noun>> ReadOnlyNouns() =>
+        nouns.ToDictionary(g => g.Key, g => (IReadOnlyDictionary<string, Noun>)g.Value, StringComparer.Ordinal);
 
     /// <summary>An empty table: every id shows as itself.</summary>
     public static StringTable Empty { get; } = new("", new Dictionary<string, string>());
@@ -59,7 +98,9 @@ public sealed class StringTable
     }
 
     /// <summary>
-    /// Reads a table file: <c>{"code": ..., "texts": {id: text}, "nouns": {group: {key: {"name": ..., "article": ..., "gender": ...}}}}</c>.
+    /// Reads a table file: <c>{"code": ..., "texts": {id: text}, "nouns": {group: {key: {"name": ..., "article": ..., "gender": ...}}}}</c>,
+    /// with, where the language needs them, <c>"font": file</c> and <c>"prompt": {"articles": {article: form},
+    /// "particle": {"after-consonant": ..., "after-vowel": ...}}</c>.
     /// </summary>
     /// <exception cref="FormatException">The file is not such a table.</exception>
     public static StringTable Parse(string json, string code)
@@ -89,12 +130,43 @@ public sealed class StringTable
                     nouns[group.Name] = entries;
                 }
             }
-            return new StringTable(code, texts, nouns);
+            string? font = null;
+            if (root.TryGetProperty("font", out var fontElement))
+            {
+                font = fontElement.ValueKind == JsonValueKind.String ? fontElement.GetString() : null;
+                // A bare file name in the fonts folder, nothing that reaches elsewhere.
+                if (font == null || font.Length == 0 || font != Path.GetFileName(font) || font.StartsWith('.'))
+                    throw new FormatException("\"font\" is not a file name");
+            }
+            return new StringTable(code, texts, nouns, grammar: ReadGrammar(root), fontFile: font);
         }
         catch (JsonException e)
         {
             throw new FormatException("it is not valid JSON: " + e.Message, e);
         }
+    }
+
+    private static NounGrammar? ReadGrammar(JsonElement root)
+    {
+        if (!root.TryGetProperty("prompt", out var prompt)) return null;
+        if (prompt.ValueKind != JsonValueKind.Object) throw new FormatException("\"prompt\" is not an object");
+        var forms = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (prompt.TryGetProperty("articles", out var articles))
+        {
+            if (articles.ValueKind != JsonValueKind.Object) throw new FormatException("\"prompt.articles\" is not an object");
+            foreach (var a in articles.EnumerateObject())
+                forms[a.Name] = a.Value.ValueKind == JsonValueKind.String ? a.Value.GetString()! : throw new FormatException($"article form \"{a.Name}\" is not a string");
+        }
+        string? consonant = null, vowel = null;
+        if (prompt.TryGetProperty("particle", out var particle))
+        {
+            if (particle.ValueKind != JsonValueKind.Object
+                || !particle.TryGetProperty("after-consonant", out var c) || c.ValueKind != JsonValueKind.String
+                || !particle.TryGetProperty("after-vowel", out var v) || v.ValueKind != JsonValueKind.String)
+                throw new FormatException("\"prompt.particle\" needs \"after-consonant\" and \"after-vowel\"");
+            (consonant, vowel) = (c.GetString(), v.GetString());
+        }
+        return new NounGrammar(forms, consonant, vowel);
     }
 
     private static Noun ReadNoun(string group, JsonProperty e)
@@ -113,7 +185,7 @@ public sealed class StringTable
         var mappedNouns = nouns.ToDictionary(g => g.Key,
             g => (IReadOnlyDictionary<string, Noun>)g.Value.ToDictionary(n => n.Key, n => n.Value with { name = change(n.Value.name) }, StringComparer.Ordinal),
             StringComparer.Ordinal);
-        return new StringTable(code, mapped, mappedNouns, Culture);
+        return new StringTable(code, mapped, mappedNouns, Culture, Grammar, FontFile);
     }
 
     /// <summary>This table with the ids and nouns it lacks taken from <paramref name="fallback"/>.</summary>
@@ -129,6 +201,7 @@ public sealed class StringTable
             if (nouns.TryGetValue(group, out var own)) foreach (var (k, v) in own) g[k] = v;
             mergedNouns[group] = g;
         }
-        return new StringTable(Code, merged, mergedNouns, Culture);
+        // The language's own grammar, font and culture: English's would not fit its names.
+        return new StringTable(Code, merged, mergedNouns, Culture, Grammar, FontFile);
     }
 }

@@ -73,6 +73,13 @@ public sealed class Strings
     public string NounName(string group, string key) =>
         Table.TryGetNoun(group, key, out var noun) ? noun.name : PlainName(key);
 
+    /// <summary>
+    /// A noun as the prompt shows it: with its article in the form the prompt needs, or its particle, as the
+    /// table's grammar says; English shows the name alone.
+    /// </summary>
+    public string NounPhrase(string group, string key) =>
+        Table.TryGetNoun(group, key, out var noun) ? Table.Grammar.Phrase(noun) : PlainName(key);
+
     /// <summary>The noun with what its prompt may need; null when the table lacks it.</summary>
     public Noun? NounOf(string group, string key) => Table.TryGetNoun(group, key, out var noun) ? noun : null;
 

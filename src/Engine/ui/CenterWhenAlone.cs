@@ -9,6 +9,9 @@ public sealed class CenterWhenAlone : Component
     public RectTransform target = null!;
     public float pairedX;
 
+    // On the button itself, it is placed as it appears, before the frame that shows it is drawn.
+    public override void OnEnable() => Update();
+
     public override void Update()
     {
         float x = partner.activeSelf ? pairedX : 0;

@@ -183,6 +183,47 @@ public sealed class FocusRing : Component
         return best ?? Neighbour(from, direction.X - direction.Y < 0 ? -1 : 1); // up and left go back
     }
 
+    private const float MinCorner = 12;
+    private Button? paddedFor;
+    private Rect paddedRect;
+    private float pad;
+
+    /// <summary>
+    /// The padding for a ring round <paramref name="r"/>: the usual one, or less where the ring would run
+    /// through a label next to the button (a caption under a round button).
+    /// </summary>
+    private float PaddingClearOfText(Rect r)
+    {
+        var labels = new List<Rect>();
+        if (scope != null) CollectLabels(scope, labels);
+        for (float p = padding; p > 2; p -= 2)
+        {
+            var ring = new Rect(r.x - p - width, r.y - p - width, r.width + 2 * (p + width), r.height + 2 * (p + width));
+            if (!labels.Exists(t => Overlaps(t, ring) && !Inside(t, r))) return p;
+        }
+        return 2;
+    }
+
+    private void CollectLabels(GameObject o, List<Rect> into)
+    {
+        if (!o.activeSelf || o.isDestroyed || o == current?.gameObject) return;
+        if (o.GetComponent<Text>() is { } t && !string.IsNullOrEmpty(t.text)) into.Add(TextBox(o.rect.ScaledWorldRect(), t));
+        foreach (var child in o.children) CollectLabels(child, into);
+    }
+
+    // The label's box is taller than its letters; the ring may pass through the blank above and below them.
+    private static Rect TextBox(Rect box, Text t)
+    {
+        float h = Math.Min(box.height, t.fontSize * 1.1f);
+        return new Rect(box.x, box.y + (box.height - h) / 2, box.width, h);
+    }
+
+    private static bool Overlaps(Rect a, Rect b) =>
+        a.x < b.x + b.width && b.x < a.x + a.width && a.y < b.y + b.height && b.y < a.y + a.height;
+
+    private static bool Inside(Rect a, Rect b) =>
+        a.x >= b.x && a.y >= b.y && a.x + a.width <= b.x + b.width && a.y + a.height <= b.y + b.height;
+
     private void Place()
     {
         if (mark == null || markImage == null) return;
@@ -192,10 +233,17 @@ public sealed class FocusRing : Component
             return;
         }
         var r = current.rect.ScaledWorldRect();
+        if (current != paddedFor || r != paddedRect)
+        {
+            pad = PaddingClearOfText(r);
+            paddedFor = current;
+            paddedRect = r;
+        }
         mark.rect.anchoredPosition = new Vector2(r.x + r.width / 2, r.y + r.height / 2);
-        mark.rect.size = new Vector2(r.width + 2 * padding, r.height + 2 * padding);
+        mark.rect.size = new Vector2(r.width + 2 * pad, r.height + 2 * pad);
+        // Always rounded: a square ring reads as a selection box, not a soft highlight.
         float corner = current.targetGraphic?.cornerRadius ?? 0;
-        markImage.cornerRadius = corner > 0 ? corner + padding : 0;
+        markImage.cornerRadius = corner > 0 ? corner + pad : MinCorner + pad;
         markImage.outlineColor = color;
         markImage.outlineWidth = width;
         if (!mark.activeSelf) mark.SetActive(true);

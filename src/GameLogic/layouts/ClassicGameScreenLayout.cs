@@ -11,6 +11,7 @@ namespace GameLogic.Layouts;
 public static class ClassicGameScreenLayout
 {
     public const string ScreenName = ScreenNames.ClassicGameScreen;
+    public const string ClassicName = "classic.caption";
 
     /// <summary>The picture sets of each deck: an easy mix for levels 1 to 20, a harder one for 21 to 40.</summary>
     public static readonly string[] Deck0Sets = { "01Easy", "02Simple" };
@@ -30,6 +31,8 @@ public static class ClassicGameScreenLayout
         frames.background.GetComponent<Image>()!.sprite = look.bgImage;
         frames.topFrame.GetComponent<Image>()!.color = look.topColor;
         frames.bottomFrame.GetComponent<Image>()!.color = look.bottomColor;
+        // Its levels are the classic round's own, whatever mode it borrows: the top bar says so.
+        frames.topFrame.GetComponent<ModeCaption>()!.ownName = ClassicName;
         root.AddComponent<BackKey>(k => k.onBack = gp.GoBack);
         Pictures.Prefetch(gp.gameDeck0.Concat(gp.gameDeck1).Append(look.bgImage));
     }

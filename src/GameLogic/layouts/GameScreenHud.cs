@@ -30,11 +30,15 @@ public static class GameScreenHud
             heart.SetActive(false);
             hearts[i] = heart;
         }
+        // Past five the row would crowd the prompt: one heart and how many it stands for.
+        var count = Ui.Label(row, "HeartCount", "", right - HeartSize / 2 - 6 - 30, y, 60, HeartSize + 10, 30, GameScreenStyle.Danger, TextAlign.Right);
+        count.gameObject.SetActive(false);
         return row.AddComponent<WrongPips>(p =>
         {
             p.round = gp;
             p.hearts = hearts;
             p.lastMark = mark;
+            p.count = count;
         });
     }
 

@@ -49,7 +49,7 @@ public static class GameScreenLayout
         background.preserveAspect = false;
 
         BuildGamePage(root, gp);
-        foreach (var b in gp.buttons) gp.onImagesLoaded.Add(SwatchFamilyTable.Attach(b).Refresh);
+        foreach (var b in gp.buttons) gp.onImagesLoaded.Add(SwatchMarkTable.Attach(b).Refresh);
         GameScreenPages.BuildLevelComplete(root, gp);
         var retryButton = GameScreenPages.BuildGameOver(root, gp, retry);
         GameScreenPages.BuildStore(root, gp);

@@ -67,24 +67,22 @@ public static class GameScreenPages
         else Ui.Image(gp.coinBonusText.gameObject, "Coin", -155, 0, 48, 48, GameScreenStyle.Gold, null, 24);
         gp.coinBonusText.gameObject.SetActive(false);
 
-        var replayIcon = Pictures.Load("ui/replay");
-        gp.ReplayButton = Ui.Button(card, "ReplayButton", "", -205, -335, 130, 130,
-            replayIcon != null ? Color.clear : Color.FromHex("#3C8CF5"), Color.white, onClick: gp.ReplayLevelPressed);
-        gp.ReplayButton.targetGraphic!.cornerRadius = 32;
-        if (replayIcon != null) Ui.Image(gp.ReplayButton.gameObject, "Icon", 0, 0, 130, 130, Color.white, replayIcon);
-        else Ui.Label(gp.ReplayButton.gameObject, "Icon", "complete.again", 0, 0, 120, 80, 32, Color.white);
+        // The secondary pill beside the primary next-level one, as on every other screen.
+        gp.ReplayButton = Ui.Button(card, "ReplayButton", "complete.replay", -190, -335, 200, 110, GameScreenStyle.Secondary, GameScreenStyle.Ink, 40,
+            onClick: gp.ReplayLevelPressed);
+        gp.ReplayButton.targetGraphic!.cornerRadius = 55;
         gp.ReplayButton.gameObject.SetActive(false);
 
-        gp.NextLevelButton = Ui.Button(card, "NextLevelButton", "", 70, -335, 370, 130, GameScreenStyle.Go, Color.white,
+        gp.NextLevelButton = Ui.Button(card, "NextLevelButton", "", 95, -335, 320, 110, GameScreenStyle.Go, Color.white,
             onClick: gp.NextLevelPressed);
         var nextImage = gp.NextLevelButton.targetGraphic!;
-        nextImage.cornerRadius = 65;
+        nextImage.cornerRadius = 55;
         nextImage.gradientColor = Color.FromHex("#FF6A2B");
-        gp.nextLevelText = Ui.Label(gp.NextLevelButton.gameObject, "NextLevelText", "complete.next-level", 0, 0, 340, 110, 42, Color.white);
+        gp.nextLevelText = Ui.Label(gp.NextLevelButton.gameObject, "NextLevelText", "complete.next-level", 0, 0, 300, 100, 42, Color.white);
         gp.nextLevelText.shadowColor = new Color(0, 0, 0, 0.25f);
         gp.NextLevelButton.gameObject.SetActive(false);
         // A perfect level offers no replay; the next-level button then stands in the middle.
-        card.AddComponent<CenterWhenAlone>(a => { a.partner = gp.ReplayButton.gameObject; a.target = gp.NextLevelButton.rect; a.pairedX = 70; });
+        gp.NextLevelButton.gameObject.AddComponent<CenterWhenAlone>(a => { a.partner = gp.ReplayButton.gameObject; a.target = gp.NextLevelButton.rect; a.pairedX = 95; });
 
         page.SetActive(false);
     }
@@ -113,8 +111,8 @@ public static class GameScreenPages
         gp.timesUpText = Ui.Label(card, "TimesUpText", "game-over.title", 0, 150, 560, 110, 80, GameScreenStyle.Danger);
         gp.timesUpText.gameObject.SetActive(false);
         var reason = Ui.Label(card, "Reason", "", 0, 80, 560, 50, 40, GameScreenStyle.Ink);
-        card.AddComponent<GameOverReason>(r => { r.round = gp; r.label = reason; });
-        Ui.Label(card, "Encourage", "game-over.encourage", 0, 28, 540, 50, 30, GameScreenStyle.SoftInk);
+        var encourage = Ui.Label(card, "Encourage", "game-over.encourage", 0, 28, 540, 50, 30, GameScreenStyle.SoftInk);
+        card.AddComponent<GameOverReason>(r => { r.round = gp; r.label = reason; r.closeCall = encourage.gameObject; });
 
         // The restart reloads the screen, so the press is heard from the audio manager, which outlives it.
         var retry = Ui.Button(card, "RetryButton", "game-over.retry", 0, -80, 420, 120, GameScreenStyle.Go, Color.white, 48,
@@ -124,8 +122,10 @@ public static class GameScreenPages
                 onRetry();
             });
         retry.targetGraphic!.gradientColor = Color.FromHex("#FF6A2B");
-        Ui.Button(card, "LevelsButton", "game-over.levels", 0, -220, 420, 100, Color.FromHex("#E8EBF5"), GameScreenStyle.Ink, 40,
+        retry.targetGraphic!.cornerRadius = 60;
+        var levels = Ui.Button(card, "LevelsButton", "game-over.levels", 0, -220, 420, 100, GameScreenStyle.Secondary, GameScreenStyle.Ink, 40,
             onClick: gp.GoBack);
+        levels.targetGraphic!.cornerRadius = 50;
         page.SetActive(false);
         return retry;
     }

@@ -9,6 +9,8 @@ public static class GameScreenStyle
     public static readonly Color Ink = Color.FromHex("#2B2D42");
     public static readonly Color SoftInk = Color.FromHex("#6B6F86");
     public static readonly Color Go = Color.FromHex("#FF8A3D");
+    /// <summary>The secondary button's pale face (Replay, Levels), beside the primary orange one.</summary>
+    public static readonly Color Secondary = Color.FromHex("#E4E7F0");
     public static readonly Color Good = Color.FromHex("#2EC27E");
     public static readonly Color Gold = Color.FromHex("#FFC93C");
     public static readonly Color Danger = Color.FromHex("#F0506E");
@@ -56,6 +58,10 @@ public static class GameScreenStyle
         }
         return themes;
     }
+
+    /// <summary>Per world: its background picture and, for when it is missing, its top and bottom colours.</summary>
+    public static (Picture? picture, Color top, Color bottom)[] WorldLooks() =>
+        Themes.Select(t => (Pictures.Load(t.picture), Color.FromHex(t.bg), Color.FromHex(t.bottom))).ToArray();
 
     public static Color[] NewButtonColors() => ButtonColors.Select(Color.FromHex).ToArray();
 }

@@ -45,7 +45,8 @@ public static class GameStartup
     {
         Options = options;
         engine.MakeCurrent();
-        engine.Strings.Use(Languages.Load(options.Language, engine.Log.Write));
+        TightenDataFolder(engine.DataPath, options.DataDir == null);
+        Languages.Apply(engine, options, GameSettings.Current);
         if (options.ConsentRegion != null) engine.Consent.SetRegion(options.ConsentRegion);
         engine.Rating.CountLaunch();
         RegisterScreens(engine);
@@ -58,8 +59,29 @@ public static class GameStartup
         else
         {
             engine.Screens.LoadNow(options.Screen ?? FirstScreen);
+            // A screen past the mode screen, opened with no mode chosen, plays on in the stored one.
+            GameController.instance?.TakeStoredMode();
         }
         if (options.Autoplay) AddBots(options);
+    }
+
+    /// <summary>The names the game's files start with: the save and its backup, the preferences, the statistics, the log, and what is kept aside of them.</summary>
+    private static readonly string[] OwnFileNames = [SaveFile.FileName, "prefs.json", StatsFile.FileName, "log.txt"];
+
+    // Folders and files made by older builds may still be open to others; a folder the player named is theirs to set.
+    private static void TightenDataFolder(string dir, bool defaultFolder)
+    {
+        string[] names;
+        try
+        {
+            names = Directory.EnumerateFiles(dir).Select(Path.GetFileName)
+                .Where(n => OwnFileNames.Any(own => n!.StartsWith(own, StringComparison.Ordinal))).ToArray()!;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return;
+        }
+        DataDirectory.Tighten(dir, defaultFolder, names);
     }
 
     /// <summary>Each level goes to the round's bot; without --play the campaign bot walks the menus between levels.</summary>

@@ -5,8 +5,8 @@ using GameLogic.State;
 namespace GameLogic.Layouts;
 
 /// <summary>
-/// A grid of level buttons, five to a row, each with its number, a lock picture and three star places,
-/// filling the content area of a <see cref="MenuScreenFrame"/>. Any level screen can use it.
+/// A grid of level buttons, five to a row, each with its number, three star places and its best time, or its
+/// lock alone while locked, filling the content area of a <see cref="MenuScreenFrame"/>. Any level screen can use it.
 /// </summary>
 public static class LevelGridLayout
 {
@@ -15,7 +15,7 @@ public static class LevelGridLayout
     public const float ButtonHeight = 106;
     public const float ColumnStep = 132;
     public const float RowStep = 118;
-    public const float StarSize = 30;
+    public const float StarSize = 26;
 
     /// <summary>Slot k's button, number label, lock picture (null on slot 0, which never locks), filled stars and best-time line.</summary>
     public sealed record Slots(Button[] buttons, Text[] labels, Image?[] locks, GameObject[][] stars, Text[] bestTimes);
@@ -44,25 +44,28 @@ public static class LevelGridLayout
         b.targetGraphic!.cornerRadius = 26;
         var o = b.gameObject;
         // The number comes first among the button's labels: the controller reads the level from it.
-        var label = Ui.Plain(o, "Number", number.ToString(CultureInfo.InvariantCulture), 0, 22, ButtonWidth - 8, 56, 44, MenuScreenFrame.Ink);
+        var label = Ui.Plain(o, "Number", number.ToString(CultureInfo.InvariantCulture), 0, 27, ButtonWidth - 8, 48, 40, MenuScreenFrame.Ink);
         slots.labels[k] = label;
 
+        // Stars and best time belong to an open level: a locked one shows its lock alone.
+        var details = Ui.Node(o, "Details", 0, 0, ButtonWidth, ButtonHeight);
+        o.AddComponent<ShowWith>(w => { w.source = label.gameObject; w.target = details; });
         var stars = new GameObject[Progress.MaxStars];
         for (int s = 0; s < stars.Length; s++)
         {
             float sx = (s - 1) * (StarSize + 4);
-            MenuCards.Star(o, "StarPlace" + s, sx, -18, StarSize, false);
-            var star = MenuCards.Star(o, "Star" + s, sx, -18, StarSize, true);
+            MenuCards.Star(details, "StarPlace" + s, sx, -8, StarSize, false);
+            var star = MenuCards.Star(details, "Star" + s, sx, -8, StarSize, true);
             star.gameObject.SetActive(false);
             stars[s] = star.gameObject;
         }
         slots.stars[k] = stars;
         // Empty until the level has a best average time.
-        slots.bestTimes[k] = Ui.Label(o, "BestTime", "", 0, -41, ButtonWidth - 8, 22, 20, MenuScreenFrame.SoftInk);
+        slots.bestTimes[k] = Ui.Label(details, "BestTime", "", 0, -35, ButtonWidth - 6, 30, 26, MenuScreenFrame.Ink);
 
         if (k > 0)
         {
-            var lockIcon = MenuCards.Lock(o, 0, 22, 58);
+            var lockIcon = MenuCards.Lock(o, 0, 0, 64);
             lockIcon.gameObject.SetActive(false);
             slots.locks[k] = lockIcon;
         }

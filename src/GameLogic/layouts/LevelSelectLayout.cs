@@ -1,4 +1,5 @@
 using GameLogic.Menus;
+using GameLogic.Platform;
 using GameLogic.State;
 
 namespace GameLogic.Layouts;
@@ -10,6 +11,12 @@ public static class LevelSelectLayout
     {
         var frame = MenuScreenFrame.Build("LevelSelect", "", "#58C4F6", "#7B5CF0");
         var c = frame.root.AddComponent<LevelSelectConroller>();
+        frame.root.AddComponent<WorldBackdrop>(b =>
+        {
+            b.background = frame.root.GetComponent<Image>()!;
+            b.looks = GameScreenStyle.WorldLooks();
+            b.world = LevelSelectConroller.ShownWorld;
+        });
         c.MenuTitle = frame.title;
         c.backButton = frame.back;
         frame.back.onClick.AddListener(c.GoToWorldSelect);

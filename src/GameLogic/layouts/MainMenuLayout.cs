@@ -12,12 +12,13 @@ namespace GameLogic.Layouts;
 /// </summary>
 public static class MainMenuLayout
 {
-    // Addresses the menu hands out; placeholders on the game's own domain.
-    public const string PrivacyLink = "https://picturedash.example/privacy";
-    public const string TosLink = "https://picturedash.example/terms";
-    public const string SupportLink = "https://picturedash.example/support";
-    public const string AdNetworkPrivacyLink = "https://picturedash.example/privacy/ads";
-    public const string EnginePrivacyLink = "https://picturedash.example/privacy/engine";
+    // Addresses the menu hands out: the game's own pages, in its assets, so they open without a network.
+    public static string PrivacyLink => Browser.DocumentAddress("privacy.html");
+    public static string TosLink => Browser.DocumentAddress("terms.html");
+    public static string SupportLink => Browser.DocumentAddress("support.html");
+    // The ads and the engine are the game's own too: their policies are sections of its page.
+    public static string AdNetworkPrivacyLink => Browser.DocumentAddress("privacy.html#ads");
+    public static string EnginePrivacyLink => Browser.DocumentAddress("privacy.html#game");
     public const string StoreLink = "https://picturedash.example/rate";
 
     //                      launches  levels completed  days between prompts
@@ -65,6 +66,9 @@ public static class MainMenuLayout
         root.AddComponent<FocusRing>(f => f.first = menu.startButton);
     }
 
+    // The group of the play button (230 wide), a 40 gap and the classic pill (210 wide) is centred.
+    private const float PlayX = -125, ClassicX = 135;
+
     private static void BuildStartPage(GameObject root, StartingScript menu)
     {
         var page = Ui.Fill(root, "StartPage");
@@ -81,17 +85,18 @@ public static class MainMenuLayout
         BuildHero(page);
 
         var play = Pictures.Load("ui/play");
-        menu.startButton = Ui.Button(page, "StartButton", "", 0, -120, 230, 230, play != null ? Color.white : Go, Color.white,
+        // Play and Classic stand as one group in the middle: the big square and the pill level with its centre.
+        menu.startButton = Ui.Button(page, "StartButton", "", PlayX, -120, 230, 230, play != null ? Color.white : Go, Color.white,
             onClick: menu.GoToWorldSelect);
         var face = menu.startButton.targetGraphic!;
         face.sprite = play;
         face.cornerRadius = play != null ? 48 : 115;
         Animate(menu.startButton, menu.LoadWorld);
-        Ui.Label(page, "PlayLabel", "menu.play", 0, -262, 300, 56, 48, Color.white).shadowColor = new Color(0, 0, 0, 0.25f);
+        Ui.Label(page, "PlayLabel", "menu.play", PlayX, -262, 300, 56, 48, Color.white).shadowColor = new Color(0, 0, 0, 0.25f);
 
         // Beside the play button: the classic round's own forty levels.
-        var classic = Ui.Button(page, "ClassicButton", "menu.classic", 250, -150, 190, 84, Color.white, Dusk, 38, onClick: menu.GoToLevelSelect);
-        classic.targetGraphic!.cornerRadius = 42;
+        var classic = Ui.Button(page, "ClassicButton", "menu.classic", ClassicX, -120, 210, 96, Color.white, Dusk, 40, onClick: menu.GoToLevelSelect);
+        classic.targetGraphic!.cornerRadius = 48;
 
         menu.hiScoreText = Ui.Label(page, "HiScoreText", "", 0, -320, 640, 50, 34, Color.FromHex("#FFF6C9"));
         menu.hiScoreText.SetText(StartingScript.BestTimeText, 0f);
@@ -109,12 +114,22 @@ public static class MainMenuLayout
         Ui.Label(card.gameObject, "Prompt", "", 0, 70, 420, 56, 38, Color.FromHex("#22263A"))
             .SetText(MainMenuPages.SamplePrompt, PictureNames.Of("Cat"));
         string[] names = { "Apple", "Cat", "Car" };
+        var tiles = new Button[names.Length];
         for (int i = 0; i < names.Length; i++)
         {
             var pic = Pictures.Load("pictures/01Easy/" + names[i]);
-            var tile = Ui.Image(card.gameObject, "Tile" + i, (i - 1) * 140, -30, 120, 120, Color.FromHex("#EEF1FA"), null, 24);
+            var tile = Ui.Button(card.gameObject, "Tile" + i, "", (i - 1) * 140, -30, 120, 120, Color.FromHex("#EEF1FA"), Color.white);
+            tile.targetGraphic!.cornerRadius = 24;
             if (pic != null) Ui.Image(tile.gameObject, "Picture", 0, 0, 96, 96, Color.white, pic);
+            tiles[i] = tile;
         }
+        // The sample answers a press like a round: the cat rings, the others shake.
+        var ringObject = Ui.Node(card.gameObject, "RightRing", 0, -30, 120, 120);
+        var ring = Ui.Image(ringObject, "Ring", 0, 0, 132, 132, Color.clear, null, 30);
+        ring.outlineWidth = 7;
+        ring.outlineColor = Color.FromHex("#2EC27E");
+        var rightRing = ringObject.AddComponent<RightPressRing>(r => { r.ring = ring; r.seconds = 0.6f; });
+        card.gameObject.AddComponent<DemoCard>(d => { d.tiles = tiles; d.right = 1; d.ring = rightRing; });
         card.gameObject.AddComponent<StartScreenSlider>(s => { s.distance = 24; s.seconds = 2.2f; });
     }
 

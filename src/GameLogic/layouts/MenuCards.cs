@@ -21,6 +21,20 @@ public static class MenuCards
     }
 
     /// <summary>A star picture followed by a count, centred on (x, y); the count's text goes in <paramref name="count"/>.</summary>
+    /// <summary>
+    /// A lock with the words that say what opens it beside it (<paramref name="reasonAt"/>, from the lock's
+    /// centre); the words come and go with the lock.
+    /// </summary>
+    public static Image Lock(GameObject parent, float x, float y, float size, TextKey reason, System.Numerics.Vector2 reasonAt,
+        float reasonWidth, float reasonHeight, float fontSize, TextAlign align)
+    {
+        var img = Lock(parent, x, y, size);
+        var words = Ui.Label(img.gameObject, "Reason", "", reasonAt.X, reasonAt.Y, reasonWidth, reasonHeight, fontSize, Color.white, align);
+        words.SetText(reason.id, reason.args);
+        words.shadowColor = new Color(0, 0, 0, 0.3f);
+        return img;
+    }
+
     public static void StarLine(GameObject parent, float x, float y, float starSize, float fontSize, out Text count)
     {
         Star(parent, "StarIcon", x - 60 - starSize / 2, y, starSize, true);

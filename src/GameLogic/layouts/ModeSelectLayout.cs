@@ -36,6 +36,8 @@ public static class ModeSelectLayout
         SelectCards.Bind(c, frame, cards, mode => () => c.GoToWorldSelect(mode));
     }
 
+    public static TextKey LockedReason(int mode) => Texts.Key("select.locked-mode", Texts.Key(ModeNames.Of(mode - 1) ?? ""));
+
     private static SelectCards.Card Card(GameObject root, int mode, float y)
     {
         var (face, lower) = Cards[mode];
@@ -56,7 +58,9 @@ public static class ModeSelectLayout
         MenuCards.StarLine(name, 0, 0, 40, 36, out var count);
         name.AddComponent<StarCountLabel>(s => { s.text = count; s.mode = mode; });
 
-        var lockIcon = MenuCards.Lock(card, 0, 0, 110);
+        // A locked mode says which mode opens it; Normal never locks.
+        var reason = mode > 0 ? LockedReason(mode) : Texts.Key("");
+        var lockIcon = MenuCards.Lock(card, -170, 0, 110, reason, new System.Numerics.Vector2(250, 0), 380, 120, 38, TextAlign.Left);
         return new SelectCards.Card(b, title.gameObject, name, lockIcon);
     }
 }

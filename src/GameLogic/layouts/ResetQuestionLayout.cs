@@ -33,7 +33,7 @@ public static class ResetQuestionLayout
         {
             menu.ResetGame();
             panel.SetActive(false);
-            Toast.Show("reset.done", ToastPosition.Bottom, ToastLength.TwoSeconds);
+            Toast.Show("reset.done", ToastPosition.Top, ToastLength.TwoSeconds);
         });
         void No()
         {

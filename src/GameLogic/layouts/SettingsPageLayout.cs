@@ -1,5 +1,6 @@
 using GameLogic.Menus;
 using GameLogic.Platform;
+using GameLogic.State;
 
 namespace GameLogic.Layouts;
 
@@ -13,6 +14,8 @@ public static class SettingsPageLayout
     private static readonly (string caption, float y) SoundRow = ("settings.sound-volume", 30);
     public const string PauseCaption = "settings.pause-on-focus-loss";
     public const string PatternCaption = "settings.colour-patterns";
+    public const string LanguageCaption = "settings.language";
+    public const string LanguageName = "settings.language-name";
 
     public static void Build(GameObject page, GameObject card, StartingScript menu)
     {
@@ -22,12 +25,13 @@ public static class SettingsPageLayout
         var panel = card.AddComponent<SettingsPanel>();
         (panel.musicSlider, panel.musicValueText) = VolumeRow(card, "MusicVolume", MusicRow.caption, MusicRow.y);
         (panel.soundSlider, panel.soundValueText) = VolumeRow(card, "SoundVolume", SoundRow.caption, SoundRow.y);
-        panel.pauseStateText = OptionSwitch(card, "PauseOnFocusButton", PauseCaption, -90, panel.TogglePauseOnFocusLoss);
-        panel.patternStateText = OptionSwitch(card, "ColourPatternsButton", PatternCaption, -185, panel.ToggleColourPatterns);
+        panel.pauseStateText = OptionSwitch(card, "PauseOnFocusButton", PauseCaption, -80, panel.TogglePauseOnFocusLoss, () => GameSettings.Current.pauseOnFocusLoss.value);
+        panel.patternStateText = OptionSwitch(card, "ColourPatternsButton", PatternCaption, -165, panel.ToggleColourPatterns, () => GameSettings.Current.colourPatterns.value);
+        LanguageRow(card, -250, panel.NextLanguage);
 
-        MainMenuPages.IconButton(card, "PrivacyButton", "ui/shield", "settings.privacy", -140, -290, 270, menu.ShowPrivacyPolicy);
-        MainMenuPages.IconButton(card, "ContactButton", "ui/mail", "settings.contact", 140, -290, 270, menu.ShowContactUs);
-        var reset = Ui.Button(card, "ResetButton", "settings.reset", 0, -410, 460, 90, Color.FromHex("#F0535B"), Color.white, 36);
+        MainMenuPages.IconButton(card, "PrivacyButton", "ui/shield", "settings.privacy", -140, -345, 270, menu.ShowPrivacyPolicy);
+        MainMenuPages.IconButton(card, "ContactButton", "ui/mail", "settings.contact", 140, -345, 270, menu.ShowContactUs);
+        var reset = Ui.Button(card, "ResetButton", "settings.reset", 0, -445, 460, 84, Color.FromHex("#F0535B"), Color.white, 36);
         ResetQuestionLayout.Build(page, reset, menu);
     }
 
@@ -52,12 +56,33 @@ public static class SettingsPageLayout
         return (slider, value);
     }
 
+    // The language row: its caption on the left, the language in use (each table names its own language) on
+    // the right; a press steps to the next language.
+    private static void LanguageRow(GameObject card, float y, Action next)
+    {
+        var b = Ui.Button(card, "LanguageButton", "", 0, y, 560, 80, MainMenuPages.Tile, MainMenuPages.Ink, onClick: next);
+        Ui.Label(b.gameObject, "Caption", LanguageCaption, -120, 0, 280, 70, 28, MainMenuPages.Ink, TextAlign.Left);
+        var value = Ui.Image(b.gameObject, "ValueTile", 140, 0, 250, 56, Color.white, null, 28);
+        Ui.Label(value.gameObject, "Value", LanguageName, 0, 0, 236, 50, 28, MainMenuLayout.Dusk);
+    }
+
     // A wide switch: its caption on the left, "On" or "Off" on the right.
-    private static Text OptionSwitch(GameObject card, string name, string caption, float y, Action toggle)
+    private static Text OptionSwitch(GameObject card, string name, string caption, float y, Action toggle, Func<bool> isOn)
     {
         var b = Ui.Button(card, name, "", 0, y, 560, 80, MainMenuPages.Tile, MainMenuPages.Ink, onClick: toggle);
         Ui.Label(b.gameObject, "Caption", caption, -50, 0, 420, 70, 28, MainMenuPages.Ink, TextAlign.Left);
         var state = Ui.Image(b.gameObject, "StateTile", 220, 0, 90, 56, Color.white, null, 28);
-        return Ui.Label(state.gameObject, "State", "", 0, 0, 90, 50, 28, MainMenuLayout.Dusk);
+        var label = Ui.Label(state.gameObject, "State", "", 0, 0, 90, 50, 28, MainMenuLayout.Dusk);
+        b.gameObject.AddComponent<SwitchLook>(l =>
+        {
+            l.isOn = isOn;
+            l.tile = state;
+            l.label = label;
+            l.onTile = MainMenuLayout.Dusk;
+            l.onLabel = Color.white;
+            l.offTile = Track;
+            l.offLabel = MainMenuPages.SoftInk;
+        });
+        return label;
     }
 }

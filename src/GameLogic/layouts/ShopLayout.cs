@@ -53,6 +53,8 @@ public static class ShopLayout
     private const float CardW = 300, CardH = 180, StepX = 310, StepY = 192, FirstRowY = 180;
     private const float TabsY = 318, TabH = 76;
     private const float PreviewW = 276, PreviewH = 84;
+    /// <summary>The smallest text size in canvas units: 12 pixels in the 540 x 960 window.</summary>
+    private const float ReadableText = 16;
     private const float TimerScale = 0.4f, TileScale = 0.38f;
     private const float TextRow = 62;
     // A smaller burst than a perfect level's: it celebrates one card.
@@ -171,6 +173,11 @@ public static class ShopLayout
         var holder = Ui.Node(window, "Timer", 0, 0, PreviewW, PreviewH);
         holder.rect.localScale = new Vector2(TimerScale, TimerScale);
         var (_, bar) = GameScreenTimers.BuildStyle(holder, k);
+        // Words shrunk past reading (the ring's caption) leave the miniature: the style shows without them.
+        foreach (var t in holder.GetComponentsInChildren<Text>())
+        {
+            if (t.fontSize * TimerScale < ReadableText) t.gameObject.SetActive(false);
+        }
         holder.AddComponent<TimerPreview>(p =>
         {
             p.bar = bar;

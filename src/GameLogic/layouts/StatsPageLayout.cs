@@ -7,8 +7,10 @@ namespace GameLogic.Layouts;
 /// <summary>The main menu's Stats page and the start page's button that opens it.</summary>
 public static class StatsPageLayout
 {
-    //                    caption   x
-    private static readonly (string name, string caption, float x)[] Totals = { ("Levels", "stats.levels", -190), ("Stars", "stats.stars", 0), ("Coins", "stats.coins", 190) };
+    //                    object, caption, x
+    // The coin figure counts what levels paid, not rewarded videos: its caption says so.
+    private static readonly (string name, string caption, float x)[] Totals =
+        { ("Levels", "stats.levels", -190), ("Stars", "stats.stars", 0), ("Coins", "stats.coins", 190) };
 
     /// <summary>A round button like its neighbours on the start page, its icon three little bars.</summary>
     public static Button StartButton(GameObject page, StartingScript menu, float x, float y)
@@ -35,7 +37,7 @@ public static class StatsPageLayout
         {
             var tile = Ui.Image(card, Totals[i].name + "Tile", Totals[i].x, 300, 170, 130, MainMenuPages.Tile, null, 28).gameObject;
             totals[i] = Ui.Plain(tile, "Value", "0", 0, 16, 160, 64, 50, MainMenuPages.Ink);
-            Ui.Label(tile, "Caption", Totals[i].caption, 0, -40, 160, 36, 26, MainMenuPages.SoftInk);
+            Ui.Label(tile, "Caption", Totals[i].caption, 0, -40, 164, 36, 24, MainMenuPages.SoftInk);
         }
         (view.levelsText, view.starsText, view.coinsText) = (totals[0], totals[1], totals[2]);
 
@@ -46,10 +48,16 @@ public static class StatsPageLayout
 
         Ui.Label(card, "ChartHeading", "", 0, 30, 560, 44, 32, MainMenuPages.Ink).SetText("stats.chart-heading", StatsView.ChartLevels);
         var frame = Ui.Image(card, "ChartFrame", 0, -150, 560, 270, MainMenuPages.Tile, null, 24).gameObject;
-        view.chartArea = Ui.Node(frame, "Chart", 10, -8, 480, 210);
+        view.chartArea = Ui.Node(frame, "Chart", 22, 4, 470, 186);
+        // The axes: seconds up the left from 0 at the base to the scale's top, the levels along the bottom.
         view.scaleText = Ui.Label(frame, "Scale", "", 16, -20, 120, 28, 22, MainMenuPages.SoftInk, TextAlign.Left, anchorX: 0, anchorY: 1);
         view.scaleText.gameObject.rect.pivot = new System.Numerics.Vector2(0, 0.5f);
+        var zero = Ui.Label(frame, "ScaleBase", "stats.scale-base", 16, 38, 60, 28, 22, MainMenuPages.SoftInk, TextAlign.Left, anchorX: 0, anchorY: 0);
+        zero.gameObject.rect.pivot = new System.Numerics.Vector2(0, 0.5f);
+        var along = Ui.Label(frame, "LevelsAxis", "stats.levels-axis", 0, -118, 500, 28, 22, MainMenuPages.SoftInk);
+        view.axisLabels = [zero.gameObject, along.gameObject];
         view.emptyText = Ui.Label(frame, "Empty", "stats.empty", 0, 0, 500, 60, 28, MainMenuPages.SoftInk);
         view.trendText = Ui.Label(card, "TrendText", "", 0, -330, 580, 44, 30, MainMenuPages.Ink);
+        view.periodText = Ui.Label(card, "PeriodText", "", 0, -385, 580, 40, 26, MainMenuPages.SoftInk);
     }
 }

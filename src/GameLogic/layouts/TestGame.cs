@@ -27,7 +27,8 @@ public static class TestGame
     /// </param>
     public static HeadlessHost Start(string? dataDir = null, Action<GameOptions>? configure = null, int seed = 12345, bool backgroundWriter = false)
     {
-        var options = new GameOptions { DataDir = dataDir, Headless = true, ConsentRegion = ConsentDialogs.RegionOther };
+        // English wherever the tests run, unless a test asks for a language or a system language of its own.
+        var options = new GameOptions { DataDir = dataDir, Headless = true, ConsentRegion = ConsentDialogs.RegionOther, SystemLanguage = () => null };
         configure?.Invoke(options);
         var host = Empty(dataDir, seed, options: options, backgroundWriter: backgroundWriter);
         GameStartup.Boot(host.Engine, options);

@@ -7,25 +7,26 @@ using GameLogic.State;
 namespace GameLogic.Layouts;
 
 /// <summary>
-/// "World_Select": eight world cards in two columns, each in its world's colours with a sample picture
-/// from the world's picture set, its number, name and stars. The title names the mode.
+/// "World_Select": eight world cards in two columns, each in its world's colours with a picture that
+/// matches its name, its number, name and stars. The title names the mode.
 /// </summary>
 public static class WorldSelectLayout
 {
     /// <summary>
-    /// World 0..7: its name and the picture its card shows, from the set its first level draws from (any
-    /// picture of that set when this one is missing). The colours are the game screen's theme of the world.
+    /// World 0..7: its name and the picture its card shows, one that says the name at a glance (when it is
+    /// missing, any picture of the set the world's first level draws from). The colours are the game screen's
+    /// theme of the world.
     /// </summary>
     private static readonly (string name, string sample)[] Worlds =
     {
-        ("Sky",    "Rocket"),
-        ("Meadow", "Fox"),
-        ("Sunset", "Cupcake"),
-        ("Grape",  "Owl"),
-        ("Lagoon", "Cool-Face"),
-        ("Candy",  "Coral"),
-        ("Honey",  "Gold"),
-        ("Night",  "Royal-Blue"),
+        ("Sky",    "01Easy/Cloud"),
+        ("Meadow", "01Easy/Butterfly"),
+        ("Sunset", "01Easy/Sun"),
+        ("Grape",  "04Intermediate/Grapes"),
+        ("Lagoon", "05Hard/Dolphin"),
+        ("Candy",  "04Intermediate/Lollipop"),
+        ("Honey",  "04Intermediate/Honey"),
+        ("Night",  "01Easy/Moon"),
     };
 
     public const float CardWidth = 320;
@@ -50,6 +51,8 @@ public static class WorldSelectLayout
         }
         SelectCards.Bind(c, frame, cards, _ => c.GoToSelectedWorld);
     }
+
+    public static TextKey LockedReason(int world) => Texts.Key("select.locked-world", world);
 
     private static SelectCards.Card Card(GameObject root, int world, float x, float y, ColorTheme theme)
     {
@@ -77,15 +80,18 @@ public static class WorldSelectLayout
         name.AddComponent<StarCountLabel>(s => { s.text = count; s.world = world; s.useSelectedMode = true; });
 
         MenuCards.KeyBadge(card, world + 1, -CardWidth / 2 + 28, CardHeight / 2 - 28, 40);
-        var lockIcon = MenuCards.Lock(card, 78, 0, 96);
+        // A locked world says which world opens it; World 1 never locks.
+        var reason = world > 0 ? LockedReason(world) : Texts.Key("");
+        var lockIcon = MenuCards.Lock(card, 78, 34, 84, reason, new System.Numerics.Vector2(0, -82), 150, 70, 26, TextAlign.Center);
         return new SelectCards.Card(b, title.gameObject, name, lockIcon);
     }
 
-    /// <summary>One picture from the set the world's first level draws from.</summary>
+    /// <summary>The world's own picture, or one from the set its first level draws from.</summary>
     private static Picture? SamplePicture(int world)
     {
+        var own = Pictures.Load("pictures/" + Worlds[world].sample);
+        if (own != null) return own;
         if (!PictureSetTable.TryGet(Progress.FirstLevelOf(world), out _, out var set)) return null;
-        var pictures = Pictures.LoadSet(set);
-        return pictures.FirstOrDefault(p => p.name == Worlds[world].sample) ?? pictures.FirstOrDefault();
+        return Pictures.LoadSet(set).FirstOrDefault();
     }
 }

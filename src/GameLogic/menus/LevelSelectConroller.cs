@@ -95,7 +95,8 @@ public sealed class LevelSelectConroller : Component
     /// The world from "SelectedWorld"; a value outside 0..7 (a hand-edited preference file) shows
     /// world 0 throughout, so the title, the levels and the star slots agree.
     /// </summary>
-    private static int ShownWorld()
+    /// <summary>The world this screen shows: the one stored under "SelectedWorld", or the first.</summary>
+    public static int ShownWorld()
     {
         int w = Prefs.GetInt(PrefKeys.SelectedWorld, 0);
         return Progress.IsWorld(w) ? w : 0;

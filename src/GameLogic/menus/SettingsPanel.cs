@@ -18,6 +18,7 @@ public sealed class SettingsPanel : Component
     public Text soundValueText = null!;
     public Text pauseStateText = null!;
     public Text patternStateText = null!;
+
     public string onText = "common.on";
     public string offText = "common.off";
 
@@ -79,6 +80,13 @@ public sealed class SettingsPanel : Component
     {
         AudioManager.instance?.PlaySound("Select");
         settings.colourPatterns.Set(!settings.colourPatterns.value);
+    }
+
+    /// <summary>The next language in the row's order; the table switches at once and the choice is kept.</summary>
+    public void NextLanguage()
+    {
+        AudioManager.instance?.PlaySound("Select");
+        settings.language.Set(LanguageCatalog.Next(Texts.Current.Table.Code).code);
     }
 
     private void ShowMusicVolume(int v)

@@ -227,9 +227,9 @@ public sealed class StartingScript : Component
         var consent = gameObject.Engine.Consent;
         var dialog = new ConsentDialog()
             .AddSection(new ConsentSection(ADS_PERSONALIZATION_CONSENT, "consent.ads.title", "consent.ads.text"))
-            .AddPrivacyPolicy(adNetworkPrivacyLink)
-            .AddPrivacyPolicy(enginePrivacyLink)
-            .AddPrivacyPolicy(privacyLink);
+            .AddPrivacyPolicy(adNetworkPrivacyLink, "privacy.link.ads")
+            .AddPrivacyPolicy(enginePrivacyLink, "privacy.link.game")
+            .AddPrivacyPolicy(privacyLink, "privacy.link.policy");
         yield return consent.ShowAndWait(dialog);
         Prefs.SetInt(PrefKeys.AdConsent, consent.GetConsentState(ADS_PERSONALIZATION_CONSENT) == ConsentState.Yes ? 1 : 0);
     }

@@ -21,6 +21,12 @@ public sealed class StatsView : Component
     public Text trendText = null!;
     public Text scaleText = null!;
     public Text emptyText = null!;
+    /// <summary>The days the charted levels were played on, in the language's short dates.</summary>
+    public Text? periodText;
+    /// <summary>The axes' other words (the base's "0 s", what runs along the bottom); shown with a chart only.</summary>
+    public GameObject[] axisLabels = [];
+    /// <summary>Levels it takes before the chart shows a trend: fewer say too little.</summary>
+    public const int TrendFrom = 20;
     public Color lineColor = Color.black;
     public Color trendColor = Color.FromHex("#F08A1C");
 
@@ -49,6 +55,22 @@ public sealed class StatsView : Component
             modeBests[m].SetText("stats.mode-best", Texts.Key(ModeNames.Of(m)!), best is { } b ? LevelSelectConroller.BestTimeLine(b) : Texts.Key("stats.no-best"));
         }
         DrawChart(stats.LastAverages(ChartLevels));
+        ShowPeriod(stats);
+    }
+
+    private void ShowPeriod(StatsBook stats)
+    {
+        if (periodText == null) return;
+        var history = stats.History;
+        if (history.Count == 0)
+        {
+            periodText.text = "";
+            return;
+        }
+        var first = history[Math.Max(0, history.Count - ChartLevels)].date;
+        var last = history[^1].date;
+        if (first == last) periodText.SetText("stats.day", first);
+        else periodText.SetText("stats.period", first, last);
     }
 
     private void DrawChart(float[] averages)
@@ -61,17 +83,24 @@ public sealed class StatsView : Component
             ChartShapes.Segment(chartArea, "Line" + i, origin + points[i - 1], origin + points[i], 4, lineColor);
         for (int i = 0; i < points.Length; i++)
             ChartShapes.Dot(chartArea, "Point" + i, origin + points[i], points.Length > 25 ? 7 : 11, lineColor);
-        if (points.Length >= 2)
+        bool trend = points.Length >= TrendFrom;
+        if (trend)
             ChartShapes.Segment(chartArea, "TrendLine", origin + from, origin + to, 3, trendColor);
-        emptyText.gameObject.SetActive(points.Length == 0);
+        bool empty = points.Length == 0;
+        emptyText.gameObject.SetActive(empty);
+        // An empty chart has no scale to label.
+        scaleText.gameObject.SetActive(!empty);
+        foreach (var label in axisLabels) label.SetActive(!empty);
         scaleText.SetText("stats.scale", top);
-        if (points.Length == 0) trendText.text = "";
+        if (empty) trendText.text = "";
+        else if (!trend) trendText.SetText(TrendPoints.TooFew, TrendFrom);
         else
         {
-            var trend = TrendPoints.Describe(StatsBook.Trend(averages), points.Length);
-            trendText.SetText(trend.id, trend.args);
+            var line = TrendPoints.Describe(StatsBook.Trend(averages), points.Length);
+            trendText.SetText(line.id, line.args);
         }
     }
 
-    private static string Count(long n) => n.ToString("N0", CultureInfo.InvariantCulture);
+    // Grouped as the language writes thousands ("1,280", "1.280").
+    private static string Count(long n) => n.ToString("N0", Texts.Current.Table.Culture);
 }

@@ -32,6 +32,9 @@ public static class TrendPoints
         return (points, new Vector2(X(0), Y(first)), new Vector2(n <= 1 ? X(0) : X(n - 1), Y(last)), top);
     }
 
+    /// <summary>The id of what is said instead of a trend while the chart holds fewer levels than it takes to show one (its value: how many).</summary>
+    public const string TooFew = "stats.trend-from";
+
     /// <summary>What the trend says to the player, from the slope in seconds per level.</summary>
     public static TextKey Describe(float slope, int levels)
     {

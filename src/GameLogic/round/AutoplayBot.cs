@@ -91,7 +91,7 @@ public sealed class AutoplayBot : Component
         }
         // A lost round makes its grid take no presses, so only a live grid is played.
         if (!view.gamePage.activeInHierarchy) return (null, null);
-        return (view.RightButton(), view);
+        return (view.ButtonNamedByWords(), view);
     }
 
     // A menu button the bot has tapped too often without effect is left alone.

@@ -9,6 +9,8 @@ public sealed class ModeCaption : Component
 {
     public RoundController round = null!;
     public Text label = null!;
+    /// <summary>The id of the caption of a round that is no mode of the four and names itself here instead (the classic round).</summary>
+    public string? ownName;
     private int shownMode = int.MinValue;
 
     public override void Update()
@@ -16,6 +18,6 @@ public sealed class ModeCaption : Component
         // Written only when the mode changes, so the frame makes no new string.
         if (round.mode == shownMode) return;
         shownMode = round.mode;
-        label.SetText(ModeNames.CaptionOf(shownMode) ?? "");
+        label.SetText(ownName ?? ModeNames.CaptionOf(shownMode) ?? "");
     }
 }

@@ -16,8 +16,13 @@ public sealed class PromptView : Component
     public float plainFontSize = 44;
     private float nameFontSize;
     private string? shown;
+    private System.Numerics.Vector2 headAt, nameAt;
 
-    public override void Awake() => nameFontSize = nameLine.fontSize;
+    public override void Awake()
+    {
+        nameFontSize = nameLine.fontSize;
+        (headAt, nameAt) = (headLine.gameObject.rect.anchoredPosition, nameLine.gameObject.rect.anchoredPosition);
+    }
 
     public override void Update() => Refresh();
 
@@ -30,26 +35,48 @@ public sealed class PromptView : Component
         shown = source.text;
         if (PromptText.NamedBy(source) is { } picture)
         {
-            var (head, name) = Split(Texts.Get(PromptText.Id), picture);
+            var (head, name, nameFirst) = Split(Texts.Get(PromptText.Id), picture);
             headLine.text = head;
             nameLine.text = name;
             nameLine.fontSize = nameFontSize;
+            Place(nameFirst);
         }
         else
         {
             headLine.text = "";
             nameLine.text = shown;
             nameLine.fontSize = plainFontSize;
+            Place(nameFirst: false);
         }
     }
 
-    /// <summary>The template's line holding the name goes big; its other lines, joined, go small.</summary>
-    private static (string head, string name) Split(string template, NounKey picture)
+    // Where the template puts the name first (Japanese and Korean: the verb follows it), the big name goes on
+    // top and the small words beneath, so the card reads in the language's order.
+    private void Place(bool nameFirst)
+    {
+        var head = headLine.gameObject.rect;
+        var name = nameLine.gameObject.rect;
+        if (!nameFirst)
+        {
+            (head.anchoredPosition, name.anchoredPosition) = (headAt, nameAt);
+            return;
+        }
+        float top = headAt.Y + head.size.Y / 2, bottom = nameAt.Y - name.size.Y / 2;
+        name.anchoredPosition = new System.Numerics.Vector2(nameAt.X, top - name.size.Y / 2 + 10);
+        head.anchoredPosition = new System.Numerics.Vector2(headAt.X, bottom + head.size.Y / 2 - 10);
+    }
+
+    /// <summary>
+    /// The template's line holding the name goes big; its other lines, joined, go small; and whether the name's
+    /// line comes before them.
+    /// </summary>
+    private static (string head, string name, bool nameFirst) Split(string template, NounKey picture)
     {
         var lines = template.Split(["\r\n", "\n", "\r"], StringSplitOptions.None);
         int at = Array.FindIndex(lines, l => l.Contains("{0", StringComparison.Ordinal));
-        if (at < 0) return ("", Texts.Current.Fill(template, picture));
-        var rest = lines.Where((_, i) => i != at).Select(l => l.Trim()).Where(l => l.Length > 0);
-        return (string.Join(" ", rest), Texts.Current.Fill(lines[at].Trim(), picture));
+        if (at < 0) return ("", Texts.Current.Fill(template, picture), false);
+        var rest = lines.Where((_, i) => i != at).Select(l => l.Trim()).Where(l => l.Length > 0).ToList();
+        bool nameFirst = rest.Count > 0 && lines.Take(at).All(l => l.Trim().Length == 0);
+        return (string.Join(" ", rest), Texts.Current.Fill(lines[at].Trim(), picture), nameFirst);
     }
 }

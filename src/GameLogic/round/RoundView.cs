@@ -51,6 +51,27 @@ public sealed class RoundView : Component
         return null;
     }
 
+    /// <summary>
+    /// The shown grid button a reader of the prompt presses: the one whose name, as the language's prompt writes
+    /// it (with its article or particle), stands in the prompt's words; of several, the longest, since a name
+    /// may sit inside a longer one. Null when no shown name stands there.
+    /// </summary>
+    public Button? ButtonNamedByWords()
+    {
+        string words = prompt.text;
+        Button? best = null;
+        int bestLength = 0;
+        foreach (var b in gridButtons)
+        {
+            if (!PlayerTap.IsPressable(b)) continue;
+            var picture = GridButtons.PictureOf(b)?.sprite;
+            if (picture == null) continue;
+            string name = PictureNames.For(picture).Resolve(Texts.Current);
+            if (name.Length > bestLength && words.Contains(name, StringComparison.Ordinal)) (best, bestLength) = (b, name.Length);
+        }
+        return best;
+    }
+
     /// <summary>The shown grid button whose picture the prompt names, matched by the picture, not by the words shown.</summary>
     public Button? RightButton()
     {

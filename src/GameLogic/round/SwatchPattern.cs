@@ -5,16 +5,16 @@ using GameLogic.State;
 namespace GameLogic.Round;
 
 /// <summary>
-/// Marks a grid button's colour swatch with its family's pattern while the colour-pattern option is on:
+/// Marks a grid button's colour swatch with the colour's own mark while the colour-pattern option is on:
 /// a fixed pool of pieces over the picture, laid out again whenever the picture or the option changes.
-/// Pictures with no family carry no marks; the pieces are made the first time a mark is shown.
+/// Pictures with no mark carry none; the pieces are made the first time a mark is shown.
 /// </summary>
 public sealed class SwatchPattern : Component
 {
     /// <summary>The picture the marks sit on; the pieces are its children.</summary>
     public Image picture = null!;
-    /// <summary>Colour name (as the picture is named) to its family's pattern.</summary>
-    public IReadOnlyDictionary<string, SwatchPatternKind> families = new Dictionary<string, SwatchPatternKind>();
+    /// <summary>Colour name (as the picture is named) to its mark.</summary>
+    public IReadOnlyDictionary<string, SwatchMark> marks = new Dictionary<string, SwatchMark>();
     /// <summary>The picture sets (folder names) whose pictures are colour swatches; a fruit called Orange is not one.</summary>
     public IReadOnlySet<string> colourSets = new HashSet<string>();
     /// <summary>The swatch's radius as a share of the picture's width.</summary>
@@ -28,7 +28,7 @@ public sealed class SwatchPattern : Component
     private bool refreshed;
     private Setting<bool>? option;
 
-    public SwatchPatternKind shown { get; private set; }
+    public SwatchMark shown { get; private set; } = SwatchMark.Plain;
 
     // The round may lay pictures out before this object is first shown, so the option is taken on first use.
     private Setting<bool> Option
@@ -51,10 +51,10 @@ public sealed class SwatchPattern : Component
     {
         refreshed = true;
         laidOut = picture.sprite;
-        var kind = Option.value && laidOut != null && colourSets.Contains(SetOf(laidOut)) && families.TryGetValue(laidOut.name, out var k)
-            ? k : SwatchPatternKind.None;
-        shown = kind;
-        var shapes = SwatchPatternShapes.For(kind);
+        var mark = Option.value && laidOut != null && colourSets.Contains(SetOf(laidOut)) && marks.TryGetValue(laidOut.name, out var m)
+            ? m : SwatchMark.Plain;
+        shown = mark;
+        var shapes = SwatchPatternShapes.For(mark);
         if (shapes.Count > 0) MakePieces();
         float r = radius * picture.rect.size.X;
         for (int i = 0; i < pieces.Count; i++)
@@ -71,9 +71,10 @@ public sealed class SwatchPattern : Component
             piece.rect.rotation = s.rotation;
             float thin = MathF.Min(s.width, s.height) * r;
             piece.cornerRadius = s.shape == SwatchPatternShapes.Shape.Square ? 3 : thin / 2;
-            piece.color = ink;
+            bool hole = s.shape == SwatchPatternShapes.Shape.Hole;
+            piece.color = hole ? edge : ink;
             piece.outlineColor = edge;
-            piece.outlineWidth = 2;
+            piece.outlineWidth = hole ? 0 : 2;
             piece.gameObject.SetActive(true);
         }
     }

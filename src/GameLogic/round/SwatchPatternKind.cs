@@ -1,6 +1,6 @@
 namespace GameLogic.Round;
 
-/// <summary>The marks a colour family's swatches carry, so colours can be told apart without hue.</summary>
+/// <summary>The motifs a colour swatch's mark is made of, so colours can be told apart without hue.</summary>
 public enum SwatchPatternKind
 {
     None,
@@ -9,7 +9,7 @@ public enum SwatchPatternKind
     RisingStripes,
     FallingStripes,
     Dots,
-    Checks,
-    Grid,
-    Cross,
+    Squares,
+    Diamonds,
+    Rings,
 }

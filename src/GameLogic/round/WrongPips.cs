@@ -15,6 +15,10 @@ public sealed class WrongPips : Component
     public GameObject[] hearts = [];
     /// <summary>A ring round the first heart, shown while it is the last one.</summary>
     public GameObject? lastMark;
+    /// <summary>More hearts than this show as one heart beside their number.</summary>
+    public int maxInRow = 5;
+    /// <summary>The number beside the single heart; hidden while the hearts fit in their row.</summary>
+    public Text? count;
     public float beatSpeed = 7;
     public float beatSize = 0.18f;
     private float beat;
@@ -29,9 +33,16 @@ public sealed class WrongPips : Component
         // While the go button waits, the rules of the level just played may not be those of the next.
         bool waiting = round.startButton != null && round.startButton.gameObject.activeInHierarchy;
         int n = round.maxNumberWrong > 0 && !waiting ? left : 0;
+        bool counted = count != null && n > maxInRow;
+        int drawn = counted ? 1 : n;
         for (int i = 0; i < hearts.Length; i++)
         {
-            if (hearts[i].activeSelf != i < n) hearts[i].SetActive(i < n);
+            if (hearts[i].activeSelf != i < drawn) hearts[i].SetActive(i < drawn);
+        }
+        if (count != null)
+        {
+            if (counted) count.text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (count.gameObject.activeSelf != counted) count.gameObject.SetActive(counted);
         }
         if (lastMark != null && lastMark.activeSelf != (n == 1)) lastMark.SetActive(n == 1);
         beat = n == 1 && !round.gameOver ? beat + Clock.deltaTime * beatSpeed : 0;

@@ -14,15 +14,15 @@ public static class CurrencyController
 
     public static int GetBalance() => GameController.instance!.coins;
 
-    /// <summary>Sets the balance and saves; nobody is told.</summary>
+    /// <summary>Sets the balance (never below nothing) and saves; nobody is told.</summary>
     public static void SetBalance(int value)
     {
         GameController controller = GameController.instance!;
-        controller.coins = value;
+        controller.coins = Math.Max(0, value);
         controller.Save();
     }
 
-    /// <summary>Adds the amount; a balance that would pass the integer limit stays at the limit instead of wrapping.</summary>
+    /// <summary>Adds the amount; a balance that would pass the integer limit stays at the limit instead of wrapping, and one that would go below nothing stays at 0.</summary>
     public static void CreditBalance(int value)
     {
         SetBalance(Saturate((long)GetBalance() + value));
@@ -33,7 +33,7 @@ public static class CurrencyController
     /// <summary>Takes the amount off when the balance covers it; otherwise changes nothing and returns false.</summary>
     public static bool DebitBalance(int value)
     {
-        // In long arithmetic: a very negative balance read from a file must not wrap into a large one.
+        // In long arithmetic: a large amount must not wrap the difference into a large balance.
         long left = (long)GetBalance() - value;
         if (left < 0)
         {
@@ -47,7 +47,7 @@ public static class CurrencyController
     /// <summary>Tells the balance's listeners it changed some other way (a reset of all progress).</summary>
     public static void BalanceReplaced() => Raise(onBalanceChanged);
 
-    private static int Saturate(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
+    private static int Saturate(long value) => (int)Math.Clamp(value, 0, int.MaxValue);
 
     // Listeners may add or remove themselves while being called, so a snapshot is walked.
     private static void Raise(List<Action> listeners)

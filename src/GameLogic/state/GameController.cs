@@ -122,6 +122,17 @@ public sealed partial class GameController : Component
         }
     }
 
+    /// <summary>
+    /// Until a mode is chosen: the stored "SelectedMode" when it is a mode open in the save, else mode 0, so
+    /// every screen, the round, the save and the statistics agree on one mode.
+    /// </summary>
+    public void TakeStoredMode()
+    {
+        if (Progress.IsMode(selectedMode)) return;
+        int stored = Prefs.GetInt(PrefKeys.SelectedMode, 0);
+        selectedMode = Progress.IsMode(stored) && stored < collectedItems.Length && collectedItems[stored] ? stored : 0;
+    }
+
     /// <summary>The creation step with god mode on: everything open, without reading the file.</summary>
     public void UseNewGamevalues() => SetUp(godModeValues: true);
 

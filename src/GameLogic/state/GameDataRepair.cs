@@ -47,6 +47,12 @@ internal static class GameDataRepair
         RepairPictureOrder(d, repaired);
         ClampStars(d, repaired);
 
+        // A balance below nothing would stay below it through every credit short of its size.
+        if (d.getCoins() < 0)
+        {
+            d.setCoins(0);
+            repaired.Add("coins");
+        }
         if (d.getSelectedPlayer() is < 0 or >= StartingValues.ShopItems)
         {
             d.setSelectedPlayer(0);

@@ -36,11 +36,14 @@ public sealed class GameSettings
     /// <summary>Whether the colour worlds' swatches carry a pattern for each colour family.</summary>
     public readonly Setting<bool> colourPatterns = PrefSettings.Bool(PrefKeys.ColourPatterns, false);
 
+    /// <summary>The language the player chose; empty until they choose, which follows the system's language.</summary>
+    public readonly Setting<string> language = PrefSettings.Text(PrefKeys.Language, "");
+
     /// <summary>The "music" and "sound" keys that <see cref="PlayerSettings"/> mirrors; nothing plays by them.</summary>
     public readonly Setting<bool> playerMusic = PrefSettings.Bool(PrefKeys.Music, true);
 
     public readonly Setting<bool> playerSound = PrefSettings.Bool(PrefKeys.Sound, true);
 
     /// <summary>Every entry, in the order above.</summary>
-    public IReadOnlyList<ISetting> all => [music, sound, musicVolume, soundVolume, pauseOnFocusLoss, colourPatterns, playerMusic, playerSound];
+    public IReadOnlyList<ISetting> all => [music, sound, musicVolume, soundVolume, pauseOnFocusLoss, colourPatterns, language, playerMusic, playerSound];
 }

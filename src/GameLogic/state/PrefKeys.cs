@@ -22,4 +22,6 @@ public static class PrefKeys
     public const string PauseOnFocusLoss = "pauseOnFocusLoss";
     /// <summary>1 when the colour worlds' swatches carry a pattern for each colour family; absent counts as 0.</summary>
     public const string ColourPatterns = "colourPatterns";
+    /// <summary>The language the player chose in the settings ("de", "ja"); absent follows the system.</summary>
+    public const string Language = "language";
 }

@@ -23,11 +23,14 @@ public sealed class StatsBook
     {
         history.Add(result);
         if (history.Count > MaxHistory) history.RemoveRange(0, history.Count - MaxHistory);
-        levelsFinished++;
-        starsEarned += result.stars;
-        coinsEarned += result.coins;
+        // The totals stop at a long's maximum rather than wrap into numbers the file would refuse.
+        levelsFinished = Saturated(levelsFinished, 1);
+        starsEarned = Saturated(starsEarned, result.stars);
+        coinsEarned = Saturated(coinsEarned, result.coins);
         return result.times.Length > 0 && OfferBest(result.mode, result.level, result.average);
     }
+
+    private static long Saturated(long total, long add) => total > long.MaxValue - add ? long.MaxValue : total + add;
 
     /// <summary>A copy to write from another thread: the entries themselves are never changed once made.</summary>
     internal StatsBook Copy()

@@ -5,7 +5,7 @@ namespace GameLogic.State;
 /// <summary>
 /// "stats.json" in the data folder, beside the save and never part of it. Written by atomic replace like
 /// the save; a file that cannot be used is moved aside (never deleted) with one log line and the
-/// statistics start empty. Nothing here ever stops play: every failure ends in a log line.
+/// statistics start with whatever good records it held. Nothing here ever stops play: every failure ends in a log line.
 /// </summary>
 /// <remarks>
 /// A full history takes milliseconds to encode, write and flush, so with a deferred writer the frame
@@ -36,14 +36,27 @@ internal sealed class StatsFile
 
     public string Path { get; }
 
-    /// <summary>The statistics in the file; empty when it is missing, and when it is damaged (then moved aside).</summary>
+    /// <summary>
+    /// The statistics in the file; empty when it is missing or not ours (then moved aside). A file with some
+    /// bad records is moved aside too, and its good records are kept and written back.
+    /// </summary>
     public StatsBook Load()
     {
         Flush();
         AtomicFile.RemoveLeftovers(Path);
         byte[]? bytes = RegularFile.Read(Path, MaxFileBytes, out string? problem);
         StatsBook? book = null;
-        if (bytes != null) book = StatsJson.Read(bytes, out problem);
+        int bad = 0;
+        if (bytes != null) book = StatsJson.Read(bytes, out problem, out bad);
+        if (book != null && bad > 0)
+        {
+            // The file as it was stays aside for a look by hand; the good records are written back at once.
+            string moved = SetAside.Describe(SetAside.Move(Path, DamagedSuffix));
+            Log.Write($"Statistics file had {bad} {(bad == 1 ? "record" : "records")} that could not be read ({problem}); {moved}; playing on with the {book.History.Count + book.Bests.Count} good ones");
+            Save(book);
+            Flush();
+            return book;
+        }
         if (book != null) return book;
         if (problem != null)
             Log.Write($"Statistics file could not be read ({problem}); {SetAside.Describe(SetAside.Move(Path, DamagedSuffix))}; starting with empty statistics");

@@ -5,8 +5,9 @@ namespace GameLogic.State;
 
 /// <summary>
 /// The text of "stats.json": totals, each level's best average and the recent finished levels. Written
-/// and read by hand so that anything out of place (a wrong type, a level outside the game, a time that
-/// is not a time) is refused as a whole rather than half taken.
+/// and read by hand: a file that is not ours is refused as a whole, and a record out of place (a wrong
+/// type, a level outside the game, a time that is not a time, a list longer than a level) is left out
+/// while every good record is kept.
 /// </summary>
 internal static class StatsJson
 {
@@ -14,6 +15,9 @@ internal static class StatsJson
 
     // Far beyond any real response time: the longest timer is a few seconds.
     private const float MaxSeconds = 600;
+
+    /// <summary>Puzzles a record may list: a level has at most 25, so this leaves a wide margin.</summary>
+    public const int MaxPuzzles = 100;
 
     public static byte[] Write(StatsBook book)
     {
@@ -60,10 +64,15 @@ internal static class StatsJson
         return stream.ToArray();
     }
 
-    /// <summary>The book the bytes hold, or null with <paramref name="problem"/> saying what is wrong.</summary>
-    public static StatsBook? Read(byte[] bytes, out string? problem)
+    /// <summary>
+    /// The book the bytes hold, or null with <paramref name="problem"/> saying what is wrong when the file as a
+    /// whole is not one of ours. A record out of place is left out and the rest kept: then the book comes
+    /// back with <paramref name="badRecords"/> above 0 and <paramref name="problem"/> naming the first fault.
+    /// </summary>
+    public static StatsBook? Read(byte[] bytes, out string? problem, out int badRecords)
     {
         problem = null;
+        badRecords = 0;
         try
         {
             using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = 8 });
@@ -71,29 +80,71 @@ internal static class StatsJson
             if (root.ValueKind != JsonValueKind.Object) return Fail("it is not an object", out problem);
             if (Int(root, "version") != Version) return Fail("it is of an unknown version", out problem);
             var book = new StatsBook();
-            foreach (var b in Array(root, "best"))
+            var bests = Array(root, "best");
+            var levels = Array(root, "levels");
+            foreach (var b in bests)
             {
-                int mode = Mode(b), level = Level(b);
-                book.OfferBest(mode, level, Seconds(b.GetProperty("average")));
+                string? fault = Take(() => book.OfferBest(Mode(b), Level(b), Seconds(b.GetProperty("average"))));
+                Count(fault, ref problem, ref badRecords);
             }
-            foreach (var e in Array(root, "levels"))
+            foreach (var e in levels)
             {
-                var date = DateOnly.ParseExact(e.GetProperty("date").GetString() ?? "", "yyyy-MM-dd", CultureInfo.InvariantCulture);
-                float[] times = Array(e, "times").Select(Seconds).ToArray();
-                int[] wrongAt = Array(e, "wrongAt").Select(v => Count(v, int.MaxValue)).ToArray();
-                if (wrongAt.Length != times.Length) throw new FormatException("a level's wrong presses do not match its puzzles");
-                var result = new LevelResult(date, Mode(e), Level(e), Count(e.GetProperty("stars"), Progress.MaxStars),
-                    Count(e.GetProperty("wrong"), int.MaxValue), Count(e.GetProperty("coins"), int.MaxValue), times, wrongAt);
-                book.Add(result);
+                string? fault = Take(() => book.Add(Entry(e)));
+                Count(fault, ref problem, ref badRecords);
             }
-            book.SetTotals(Total(root, "levelsFinished", book.levelsFinished), Total(root, "starsEarned", book.starsEarned),
-                Total(root, "coinsEarned", book.coinsEarned));
+            long[] totals = [book.levelsFinished, book.starsEarned, book.coinsEarned];
+            string[] names = ["levelsFinished", "starsEarned", "coinsEarned"];
+            for (int i = 0; i < totals.Length; i++)
+            {
+                long counted = totals[i];
+                string? fault = Take(() => totals[i] = Total(root, names[i], counted));
+                Count(fault, ref problem, ref badRecords);
+            }
+            book.SetTotals(totals[0], totals[1], totals[2]);
             return book;
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or KeyNotFoundException or ArgumentException)
         {
+            badRecords = 0;
             return Fail(e.Message, out problem);
         }
+    }
+
+    private static LevelResult Entry(JsonElement e)
+    {
+        var date = DateOnly.ParseExact(e.GetProperty("date").GetString() ?? "", "yyyy-MM-dd", CultureInfo.InvariantCulture);
+        var timesList = e.GetProperty("times");
+        var wrongList = e.GetProperty("wrongAt");
+        // Looked at before anything is made of them: a list of a million puzzles costs a launch its memory.
+        if (timesList.ValueKind != JsonValueKind.Array || wrongList.ValueKind != JsonValueKind.Array)
+            throw new FormatException("a level's puzzles are not a list");
+        if (timesList.GetArrayLength() > MaxPuzzles) throw new FormatException($"a level lists {timesList.GetArrayLength()} puzzles");
+        if (wrongList.GetArrayLength() != timesList.GetArrayLength()) throw new FormatException("a level's wrong presses do not match its puzzles");
+        float[] times = timesList.EnumerateArray().Select(Seconds).ToArray();
+        int[] wrongAt = wrongList.EnumerateArray().Select(v => Count(v, int.MaxValue)).ToArray();
+        return new LevelResult(date, Mode(e), Level(e), Count(e.GetProperty("stars"), Progress.MaxStars),
+            Count(e.GetProperty("wrong"), int.MaxValue), Count(e.GetProperty("coins"), int.MaxValue), times, wrongAt);
+    }
+
+    // Null when the record was taken, else why not.
+    private static string? Take(Action read)
+    {
+        try
+        {
+            read();
+            return null;
+        }
+        catch (Exception e) when (e is InvalidOperationException or FormatException or KeyNotFoundException or ArgumentException)
+        {
+            return e.Message;
+        }
+    }
+
+    private static void Count(string? fault, ref string? problem, ref int badRecords)
+    {
+        if (fault is null) return;
+        problem ??= fault;
+        badRecords++;
     }
 
     private static StatsBook? Fail(string why, out string? problem)
@@ -135,10 +186,14 @@ internal static class StatsJson
         return float.IsFinite(s) && s >= 0 && s <= MaxSeconds ? s : throw new FormatException($"{s} is not a response time");
     }
 
-    // The file's totals cover levels trimmed from the history, so they are never below what it holds.
+    // The file's totals cover levels trimmed from the history, so they are never below what it holds;
+    // one past a long's range is taken as its maximum, where the totals stop.
     private static long Total(JsonElement root, string name, long counted)
     {
-        long n = root.GetProperty(name).GetInt64();
+        var v = root.GetProperty(name);
+        long n = v.TryGetInt64(out long exact) ? exact
+            : v.ValueKind == JsonValueKind.Number && v.GetDouble() >= long.MaxValue ? long.MaxValue
+            : throw new FormatException($"\"{name}\" is not a count");
         return n >= counted ? n : throw new FormatException($"\"{name}\" is below the levels listed");
     }
 }

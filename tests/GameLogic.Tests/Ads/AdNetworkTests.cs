@@ -223,6 +223,12 @@ public sealed class AdNetworkTests : IDisposable
         host.Click(under);
         host.Step();
         Assert.Equal(0, screenClicks);
+        Assert.Equal(new[] { "opening", "started" }, tape.Names);
+
+        host.Advance(FirstPressGuard.Seconds);
+        host.Click(under);
+        host.Step();
+        Assert.Equal(0, screenClicks);
         Assert.Equal(new[] { "opening", "started", "leaving" }, tape.Names);
         Assert.Empty(host.OpenedAddresses);
         Assert.NotNull(host.FindObject("AdRewardedVideo"));

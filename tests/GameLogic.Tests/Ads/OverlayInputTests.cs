@@ -107,7 +107,8 @@ public sealed class OverlayInputTests : IDisposable
         host.Step();
         Assert.DoesNotContain("leaving", tape.Names);
 
-        // The ad's body still is one.
+        // The ad's body still is one, once the ad has been up long enough to be seen.
+        host.Advance(FirstPressGuard.Seconds);
         host.ClickAt(new System.Numerics.Vector2(Canvas.Width / 2f, Canvas.Height / 2f));
         host.Step();
         Assert.Equal(["leaving"], tape.Names.Where(n => n == "leaving"));

@@ -72,7 +72,7 @@ public sealed class RewardedWidgetTests
         game.Host.Step();
         Assert.Equal("0", first!.coinText!.text);
 
-        CurrencyController.SetBalance(-7); // no notification
+        CurrencyController.SetBalance(7); // no notification
         Assert.Equal("0", first.coinText.text);
         var labels = new List<CurrencyBalance>();
         game.GoTo(canvas =>
@@ -81,11 +81,11 @@ public sealed class RewardedWidgetTests
             labels.Add(AdsLayout.AddCoinLabel(canvas));
         });
         game.Host.Step();
-        Assert.All(labels, l => Assert.Equal("-7", l.coinText!.text));
+        Assert.All(labels, l => Assert.Equal("7", l.coinText!.text));
         Assert.Equal(2, CurrencyController.onBalanceChanged.Count);
 
         CurrencyController.CreditBalance(12_345);
-        Assert.All(labels, l => Assert.Equal("12338", l.coinText!.text));
+        Assert.All(labels, l => Assert.Equal("12352", l.coinText!.text));
         Assert.Equal("0", first.coinText.text);
     }
 

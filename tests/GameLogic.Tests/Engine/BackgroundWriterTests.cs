@@ -65,6 +65,39 @@ public sealed class BackgroundWriterTests : IDisposable
     }
 
     [Fact]
+    public void The_quits_wait_puts_the_queue_on_the_disk_and_gives_up_on_a_write_that_never_ends()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "writer-quit-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            // Straight after a burst of saves, as a window closed at once after a level is.
+            var save = new GameLogic.State.SaveFile(dir, null, writer);
+            for (int coins = 1; coins <= 50; coins++)
+            {
+                var record = GameLogic.Tests.State.SaveFixtures.FirstRun();
+                record.setCoins(coins);
+                save.TrySave(record);
+            }
+            Assert.True(writer.Drain(TimeSpan.FromMinutes(1)));
+            Assert.Equal(50, GameLogic.Tests.State.StateHarness.ReadFile(save.Path).getCoins());
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+
+        // A disk that stopped answering: the wait ends at its limit, and nothing after it waits again.
+        using var release = HoldWith("a");
+        writer.Submit("b", Note("b1"));
+        Assert.False(writer.Drain(TimeSpan.FromMilliseconds(50)));
+        writer.Drain();
+        writer.Dispose();
+        Assert.Empty(ran);
+        release.Set();
+    }
+
+    [Fact]
     public void A_write_that_throws_leaves_the_ones_after_it_to_run()
     {
         using var host = new GameLogic.Platform.Hosts.HeadlessHost();

@@ -153,6 +153,118 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Theory]
+    [InlineData("link to an outside file")]
+    [InlineData("dangling link")]
+    [InlineData("folder")]
+    [InlineData("pipe")]
+    public void A_log_that_is_not_a_regular_file_is_kept_aside_and_a_fresh_one_written(string kind)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Directory.CreateDirectory(Folder);
+        string log = Path.Combine(Folder, "log.txt");
+        string outside = Path.Combine(root, "outside.txt");
+        switch (kind)
+        {
+            case "link to an outside file":
+                File.WriteAllText(outside, "precious");
+                File.CreateSymbolicLink(log, outside);
+                break;
+            case "dangling link": File.CreateSymbolicLink(log, outside); break;
+            case "folder": Directory.CreateDirectory(log); break;
+            default: Assert.Equal(0, mkfifo(log, 0x1b6)); break;
+        }
+
+        using (var host = TestGame.Start(Folder))
+        {
+            host.Engine.Log.Write("a line for the log file");
+            CurrencyController.CreditBalance(2);
+        }
+
+        if (kind == "link to an outside file") Assert.Equal("precious", File.ReadAllText(outside));
+        else Assert.False(File.Exists(outside));
+        var info = new FileInfo(log);
+        Assert.Null(info.LinkTarget);
+        // Read without waiting on a pipe left in place.
+        byte[]? text = RegularFile.Read(log, 1 << 20, out string? problem);
+        Assert.True(text != null, problem ?? "no log file");
+        Assert.Contains("a line for the log file", System.Text.Encoding.UTF8.GetString(text));
+        Assert.Equal(AtomicFile.PrivateFile, File.GetUnixFileMode(log));
+        string aside = log + ".damaged-1";
+        Assert.True(File.Exists(aside) || Directory.Exists(aside) || new FileInfo(aside).LinkTarget != null, "the planted log is kept aside");
+        Assert.True(SaveFile.TryReadFile(Path.Combine(Folder, SaveFile.FileName), out var saved));
+        Assert.Equal(2, saved.getCoins());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void At_launch_the_games_own_files_are_made_private_and_the_default_folder_too(bool defaultFolder)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using (var first = TestGame.Start(Folder))
+        {
+            CurrencyController.CreditBalance(1);
+            CurrencyController.CreditBalance(1);
+            first.Engine.Log.Write("a line for the log file");
+        }
+        const UnixFileMode Loose = (UnixFileMode)0x1a4; // 0644
+        string victim = Path.Combine(root, "victim");
+        File.WriteAllText(victim, "x");
+        File.SetUnixFileMode(victim, Loose);
+        File.WriteAllText(Path.Combine(Folder, "stats.json"), "{}");
+        File.WriteAllText(Path.Combine(Folder, "GameData.dat.damaged-1"), "old");
+        File.WriteAllText(Path.Combine(Folder, "notes.txt"), "the player's own");
+        File.CreateSymbolicLink(Path.Combine(Folder, "log.txt.old"), victim);
+        string[] own = [SaveFile.FileName, SaveFile.FileName + SaveFile.BackupSuffix, "prefs.json", "log.txt", "stats.json", "GameData.dat.damaged-1"];
+        foreach (var name in own.Append("notes.txt")) File.SetUnixFileMode(Path.Combine(Folder, name), Loose);
+        File.SetUnixFileMode(Folder, (UnixFileMode)0x1ed); // 0755
+        // Someone else's file among them stays as it is.
+        string others = Path.Combine(Folder, "prefs.json.damaged-4");
+        File.WriteAllText(others, "{}");
+        File.SetUnixFileMode(others, Loose);
+        bool chowned = geteuid() == 0 && chown(others, 4321, 4321) == 0;
+
+        var options = new GameOptions { DataDir = defaultFolder ? null : Folder, Headless = true, ConsentRegion = ConsentDialogs.RegionOther };
+        using (var host = TestGame.Empty(Folder, options: options))
+        {
+            GameStartup.Boot(host.Engine, options);
+            host.Step();
+        }
+
+        Assert.Equal(defaultFolder ? DataDirectory.PrivateFolder : (UnixFileMode)0x1ed, File.GetUnixFileMode(Folder));
+        foreach (var name in own) Assert.True(AtomicFile.PrivateFile == File.GetUnixFileMode(Path.Combine(Folder, name)), name);
+        Assert.Equal(Loose, File.GetUnixFileMode(Path.Combine(Folder, "notes.txt")));
+        Assert.Equal(Loose, File.GetUnixFileMode(victim));
+        if (chowned) Assert.Equal(Loose, File.GetUnixFileMode(others));
+        else Assert.Equal(AtomicFile.PrivateFile, File.GetUnixFileMode(others));
+    }
+
+    [Fact]
+    public void Things_planted_where_the_write_check_once_wrote_are_no_alarm_and_are_left_alone()
+    {
+        Directory.CreateDirectory(Folder);
+        Directory.CreateDirectory(Path.Combine(Folder, ".write-check"));
+        File.WriteAllText(Path.Combine(Folder, ".write-check.tmp"), "mine");
+
+        using (var host = TestGame.Start(Folder))
+        {
+            CurrencyController.CreditBalance(3);
+            Assert.Empty(Toasts(host));
+            Assert.DoesNotContain(host.Log, l => l.Contains("Data folder") || l.Contains("saved again"));
+            host.Engine.Log.Write("a line for the log file");
+        }
+
+        Assert.True(File.Exists(Path.Combine(Folder, "log.txt")));
+        Assert.True(Directory.Exists(Path.Combine(Folder, ".write-check")));
+        Assert.Equal("mine", File.ReadAllText(Path.Combine(Folder, ".write-check.tmp")));
+        // The check leaves nothing of its own behind.
+        var names = Directory.GetFileSystemEntries(Folder).Select(Path.GetFileName).ToArray();
+        Assert.DoesNotContain(names, n => n!.StartsWith(".write-check", StringComparison.Ordinal) && n is not ".write-check" and not ".write-check.tmp");
+        Assert.True(SaveFile.TryReadFile(Path.Combine(Folder, SaveFile.FileName), out var saved));
+        Assert.Equal(3, saved.getCoins());
+    }
+
+    [Theory]
     [InlineData("missing")]
     [InlineData("")]
     public void The_default_folder_is_never_relative_to_where_the_game_was_started(string home)
@@ -176,4 +288,6 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [DllImport("libc", SetLastError = true)] private static extern int mkfifo(string path, int mode);
+    [DllImport("libc", SetLastError = true)] private static extern int chown(string path, int owner, int group);
+    [DllImport("libc")] private static extern uint geteuid();
 }

@@ -43,6 +43,31 @@ public class FocusRingTests : IDisposable
     }
 
     [Fact]
+    public void The_ring_is_rounded_and_stays_clear_of_a_caption_next_to_its_button()
+    {
+        // A square button with its caption just under it, as on the main menu's round buttons.
+        Ui.Label(screen, "Caption", "Caption", 0, -300 - 50 - 6 - 20, 300, 40, 32, Color.white);
+        host.Step();
+        host.PressKey(Key.Tab);
+        host.PressKey(Key.Tab);
+        host.PressKey(Key.Tab);
+        host.PressKey(Key.Tab);
+        Assert.Equal("Bottom", Focused);
+        var mark = host.FindObject("FocusRingMark")!;
+        var image = mark.GetComponent<Image>()!;
+        Assert.True(image.cornerRadius > 0);
+        var r = mark.rect.WorldRect();
+        float ringBottom = r.y - ring.width;
+        float captionTop = Canvas.Height / 2f - 376 + 16 * 1.1f; // the caption's letters, not its box
+        Assert.True(ringBottom >= captionTop - 0.01f, $"ring bottom {ringBottom}, caption top {captionTop}");
+
+        // Away from any caption the ring keeps its full padding.
+        host.PressKey(Key.Tab);
+        Assert.Equal("TopLeft", Focused);
+        Assert.Equal(200 + 2 * ring.padding, host.FindObject("FocusRingMark")!.rect.size.X, 3);
+    }
+
+    [Fact]
     public void Tab_walks_reading_order_and_wraps_both_ways()
     {
         var seen = new List<string?>();

@@ -122,14 +122,16 @@ public sealed class StringTableTests : IDisposable
     }
 
     [Theory]
-    [InlineData("--language", "de", "--language needs one of en, qps-ploc (got \"de\")")]
-    [InlineData("--language", null, "--language needs one of en, qps-ploc (got \"\")")]
+    [InlineData("--language", "nl", "--language needs one of en, es, fr, de, pt-BR, it, ja, ko, qps-ploc (got \"nl\")")]
+    [InlineData("--language", "pt", "--language needs one of en, es, fr, de, pt-BR, it, ja, ko, qps-ploc (got \"pt\")")]
+    [InlineData("--language", null, "--language needs one of en, es, fr, de, pt-BR, it, ja, ko, qps-ploc (got \"\")")]
     public void An_unknown_language_is_a_bad_flag(string flag, string? value, string message)
     {
         var args = value == null ? new[] { flag } : new[] { flag, value };
         Assert.Null(GameOptions.Parse(args, out var error));
         Assert.Equal(message, error);
         Assert.Equal(PseudoLocale.Code, GameOptions.Parse(["--language", "qps-ploc"], out _)!.Language);
+        Assert.Equal("pt-BR", GameOptions.Parse(["--language", "pt-BR"], out _)!.Language);
     }
 
     [Fact]

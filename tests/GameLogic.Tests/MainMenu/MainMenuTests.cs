@@ -22,6 +22,38 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void The_sample_card_rings_the_named_picture_and_shakes_another()
+    {
+        using var m = new MainMenuHarness();
+        var card = m.Object("Hero");
+        var demo = card.GetComponent<GameLogic.Menus.DemoCard>()!;
+        var cat = card.Find("Tile1")!;
+        var apple = card.Find("Tile0")!;
+        var ring = card.Find("RightRing")!;
+        Assert.Equal("Click the Cat", card.Find("Prompt")!.GetComponent<Text>()!.text);
+        Assert.Equal("Cat", cat.Find("Picture")!.GetComponent<Image>()!.sprite!.name);
+        Assert.False(ring.activeSelf);
+
+        m.Host.Click(cat);
+        Assert.True(ring.activeSelf);
+        Assert.Equal(cat.rect.anchoredPosition, ring.rect.anchoredPosition);
+        Assert.True(m.SoundPlaying("Correct"));
+        Assert.False(demo.isShaking);
+
+        var rest = apple.rect.anchoredPosition;
+        m.Host.Click(apple);
+        Assert.True(m.SoundPlaying("Wrong"));
+        m.Host.Step(3);
+        Assert.True(demo.isShaking);
+        Assert.NotEqual(rest, apple.rect.anchoredPosition);
+        m.Host.Advance(1);
+        Assert.False(demo.isShaking);
+        Assert.Equal(rest, apple.rect.anchoredPosition);
+        Assert.False(ring.activeSelf);
+        Assert.Equal(StartOnly, m.Pages()); // a toy: no page opens
+    }
+
+    [Fact]
     public void The_menu_opens_on_its_start_page_with_menu_music_coins_and_the_rewarded_button()
     {
         using var m = new MainMenuHarness();
@@ -100,6 +132,36 @@ public class MainMenuTests
         Assert.False(m.Host.Engine.QuitRequested);
         m.Host.Advance(1);
         m.Host.Click(m.Object(ExitInterstitials.CloseButtonName));
+        Assert.True(m.Host.Engine.QuitRequested);
+    }
+
+    [Fact]
+    public void The_exit_card_asks_to_leave_stay_goes_back_to_the_menu_and_leave_quits()
+    {
+        using var m = new MainMenuHarness(beforeStart: h => h.ExitAds.FillRate = 1);
+        m.Host.ExitAds.FinishLoads();
+        m.Host.ReleaseBack();
+        var card = m.Object("ExitInterstitial");
+        Assert.Equal("Leave Picture Dash?", card.Find("Question")!.GetComponent<Text>()!.text);
+        Assert.Equal("ExitStayButton", card.GetComponent<Modal>()!.first?.gameObject.name);
+
+        // A press in the card's first half second is nobody's.
+        m.Host.Click(m.Object("ExitStayButton"));
+        Assert.True(m.Shown("ExitInterstitial"));
+        m.Host.Advance(0.5);
+        m.Host.Click(m.Object("ExitStayButton"));
+        m.Host.Step();
+        Assert.Null(m.Host.FindObject("ExitInterstitial"));
+        Assert.False(m.Host.Engine.QuitRequested);
+        Assert.Equal(StartOnly, m.Pages());
+        Assert.True(m.Menu.startButton.interactable);
+
+        // The next back shows the card again; Leave quits as closing the ad does.
+        m.Host.ExitAds.FinishLoads();
+        m.Host.ReleaseBack();
+        Assert.Equal(2, m.Host.ExitAds.ShownCount);
+        m.Host.Advance(0.5);
+        m.Host.Click(m.Object("ExitLeaveButton"));
         Assert.True(m.Host.Engine.QuitRequested);
     }
 

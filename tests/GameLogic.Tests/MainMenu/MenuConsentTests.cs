@@ -120,6 +120,50 @@ public class MenuConsentTests
         for (int i = 0; i < 3; i++) m.Host.Click(m.Object("PolicyLink" + i));
         Assert.Equal(new[] { MainMenuLayout.AdNetworkPrivacyLink, MainMenuLayout.EnginePrivacyLink, MainMenuLayout.PrivacyLink },
             m.Host.OpenedAddresses);
+        // Named for what they open, not by their addresses.
+        Assert.Equal(["Privacy Policy: Advertisements", "Privacy Policy: What the game keeps", "Privacy Policy"],
+            Enumerable.Range(0, 3).Select(i => m.Object("PolicyLink" + i).Find("Text")!.GetComponent<Text>()!.text));
+    }
+
+    [Fact]
+    public void Without_a_browser_the_pages_open_in_the_game_at_the_section_they_point_to()
+    {
+        using var m = new MainMenuHarness();
+        m.Host.BrowserStandIn.HasBrowser = false;
+        m.Press("SettingsButton");
+        m.Press("ContactButton");
+        var reader = m.Host.Find<DocumentReader>()!;
+        Assert.Equal("Support", m.Object(DocumentReader.ScreenName).Find("Card/Header/Title")!.GetComponent<Text>()!.text);
+        Assert.Equal(0, reader.offset);
+        m.Press(DocumentReader.CloseButtonName);
+        Assert.Null(m.Host.FindObject(DocumentReader.ScreenName));
+
+        m.Press("PrivacyButton");
+        m.Host.Click(m.Object("PolicyLink0"));
+        reader = m.Host.Find<DocumentReader>()!;
+        Assert.True(reader.offset > 0, "the ads section lies below the page's start");
+        // Over the consent dialog, and the back key closes the page first.
+        m.Host.ReleaseBack();
+        m.Host.Step();
+        Assert.Null(m.Host.FindObject(DocumentReader.ScreenName));
+        Assert.True(m.Host.Consent.IsDialogVisible);
+        Assert.Empty(m.Host.OpenedAddresses);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("ftp://picturedash.example/terms")]
+    [InlineData("not an address")]
+    public void Browser_refuses_what_is_neither_a_web_address_nor_a_page_of_the_game(string address)
+    {
+        using var m = new MainMenuHarness();
+        m.Host.BrowserStandIn.HasBrowser = false;
+        Browser.Open(address);
+        Browser.Open(Browser.DocumentAddress("../fonts/Game.ttf"));
+        m.Host.Step();
+        Assert.Empty(m.Host.OpenedAddresses);
+        Assert.Null(m.Host.FindObject(DocumentReader.ScreenName));
+        Assert.Equal(2, m.Host.Log.Count(l => l.StartsWith("Refused to open")));
     }
 
     [Fact]

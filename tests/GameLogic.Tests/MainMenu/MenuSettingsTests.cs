@@ -110,6 +110,27 @@ public class MenuSettingsTests
     }
 
     [Fact]
+    public void The_reset_toast_covers_no_button_of_the_settings_page()
+    {
+        using var m = new MainMenuHarness();
+        m.Press("SettingsButton");
+        m.Press("ResetButton");
+        m.Press("ResetYesButton");
+        m.Host.Step();
+        var toast = m.Host.FindObject("Toast")!.rect.WorldRect();
+        Assert.Equal("All progress reset", m.Host.FindObject("Toast")!.Find("Text")!.GetComponent<Text>()!.text);
+        var buttons = m.Host.FindAll<Button>().Where(b => b.interactable && b.gameObject.activeInHierarchy).ToArray();
+        Assert.Contains(buttons, b => b.gameObject.name == "ResetButton");
+        foreach (var b in buttons)
+        {
+            var r = b.gameObject.rect.WorldRect();
+            if (r.width >= Canvas.Width * 0.9f && r.height >= Canvas.Height * 0.9f) continue; // a backdrop
+            bool overlaps = r.x < toast.x + toast.width && toast.x < r.x + r.width && r.y < toast.y + toast.height && toast.y < r.y + r.height;
+            Assert.False(overlaps, $"the toast {toast} covers {b.gameObject.name} {r}");
+        }
+    }
+
+    [Fact]
     public void The_back_key_answers_the_question_No_before_it_closes_the_page()
     {
         using var m = new MainMenuHarness(beforeStart: _ => GameController.instance!.coins = 40);

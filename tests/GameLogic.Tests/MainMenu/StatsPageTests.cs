@@ -62,7 +62,26 @@ public class StatsPageTests
         Assert.False(m.Shown("Empty"));
         Assert.Equal(1, Children(m, "Point"));
         Assert.Equal(0, Children(m, "TrendLine"));
-        Assert.Equal("Finish more levels to see a trend", Text(m, "TrendText"));
+        Assert.Equal("A trend shows from 20 levels on", Text(m, "TrendText"));
+    }
+
+    [Theory]
+    [InlineData(0, false, false)]
+    [InlineData(19, true, false)]
+    [InlineData(20, true, true)]
+    public void The_axes_are_labelled_with_a_chart_and_a_trend_shows_from_twenty_levels_on(int levels, bool axes, bool trend)
+    {
+        using var m = new MainMenuHarness();
+        for (int i = 0; i < levels; i++) m.Controller.Stats.Add(Finished(0, i, 1 + i * 0.01f));
+        m.Press("StatsButton");
+        m.Host.Step();
+        // An empty chart shows no stray scale.
+        Assert.Equal(axes, m.Shown("Scale"));
+        Assert.Equal(axes, m.Shown("ScaleBase"));
+        Assert.Equal(axes, m.Shown("LevelsAxis"));
+        Assert.Equal(trend ? 1 : 0, Children(m, "TrendLine"));
+        Assert.Equal(trend, Text(m, "TrendText").StartsWith("Trend:"));
+        Assert.Equal("Coins from levels", m.Object("CoinsTile").Find("Caption")!.GetComponent<Text>()!.text);
     }
 
     [Fact]

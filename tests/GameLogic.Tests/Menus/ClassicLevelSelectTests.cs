@@ -24,7 +24,7 @@ public class ClassicLevelSelectTests
         Assert.Equal(ScreenNames.LevelSelect, game.Engine.Screens.activeName);
         Assert.Equal("Classic - Select Level", game.FindObject("MenuTitle")!.GetComponent<Text>()!.text);
 
-        int Stars(int number) => Enumerable.Range(0, 3).Count(s => game.FindObject("Level" + number)!.Find("Star" + s)!.activeSelf);
+        int Stars(int number) => Enumerable.Range(0, 3).Count(s => game.FindObject("Level" + number)!.Find("Details/Star" + s)!.activeSelf);
         Assert.Equal(3, Stars(1));
         Assert.Equal(0, Stars(2));
         Assert.Equal(1, Stars(40));

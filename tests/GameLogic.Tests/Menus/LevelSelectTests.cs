@@ -37,6 +37,27 @@ public class LevelSelectTests
     }
 
     [Fact]
+    public void A_locked_cell_shows_its_lock_alone_and_the_grid_wears_its_world()
+    {
+        using var h = new MenuHarness();
+        h.Controller.levels[241] = true;
+        h.Controller.starsAwarded[241] = 2;
+        var c = OpenWorld(h, 6);
+        h.Host.Step();
+        GameObject Details(Button b) => b.gameObject.Find("Details")!;
+        // Open: number, stars and best-time line; locked: the lock, nothing else.
+        Assert.True(Details(c.firstLevelButton).activeSelf);
+        Assert.True(Details(c.levelButtons[0]).activeSelf);
+        Assert.Equal(2, StarsShown(c, 1));
+        Assert.False(Details(c.levelButtons[1]).activeSelf);
+        Assert.True(c.lockIcons[1].gameObject.activeSelf);
+        Assert.Equal(System.Numerics.Vector2.Zero, c.lockIcons[1].rect.anchoredPosition);
+
+        var background = c.gameObject.GetComponent<Image>()!;
+        Assert.Equal("world-7-honey", background.sprite?.name);
+    }
+
+    [Fact]
     public void World_3_starts_at_81_and_pressing_82_plays_level_index_81()
     {
         using var h = new MenuHarness();
@@ -153,7 +174,7 @@ public class LevelSelectTests
     }
 
     [Fact]
-    public void A_relaunch_keeps_the_world_shown_but_forgets_the_choice_of_mode_and_world()
+    public void A_relaunch_keeps_the_world_shown_and_the_stored_mode_but_forgets_the_choice_of_world()
     {
         using var h = new MenuHarness(o => o.GodMode = true);
         h.Controller.selectedMode = 1;
@@ -162,7 +183,8 @@ public class LevelSelectTests
         Assert.Equal(3, h.Controller.selectedWorld);
 
         h.Relaunch();
-        Assert.Equal(-1, h.Controller.selectedMode);
+        // Set by hand here, so never stored: the relaunch takes mode 0.
+        Assert.Equal(0, h.Controller.selectedMode);
         Assert.Equal(-1, h.Controller.selectedWorld);
         h.Open(ScreenNames.LevelSelect1);
         Assert.Equal("World 4 - Select Level", h.Find<LevelSelectConroller>().MenuTitle.text);
@@ -182,6 +204,8 @@ public class LevelSelectTests
         gc.Stats.Add(Finished(1, 43, 0.5f)); // locked in the save: a best from before a reset
         var c = OpenWorld(h, 1, mode: 1);
         Assert.Equal(new[] { "1.000 s", "", "", "" }, c.bestTimes.Take(4).Select(t => t.text));
-        Assert.All(c.bestTimes, t => Assert.True(t.gameObject.activeInHierarchy));
+        // A locked cell shows its lock alone, no empty line under it.
+        h.Host.Step();
+        Assert.Equal(new[] { true, true, false, false }, c.bestTimes.Take(4).Select(t => t.gameObject.activeInHierarchy));
     }
 }

@@ -33,6 +33,27 @@ public class WorldSelectTests
     }
 
     [Fact]
+    public void A_locked_card_says_what_opens_it_beside_its_lock()
+    {
+        using var h = new MenuHarness();
+        h.Controller.collectedItems[1] = true;
+        h.Open(ScreenNames.ModeSelect);
+        var modes = h.Find<WorldSelectController>();
+        string? Reason(Image lockIcon) =>
+            lockIcon.gameObject.activeInHierarchy ? lockIcon.gameObject.Find("Reason")?.GetComponent<Text>()?.text : null;
+        // Medium is open: its lock and words are gone; Hard and Impossible name the mode before them.
+        Assert.Equal([null, "Finish Medium to open", "Finish Hard to open"], modes.lockIcons.Select(Reason));
+
+        h.Open(ScreenNames.WorldSelect);
+        var worlds = h.Find<WorldSelectController>();
+        Assert.Equal("Finish World 1 to open", Reason(worlds.lockIcons[0]));
+        Assert.Equal("Finish World 7 to open", Reason(worlds.lockIcons[6]));
+        h.Host.Click(worlds.worldButtons[2]);
+        h.Host.Advance(1);
+        Assert.Equal(ScreenNames.WorldSelect, h.Screen); // a locked card still takes no press
+    }
+
+    [Fact]
     public void An_open_entry_shows_its_title_and_name_and_hides_its_lock()
     {
         using var h = new MenuHarness();

@@ -22,6 +22,46 @@ public class RoundAdsTests
     }
 
     [Fact]
+    public void The_interstitial_over_a_won_level_never_takes_a_press_meant_for_next_or_replay()
+    {
+        using var h = new RoundHarness(0, 2);
+        h.Host.Ads.FinishLoads();
+        h.PressGo();
+        h.PlayLevel(1);
+        h.Host.Ads.FinishLoads();
+        h.WaitForNextButton();
+        var ad = h.Host.FindObject("AdInterstitial")!;
+        Assert.NotNull(ad);
+        var art = ad.Find("Art")!;
+        int Left() => h.Log.Count(l => l.Contains("HandleInterstitialLeftApplication"));
+
+        // At once: the ad's body and its close spot do nothing.
+        h.Host.Click(art);
+        h.Host.ClickAt(h.Host.FindObject("AdCloseButton")!.rect.center);
+        h.Host.Step(2);
+        Assert.Equal(0, Left());
+        Assert.False(ad.isDestroyed);
+
+        // Later, presses where next and replay appear fall on the ad's backdrop: no ad click, no level change.
+        h.Host.Advance(FirstPressGuard.Seconds);
+        string shown = h.Round.LevelText.text;
+        foreach (var b in new[] { h.Round.NextLevelButton, h.Round.ReplayButton })
+        {
+            Assert.False(art.rect.ScaledWorldRect().Contains(b.rect.center.X, b.rect.center.Y));
+            h.Host.ClickAt(b.rect.center);
+        }
+        h.Host.Step(2);
+        Assert.Equal(0, Left());
+        Assert.Equal(shown, h.Round.LevelText.text);
+        Assert.Equal(3, h.Controller.currentLevel);
+        Assert.True(h.Round.levelCompletePage.activeSelf);
+
+        h.Host.Click(art);
+        h.Host.Step(2);
+        Assert.Equal(1, Left());
+    }
+
+    [Fact]
     public void The_bot_closes_the_interstitial_and_plays_on()
     {
         using var h = new RoundHarness(0, 2, o => o.Autoplay = true);

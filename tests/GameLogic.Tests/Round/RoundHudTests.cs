@@ -40,6 +40,27 @@ public class RoundHudTests
     }
 
     [Fact]
+    public void More_than_five_hearts_show_as_one_heart_and_their_number()
+    {
+        // Level index 16: lost at the seventh wrong press.
+        using var h = new RoundHarness(0, 16);
+        h.PressGo();
+        h.Host.Step();
+        var pips = Pips(h);
+        int Shown() => pips.hearts.Count(x => x.activeSelf);
+        Assert.Equal(1, Shown());
+        Assert.True(pips.count!.gameObject.activeSelf);
+        Assert.Equal("7", pips.count.text);
+
+        h.Host.Click(h.WrongButton());
+        Assert.Equal("6", pips.count.text);
+        h.Host.Click(h.WrongButton());
+        h.Host.Step();
+        Assert.Equal(5, Shown());
+        Assert.False(pips.count.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void The_bar_in_use_turns_amber_then_red_in_its_last_third_and_gets_its_colour_back_next_puzzle()
     {
         using var h = new RoundHarness(0, 0);
@@ -91,6 +112,7 @@ public class RoundHudTests
         h.Host.AdvanceUntil(() => gp.gameOverPage.activeSelf, 600);
         Assert.Equal("Time's up!", Reason(h));
         Assert.True(gp.timesUpText.gameObject.activeInHierarchy);
+        Assert.False(CloseCallShown(h)); // lost on the first puzzle: no "So close!"
 
         int loads = h.Host.Engine.Screens.History.Count;
         h.Host.PressKey(Key.Space);
@@ -121,6 +143,25 @@ public class RoundHudTests
         h.Host.Step(2);
         Assert.False(h.Round.gameOverPage.activeSelf); // a fresh screen
     }
+
+    [Theory]
+    [InlineData(4, false)] // 4 of 10 done
+    [InlineData(5, true)]  // half
+    [InlineData(9, true)]
+    public void So_close_shows_only_when_half_the_level_was_done(int solved, bool shown)
+    {
+        using var h = new RoundHarness(0, 0);
+        var gp = h.Round;
+        h.PressGo();
+        Assert.Equal(10, gp.puzzlesToCompleteLevel);
+        for (int i = 0; i < solved; i++) h.Host.Click(h.RightButton());
+        h.Host.AdvanceUntil(() => gp.gameOverPage.activeSelf, 600);
+        h.Host.Step();
+        Assert.Equal("Time's up!", Reason(h));
+        Assert.Equal(shown, CloseCallShown(h));
+    }
+
+    private static bool CloseCallShown(RoundHarness h) => h.Round.gameOverPage.Find("Card/Encourage")!.activeInHierarchy;
 
     private static string Reason(RoundHarness h) => h.Round.gameOverPage.GetComponentsInChildren<Text>().Single(t => t.gameObject.name == "Reason").text;
 
@@ -171,6 +212,11 @@ public class RoundHudTests
         using var h = new RoundHarness(2, 5);
         h.Host.Step();
         Assert.Equal("HARD", h.Host.FindObject("ModeName")!.GetComponent<Text>()!.text);
+        using (var classic = new RoundHarness(0, 5, o => o.PlayClassic = true))
+        {
+            classic.Host.Step();
+            Assert.Equal("CLASSIC", classic.Host.FindObject("ModeName")!.GetComponent<Text>()!.text);
+        }
         var hint = h.Host.FindObject("KeyHint")!.rect.WorldRect();
         Assert.True(hint.y >= HouseAdArt.BannerHeight, $"hint bottom at {hint.y}");
         var grid = h.Round.buttons[6].rect.WorldRect();

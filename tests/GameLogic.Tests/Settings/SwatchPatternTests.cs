@@ -19,29 +19,47 @@ public class SwatchPatternTests
     }
 
     [Fact]
-    public void Every_swatch_of_every_colour_set_has_a_family_and_each_family_its_own_pattern()
+    public void Every_colour_of_a_set_has_a_mark_of_its_own_and_keeps_it_in_every_set()
     {
-        foreach (var set in SwatchFamilyTable.ColourSets)
+        Assert.Equal(4, SwatchMarkTable.ColourSets.Count);
+        foreach (var set in SwatchMarkTable.ColourSets)
         {
             var dir = Path.Combine(Pictures.AssetsRoot, "pictures", set);
             var names = Directory.GetFiles(dir, "*.png").Select(Path.GetFileNameWithoutExtension).ToArray();
             Assert.NotEmpty(names);
-            Assert.All(names, n => Assert.True(SwatchFamilyTable.Knows(n!), $"{set}/{n} has no colour family"));
+            var marks = names.Select(n => SwatchMarkTable.ByColour[n!]).ToArray();
+            Assert.DoesNotContain(SwatchMark.Plain, marks);
+            Assert.Equal(names.Length, marks.Distinct().Count());
         }
-        // Every pattern but the plain one stands for one family only.
-        var kinds = Enum.GetValues<SwatchPatternKind>().Where(k => k != SwatchPatternKind.None).ToArray();
-        Assert.Equal(kinds.Length, SwatchFamilyTable.ByColour.Values.Distinct().Count(k => k != SwatchPatternKind.None));
-        Assert.Equal(4, SwatchFamilyTable.ColourSets.Count);
+        // Two reds of one puzzle used to share their family's stripes.
+        Assert.NotEqual(SwatchMarkTable.ByColour["Red"], SwatchMarkTable.ByColour["Maroon"]);
+        Assert.NotEqual(SwatchMarkTable.ByColour["Crimson"], SwatchMarkTable.ByColour["Ruby"]);
     }
 
-    public static TheoryData<SwatchPatternKind> Kinds() => new(Enum.GetValues<SwatchPatternKind>().Where(k => k != SwatchPatternKind.None));
+    [Fact]
+    public void Marks_are_handed_out_first_free_within_every_set_a_colour_is_in()
+    {
+        var marks = SwatchMarkTable.Assign([["B", "A", "C"], ["C", "D"], ["A", "D", "E"]]);
+        // Set order, then by name: A 0, B 1, C 2; D shares sets with C, A and E and takes 1; E shares with A and D.
+        Assert.Equal(SwatchMark.FromIndex(0), marks["A"]);
+        Assert.Equal(SwatchMark.FromIndex(1), marks["B"]);
+        Assert.Equal(SwatchMark.FromIndex(2), marks["C"]);
+        Assert.Equal(SwatchMark.FromIndex(1), marks["D"]);
+        Assert.Equal(SwatchMark.FromIndex(2), marks["E"]);
+        // Every index names a different mark, and past the last one a colour stays plain.
+        Assert.Equal(SwatchMark.Count, Enumerable.Range(0, SwatchMark.Count).Select(SwatchMark.FromIndex).Distinct().Count());
+        Assert.Equal(SwatchMark.Plain, SwatchMark.FromIndex(SwatchMark.Count));
+    }
+
+    public static TheoryData<int> MarkIndices() => new(Enumerable.Range(0, SwatchMark.Count));
 
     [Theory]
-    [MemberData(nameof(Kinds))]
-    public void Every_piece_of_a_pattern_keeps_inside_the_swatch(SwatchPatternKind kind)
+    [MemberData(nameof(MarkIndices))]
+    public void Every_piece_of_a_mark_keeps_inside_the_swatch(int index)
     {
-        var pieces = SwatchPatternShapes.For(kind);
-        Assert.InRange(pieces.Count, 2, SwatchPatternShapes.MaxPieces);
+        var mark = SwatchMark.FromIndex(index);
+        var pieces = SwatchPatternShapes.For(mark);
+        Assert.InRange(pieces.Count, 1, SwatchPatternShapes.MaxPieces);
         foreach (var p in pieces)
         {
             float a = p.rotation * MathF.PI / 180;
@@ -49,15 +67,15 @@ public class SwatchPatternTests
             var across = new Vector2(-MathF.Sin(a), MathF.Cos(a)) * p.height / 2;
             var c = new Vector2(p.x, p.y);
             foreach (var corner in new[] { c + along + across, c + along - across, c - along + across, c - along - across })
-                Assert.True(corner.Length() <= 1.0001f, $"{kind}: a piece reaches {corner.Length():0.000} of the radius");
+                Assert.True(corner.Length() <= 1.0001f, $"{mark}: a piece reaches {corner.Length():0.000} of the radius");
         }
-        Assert.Empty(SwatchPatternShapes.For(SwatchPatternKind.None));
+        Assert.Empty(SwatchPatternShapes.For(SwatchMark.Plain));
     }
 
     [Theory]
     [InlineData(185)] // first colour set
     [InlineData(300)] // the finest shades
-    public void With_the_option_on_each_swatch_in_a_colour_world_carries_its_family_pattern(int level)
+    public void With_the_option_on_each_swatch_in_a_colour_world_carries_its_own_mark(int level)
     {
         using var r = PatternsOn(level);
         r.PressGo();
@@ -69,10 +87,13 @@ public class SwatchPatternTests
             {
                 var picture = GridButtons.PictureOf(b)!;
                 var mark = picture.gameObject.GetComponent<SwatchPattern>()!;
-                Assert.Equal(SwatchFamilyTable.ByColour[picture.sprite!.name], mark.shown);
+                Assert.Equal(SwatchMarkTable.ByColour[picture.sprite!.name], mark.shown);
                 int pieces = picture.gameObject.children.Count(c => c.name.StartsWith("PatternPiece") && c.activeSelf);
                 Assert.Equal(SwatchPatternShapes.For(mark.shown).Count, pieces);
             }
+            // No two swatches of one puzzle look alike.
+            var marks = shown.Select(b => GridButtons.PictureOf(b)!.gameObject.GetComponent<SwatchPattern>()!.shown).ToArray();
+            Assert.Equal(marks.Length, marks.Distinct().Count());
             r.Host.Click(r.RightButton());
             r.Host.Step();
         }
@@ -86,12 +107,12 @@ public class SwatchPatternTests
             easy.PressGo();
             easy.Host.Step();
             // A fruit named like a colour (Orange, Lime, Peach) is no swatch.
-            Assert.All(easy.Host.FindAll<SwatchPattern>(), p => Assert.Equal(SwatchPatternKind.None, p.shown));
+            Assert.All(easy.Host.FindAll<SwatchPattern>(), p => Assert.Equal(SwatchMark.Plain, p.shown));
             Assert.NotEmpty(easy.Host.FindAll<SwatchPattern>());
         }
         using var off = new RoundHarness(0, 185, o => o.GodMode = true);
         off.PressGo();
-        Assert.All(off.Host.FindAll<SwatchPattern>(), p => Assert.Equal(SwatchPatternKind.None, p.shown));
+        Assert.All(off.Host.FindAll<SwatchPattern>(), p => Assert.Equal(SwatchMark.Plain, p.shown));
         Assert.Null(off.Host.FindObject("PatternPiece0"));
     }
 
@@ -109,12 +130,12 @@ public class SwatchPatternTests
         Assert.All(shown, b =>
         {
             var picture = GridButtons.PictureOf(b)!;
-            Assert.Equal(SwatchFamilyTable.ByColour[picture.sprite!.name], picture.gameObject.GetComponent<SwatchPattern>()!.shown);
+            Assert.Equal(SwatchMarkTable.ByColour[picture.sprite!.name], picture.gameObject.GetComponent<SwatchPattern>()!.shown);
         });
         Assert.True(ShownPieces() > 0);
 
         GameSettings.Current.colourPatterns.Set(false);
         Assert.Equal(0, ShownPieces());
-        Assert.All(r.Host.FindAll<SwatchPattern>(), p => Assert.Equal(SwatchPatternKind.None, p.shown));
+        Assert.All(r.Host.FindAll<SwatchPattern>(), p => Assert.Equal(SwatchMark.Plain, p.shown));
     }
 }

@@ -64,9 +64,9 @@ public sealed class CurrencyTests : IDisposable
     [Theory]
     [InlineData(int.MaxValue - 10, 100, int.MaxValue)]
     [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
-    [InlineData(int.MinValue, -1, int.MinValue)]
-    [InlineData(-50, 20, -30)]
-    public void Credit_saturates_at_the_integer_limits_instead_of_wrapping(int balance, int amount, int after)
+    [InlineData(10, -30, 0)]
+    [InlineData(5, int.MinValue, 0)]
+    public void Credit_saturates_at_the_limits_instead_of_wrapping_or_going_below_nothing(int balance, int amount, int after)
     {
         CurrencyController.SetBalance(balance);
         CurrencyController.CreditBalance(amount);
@@ -75,13 +75,16 @@ public sealed class CurrencyTests : IDisposable
     }
 
     [Theory]
-    [InlineData(int.MinValue, 100)]
-    [InlineData(-1, int.MaxValue)]
-    public void A_debit_from_a_very_negative_balance_is_refused_rather_than_wrapped(int balance, int amount)
+    [InlineData(-5)]
+    [InlineData(int.MinValue)]
+    public void No_operation_leaves_the_balance_negative(int value)
     {
-        CurrencyController.SetBalance(balance);
-        Assert.False(CurrencyController.DebitBalance(amount));
-        Assert.Equal(balance, CurrencyController.GetBalance());
+        CurrencyController.SetBalance(value);
+        Assert.Equal(0, CurrencyController.GetBalance());
+        Assert.Equal(0, SavedCoins());
+        Assert.False(CurrencyController.DebitBalance(1));
+        Assert.True(CurrencyController.DebitBalance(0));
+        Assert.Equal(0, CurrencyController.GetBalance());
     }
 
     [Fact]

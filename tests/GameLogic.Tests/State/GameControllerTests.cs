@@ -46,7 +46,8 @@ public sealed class GameControllerTests : IDisposable
         Assert.False(c.isGameStartedFirstTime);
         Assert.Equal(0, c.coins);
         Assert.Equal(0, c.gameDataInt1);
-        Assert.Equal((-1, -1, -1), (c.currentLevel, c.selectedWorld, c.selectedMode));
+        // No level or world yet; the mode is the stored one from the start, mode 0 when none is stored.
+        Assert.Equal((-1, -1, 0), (c.currentLevel, c.selectedWorld, c.selectedMode));
         SaveAssert.SingleCycle(c.gameDataIntArray1, 150);
         SaveAssert.SameApartFromPictureOrder(SaveFixtures.FirstRun(), SaveAssert.Snapshot(c));
         Assert.Equal(150, c.deck!.values.Count);

@@ -68,7 +68,9 @@ public sealed class RepairTests : IDisposable
             d => { d.getStarsAwarded()![0] = 4; d.getStarsAwarded()![1] = -1; d.getStarsAwarded2()![7] = int.MaxValue; },
             d => { d.getStarsAwarded()![0] = 3; d.getStarsAwarded()![1] = 0; d.getStarsAwarded2()![7] = 3; },
             ["starsAwarded (clamped to 0..3)", "starsAwarded2 (clamped to 0..3)"]),
-        new Case("negative coins are left as they are", d => d.setCoins(-50), d => d.setCoins(-50), []),
+        new Case("negative coins", d => d.setCoins(-5), d => d.setCoins(0), ["coins"]),
+        new Case("coins at the integer minimum", d => d.setCoins(int.MinValue), d => d.setCoins(0), ["coins"]),
+        new Case("no coins is fine", d => d.setCoins(0), d => d.setCoins(0), []),
         new Case("good record", _ => { }, _ => { }, []),
     };
 

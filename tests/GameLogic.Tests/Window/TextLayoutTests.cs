@@ -91,4 +91,20 @@ public class TextLayoutTests
         var laid = TextLayout.Fit(string.Join(' ', Enumerable.Repeat("word", 200)), 10, 25, 12, 1.1f, Mono);
         Assert.Equal(10 * TextLayout.MinShrink, laid.fontSize, 3);
     }
+
+    [Theory]
+    // Japanese breaks between characters; a closing mark or small kana never starts a line.
+    [InlineData("名前の絵を見つけて", new[] { "名前の絵を", "見つけて" })]
+    [InlineData("あいうえ。かきくけこ", new[] { "あいうえ。", "かきくけこ" })]
+    [InlineData("あいうえおっか", new[] { "あいうえ", "おっか" })]
+    [InlineData("「あいう」えおか", new[] { "「あいう」", "えおか" })]
+    [InlineData("ab はすばやさ", new[] { "ab はす", "ばやさ" })]
+    // Korean breaks at its spaces, as English does.
+    [InlineData("그림 이름이 나옵니다", new[] { "그림", "이름이", "나옵니다" })]
+    public void Japanese_wraps_between_characters_and_Korean_at_spaces(string text, string[] expected)
+    {
+        var laid = TextLayout.Layout(text, 10, 25, Mono);
+        Assert.Equal(expected, laid.lines);
+        Assert.Equal(10, laid.fontSize);
+    }
 }

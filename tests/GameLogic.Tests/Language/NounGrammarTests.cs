@@ -1,0 +1,58 @@
+using GameLogic.Platform;
+
+namespace GameLogic.Tests.Language;
+
+public sealed class NounGrammarTests
+{
+    [Theory]
+    [InlineData("고양이", false)]      // 이: no final consonant
+    [InlineData("곰", true)]           // ㅁ
+    [InlineData("록 사인", true)]
+    [InlineData("대왕고래", false)]
+    [InlineData("OK 7", true)]         // 칠
+    [InlineData("T-Rex", false)]
+    public void A_Korean_name_ends_on_a_consonant_or_a_vowel(string name, bool consonant)
+    {
+        Assert.Equal(consonant, NounGrammar.EndsOnConsonant(name));
+    }
+
+    [Fact]
+    public void The_prompt_form_of_the_article_the_elision_and_the_particle()
+    {
+        var german = new NounGrammar(new Dictionary<string, string> { ["der"] = "den" });
+        Assert.Equal("den Hund", german.Phrase(new Noun("Hund", "der", "m")));
+        Assert.Equal("die Katze", german.Phrase(new Noun("Katze", "die", "f")));
+        Assert.Equal("Rot", german.Phrase(new Noun("Rot")));
+        Assert.Equal("l'avion", NounGrammar.None.Phrase(new Noun("avion", "l'", "m")));
+        var korean = new NounGrammar(new Dictionary<string, string>(), "을", "를");
+        Assert.Equal("곰을", korean.Phrase(new Noun("곰")));
+        Assert.Equal("고양이를", korean.Phrase(new Noun("고양이")));
+    }
+
+    [Theory]
+    [InlineData("""{ "font": "../../etc/passwd", "texts": {} }""")]
+    [InlineData("""{ "font": "/usr/share/fonts/x.otf", "texts": {} }""")]
+    [InlineData("""{ "font": "", "texts": {} }""")]
+    [InlineData("""{ "font": 3, "texts": {} }""")]
+    [InlineData("""{ "prompt": [], "texts": {} }""")]
+    [InlineData("""{ "prompt": { "articles": { "der": 1 } }, "texts": {} }""")]
+    [InlineData("""{ "prompt": { "particle": { "after-consonant": "을" } }, "texts": {} }""")]
+    public void A_table_whose_font_or_prompt_section_cannot_be_used_is_refused(string json)
+    {
+        // Refused, the language shows English (one log line) rather than reading a file outside the fonts folder.
+        Assert.Throws<FormatException>(() => StringTable.Parse(json, "xx"));
+    }
+
+    [Fact]
+    public void A_table_carries_its_font_and_grammar_over_the_English_it_falls_back_on()
+    {
+        var own = StringTable.Parse("""{ "font": "Cjk.otf", "prompt": { "particle": { "after-consonant": "을", "after-vowel": "를" } }, "texts": { "a": "가" } }""", "ko");
+        var english = StringTable.Parse("""{ "texts": { "a": "A", "b": "B" }, "nouns": { "pictures": { "Bear": { "name": "Bear" } } } }""", "en");
+        var table = own.Over(english);
+        Assert.Equal("Cjk.otf", table.FontFile);
+        Assert.Equal("을", table.Grammar.particleAfterConsonant);
+        Assert.True(table.TryGet("b", out var b) && b == "B");
+        Assert.Contains('가', table.Characters());
+        Assert.Null(english.FontFile);
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using GameLogic.Platform;
+using GameLogic.Platform.Hosts;
+
+namespace GameLogic.Tests.MainMenu;
+
+public class DocumentReaderTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    private static string Page(string name) => Path.Combine(Pictures.AssetsRoot, "legal", name);
+
+    [Fact]
+    public void A_page_reads_as_its_title_and_blocks_with_markup_and_entities_gone()
+    {
+        var doc = Document.Parse("""
+            <html><head><title>Help &amp; Support</title><style>p { color: red }</style></head>
+            <body><h1>Help</h1><p>Press <b>1</b> to&nbsp;9.</p>
+            <ul><li>One</li><li>  Two
+              lines </li></ul><script>alert("x")</script><p></p></body></html>
+            """);
+        Assert.Equal("Help", doc.title);
+        Assert.Equal("Help & Support", Document.Parse("<title>Help &amp; Support</title><p>Hi</p>").title);
+        Assert.Equal(
+            [new(Document.Kind.Heading, "Help"), new(Document.Kind.Paragraph, "Press 1 to 9."), new(Document.Kind.Item, "One"), new(Document.Kind.Item, "Two lines")],
+            doc.blocks);
+    }
+
+    [Theory]
+    [InlineData("terms.html", "Terms of Service")]
+    [InlineData("privacy.html", "Privacy Policy")]
+    [InlineData("support.html", "Support")]
+    public void The_shipped_pages_read(string file, string heading)
+    {
+        var doc = Document.Load(Page(file), out var error);
+        Assert.Null(error);
+        Assert.Equal(heading, doc!.blocks[0].text);
+        Assert.True(doc.blocks.Count >= 6);
+    }
+
+    [Fact]
+    public void A_missing_page_is_logged_and_shows_nothing()
+    {
+        Assert.Null(DocumentReader.Show(Path.Combine(Path.GetTempPath(), "no-such-page-" + Guid.NewGuid().ToString("N") + ".html")));
+        host.Step();
+        Assert.Null(host.FindObject(DocumentReader.ScreenName));
+        Assert.Contains(host.Log, l => l.StartsWith("Could not show \"no-such-page-"));
+    }
+
+    [Fact]
+    public void Keys_the_wheel_and_a_drag_scroll_it_within_its_length_and_back_closes_it()
+    {
+        var reader = DocumentReader.Show(Page("privacy.html"))!;
+        host.Step();
+        Assert.Equal("Privacy Policy", host.FindObject("Title")!.GetComponent<Text>()!.text);
+        Assert.True(reader.maxOffset > 0, "the page should be longer than the window");
+        var first = host.FindObject("Block0")!;
+        Assert.True(first.activeSelf);
+
+        host.PressKey(Key.Down);
+        float afterKey = reader.offset;
+        Assert.True(afterKey > 0);
+        host.Scroll(-2);
+        Assert.True(reader.offset > afterKey);
+        host.Scroll(100);
+        Assert.Equal(0, reader.offset);
+
+        var centre = new Vector2(Canvas.Width / 2f, Canvas.Height / 2f);
+        host.Drag(centre, centre + new Vector2(0, 5000));
+        Assert.Equal(reader.maxOffset, reader.offset);
+        Assert.False(first.activeSelf); // scrolled out of the window
+
+        host.ReleaseBack();
+        host.Step();
+        Assert.Null(host.FindObject(DocumentReader.ScreenName));
+    }
+}
