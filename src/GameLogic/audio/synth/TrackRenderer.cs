@@ -70,6 +70,8 @@ public static class TrackRenderer
         int n = track.Samples;
         // Each layer's notes are summed in a short window, not a clip-long buffer of their own.
         var window = new NoteWindow(n, track.Loop);
+        LayerPlan? echoPlan = null;
+        float[] echoHead = Array.Empty<float>();
 
         for (int li = 0; li < track.Layers.Length; li++)
         {
@@ -80,6 +82,12 @@ public static class TrackRenderer
             var mix = new SendMix(dry, echoSend, reverbSend, dryGain, echoHere ? echoGain : null, l.Reverb > 0 ? reverbGain : null);
             Play(song, li, plan, window, ref mix);
             mix.Finish(window);
+            if (li == streamedEcho)
+            {
+                // A loop's first samples are only known once notes have rung past the end onto them.
+                echoPlan = plan;
+                echoHead = window.Head.ToArray();
+            }
         }
 
         RenderDrums(song, dry, reverbSend);
@@ -87,7 +95,7 @@ public static class TrackRenderer
         var echo = new Echo(track.EchoBeats * track.BeatSeconds, track.EchoFeedback, 1f);
         if (streamedEcho >= 0)
         {
-            StreamEcho(song, streamedEcho, window, echo, dry, reverbSend);
+            StreamEcho(song, streamedEcho, echoPlan!, echoHead, window, echo, dry, reverbSend);
         }
         else
         {
@@ -140,20 +148,16 @@ public static class TrackRenderer
 
     // The echo send, made from its one layer in clip order as a clip-long send buffer would hold it, run
     // through the echo (twice over a loop, as Apply does) and mixed into the room send and the dry mix.
-    private static void StreamEcho(Song song, int li, NoteWindow window, Echo echo, Span<float> dry, Span<float> reverbSend)
+    // The layer's head (the loop's first samples, its notes wrapped round from the end) comes from its
+    // first playing, into the dry mix.
+    private static void StreamEcho(Song song, int li, LayerPlan plan, float[] head, NoteWindow window, Echo echo,
+        Span<float> dry, Span<float> reverbSend)
     {
         Track track = song.Track;
         Layer l = track.Layers[li];
-        LayerPlan plan = Plan(song, li);
         var feed = new EchoFeed(echo, (float)(l.Gain * l.Echo), dry, reverbSend);
-        float[] head = Array.Empty<float>();
         if (track.Loop)
         {
-            // A loop's first samples are only known once notes have rung past the end onto them.
-            var skip = new Skip();
-            Play(song, li, plan, window, ref skip);
-            skip.Take(window, long.MaxValue);
-            head = window.Head.ToArray();
             // The first run only brings the echo to the state the loop's end leaves it in.
             Feed(song, li, plan, window, head, ref feed);
         }
@@ -175,13 +179,6 @@ public static class TrackRenderer
             ReadOnlySpan<float> part = window.Drain(upTo, out int at);
             if (part.IsEmpty) return;
             sink.Add(part, at);
-        }
-    }
-
-    private struct Skip : IPartSink
-    {
-        public void Add(ReadOnlySpan<float> part, int at)
-        {
         }
     }
 
