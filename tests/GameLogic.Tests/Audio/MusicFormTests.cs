@@ -1,8 +1,11 @@
 using System.Security.Cryptography;
 using GameLogic.Audio;
+using GameLogic.Platform;
 
 namespace GameLogic.Tests.Audio;
 
+// Touches no test game nor engine: runs beside the game's classes.
+[Collection("Synthesis")]
 public class MusicFormTests
 {
     private static readonly Dictionary<string, Track> Loops = new[]
@@ -60,6 +63,31 @@ public class MusicFormTests
         double Rms(int from, int length) => Mixdown.Rms(s.AsSpan(from, length).ToArray());
         double playing = Rms(0, bar), resting = Rms(3 * bar + bar / 2, bar / 2);
         Assert.True(resting < playing / 8, $"bar 4 still sounds: {resting:F4} against {playing:F4}");
+    }
+
+    // The game's tracks are made by the 16-bit render, which plays the echoing layer a second time in clip
+    // order instead of keeping an echo send; it must give the samples of the whole-buffer mix exactly.
+    [Theory]
+    [InlineData(true, 1)]    // a loop: notes ring past the end onto its start, the echo runs over it twice
+    [InlineData(false, 1)]   // a one-shot
+    [InlineData(true, 2)]    // two echoing layers: the echo send is kept whole
+    [InlineData(true, 0)]
+    public void The_16_bit_render_matches_the_whole_buffer_mix(bool loop, int echoing)
+    {
+        var a = new Section("1 4 | 5 1", "1 - 3 - 5 - 3 - | 4 - 6 - 1' - 6 - | 5 - - - 2 - 7, - | 1 - - - - - - -");
+        var track = new Track
+        {
+            Name = "Echoes", Bpm = 132, Root = 62, Loop = loop, Tail = 0.6,
+            Sections = new Dictionary<string, Section> { ["A"] = a, ["B"] = a with { Chords = "6 4 | 5 5" } },
+            Form = "A B",
+            Layers = new Layer[]
+            {
+                new(Part.Melody, Instruments.EPiano, 0.5, Echo: echoing > 0 ? 0.3 : 0, Reverb: 0.3),
+                new(Part.BassRoot, Instruments.Flute, 0.4, Echo: echoing > 1 ? 0.2 : 0, Reverb: 0.1),
+            },
+            Drums = new DrumLine[] { new(DrumKind.Kick, "x...", 1.0), new(DrumKind.Hat, ".x.x", 0.5) },
+        };
+        Assert.Equal(Pcm16.FromFloats(TrackRenderer.Render(track)), TrackRenderer.RenderPcm(track));
     }
 
     [Fact]

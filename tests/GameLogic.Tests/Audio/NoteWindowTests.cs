@@ -2,6 +2,7 @@ using GameLogic.Audio;
 
 namespace GameLogic.Tests.Audio;
 
+[Collection("Synthesis")]
 public class NoteWindowTests
 {
     // Notes out of start order, a long gap (past the window's first buffer), tails past the end,

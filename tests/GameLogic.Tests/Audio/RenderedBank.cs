@@ -7,8 +7,12 @@ internal static class RenderedBank
 {
     private static readonly Lazy<SoundBank> Rendered = new(() =>
     {
-        var bank = new SoundBank();
-        Parallel.ForEach(bank.Names, name => bank.Samples(name));
+        // Kept whole: with the game's music budget the bank would let most tracks go and every later
+        // test would render them again.
+        var bank = new SoundBank { MusicBudgetBytes = long.MaxValue };
+        // Every clip starts rendering at once; a test waits only for the clips it reads (a clip asked for
+        // while it renders is waited for, never made twice).
+        _ = Task.Run(() => Parallel.ForEach(bank.Names, name => bank.Samples(name)));
         return bank;
     });
 

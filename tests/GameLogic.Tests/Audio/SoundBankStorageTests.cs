@@ -4,6 +4,7 @@ using GameLogic.Platform;
 namespace GameLogic.Tests.Audio;
 
 /// <summary>How the bank keeps its clips: 16-bit, one render at a time, music within a budget.</summary>
+[Collection("Synthesis")]
 public class SoundBankStorageTests
 {
     private static BankRecipe Fake(string name, bool music, bool loops, Action? during = null) =>

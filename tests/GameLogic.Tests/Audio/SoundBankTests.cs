@@ -2,6 +2,8 @@ using GameLogic.Audio;
 
 namespace GameLogic.Tests.Audio;
 
+// Touches no test game nor engine: runs beside the game's classes.
+[Collection("Sound bank")]
 public class SoundBankTests
 {
     [Fact]
@@ -89,6 +91,7 @@ public class SoundBankTests
 }
 
 // Apart from the bank's other checks so the test run takes them in parallel: each goes over whole tracks.
+[Collection("Sound bank, fresh render")]
 public class SoundBankThreadTests
 {
     [Fact]
@@ -106,6 +109,7 @@ public class SoundBankThreadTests
     }
 }
 
+[Collection("Loop seams")]
 public class LoopSeamTests
 {
     [Theory]

@@ -3,6 +3,8 @@ using GameLogic.Audio;
 
 namespace GameLogic.Tests.Audio;
 
+// Touches no test game nor engine: runs beside the game's classes.
+[Collection("Sound bank")]
 public class WavAndScoreTests
 {
     [Fact]

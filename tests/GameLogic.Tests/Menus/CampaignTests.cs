@@ -17,7 +17,8 @@ public class CampaignTests
     [Fact]
     public void The_campaign_plays_world_1_through_the_screens_and_the_save_shows_world_2_open()
     {
-        using var h = new MenuHarness(o => Campaign(o));
+        // Forty levels make hundreds of saves: they go through the writer thread, read once it is drained.
+        using var h = new MenuHarness(o => Campaign(o), backgroundWriter: true);
         var gc = h.Controller;
         h.Host.AdvanceUntil(() => gc.starsAwarded[39] > 0 && h.Screen == ScreenNames.LevelSelect1, 40 * 600);
         h.Host.Step(); // the level screen starts
@@ -70,7 +71,7 @@ public class CampaignTests
     [Fact]
     public void A_lost_level_is_played_again_until_it_is_won()
     {
-        using var h = new MenuHarness(o => Campaign(o, errors: 0.3));
+        using var h = new MenuHarness(o => Campaign(o, errors: 0.3), backgroundWriter: true);
         var gc = h.Controller;
         h.Host.AdvanceUntil(() => gc.starsAwarded[2] > 0, 20_000);
         var history = h.Host.Engine.Screens.History;

@@ -15,13 +15,19 @@ internal sealed class MenuHarness : IDisposable
     public string Dir { get; }
     public HeadlessHost Host { get; private set; }
     private readonly bool ownsDir;
+    private readonly bool backgroundWriter;
 
-    public MenuHarness(Action<GameOptions>? configure = null, string? dir = null)
+    /// <param name="backgroundWriter">
+    /// Saves on the storage's writer thread, as the game does, for a run of many levels; <see cref="ReadSave"/>
+    /// waits for the writes still queued.
+    /// </param>
+    public MenuHarness(Action<GameOptions>? configure = null, string? dir = null, bool backgroundWriter = false)
     {
+        this.backgroundWriter = backgroundWriter;
         ownsDir = dir == null;
         Dir = dir ?? Path.Combine(Path.GetTempPath(), "menu-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Dir);
-        Host = TestGame.Start(Dir, configure);
+        Host = TestGame.Start(Dir, configure, backgroundWriter: backgroundWriter);
         Host.Step();
     }
 
@@ -56,6 +62,7 @@ internal sealed class MenuHarness : IDisposable
 
     public GameData ReadSave()
     {
+        Host.Engine.Writer.Drain();
         Assert.True(GameDataReader.TryRead(File.ReadAllBytes(Path.Combine(Dir, "GameData.dat")), out GameData? record));
         return record!;
     }
@@ -65,7 +72,7 @@ internal sealed class MenuHarness : IDisposable
     {
         Host.Dispose();
         ResetStatics();
-        Host = TestGame.Start(Dir, configure);
+        Host = TestGame.Start(Dir, configure, backgroundWriter: backgroundWriter);
         Host.Step();
     }
 

@@ -25,6 +25,7 @@ public sealed class LinuxTheoryAttribute : TheoryAttribute
 /// install.sh from the Linux build, run on folders with hostile names and against links planted where it
 /// writes, with HOME and XDG_DATA_HOME in a temporary folder.
 /// </summary>
+[Collection("Install script")]
 public sealed class InstallScriptTests : IDisposable
 {
     private static readonly string Packaging = Path.Combine(FindRoot(), "src", "GameLogic", "packaging");
@@ -67,18 +68,18 @@ public sealed class InstallScriptTests : IDisposable
 
         // Started as the launcher would, the game runs from its folder and nothing planted runs.
         var marker = Path.Combine(root, "ran");
-        Run(args[0], [.. args.Skip(1)], new() { ["MARK"] = marker });
+        Run(args[0], [.. args.Skip(1)], Home(new() { ["MARK"] = marker }));
         Assert.Equal(Path.Combine(folder, "PictureDash"), File.ReadAllText(marker));
         Assert.False(File.Exists(Path.Combine(folder, "pwned")));
         if (OnPath("desktop-file-validate") is { } validate)
         {
-            var check = Run(validate, [Entry], null);
+            var check = Run(validate, [Entry], Home(new()));
             Assert.True(check.Code == 0, check.Out + check.Err);
         }
         if (OnPath("gio") is { } gio)
         {
             // A GLib launcher loads the entry (it checks the program exists) and starts it.
-            var launch = Run(gio, ["launch", Entry], new() { ["MARK"] = marker + ".gio" });
+            var launch = Run(gio, ["launch", Entry], Home(new() { ["MARK"] = marker + ".gio" }));
             Assert.True(launch.Code == 0, launch.Out + launch.Err);
         }
         foreach (int size in IconSizes)
@@ -181,11 +182,16 @@ public sealed class InstallScriptTests : IDisposable
     }
 
     private (int Code, string Out, string Err) Install(string folder, params string[] args) =>
-        Run("/bin/sh", [Path.Combine(folder, "install.sh"), .. args], new()
-        {
-            ["HOME"] = Path.Combine(root, "home"),
-            ["XDG_DATA_HOME"] = data,
-        }, workDir: folder);
+        Run("/bin/sh", [Path.Combine(folder, "install.sh"), .. args], Home(new()), workDir: folder);
+
+    // Every program the tests start sees the temporary home, never the one the test run inherited (or one
+    // another test has set for a moment), so the class can run beside the others.
+    private Dictionary<string, string> Home(Dictionary<string, string> env)
+    {
+        env["HOME"] = Path.Combine(root, "home");
+        env["XDG_DATA_HOME"] = data;
+        return env;
+    }
 
     private static (int Code, string Out, string Err) Run(string file, string[] args, Dictionary<string, string>? env, string? workDir = null)
     {

@@ -7,6 +7,11 @@ namespace GameLogic.Tests.State;
 /// A child process saves in a loop and is killed at seeded points; every time, the save file (or the
 /// backup, as a load would pick it) must hold a complete record no older than the last finished save.
 /// </summary>
+/// <remarks>
+/// The game runs in the child only; here a load logs (into whichever engine runs) only if the save is
+/// broken, so the class runs beside the game's classes.
+/// </remarks>
+[Collection("Save crash")]
 public sealed class SaveCrashTests : IDisposable
 {
     private const int Kills = 32;

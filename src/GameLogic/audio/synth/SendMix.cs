@@ -4,7 +4,7 @@ namespace GameLogic.Audio;
 /// Adds a finished stretch of one layer into the dry mix and its sends, each with its own gain,
 /// exactly as a whole-clip layer buffer would be mixed in.
 /// </summary>
-public readonly ref struct SendMix
+public readonly ref struct SendMix : IPartSink
 {
     private readonly Span<float> dry;
     private readonly Span<float> echo;
@@ -41,7 +41,7 @@ public readonly ref struct SendMix
         Add(window.Head, 0);
     }
 
-    private void Add(ReadOnlySpan<float> part, int at)
+    public void Add(ReadOnlySpan<float> part, int at)
     {
         Mix(dry.Slice(at, part.Length), part, dryGain);
         if (echoGain is float e) Mix(echo.Slice(at, part.Length), part, e);

@@ -11,78 +11,211 @@ public static class TrackRenderer
         int n = track.Samples;
         var dry = new float[n];
         Mix(track, dry, new float[n], new float[n]);
+        Level(track, dry);
         return dry;
     }
 
     /// <summary>
-    /// The same samples as <see cref="Render"/>, rounded to 16 bits. The three clip-long mixing buffers are
-    /// taken from the system and handed back the moment the track is done, instead of being left on the
-    /// managed heap as tens of megabytes of large objects until a collection comes by.
+    /// The same samples as <see cref="Render"/>, rounded to 16 bits, made with less memory. The clip-long
+    /// mixing buffers are taken from the system and handed back the moment they are done with, instead of
+    /// being left on the managed heap as tens of megabytes of large objects until a collection comes by.
+    /// A track with one echoing layer (every track of the game) keeps no echo send: that layer's notes are
+    /// played again in clip order and fed through the echo as they come, so only the dry mix and the room
+    /// send are clip-long. The room send goes once it is in the dry mix, before the 16-bit copy is made.
     /// </summary>
     public static unsafe short[] RenderPcm(Track track)
     {
         int n = track.Samples;
-        float* buffers = (float*)NativeMemory.AllocZeroed((nuint)n * 3, sizeof(float));
+        int echoing = -1, echoLayers = 0;
+        for (int li = 0; li < track.Layers.Length; li++)
+        {
+            if (track.Layers[li].Echo > 0)
+            {
+                echoing = li;
+                echoLayers++;
+            }
+        }
+        int streamed = echoLayers == 1 ? echoing : -1;
+        int sendCount = streamed >= 0 ? 1 : 2;
+        float* dryBuffer = (float*)NativeMemory.AllocZeroed((nuint)n, sizeof(float));
         try
         {
-            var dry = new Span<float>(buffers, n);
-            Mix(track, dry, new Span<float>(buffers + n, n), new Span<float>(buffers + 2L * n, n));
+            var dry = new Span<float>(dryBuffer, n);
+            float* sends = (float*)NativeMemory.AllocZeroed((nuint)n * (nuint)sendCount, sizeof(float));
+            try
+            {
+                var reverbSend = new Span<float>(sends, n);
+                var echoSend = streamed >= 0 ? Span<float>.Empty : new Span<float>(sends + n, n);
+                Mix(track, dry, echoSend, reverbSend, streamed);
+            }
+            finally
+            {
+                NativeMemory.Free(sends);
+            }
+            Level(track, dry);
             return Pcm16.FromFloats(dry);
         }
         finally
         {
-            NativeMemory.Free(buffers);
+            NativeMemory.Free(dryBuffer);
         }
     }
 
-    // Mixes into three buffers of track.Samples samples that start out zero: dry, echo send, reverb send.
-    private static void Mix(Track track, Span<float> dry, Span<float> echoSend, Span<float> reverbSend)
+    // Mixes into buffers of track.Samples samples that start out zero: dry, echo send, reverb send. With
+    // streamedEcho set, that layer is the only one sending to the echo and echoSend is not used. Once it
+    // returns, the sends are in the dry buffer and no longer needed.
+    private static void Mix(Track track, Span<float> dry, Span<float> echoSend, Span<float> reverbSend, int streamedEcho = -1)
     {
         var song = new Song(track);
         int n = track.Samples;
         // Each layer's notes are summed in a short window, not a clip-long buffer of their own.
         var window = new NoteWindow(n, track.Loop);
-        var starts = new List<long>();
+        LayerPlan? echoPlan = null;
+        float[] echoHead = Array.Empty<float>();
 
         for (int li = 0; li < track.Layers.Length; li++)
         {
             Layer l = track.Layers[li];
-            var notes = new List<PlayedNote>();
-            starts.Clear();
-            int longest = 0;
-            foreach (var note in LayerNotes.For(song, l))
-            {
-                if (!song.Plays(li, note.Beat)) continue;
-                notes.Add(note);
-                starts.Add(song.SampleAt(note.Beat));
-                longest = Math.Max(longest, NoteRenderer.Length(l.Patch, note.Beats * track.BeatSeconds));
-            }
+            LayerPlan plan = Plan(song, li);
             float dryGain = (float)l.Gain, echoGain = (float)(l.Gain * l.Echo), reverbGain = (float)(l.Gain * l.Reverb);
-            var mix = new SendMix(dry, echoSend, reverbSend, dryGain, l.Echo > 0 ? echoGain : null, l.Reverb > 0 ? reverbGain : null);
-            long[] firstAhead = FirstAhead(starts);
-            window.Begin(longest);
-            for (int k = 0; k < notes.Count; k++)
-            {
-                PlayedNote note = notes[k];
-                mix.Take(window, firstAhead[k]);
-                double gate = note.Beats * track.BeatSeconds;
-                window.Reserve(starts[k], NoteRenderer.Length(l.Patch, gate));
-                NoteRenderer.Render(ref window, starts[k], note.Midi, gate, note.Velocity, l.Patch,
-                    NoiseSource.Seed(track.Name, li * 4096 + note.Index));
-            }
+            bool echoHere = l.Echo > 0 && li != streamedEcho;
+            var mix = new SendMix(dry, echoSend, reverbSend, dryGain, echoHere ? echoGain : null, l.Reverb > 0 ? reverbGain : null);
+            Play(song, li, plan, window, ref mix);
             mix.Finish(window);
+            if (li == streamedEcho)
+            {
+                // A loop's first samples are only known once notes have rung past the end onto them.
+                echoPlan = plan;
+                echoHead = window.Head.ToArray();
+            }
         }
 
         RenderDrums(song, dry, reverbSend);
 
         var echo = new Echo(track.EchoBeats * track.BeatSeconds, track.EchoFeedback, 1f);
-        Apply(track, echoSend, echo);
-        // The echo's repeats also feed the room, so they sit in the same space.
-        Synth.MixInto(reverbSend, echoSend, 0.5f);
-        Synth.MixInto(dry, echoSend, 1f);
+        if (streamedEcho >= 0)
+        {
+            StreamEcho(song, streamedEcho, echoPlan!, echoHead, window, echo, dry, reverbSend);
+        }
+        else
+        {
+            Apply(track, echoSend, echo);
+            // The echo's repeats also feed the room, so they sit in the same space.
+            Synth.MixInto(reverbSend, echoSend, 0.5f);
+            Synth.MixInto(dry, echoSend, 1f);
+        }
         Apply(track, reverbSend, new Reverb());
         Synth.MixInto(dry, reverbSend, 1f);
+    }
 
+    private sealed record LayerPlan(List<PlayedNote> Notes, List<long> Starts, long[] FirstAhead, int Longest);
+
+    private static LayerPlan Plan(Song song, int li)
+    {
+        Track track = song.Track;
+        Layer l = track.Layers[li];
+        var notes = new List<PlayedNote>();
+        var starts = new List<long>();
+        int longest = 0;
+        foreach (var note in LayerNotes.For(song, l))
+        {
+            if (!song.Plays(li, note.Beat)) continue;
+            notes.Add(note);
+            starts.Add(song.SampleAt(note.Beat));
+            longest = Math.Max(longest, NoteRenderer.Length(l.Patch, note.Beats * track.BeatSeconds));
+        }
+        return new LayerPlan(notes, starts, FirstAhead(starts), longest);
+    }
+
+    // Plays a layer's notes into the window, handing each stretch on to the sink once no later note
+    // reaches it; what is left in the window (and a loop's head) stays for the caller.
+    private static void Play<TSink>(Song song, int li, LayerPlan plan, NoteWindow window, ref TSink sink)
+        where TSink : struct, IPartSink, allows ref struct
+    {
+        Track track = song.Track;
+        Layer l = track.Layers[li];
+        window.Begin(plan.Longest);
+        for (int k = 0; k < plan.Notes.Count; k++)
+        {
+            PlayedNote note = plan.Notes[k];
+            sink.Take(window, plan.FirstAhead[k]);
+            double gate = note.Beats * track.BeatSeconds;
+            window.Reserve(plan.Starts[k], NoteRenderer.Length(l.Patch, gate));
+            NoteRenderer.Render(ref window, plan.Starts[k], note.Midi, gate, note.Velocity, l.Patch,
+                NoiseSource.Seed(track.Name, li * 4096 + note.Index));
+        }
+    }
+
+    // The echo send, made from its one layer in clip order as a clip-long send buffer would hold it, run
+    // through the echo (twice over a loop, as Apply does) and mixed into the room send and the dry mix.
+    // The layer's head (the loop's first samples, its notes wrapped round from the end) comes from its
+    // first playing, into the dry mix.
+    private static void StreamEcho(Song song, int li, LayerPlan plan, float[] head, NoteWindow window, Echo echo,
+        Span<float> dry, Span<float> reverbSend)
+    {
+        Track track = song.Track;
+        Layer l = track.Layers[li];
+        var feed = new EchoFeed(echo, (float)(l.Gain * l.Echo), dry, reverbSend);
+        if (track.Loop)
+        {
+            // The first run only brings the echo to the state the loop's end leaves it in.
+            Feed(song, li, plan, window, head, ref feed);
+        }
+        feed.Output = true;
+        Feed(song, li, plan, window, head, ref feed);
+    }
+
+    private static void Feed(Song song, int li, LayerPlan plan, NoteWindow window, float[] head, ref EchoFeed feed)
+    {
+        feed.Add(head, 0);
+        Play(song, li, plan, window, ref feed);
+        feed.Take(window, long.MaxValue);
+    }
+
+    private static void Take<TSink>(this ref TSink sink, NoteWindow window, long upTo) where TSink : struct, IPartSink, allows ref struct
+    {
+        while (true)
+        {
+            ReadOnlySpan<float> part = window.Drain(upTo, out int at);
+            if (part.IsEmpty) return;
+            sink.Add(part, at);
+        }
+    }
+
+    private ref struct EchoFeed : IPartSink
+    {
+        private readonly Echo echo;
+        private readonly float gain;
+        private readonly Span<float> dry;
+        private readonly Span<float> reverbSend;
+        public bool Output;
+
+        public EchoFeed(Echo echo, float gain, Span<float> dry, Span<float> reverbSend)
+        {
+            this.echo = echo;
+            this.gain = gain;
+            this.dry = dry;
+            this.reverbSend = reverbSend;
+        }
+
+        public void Add(ReadOnlySpan<float> part, int at)
+        {
+            for (int i = 0; i < part.Length; i++)
+            {
+                // As the send buffer would hold it: zero plus the layer times its send gain.
+                float sent = 0f + part[i] * gain;
+                float e = echo.Process(sent);
+                if (!Output) continue;
+                // The echo's repeats also feed the room, so they sit in the same space.
+                reverbSend[at + i] += e * 0.5f;
+                dry[at + i] += e * 1f;
+            }
+        }
+    }
+
+    // The finished mix's edges and level.
+    private static void Level(Track track, Span<float> dry)
+    {
         // Removes DC and sub-audible rumble before levelling.
         Apply(track, dry, new DcBlocker());
         if (!track.Loop) Mixdown.FadeEdges(dry, 0.002, Math.Min(track.Tail, 0.3));
