@@ -47,21 +47,8 @@ public static class TextLayout
     {
         var laid = Layout(text, grownSize, maxWidth, measure);
         if (maxHeight <= 0 || grownSize <= ownSize || Height(laid, lineSpacing) <= maxHeight) return laid;
-        var best = Layout(text, ownSize, maxWidth, measure);
-        float low = ownSize, high = grownSize;
         // Eight halvings find the size to well under a pixel.
-        for (int i = 0; i < 8; i++)
-        {
-            float mid = (low + high) / 2;
-            var tried = Layout(text, mid, maxWidth, measure);
-            if (Height(tried, lineSpacing) <= maxHeight)
-            {
-                best = tried;
-                low = mid;
-            }
-            else high = mid;
-        }
-        return best;
+        return LargestFitting(text, ownSize, grownSize, 8, maxWidth, maxHeight, lineSpacing, measure);
     }
 
     /// <summary>
@@ -73,10 +60,16 @@ public static class TextLayout
     {
         var laid = Layout(text, fontSize, maxWidth, measure);
         if (maxHeight <= 0 || Height(laid, lineSpacing) <= maxHeight) return laid;
-        float low = fontSize * MinShrink, high = laid.fontSize;
-        var best = Layout(text, low, maxWidth, measure);
         // A dozen halvings find the size to well under a pixel.
-        for (int i = 0; i < 12; i++)
+        return LargestFitting(text, fontSize * MinShrink, laid.fontSize, 12, maxWidth, maxHeight, lineSpacing, measure);
+    }
+
+    // Halves between a size taken as it is (low) and one too tall (high); the largest tried size that fits wins.
+    private static TextLines LargestFitting(string text, float low, float high, int halvings, float maxWidth, float maxHeight,
+        float lineSpacing, TextMeasure measure)
+    {
+        var best = Layout(text, low, maxWidth, measure);
+        for (int i = 0; i < halvings; i++)
         {
             float mid = (low + high) / 2;
             var tried = Layout(text, mid, maxWidth, measure);
