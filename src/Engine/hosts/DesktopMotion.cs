@@ -41,8 +41,15 @@ public static class DesktopMotion
             if (GtkAnimationsOff(ReadSmall(Path.Combine(config, gtk, "settings.ini"))) is bool off) return off;
         }
         if (KdeAnimationsOff(ReadSmall(Path.Combine(config, "kdeglobals"))) is bool kde) return kde;
+        // GNOME's switch is only read by starting a program, which loads the runtime's process and pipe
+        // machinery (a few megabytes kept for the game's life): worth it only where a desktop session runs.
+        if (!InDesktopSession(Environment.GetEnvironmentVariable("XDG_CURRENT_DESKTOP"), Environment.GetEnvironmentVariable("DESKTOP_SESSION"))) return false;
         return GnomeAnimationsOff(Run("gsettings", "get", "org.gnome.desktop.interface", "enable-animations")) ?? false;
     }
+
+    /// <summary>Whether the session names a desktop (a bare X server or a test display names none).</summary>
+    public static bool InDesktopSession(string? currentDesktop, string? desktopSession) =>
+        !string.IsNullOrWhiteSpace(currentDesktop) || !string.IsNullOrWhiteSpace(desktopSession);
 
     /// <summary>From a GTK settings.ini: whether gtk-enable-animations is off, or null when it is not set.</summary>
     public static bool? GtkAnimationsOff(string? ini)

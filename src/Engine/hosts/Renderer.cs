@@ -41,7 +41,9 @@ internal sealed class Renderer : IDisposable
         this.view = view;
         this.pixelsPerUnit = pixelsPerUnit;
         ClearBackground(BarColor);
-        // One shader and one blending for the whole frame: a switch of either ends the draw batch.
+        // One shader and one blending for the whole frame: a switch of either ends the draw batch. Both
+        // stay on past the frame's end too (only the first frame switches them on), so the frame's one
+        // batch goes to the driver from EndDrawing, not from a switch back at the end of this method.
         smooth?.Begin();
         SetPremultiplied(true);
         DrawRectangleRec(ToRl(view.CanvasPixels), EmptyCanvasColor);
@@ -52,8 +54,6 @@ internal sealed class Renderer : IDisposable
         for (int i = 0; i < roots.Count; i++) CollectLooks(roots[i]);
         for (int i = 0; i < roots.Count; i++) DrawTree(roots[i], 1f);
         DrawBars();
-        smooth?.End();
-        SetPremultiplied(false);
     }
 
     private void CollectLooks(GameObject o)

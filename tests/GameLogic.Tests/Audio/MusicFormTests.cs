@@ -66,16 +66,50 @@ public class MusicFormTests
     }
 
     // The game's tracks are made by the 16-bit render, which plays the echoing layer a second time in clip
-    // order instead of keeping an echo send; it must give the samples of the whole-buffer mix exactly.
+    // order instead of keeping an echo send, and keeps a long track's room send in its own result array;
+    // it must give the samples of the whole-buffer mix exactly.
     [Theory]
-    [InlineData(true, 1)]    // a loop: notes ring past the end onto its start, the echo runs over it twice
-    [InlineData(false, 1)]   // a one-shot
-    [InlineData(true, 2)]    // two echoing layers: the echo send is kept whole
-    [InlineData(true, 0)]
-    public void The_16_bit_render_matches_the_whole_buffer_mix(bool loop, int echoing)
+    [InlineData(true, 1, false)]    // a loop: notes ring past the end onto its start, the echo runs over it twice
+    [InlineData(false, 1, false)]   // a one-shot
+    [InlineData(true, 2, false)]    // two echoing layers: the echo send is kept whole
+    [InlineData(true, 0, false)]
+    [InlineData(true, 1, true)]     // the room send at half precision, inside the result
+    [InlineData(false, 2, true)]
+    public void The_16_bit_render_matches_the_whole_buffer_mix(bool loop, int echoing, bool halfRoom)
+    {
+        var track = EchoTrack(loop, echoing);
+        Assert.Equal(Pcm16.FromFloats(TrackRenderer.Render(track, halfRoom)), TrackRenderer.RenderPcm(track, halfRoom));
+    }
+
+    // Half precision for the room send is a memory saving, not a sound: the result stays within the
+    // 16-bit rounding of the full-precision one.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_half_precision_room_send_sounds_the_same(bool loop)
+    {
+        var track = EchoTrack(loop, 1);
+        short[] full = TrackRenderer.RenderPcm(track, halfRoom: false), half = TrackRenderer.RenderPcm(track, halfRoom: true);
+        Assert.Equal(full.Length, half.Length);
+        int worst = 0, differing = 0;
+        double level = 0;
+        for (int i = 0; i < full.Length; i++)
+        {
+            int d = Math.Abs(full[i] - half[i]);
+            worst = Math.Max(worst, d);
+            if (d != 0) differing++;
+            level += (double)full[i] * full[i];
+        }
+        Assert.True(worst <= 2, $"samples differ by up to {worst} steps");
+        Assert.True(differing < full.Length / 4, $"{differing} of {full.Length} samples differ");
+        Assert.True(Math.Sqrt(level / full.Length) > 1000, "the track is near silent, so the comparison shows nothing");
+        Assert.True(differing > 0, "the half-precision send made no difference at all: it is not in use");
+    }
+
+    private static Track EchoTrack(bool loop, int echoing)
     {
         var a = new Section("1 4 | 5 1", "1 - 3 - 5 - 3 - | 4 - 6 - 1' - 6 - | 5 - - - 2 - 7, - | 1 - - - - - - -");
-        var track = new Track
+        return new Track
         {
             Name = "Echoes", Bpm = 132, Root = 62, Loop = loop, Tail = 0.6,
             Sections = new Dictionary<string, Section> { ["A"] = a, ["B"] = a with { Chords = "6 4 | 5 5" } },
@@ -87,7 +121,6 @@ public class MusicFormTests
             },
             Drums = new DrumLine[] { new(DrumKind.Kick, "x...", 1.0), new(DrumKind.Hat, ".x.x", 0.5) },
         };
-        Assert.Equal(Pcm16.FromFloats(TrackRenderer.Render(track)), TrackRenderer.RenderPcm(track));
     }
 
     [Fact]

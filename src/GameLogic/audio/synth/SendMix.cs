@@ -8,12 +8,17 @@ public readonly ref struct SendMix : IPartSink
 {
     private readonly Span<float> dry;
     private readonly Span<float> echo;
-    private readonly Span<float> reverb;
+    private readonly RoomSend reverb;
     private readonly float dryGain;
     private readonly float? echoGain;
     private readonly float? reverbGain;
 
     public SendMix(Span<float> dry, Span<float> echo, Span<float> reverb, float dryGain, float? echoGain, float? reverbGain)
+        : this(dry, echo, new RoomSend(reverb), dryGain, echoGain, reverbGain)
+    {
+    }
+
+    public SendMix(Span<float> dry, Span<float> echo, RoomSend reverb, float dryGain, float? echoGain, float? reverbGain)
     {
         this.dry = dry;
         this.echo = echo;
@@ -45,7 +50,7 @@ public readonly ref struct SendMix : IPartSink
     {
         Mix(dry.Slice(at, part.Length), part, dryGain);
         if (echoGain is float e) Mix(echo.Slice(at, part.Length), part, e);
-        if (reverbGain is float r) Mix(reverb.Slice(at, part.Length), part, r);
+        if (reverbGain is float r) reverb.Mix(at, part, r);
     }
 
     private static void Mix(Span<float> target, ReadOnlySpan<float> source, float gain)

@@ -6,11 +6,19 @@ namespace GameLogic.Audio;
 /// <summary>The sequencer: turns a <see cref="Track"/> into mixed, levelled samples.</summary>
 public static class TrackRenderer
 {
-    public static float[] Render(Track track)
+    /// <summary>Tracks longer than this send to the room at half precision (see <see cref="RoomSend"/>); jingles stay at full.</summary>
+    public const double HalfRoomSeconds = 20;
+
+    internal static bool HalfRoom(Track track) => track.Seconds > HalfRoomSeconds;
+
+    public static float[] Render(Track track) => Render(track, HalfRoom(track));
+
+    internal static float[] Render(Track track, bool halfRoom)
     {
         int n = track.Samples;
         var dry = new float[n];
-        Mix(track, dry, new float[n], new float[n]);
+        var room = halfRoom ? new RoomSend(new Half[n]) : new RoomSend(new float[n]);
+        Mix(track, dry, new float[n], room);
         Level(track, dry);
         return dry;
     }
@@ -21,9 +29,12 @@ public static class TrackRenderer
     /// being left on the managed heap as tens of megabytes of large objects until a collection comes by.
     /// A track with one echoing layer (every track of the game) keeps no echo send: that layer's notes are
     /// played again in clip order and fed through the echo as they come, so only the dry mix and the room
-    /// send are clip-long. The room send goes once it is in the dry mix, before the 16-bit copy is made.
+    /// send are clip-long. A long track's room send at half precision is kept in the 16-bit result's own
+    /// array until the dry mix has taken it in, so the mix never needs more than the dry mix and that array.
     /// </summary>
-    public static unsafe short[] RenderPcm(Track track)
+    public static short[] RenderPcm(Track track) => RenderPcm(track, HalfRoom(track));
+
+    internal static unsafe short[] RenderPcm(Track track, bool halfRoom)
     {
         int n = track.Samples;
         int echoing = -1, echoLayers = 0;
@@ -36,24 +47,28 @@ public static class TrackRenderer
             }
         }
         int streamed = echoLayers == 1 ? echoing : -1;
-        int sendCount = streamed >= 0 ? 1 : 2;
+        int sendCount = (streamed >= 0 ? 0 : 1) + (halfRoom ? 0 : 1);
         float* dryBuffer = (float*)NativeMemory.AllocZeroed((nuint)n, sizeof(float));
         try
         {
             var dry = new Span<float>(dryBuffer, n);
-            float* sends = (float*)NativeMemory.AllocZeroed((nuint)n * (nuint)sendCount, sizeof(float));
+            // Zero bits are a half-precision zero too.
+            short[]? pcm = halfRoom ? new short[n] : null;
+            float* sends = sendCount > 0 ? (float*)NativeMemory.AllocZeroed((nuint)n * (nuint)sendCount, sizeof(float)) : null;
             try
             {
-                var reverbSend = new Span<float>(sends, n);
-                var echoSend = streamed >= 0 ? Span<float>.Empty : new Span<float>(sends + n, n);
-                Mix(track, dry, echoSend, reverbSend, streamed);
+                var room = pcm != null ? new RoomSend(MemoryMarshal.Cast<short, Half>(pcm.AsSpan())) : new RoomSend(new Span<float>(sends, n));
+                var echoSend = streamed >= 0 ? Span<float>.Empty : new Span<float>(sends + (halfRoom ? 0 : n), n);
+                Mix(track, dry, echoSend, room, streamed);
             }
             finally
             {
-                NativeMemory.Free(sends);
+                if (sends != null) NativeMemory.Free(sends);
             }
             Level(track, dry);
-            return Pcm16.FromFloats(dry);
+            if (pcm == null) return Pcm16.FromFloats(dry);
+            for (int i = 0; i < n; i++) pcm[i] = Pcm16.FromFloat(dry[i]);
+            return pcm;
         }
         finally
         {
@@ -64,7 +79,7 @@ public static class TrackRenderer
     // Mixes into buffers of track.Samples samples that start out zero: dry, echo send, reverb send. With
     // streamedEcho set, that layer is the only one sending to the echo and echoSend is not used. Once it
     // returns, the sends are in the dry buffer and no longer needed.
-    private static void Mix(Track track, Span<float> dry, Span<float> echoSend, Span<float> reverbSend, int streamedEcho = -1)
+    private static void Mix(Track track, Span<float> dry, Span<float> echoSend, RoomSend reverbSend, int streamedEcho = -1)
     {
         var song = new Song(track);
         int n = track.Samples;
@@ -101,11 +116,23 @@ public static class TrackRenderer
         {
             Apply(track, echoSend, echo);
             // The echo's repeats also feed the room, so they sit in the same space.
-            Synth.MixInto(reverbSend, echoSend, 0.5f);
+            reverbSend.Mix(0, echoSend, 0.5f);
             Synth.MixInto(dry, echoSend, 1f);
         }
-        Apply(track, reverbSend, new Reverb());
-        Synth.MixInto(dry, reverbSend, 1f);
+        AddRoom(track, reverbSend, dry);
+    }
+
+    // The room's wet sound, straight into the dry mix; over a loop a first run brings the reverb to the
+    // state the loop's end leaves it in, as Synth.ProcessLooped does.
+    private static void AddRoom(Track track, RoomSend send, Span<float> dry)
+    {
+        var reverb = new Reverb();
+        int n = send.Length;
+        if (track.Loop)
+        {
+            for (int i = 0; i < n; i++) reverb.Process(send[i]);
+        }
+        for (int i = 0; i < n; i++) dry[i] += reverb.Process(send[i]) * 1f;
     }
 
     private sealed record LayerPlan(List<PlayedNote> Notes, List<long> Starts, long[] FirstAhead, int Longest);
@@ -151,7 +178,7 @@ public static class TrackRenderer
     // The layer's head (the loop's first samples, its notes wrapped round from the end) comes from its
     // first playing, into the dry mix.
     private static void StreamEcho(Song song, int li, LayerPlan plan, float[] head, NoteWindow window, Echo echo,
-        Span<float> dry, Span<float> reverbSend)
+        Span<float> dry, RoomSend reverbSend)
     {
         Track track = song.Track;
         Layer l = track.Layers[li];
@@ -187,10 +214,10 @@ public static class TrackRenderer
         private readonly Echo echo;
         private readonly float gain;
         private readonly Span<float> dry;
-        private readonly Span<float> reverbSend;
+        private readonly RoomSend reverbSend;
         public bool Output;
 
-        public EchoFeed(Echo echo, float gain, Span<float> dry, Span<float> reverbSend)
+        public EchoFeed(Echo echo, float gain, Span<float> dry, RoomSend reverbSend)
         {
             this.echo = echo;
             this.gain = gain;
@@ -207,7 +234,7 @@ public static class TrackRenderer
                 float e = echo.Process(sent);
                 if (!Output) continue;
                 // The echo's repeats also feed the room, so they sit in the same space.
-                reverbSend[at + i] += e * 0.5f;
+                reverbSend.Add(at + i, e * 0.5f);
                 dry[at + i] += e * 1f;
             }
         }
@@ -224,7 +251,7 @@ public static class TrackRenderer
 
     // Lane by lane, bar by bar: a lane is the n-th drum line of whatever a bar plays, so sections
     // can change the pattern of a lane while its hits stay one line in the mix.
-    private static void RenderDrums(Song song, Span<float> dry, Span<float> reverbSend)
+    private static void RenderDrums(Song song, Span<float> dry, RoomSend reverbSend)
     {
         Track track = song.Track;
         int bars = track.Bars, bpb = track.BeatsPerBar;
