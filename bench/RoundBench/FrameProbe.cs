@@ -3,12 +3,19 @@ using GameLogic.Round;
 
 namespace RoundBench;
 
-/// <summary>Notes, per frame, the round events that could cost time: a new puzzle, a new picture set, a page.</summary>
+/// <summary>
+/// Notes, per frame, the round events that could cost time: a new puzzle, a new picture set, a page; and
+/// what the runtime did on the frame thread since the last frame's update: methods compiled, collections.
+/// </summary>
 public sealed class FrameProbe : Component
 {
     public Dictionary<long, string> events = new();
     private int lastPuzzle = -1, lastSet = -1, lastWrong = -1;
     private string lastPage = "";
+    // Per thread, and the probe is made on the boot's: the count starts at the first update.
+    private TimeSpan? lastJit;
+    private long lastMethods;
+    private readonly int[] lastCollections = new int[3];
 
     public override void Awake() => gameObject.MakePersistent();
 
@@ -23,6 +30,21 @@ public sealed class FrameProbe : Component
         string page = gp.levelCompletePage.activeSelf ? "level complete" : gp.gameOverPage.activeSelf ? "game over" : "game";
         if (page != lastPage) what.Add(page + " page");
         (lastPuzzle, lastSet, lastWrong, lastPage) = (gp.puzzlesCompleted, gp.deckNumberLoaded, gp.numberWrong, page);
+        var jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+        long methods = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        if (lastJit is TimeSpan before && (jit - before).TotalMilliseconds >= 0.5) what.Add($"compiled {methods - lastMethods} methods in {(jit - before).TotalMilliseconds:F1} ms");
+        (lastJit, lastMethods) = (jit, methods);
+        for (int g = 2; g >= 0; g--)
+        {
+            int n = GC.CollectionCount(g);
+            if (n != lastCollections[g])
+            {
+                what.Add($"gen{g} collection");
+                // A gen 2 collection counts as gen 1 and 0 too.
+                for (int lower = g; lower >= 0; lower--) lastCollections[lower] = GC.CollectionCount(lower);
+                break;
+            }
+        }
         if (what.Count > 0) events[gameObject.Engine.Clock.frameCount] = string.Join(", ", what);
     }
 }

@@ -57,6 +57,13 @@ public sealed class Engine : IDisposable
 
     public bool QuitRequested => Quit.Requested;
 
+    /// <summary>
+    /// Asks the host to compile the game's code (and the engine's) ahead, off the frame thread, so no frame
+    /// waits for the compiler later; where the host does not (headless), nothing happens.
+    /// </summary>
+    public void CompileAhead(System.Reflection.Assembly game) =>
+        compileAhead?.Invoke(new[] { typeof(Engine).Assembly, game });
+
     /// <summary>The ad network the host attached.</summary>
     public IAdNetwork Ads => ads ?? throw new InvalidOperationException("The host attached no ad network.");
 
@@ -94,10 +101,12 @@ public sealed class Engine : IDisposable
     internal Button? pressedButton;
     internal GameObject? selected;
     private readonly Lazy<bool> reducedMotionHint;
+    private readonly Action<IReadOnlyList<System.Reflection.Assembly>>? compileAhead;
 
     public Engine(EngineOptions options)
     {
         Headless = options.Headless;
+        compileAhead = options.CompileAhead;
         var hint = options.ReducedMotionHint;
         reducedMotionHint = new Lazy<bool>(() => hint?.Invoke() ?? false);
         DataPath = options.DataPath;

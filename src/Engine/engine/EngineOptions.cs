@@ -23,4 +23,6 @@ public sealed class EngineOptions
     public bool EchoInfoToStderr { get; init; }
     /// <summary>Whether the desktop asks for less animation; asked the first time it is needed. Null: it does not.</summary>
     public Func<bool>? ReducedMotionHint { get; init; }
+    /// <summary>Compiles the given code ahead, off the frame thread (the window's choice); null: nothing is compiled ahead.</summary>
+    public Action<IReadOnlyList<System.Reflection.Assembly>>? CompileAhead { get; init; }
 }

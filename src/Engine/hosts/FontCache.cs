@@ -329,12 +329,19 @@ internal sealed class FontCache : IDisposable
             if (loaded.TryGetValue(done.size, out var old)) Unload(old.font);
             loaded[done.size] = (font, frame);
         }
-        if (loaded.Count <= MaxLoaded) return;
-        foreach (var (size, entry) in loaded.OrderBy(kv => kv.Value.lastUsed).Take(loaded.Count - MaxLoaded).ToArray())
+        // The oldest first, one at a time: a plain search, since sorting these pairs would make the frame
+        // thread compile the sort the first time a page brings a new size.
+        while (loaded.Count > MaxLoaded)
         {
-            if (entry.lastUsed >= frame - 1) break;
-            Unload(entry.font);
-            loaded.Remove(size);
+            int oldest = 0;
+            long oldestUse = long.MaxValue;
+            foreach (var (size, entry) in loaded)
+            {
+                if (entry.lastUsed < oldestUse) (oldest, oldestUse) = (size, entry.lastUsed);
+            }
+            if (oldestUse >= frame - 1) break;
+            Unload(loaded[oldest].font);
+            loaded.Remove(oldest);
         }
     }
 

@@ -34,6 +34,7 @@ public static class WindowHost
             TickSource = tick,
             EchoInfoToStderr = options.Verbose,
             ReducedMotionHint = () => motion.Result,
+            CompileAhead = assemblies => CodeWarmup.StartOnce(assemblies, created!.Log),
             // Saves, preferences and statistics never hold a frame up on the disk.
             Writer = new BackgroundWriter(),
             WallClock = new SystemWallClock(),

@@ -28,6 +28,8 @@ public sealed partial class GamePlay : RoundController
 
     public override void Start()
     {
+        // The round's pages and picture sets open later; their code is compiled now, off the frame thread.
+        gameObject.Engine.CompileAhead(typeof(RoundController).Assembly);
         Clock.targetFrameRate = 60;
         var gc = Controller;
         mode = gc.selectedMode;
