@@ -3,6 +3,8 @@ using GameLogic.Platform;
 
 namespace GameLogic.Tests.Engine;
 
+// Compiling touches no engine, log or environment, so it runs beside the game's classes.
+[Collection("Compile ahead")]
 public class CodeWarmupTests
 {
     // What the game's assemblies hold, in small: methods the runtime can compile ahead and ones it cannot.
@@ -53,7 +55,10 @@ public class CodeWarmupTests
         int game = CodeWarmup.Prepare(typeof(GameLogic.Round.RoundController).Assembly.GetTypes());
         Assert.True(engine > 500 && game > 1000, $"compiled {engine} engine and {game} game methods");
     }
+}
 
+public class CompileAheadHostTests
+{
     [Fact]
     public void A_headless_engine_compiles_nothing_ahead()
     {
