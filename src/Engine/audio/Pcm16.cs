@@ -9,11 +9,17 @@ public static class Pcm16
     public static short[] FromFloats(ReadOnlySpan<float> samples)
     {
         var pcm = new short[samples.Length];
+        FromFloats(samples, pcm);
+        return pcm;
+    }
+
+    /// <summary>The same rounding into an array the caller already holds (of at least as many samples).</summary>
+    public static void FromFloats(ReadOnlySpan<float> samples, Span<short> into)
+    {
         for (int i = 0; i < samples.Length; i++)
         {
-            pcm[i] = FromFloat(samples[i]);
+            into[i] = FromFloat(samples[i]);
         }
-        return pcm;
     }
 
     public static short FromFloat(float x) => (short)MathF.Round(Math.Clamp(x, -1f, 1f) * Scale);

@@ -22,7 +22,7 @@ internal sealed class Renderer : IDisposable
     private readonly Dictionary<Image, Button> looks = new();
     private CanvasView view;
     private float pixelsPerUnit = 1;
-    private bool premultiplied;
+    private bool blending;
     private Button? hovered;
     private readonly Func<Color, RColor> shade;
 
@@ -45,7 +45,7 @@ internal sealed class Renderer : IDisposable
         // stay on past the frame's end too (only the first frame switches them on), so the frame's one
         // batch goes to the driver from EndDrawing, not from a switch back at the end of this method.
         smooth?.Begin();
-        SetPremultiplied(true);
+        PremultipliedBlending();
         DrawRectangleRec(ToRl(view.CanvasPixels), EmptyCanvasColor);
 
         hovered = UiEvents.Hovered(engine);
@@ -256,16 +256,16 @@ internal sealed class Renderer : IDisposable
         if (c.y + c.height < h) DrawRectangleRec(new RRect(0, c.y + c.height, w, h - c.y - c.height), BarColor);
     }
 
-    // Pictures and font atlases are stored premultiplied, and every colour is handed over premultiplied.
-    private void SetPremultiplied(bool on)
+    // Pictures and font atlases are stored premultiplied, and every colour is handed over premultiplied. The
+    // blending is switched on at the first frame and stays on.
+    private void PremultipliedBlending()
     {
-        if (premultiplied == on) return;
-        if (on) BeginBlendMode(BlendMode.AlphaPremultiply);
-        else EndBlendMode();
-        premultiplied = on;
+        if (blending) return;
+        BeginBlendMode(BlendMode.AlphaPremultiply);
+        blending = true;
     }
 
-    private RColor Shade(Color c) => premultiplied ? ToRl(new Color(c.r * c.a, c.g * c.a, c.b * c.a, c.a)) : ToRl(c);
+    private static RColor Shade(Color c) => ToRl(new Color(c.r * c.a, c.g * c.a, c.b * c.a, c.a));
 
     public static RColor ToRl(Color c) => new(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));
 

@@ -23,16 +23,8 @@ public class ReadableTextTests
         game.Engine.Screens.Load(screen);
         game.Step(3);
         Assert.Equal(screen, game.Engine.Screens.activeName);
-        var texts = game.FindAll<Text>().ToArray();
-        Assert.NotEmpty(texts);
-        // Pages hidden now are checked too; a label hidden on its own is not drawn.
-        foreach (var t in texts.Where(t => t.gameObject.activeSelf))
-        {
-            float scale = 1;
-            for (var o = t.gameObject; o != null; o = o.parent) scale *= Math.Abs(o.rect.localScale.Y);
-            Assert.True(t.fontSize * scale >= SmallestCanvasSize - 0.01f,
-                $"{Path(t.gameObject)} \"{t.text}\" is {t.fontSize * scale:0.#} canvas units");
-        }
+        Assert.NotEmpty(game.FindAll<Text>());
+        AssertReadable(game);
     }
 
     [Fact]
@@ -53,6 +45,7 @@ public class ReadableTextTests
         AssertReadable(game);
     }
 
+    // Pages hidden now are checked too; a label hidden on its own is not drawn.
     private static void AssertReadable(GameLogic.Platform.Hosts.HeadlessHost game)
     {
         foreach (var t in game.FindAll<Text>().Where(t => t.gameObject.activeSelf))

@@ -32,8 +32,7 @@ public readonly ref struct RoomSend
     {
         if (half.IsEmpty)
         {
-            Span<float> target = full.Slice(at, source.Length);
-            for (int i = 0; i < source.Length; i++) target[i] += source[i] * gain;
+            Synth.MixInto(full.Slice(at, source.Length), source, gain);
             return;
         }
         Span<Half> h = half.Slice(at, source.Length);

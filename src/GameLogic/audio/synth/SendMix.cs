@@ -48,16 +48,8 @@ public readonly ref struct SendMix : IPartSink
 
     public void Add(ReadOnlySpan<float> part, int at)
     {
-        Mix(dry.Slice(at, part.Length), part, dryGain);
-        if (echoGain is float e) Mix(echo.Slice(at, part.Length), part, e);
+        Synth.MixInto(dry.Slice(at, part.Length), part, dryGain);
+        if (echoGain is float e) Synth.MixInto(echo.Slice(at, part.Length), part, e);
         if (reverbGain is float r) reverb.Mix(at, part, r);
-    }
-
-    private static void Mix(Span<float> target, ReadOnlySpan<float> source, float gain)
-    {
-        for (int i = 0; i < source.Length; i++)
-        {
-            target[i] += source[i] * gain;
-        }
     }
 }

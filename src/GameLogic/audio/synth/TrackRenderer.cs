@@ -67,7 +67,7 @@ public static class TrackRenderer
             }
             Level(track, dry);
             if (pcm == null) return Pcm16.FromFloats(dry);
-            for (int i = 0; i < n; i++) pcm[i] = Pcm16.FromFloat(dry[i]);
+            Pcm16.FromFloats(dry, pcm);
             return pcm;
         }
         finally
