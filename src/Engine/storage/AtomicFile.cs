@@ -85,17 +85,11 @@ public static class AtomicFile
                 if (!OperatingSystem.IsWindows()) options.UnixCreateMode = PrivateFile;
                 return new FileStream(tmp, options);
             }
-            catch (IOException) when (attempt < 8 && (File.Exists(tmp) || IsLink(tmp)))
+            catch (IOException) when (attempt < 8 && (File.Exists(tmp) || RegularFile.IsLink(tmp)))
             {
                 // Taken (or planted): another fresh name.
             }
         }
-    }
-
-    private static bool IsLink(string p)
-    {
-        try { return new FileInfo(p).LinkTarget != null; }
-        catch (IOException) { return false; }
     }
 
     private static void TryDelete(string p)

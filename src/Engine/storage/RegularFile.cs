@@ -62,7 +62,8 @@ public static class RegularFile
         return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
     }
 
-    private static bool IsLink(string path)
+    /// <summary>Whether the name is a link, dangling or not; false where that cannot be told.</summary>
+    internal static bool IsLink(string path)
     {
         try { return new FileInfo(path).LinkTarget != null; }
         catch (IOException) { return false; }

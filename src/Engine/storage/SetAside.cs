@@ -14,8 +14,8 @@ public static class SetAside
             for (int n = 1; n < 10_000; n++)
             {
                 string target = (nameBase ?? path) + suffix + n;
-                if (File.Exists(target) || Directory.Exists(target) || IsLink(target)) continue;
-                if (Directory.Exists(path) && !IsLink(path)) Directory.Move(path, target);
+                if (File.Exists(target) || Directory.Exists(target) || RegularFile.IsLink(target)) continue;
+                if (Directory.Exists(path) && !RegularFile.IsLink(path)) Directory.Move(path, target);
                 else File.Move(path, target);
                 FileJournal.Current?.Renamed(Path.GetFullPath(path), Path.GetFullPath(target));
                 return target;
@@ -30,10 +30,4 @@ public static class SetAside
     /// <summary>"moved to NAME" or "it could not be moved aside", for a log line.</summary>
     public static string Describe(string? movedTo) =>
         movedTo is null ? "it could not be moved aside" : $"it was moved to {Path.GetFileName(movedTo)}";
-
-    private static bool IsLink(string p)
-    {
-        try { return new FileInfo(p).LinkTarget != null; }
-        catch (IOException) { return false; }
-    }
 }

@@ -25,16 +25,13 @@ public sealed class Modal : Component
     /// <summary>Any action this frame (any bound key or button), seen only by the overlay that owns the input.</summary>
     public bool anyActionDown => ownsInput && gameObject.Engine.Input.AnyLayerAnyAction;
 
-    /// <summary>The back action this frame, seen only by the overlay that owns the input.</summary>
-    public bool backReleased => GetActionDown(GameAction.Back);
-
     public override void Awake() => live.Add(this);
 
     public override void OnDestroy() => live.Remove(this);
 
     public override void Update()
     {
-        if (backReleased) onBack?.Invoke();
+        if (GetActionDown(GameAction.Back)) onBack?.Invoke();
     }
 
     /// <summary>The topmost shown modal overlay of the engine, or null when none is up.</summary>
