@@ -15,21 +15,14 @@ public static class AccessLayout
 
     public static AccessPanel Build(GameObject page, GameObject general)
     {
-        var size = general.rect.size;
-        var at = general.rect.anchoredPosition;
-        var card = Ui.Image(page, "AccessCard", at.X, at.Y, size.X, size.Y, Color.white, null, 48).gameObject;
-        Ui.Label(card, "Title", Title, 0, -70, 400, 80, 56, MainMenuPages.Ink, anchorY: 1);
+        var card = SettingsPageLayout.SideCard(page, general, "AccessCard", Title, 400);
 
         var panel = page.AddComponent<AccessPanel>(p =>
         {
             p.generalCard = general;
             p.accessCard = card;
         });
-        var back = Pictures.Load("ui/back");
-        var backButton = Ui.Button(card, "AccessBackButton", back != null ? "" : "common.back", 60, -60, 84, 84, MainMenuPages.Tile, MainMenuPages.Ink, 40,
-            anchorX: 0, anchorY: 1, onClick: panel.ShowGeneral);
-        backButton.targetGraphic!.cornerRadius = 42;
-        if (back != null) Ui.Image(backButton.gameObject, "Icon", 0, 0, 50, 50, Color.white, back);
+        SettingsPageLayout.SideCardBack(card, "AccessBackButton", "common.back", panel.ShowGeneral);
 
         panel.speedText = Row(card, "GameSpeedButton", Speed, panel.CycleSpeed, 200);
         panel.motionText = Row(card, "ReducedMotionButton", Motion, panel.ToggleMotion, 90);

@@ -25,21 +25,14 @@ public static class ControlsLayout
 
     public static ControlsPanel Build(GameObject page, GameObject general)
     {
-        var size = general.rect.size;
-        var at = general.rect.anchoredPosition;
-        var card = Ui.Image(page, "ControlsCard", at.X, at.Y, size.X, size.Y, Color.white, null, 48).gameObject;
-        Ui.Label(card, "Title", "controls.title", 0, -70, 460, 80, 56, MainMenuPages.Ink, anchorY: 1);
+        var card = SettingsPageLayout.SideCard(page, general, "ControlsCard", "controls.title", 460);
 
         var panel = page.AddComponent<ControlsPanel>(p =>
         {
             p.generalCard = general;
             p.controlsCard = card;
         });
-        var back = Pictures.Load("ui/back");
-        var backButton = Ui.Button(card, "ControlsBackButton", back != null ? "" : "common.close", 60, -60, 84, 84, MainMenuPages.Tile,
-            MainMenuPages.Ink, 40, anchorX: 0, anchorY: 1, onClick: panel.ShowGeneral);
-        backButton.targetGraphic!.cornerRadius = 42;
-        if (back != null) Ui.Image(backButton.gameObject, "Icon", 0, 0, 50, 50, Color.white, back);
+        SettingsPageLayout.SideCardBack(card, "ControlsBackButton", "common.close", panel.ShowGeneral);
 
         Ui.Label(card, "KeyboardHeader", "controls.keyboard", KeyX, 320, KeyW, 44, 28, MainMenuPages.SoftInk);
         Ui.Label(card, "GamepadHeader", "controls.gamepad", PadX, 320, PadW + 40, 44, 28, MainMenuPages.SoftInk);

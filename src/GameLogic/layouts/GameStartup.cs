@@ -114,15 +114,7 @@ public static class GameStartup
     }
 
     /// <summary>Tells the controller which mode and level index the game screen is to play.</summary>
-    public static void ChooseLevel(int mode, int level)
-    {
-        var gc = GameController.instance!;
-        gc.selectedMode = mode;
-        gc.selectedWorld = Progress.WorldOf(level);
-        gc.currentLevel = level;
-        // The level screen shows the stored world, so the back key lands on this level's world as the menus' path does.
-        Prefs.SetInt(PrefKeys.SelectedWorld, gc.selectedWorld);
-    }
+    public static void ChooseLevel(int mode, int level) => GameController.instance!.ChooseLevel(mode, level);
 
     public static void RegisterScreens(Engine engine)
     {

@@ -38,6 +38,26 @@ public static class SettingsPageLayout
         ResetQuestionLayout.Build(page, reset, menu);
     }
 
+    /// <summary>A second card over the same place as the page's first, with its title at the top.</summary>
+    internal static GameObject SideCard(GameObject page, GameObject general, string name, string title, float titleWidth)
+    {
+        var size = general.rect.size;
+        var at = general.rect.anchoredPosition;
+        var card = Ui.Image(page, name, at.X, at.Y, size.X, size.Y, Color.white, null, 48).gameObject;
+        Ui.Label(card, "Title", title, 0, -70, titleWidth, 80, 56, MainMenuPages.Ink, anchorY: 1);
+        return card;
+    }
+
+    /// <summary>A side card's round button back to the first card, in its top left corner; a caption when there is no icon.</summary>
+    internal static void SideCardBack(GameObject card, string name, string caption, Action back)
+    {
+        var icon = Pictures.Load("ui/back");
+        var button = Ui.Button(card, name, icon != null ? "" : caption, 60, -60, 84, 84, MainMenuPages.Tile, MainMenuPages.Ink, 40,
+            anchorX: 0, anchorY: 1, onClick: back);
+        button.targetGraphic!.cornerRadius = 42;
+        if (icon != null) Ui.Image(button.gameObject, "Icon", 0, 0, 50, 50, Color.white, icon);
+    }
+
     /// <summary>A wide row: its caption on the left and a value tile on the right, the whole row pressable.</summary>
     internal static Text OptionRow(GameObject card, string name, string caption, float y, Action press, float valueWidth = 90)
     {

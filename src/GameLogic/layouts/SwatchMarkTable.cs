@@ -60,9 +60,9 @@ public static class SwatchMarkTable
         var sets = new List<IReadOnlyList<string>>();
         foreach (var set in ColourSets.Order(StringComparer.Ordinal))
         {
-            var dir = Path.Combine(Pictures.AssetsRoot, "pictures", set);
-            if (!Directory.Exists(dir)) continue;
-            sets.Add(Directory.GetFiles(dir, "*.png").Select(f => Path.GetFileNameWithoutExtension(f)).ToArray());
+            // The set as the rounds draw it, listed and kept once.
+            var pictures = Pictures.LoadSet(set);
+            if (pictures.Length > 0) sets.Add(pictures.Select(p => p.name).ToArray());
         }
         return sets;
     }

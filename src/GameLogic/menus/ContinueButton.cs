@@ -26,19 +26,14 @@ public sealed class ContinueButton : Component
     {
         if (target is not { } t) return;
         AudioManager.instance?.PlaySound("Select");
-        var gc = GameController.instance!;
         if (t.isModeScreen)
         {
             Screens.Load(ScreenNames.ModeSelect);
             return;
         }
         // What the mode, world and level screens would have set on the way.
-        int world = Progress.WorldOf(t.level);
-        gc.selectedMode = t.mode;
-        gc.selectedWorld = world;
-        gc.currentLevel = t.level;
+        GameController.instance!.ChooseLevel(t.mode, t.level);
         Prefs.SetInt(PrefKeys.SelectedMode, t.mode);
-        Prefs.SetInt(PrefKeys.SelectedWorld, world);
         Prefs.SetString(PrefKeys.LastLoadedScene, Screens.activeName);
         Screens.Load(ScreenNames.GameScreen);
     }

@@ -94,8 +94,9 @@ public sealed class BotHands
     /// <summary>Presses and lets go the first key or button of this device bound to the action; false when none is.</summary>
     public bool Send(Engine engine, GameAction action)
     {
-        var binding = engine.Input.bindings.BindingsOf(action, device).FirstOrDefault();
-        if (binding == default && !engine.Input.bindings.BindingsOf(action, device).Any()) return false;
+        var bound = engine.Input.bindings.BindingsOf(action, device).Take(1).ToList();
+        if (bound.Count == 0) return false;
+        var binding = bound[0];
         sentAt = engine.Clock.frameCount;
         if (device == InputDevice.Gamepad)
         {

@@ -22,6 +22,7 @@ public sealed class WrongPips : Component
     public float beatSpeed = 7;
     public float beatSize = 0.18f;
     private float beat;
+    private int shownCount = -1;
 
     /// <summary>Hearts shown now: the wrong presses at which the level is lost, less those made.</summary>
     public int left => Math.Clamp(round.maxNumberWrong - round.numberWrong, 0, hearts.Length);
@@ -41,7 +42,9 @@ public sealed class WrongPips : Component
         }
         if (count != null)
         {
-            if (counted) count.text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            // Written when the number changes, not every frame.
+            if (counted && n != shownCount) count.text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            shownCount = counted ? n : -1;
             if (count.gameObject.activeSelf != counted) count.gameObject.SetActive(counted);
         }
         if (lastMark != null && lastMark.activeSelf != (n == 1)) lastMark.SetActive(n == 1);

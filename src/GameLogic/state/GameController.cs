@@ -133,6 +133,16 @@ public sealed partial class GameController : Component
         selectedMode = Progress.IsMode(stored) && stored < collectedItems.Length && collectedItems[stored] ? stored : 0;
     }
 
+    /// <summary>Sets the mode and level (and its world) the game screen is to play.</summary>
+    public void ChooseLevel(int mode, int level)
+    {
+        selectedMode = mode;
+        selectedWorld = Progress.WorldOf(level);
+        currentLevel = level;
+        // The level screen shows the stored world, so the back key lands on this level's world as the menus' path does.
+        Prefs.SetInt(PrefKeys.SelectedWorld, selectedWorld);
+    }
+
     /// <summary>The creation step with god mode on: everything open, without reading the file.</summary>
     public void UseNewGamevalues() => SetUp(godModeValues: true);
 
