@@ -18,21 +18,13 @@ public static class Translations
         if (!Directory.Exists(textsFolder)) return;
         string englishPath = Path.Combine(textsFolder, EnglishFile);
         // Without the English table there is nothing to hold the ids to; the names are still checked.
-        Table? english = File.Exists(englishPath) ? Table.Read(englishPath) : null;
+        Table? english = File.Exists(englishPath) ? TryRead("en", () => Table.Read(englishPath), problems) : null;
         foreach (string path in Directory.GetFiles(textsFolder, "*.json").Order(StringComparer.Ordinal))
         {
             string code = Path.GetFileNameWithoutExtension(path);
             if (code == "en") continue;
-            Table table;
-            try
-            {
-                table = Table.Read(path);
-            }
-            catch (Exception e) when (e is JsonException or FormatException)
-            {
-                problems.Add($"{code}: {e.Message}");
-                continue;
-            }
+            Table? table = TryRead(code, () => Table.Read(path), problems);
+            if (table == null) continue;
             if (english != null) CheckTexts(code, english, table, problems);
             string rulesPath = Path.Combine(listsFolder, $"close-names.{code}.txt");
             if (!File.Exists(rulesPath))
@@ -40,7 +32,22 @@ public static class Translations
                 problems.Add($"{code}: no rules file close-names.{code}.txt");
                 continue;
             }
-            CheckNames(code, NameRules.Read(rulesPath), table, sets, problems);
+            NameRules? rules = TryRead(code, () => NameRules.Read(rulesPath), problems);
+            if (rules != null) CheckNames(code, rules, table, sets, problems);
+        }
+    }
+
+    // A damaged table or rules file is listed with the rest, not thrown past the verdict.
+    private static T? TryRead<T>(string code, Func<T> read, List<string> problems) where T : class
+    {
+        try
+        {
+            return read();
+        }
+        catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException)
+        {
+            problems.Add($"{code}: {e.Message}");
+            return null;
         }
     }
 

@@ -62,6 +62,29 @@ public sealed class TranslationCheckTests
         Assert.Equal(7, Directory.GetFiles(texts, "*.json").Count(f => Path.GetFileName(f) != Translations.EnglishFile));
     }
 
+    [Fact]
+    public void A_damaged_English_table_or_rules_file_is_listed_not_thrown()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "translation-check-" + Guid.NewGuid().ToString("N"));
+        string texts = Path.Combine(dir, "texts");
+        Directory.CreateDirectory(texts);
+        try
+        {
+            File.WriteAllText(Path.Combine(texts, Translations.EnglishFile), "{ \"texts\": ");
+            File.WriteAllText(Path.Combine(texts, "xx.json"), "{ \"texts\": {} }");
+            File.WriteAllText(Path.Combine(dir, "close-names.xx.txt"), "Upper Case\n");
+            var problems = new List<string>();
+            Translations.Check(texts, dir, [], problems);
+            Assert.Equal(2, problems.Count);
+            Assert.StartsWith("en: ", problems[0]);
+            Assert.Contains("lower-case words only", problems[1]);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
     private static string FindRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)

@@ -35,6 +35,13 @@ public sealed class InputActionTests : IDisposable
         }
     }
 
+    /// <summary>A key pressed and let go before the next frame runs.</summary>
+    private void TapInFrame(Key key)
+    {
+        host.Engine.Input.KeyDown(key);
+        host.Engine.Input.KeyUp(key);
+    }
+
     private List<string> Seen()
     {
         var s = tape.seen.ToList();
@@ -89,10 +96,8 @@ public sealed class InputActionTests : IDisposable
     [Fact]
     public void A_key_pressed_and_let_go_inside_one_frame_acts_once_in_that_frame()
     {
-        host.Engine.Input.KeyDown(Key.Escape);
-        host.Engine.Input.KeyUp(Key.Escape);
-        host.Engine.Input.KeyDown(Key.Enter);
-        host.Engine.Input.KeyUp(Key.Enter);
+        TapInFrame(Key.Escape);
+        TapInFrame(Key.Enter);
         long f = Frame;
         host.Step(3);
         Assert.Equal([$"{f}:Confirm", $"{f}:Back"], Seen());
@@ -115,11 +120,7 @@ public sealed class InputActionTests : IDisposable
     [Fact]
     public void Taps_faster_than_frames_are_each_seen_in_a_frame_of_their_own()
     {
-        for (int i = 0; i < 3; i++)
-        {
-            host.Engine.Input.KeyDown(Key.Escape);
-            host.Engine.Input.KeyUp(Key.Escape);
-        }
+        for (int i = 0; i < 3; i++) TapInFrame(Key.Escape);
         host.Engine.Input.MouseButtonDown(MouseButtonId.Back);
         host.Engine.Input.MouseButtonUp(MouseButtonId.Back);
         long first = Frame;
