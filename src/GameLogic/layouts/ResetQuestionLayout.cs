@@ -21,9 +21,8 @@ public static class ResetQuestionLayout
         var answers = Ui.Node(card.gameObject, "Answers", 0, 0, 560, 420);
         var yes = Ui.Button(answers, "ResetYesButton", "reset.yes", -120, -120, 210, 96, Color.FromHex("#F0535B"), Color.white, 40);
         var no = Ui.Button(answers, "ResetNoButton", "reset.no", 120, -120, 210, 96, MainMenuPages.Tile, MainMenuPages.Ink, 40);
-        // The "done" state: a green disc with a tick where the answers were.
-        var done = Ui.Image(card.gameObject, "DoneMark", 0, -90, 120, 120, Color.FromHex("#3DBE6E"), null, 60);
-        Ui.Image(done.gameObject, "Tick", 0, 0, 72, 72, Color.white, Pictures.Load("ui/check"));
+        // The "done" state: a tick where the answers were.
+        var done = Ui.Image(card.gameObject, "DoneMark", 0, -70, 130, 130, Color.white, Pictures.Load("ui/check"));
         var confirm = panel.AddComponent<ResetConfirmation>(c =>
         {
             c.question = question;
