@@ -47,6 +47,7 @@ public static class GameScreenFeedback
         var mark = Ui.Image(markObject, "Ring", 0, 6, tile + 22, tile + 22, Color.clear, null, 50);
         mark.outlineWidth = 10;
         mark.outlineColor = GameScreenStyle.Good;
+        markObject.SetActive(false);
         grid.AddComponent<TimeOutMark>(m =>
         {
             m.round = gp;

@@ -14,11 +14,11 @@ public sealed class TimeOutMark : Component
     /// <summary>The cell the ring is round, or -1 while it is hidden.</summary>
     public int markedCell { get; private set; } = -1;
 
-    public override void Start() => Hide();
-
     public override void Update()
     {
-        bool show = round.gameOver && !round.gameOverPage.activeInHierarchy && round.gamePage.activeInHierarchy
+        // Before the go button the round also counts as over: a lost round is one whose go button has gone.
+        bool show = round.gameOver && !round.startButton.gameObject.activeInHierarchy && !round.gameOverPage.activeInHierarchy
+                    && !round.levelCompletePage.activeInHierarchy && round.gamePage.activeInHierarchy
                     && round.correctChoice >= 0 && round.correctChoice < round.buttons.Length;
         if (!show)
         {
