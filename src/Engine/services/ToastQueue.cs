@@ -38,7 +38,7 @@ public sealed class ToastQueue : Component
     public override void Update()
     {
         if (Current == null) return;
-        double t = gameObject.Engine.Clock.unscaledTime - shownAt;
+        double t = gameObject.Kernel.Clock.unscaledTime - shownAt;
         double length = (int)Current.Length;
         if (t >= length - 1e-6)
         {
@@ -54,7 +54,7 @@ public sealed class ToastQueue : Component
     {
         if (waiting.Count == 0) return;
         Current = waiting.Dequeue();
-        shownAt = gameObject.Engine.Clock.unscaledTime;
+        shownAt = gameObject.Kernel.Clock.unscaledTime;
         bool bottom = Current.Position == ToastPosition.Bottom;
         // The font is not measured here; an average glyph width keeps the pill about the text's size.
         float width = Math.Clamp(Texts.Get(Current.Text).Length * FontSize * 0.52f + 72, 180, Canvas.Width - 60);
@@ -72,7 +72,7 @@ public sealed class ToastQueue : Component
     private float ClearOffset(float usual, float width, bool bottom)
     {
         var buttons = new List<Rect>();
-        foreach (var root in gameObject.Engine.RootsInDrawOrder()) CollectButtons(root, buttons);
+        foreach (var root in gameObject.Kernel.RootsInDrawOrder()) CollectButtons(root, buttons);
         for (float shift = 0; shift <= Canvas.Height - PillHeight - Math.Abs(usual); shift += 12)
         {
             float offset = bottom ? usual + shift : usual - shift;
