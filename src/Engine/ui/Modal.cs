@@ -34,10 +34,12 @@ public sealed class Modal : Component
     }
 
     /// <summary>The topmost shown modal overlay of the engine, or null when none is up.</summary>
-    public static Modal? Topmost(Engine engine)
+    public static Modal? Topmost(Engine engine) => Topmost(engine.Kernel);
+
+    internal static Modal? Topmost(EngineKernel engine)
     {
         // Most frames have no overlay up: no walk then.
-        if (engine.Kernel.modals.Count == 0) return null;
+        if (engine.modals.Count == 0) return null;
         Modal? found = null;
         var roots = engine.RootsInDrawOrder();
         for (int i = 0; i < roots.Count; i++) Visit(roots[i], ref found);
