@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using GameLogic.Platform;
 
 namespace ContentCheck;
 
@@ -96,7 +97,9 @@ public static class Translations
     {
         public static Table Read(string path)
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            // The game's own reader: what it would refuse at launch is a problem here too.
+            using var doc = JsonFile.Read(path, LanguageFiles.MaxBytes, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip }, out string? problem)
+                ?? throw new FormatException(problem ?? "it is missing");
             var texts = new Dictionary<string, string>(StringComparer.Ordinal);
             var nouns = new Dictionary<string, Dictionary<string, string>>(StringComparer.Ordinal);
             if (!doc.RootElement.TryGetProperty("texts", out var t) || t.ValueKind != JsonValueKind.Object) throw new FormatException("no \"texts\" object");

@@ -25,31 +25,32 @@ public sealed class HeadlessHost : IDisposable
     /// True to write saves, preferences and statistics on the storage's writer thread, as the window does;
     /// false (for tests) writes each file before the save returns, so it can be read at once.
     /// </param>
+    /// <param name="audio">The sound output; the silent one unless given (a benchmark's device, a test's listener).</param>
+    /// <param name="engineOptions">Changes to the kernel's options (a desktop motion hint, say) before it is made.</param>
     public HeadlessHost(string? dataDir = null, int seed = 12345, int startTick = 1_000_000, float frameTime = DefaultFrameTime,
-        bool echoLog = false, HostOptions? options = null, bool backgroundWriter = false)
+        bool echoLog = false, HostOptions? options = null, bool backgroundWriter = false, IAudioOutput? audio = null, Func<EngineOptions, EngineOptions>? engineOptions = null)
     {
         ownsDataDir = dataDir == null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "game-test-" + Guid.NewGuid().ToString("N"));
         FrameTime = frameTime;
-        Engine? created = null;
-        Engine = created = new Engine(new EngineOptions
+        EngineKernel? created = null;
+        var kernelOptions = new EngineOptions
         {
             DataPath = DataDir,
             Headless = true,
             Seed = seed,
             TickSource = () => startTick + (int)(created!.Clock.unscaledTime * 1000),
-            Audio = new SilentAudioOutput(),
             EchoLogToStderr = echoLog,
             EchoInfoToStderr = options?.Verbose == true,
             Writer = backgroundWriter ? new BackgroundWriter() : new ImmediateWriter(),
-            WallClock = WallClock = new HeadlessWallClock(() => created!.Clock.unscaledTime),
-            Browser = browser,
-            Quit = new QuitRequest(),
-        });
+        };
+        var kernel = created = new EngineKernel(engineOptions?.Invoke(kernelOptions) ?? kernelOptions);
         options ??= new HostOptions();
-        Ads = new HeadlessAdNetwork(Engine, seed, options.RewardType, options.RewardAmount);
-        ExitAds = new HeadlessExitInterstitials(Engine, seed);
-        HostStages.Install(Engine, Ads, ExitAds);
+        var quit = new QuitRequest();
+        WallClock = new HeadlessWallClock(() => kernel.Clock.unscaledTime);
+        Ads = new HeadlessAdNetwork(kernel, seed, options.RewardType, options.RewardAmount);
+        ExitAds = new HeadlessExitInterstitials(kernel, quit, seed);
+        Engine = HostStages.Start(kernel, Ads, ExitAds, browser, quit, WallClock, audio ?? new SilentAudioOutput());
     }
 
     public IReadOnlyList<string> Log => Engine.Log.Lines;

@@ -19,9 +19,8 @@ public static class Browser
     /// host's browser. A document opens on a page of the game's own when there is no browser. Anything else
     /// is refused with a log line; nothing here throws.
     /// </summary>
-    public static void Open(string url)
+    public static void Open(Engine engine, string url)
     {
-        var engine = Engine.Current;
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
         {
             engine.Log.Write($"Refused to open \"{url}\": not an address");
@@ -38,7 +37,7 @@ public static class Browser
             engine.Log.Write($"Refused to open \"{url}\": neither a web address nor one of the game's pages");
             return;
         }
-        if (!engine.Browser.Open(uri)) DocumentReader.Show(document, uri.Fragment);
+        if (!engine.Browser.Open(uri)) DocumentReader.Show(engine, document, uri.Fragment);
     }
 
     // Only a page in the game's documents folder; a file address could otherwise name anything on the disk.

@@ -9,6 +9,9 @@ public static class LanguageFiles
 {
     public const string English = "en";
 
+    /// <summary>A table is a few tens of kilobytes; anything far larger is not one.</summary>
+    public const int MaxBytes = 4 << 20;
+
     public static string PathOf(string folder, string code) => Path.Combine(folder, code + ".json");
 
     /// <param name="folder">The texts folder.</param>
@@ -23,6 +26,10 @@ public static class LanguageFiles
             log($"Texts file {English}.json {problem}; using the texts built into the program");
             english = builtInEnglish();
         }
+        else
+        {
+            english = MadeWhole(english, builtInEnglish(), log);
+        }
         if (code == English) return english;
         if (code == PseudoLocale.Code) return PseudoLocale.From(english);
         var own = TryRead(folder, code, out problem);
@@ -36,26 +43,37 @@ public static class LanguageFiles
         return language != null ? table.WithCulture(LanguageCatalog.CultureOf(language)) : table;
     }
 
+    // An English file that lacks texts would show their ids on every screen: the program's own copy fills them.
+    private static StringTable MadeWhole(StringTable english, StringTable builtIn, Action<string> log)
+    {
+        int texts = builtIn.Ids.Count(id => !english.TryGet(id, out _));
+        int names = builtIn.Groups.Sum(g => builtIn.NounsOf(g).Keys.Count(k => !english.TryGetNoun(g, k, out _)));
+        if (texts == 0 && names == 0) return english;
+        log($"Texts file {English}.json lacks {Count(texts, "text")} and {Count(names, "name")} the program carries; those show as the program carries them");
+        return english.Over(builtIn);
+    }
+
+    private static string Count(int n, string what) => n == 1 ? $"1 {what}" : $"{n} {what}s";
+
     /// <summary>The table in a file; null with what is wrong when it is missing or cannot be used.</summary>
     public static StringTable? TryRead(string folder, string code, out string? problem)
     {
         problem = null;
         string path = PathOf(folder, code);
+        // Opened as the data files are: a regular file only, never more than the cap read, a pipe not waited on.
+        byte[]? bytes = RegularFile.Read(path, MaxBytes, out string? unusable);
+        if (bytes == null)
+        {
+            problem = unusable == null ? "is missing" : $"cannot be used ({unusable})";
+            return null;
+        }
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) { problem = "is missing"; return null; }
-            // A table is a few tens of kilobytes; anything far larger is not one.
-            if (info.Length > 4 << 20) { problem = "is too large to be a table"; return null; }
-            return StringTable.Parse(File.ReadAllText(path), code);
+            return StringTable.Parse(bytes, code);
         }
         catch (FormatException e)
         {
             problem = $"cannot be used ({e.Message})";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = $"cannot be read ({e.Message})";
         }
         return null;
     }

@@ -85,6 +85,33 @@ public sealed class TranslationCheckTests
         }
     }
 
+    [Theory]
+    [InlineData("a lone surrogate in a text", "{ \"texts\": { \"menu.title\": \"Pic\\ud800\" } }")]
+    [InlineData("a lone surrogate in an id", "{ \"texts\": { \"\\udc00\": \"Picture\" } }")]
+    [InlineData("a lone surrogate in a name", "{ \"texts\": {}, \"nouns\": { \"pictures\": { \"Cat\": { \"name\": \"\\ud800\" } } } }")]
+    [InlineData("empty", "")]
+    public void A_table_that_cannot_be_decoded_is_listed_as_a_problem(string what, string english)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "translation-check-" + Guid.NewGuid().ToString("N"));
+        string texts = Path.Combine(dir, "texts");
+        Directory.CreateDirectory(texts);
+        try
+        {
+            File.WriteAllText(Path.Combine(texts, Translations.EnglishFile), english);
+            File.WriteAllText(Path.Combine(texts, "xx.json"), english);
+            File.WriteAllText(Path.Combine(dir, "close-names.xx.txt"), "");
+            var problems = new List<string>();
+            Translations.Check(texts, dir, [], problems);
+            Assert.True(problems.Count == 2, $"{what}: {string.Join(" | ", problems)}");
+            Assert.StartsWith("en: ", problems[0]);
+            Assert.StartsWith("xx: ", problems[1]);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
     private static string FindRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)

@@ -264,6 +264,31 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal(3, saved.getCoins());
     }
 
+    [Fact]
+    public void Write_check_files_left_by_a_kill_are_removed_at_launch_and_nothing_else_of_that_look()
+    {
+        Directory.CreateDirectory(Folder);
+        string P(string name) => Path.Combine(Folder, name);
+        // What kills at the check's moment leave: its own name pattern, a regular file.
+        string[] leftovers = [".write-check-0123456789ab", ".write-check-a1b2c3d4e5f6"];
+        foreach (var name in leftovers) File.WriteAllBytes(P(name), [1]);
+        // Of the same look but not ours to remove: another length, capitals, a folder, a link (and what it names).
+        File.WriteAllText(P(".write-check-0123"), "mine");
+        File.WriteAllText(P(".write-check-ABCDEF012345"), "mine");
+        Directory.CreateDirectory(P(".write-check-bbbbbbbbbbbb"));
+        File.WriteAllText(P("target.txt"), "mine");
+        if (!OperatingSystem.IsWindows()) File.CreateSymbolicLink(P(".write-check-cccccccccccc"), P("target.txt"));
+
+        using (var host = TestGame.Start(Folder)) host.Step();
+
+        foreach (var name in leftovers) Assert.False(File.Exists(P(name)), name);
+        Assert.Equal("mine", File.ReadAllText(P(".write-check-0123")));
+        Assert.Equal("mine", File.ReadAllText(P(".write-check-ABCDEF012345")));
+        Assert.True(Directory.Exists(P(".write-check-bbbbbbbbbbbb")));
+        Assert.Equal("mine", File.ReadAllText(P("target.txt")));
+        if (!OperatingSystem.IsWindows()) Assert.NotNull(new FileInfo(P(".write-check-cccccccccccc")).LinkTarget);
+    }
+
     [Theory]
     [InlineData("missing")]
     [InlineData("")]

@@ -158,8 +158,8 @@ public class MenuConsentTests
     {
         using var m = new MainMenuHarness();
         m.Host.BrowserStandIn.HasBrowser = false;
-        Browser.Open(address);
-        Browser.Open(Browser.DocumentAddress("../fonts/Game.ttf"));
+        Browser.Open(m.Host.Engine, address);
+        Browser.Open(m.Host.Engine, Browser.DocumentAddress("../fonts/Game.ttf"));
         m.Host.Step();
         Assert.Empty(m.Host.OpenedAddresses);
         Assert.Null(m.Host.FindObject(DocumentReader.ScreenName));

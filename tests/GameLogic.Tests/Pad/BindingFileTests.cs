@@ -31,6 +31,11 @@ public sealed class BindingFileTests : IDisposable
         { "too many keys", "{\"keyboard\": {\"Cell1\": [\"Q\", \"W\", \"E\", \"R\", \"T\"]}}" },
         { "too deep", "{\"keyboard\": {\"Confirm\": [[[[\"C\"]]]]}}" },
         { "huge", "{\"keyboard\": {\"Confirm\": [\"C\"]}}" + new string(' ', BindingFile.MaxBytes) },
+        { "a lone surrogate for an action", "{\"keyboard\": {\"\\ud800\": [\"Space\"]}}" },
+        { "a lone surrogate in a key name", "{\"keyboard\": {\"Confirm\": [\"Sp\\udc00ace\"]}}" },
+        { "a lone surrogate for a column", "{\"\\ud800\": {}}" },
+        { "empty", "" },
+        { "a key list nested past the limit", "{\"keyboard\": {\"Confirm\": " + new string('[', 500) + new string(']', 500) + "}}" },
     };
 
     [Theory]
@@ -41,6 +46,21 @@ public sealed class BindingFileTests : IDisposable
         using var _ = AssertDefaultsWithOneLine(what);
         Assert.False(File.Exists(FilePath));
         Assert.Equal(content, File.ReadAllText(FilePath + ".damaged-1")); // kept, out of the way
+    }
+
+    [Fact]
+    public void A_file_with_a_byte_order_mark_is_read_and_one_that_is_no_UTF_8_is_moved_aside()
+    {
+        File.WriteAllBytes(FilePath, [0xEF, 0xBB, 0xBF, .. "{\"keyboard\": {\"Confirm\": [\"V\"]}}"u8]);
+        using (var game = TestGame.Start(dir))
+        {
+            Assert.Equal([Binding.Of(Key.V)], game.Engine.Input.bindings.BindingsOf(GameAction.Confirm, InputDevice.Keyboard));
+            Assert.DoesNotContain(game.Log, l => l.Contains(BindingFile.FileName));
+        }
+        byte[] latin1 = [.. "{\"keyboard\": {\"Confirm\": [\"V"u8, 0xE9, .. "\"]}}"u8];
+        File.WriteAllBytes(FilePath, latin1);
+        using var _ = AssertDefaultsWithOneLine("not UTF-8");
+        Assert.Equal(latin1, File.ReadAllBytes(FilePath + ".damaged-1"));
     }
 
     [Fact]
