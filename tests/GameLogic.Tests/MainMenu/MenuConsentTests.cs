@@ -38,7 +38,7 @@ public class MenuConsentTests
     public void While_the_terms_dialog_is_up_nothing_under_it_can_be_pressed()
     {
         using var m = new MainMenuHarness(ConsentDialogs.RegionEu);
-        m.Press("SettingsButton");
+        m.Host.ClickAt(m.Object("SettingsButton").rect.center); // under the dialog
         Assert.False(m.Menu.isMenuShowing);
     }
 
