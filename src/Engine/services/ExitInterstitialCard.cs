@@ -18,8 +18,8 @@ internal sealed class ExitInterstitialCard : Component
 
     public static void Create(ExitInterstitials service, ExitInterstitial ad, HouseAd creative)
     {
-        var engine = Engine.Current;
-        var screen = DialogArt.Screen(OverlayLayers.FullScreen, "ExitInterstitial", 0.92f);
+        var engine = service.Kernel;
+        var screen = DialogArt.Screen(engine, OverlayLayers.FullScreen, "ExitInterstitial", 0.92f);
         var question = Ui.Label(screen, "Question", ExitInterstitials.Question, 0, 500, 640, 80, 52, Color.white);
         question.shadowColor = new Color(0, 0, 0, 0.3f);
         var art = Ui.Image(screen, "Art", 0, 60, 560, 660, creative.Top, null, 48);
@@ -60,7 +60,7 @@ internal sealed class ExitInterstitialCard : Component
     public override void Update()
     {
         if (close == null || dismissed) return;
-        if (!close.interactable && gameObject.Engine.Clock.unscaledTime - shownAt >= ExitInterstitials.CloseDelay - 1e-6)
+        if (!close.interactable && gameObject.Kernel.Clock.unscaledTime - shownAt >= ExitInterstitials.CloseDelay - 1e-6)
         {
             close.interactable = true;
         }

@@ -28,7 +28,7 @@ internal static class HouseAdArt
     /// </summary>
     public static GameObject FullScreen(AdUnit ad, string name, Color backdrop)
     {
-        var screen = Ui.Fill(OverlayLayers.Get(Engine.Current, OverlayLayers.FullScreen), name);
+        var screen = Ui.Fill(OverlayLayers.Get(ad.Network.Kernel, OverlayLayers.FullScreen), name);
         screen.AddComponent<Modal>();
         Backdrop(screen, backdrop);
         var body = FillFullScreen(screen, ad.creative, ad.IsTestAd);

@@ -40,7 +40,7 @@ public sealed class ToastQueue : Component
     public override void Update()
     {
         if (Current == null) return;
-        double t = gameObject.Engine.Clock.unscaledTime - shownAt;
+        double t = gameObject.Kernel.Clock.unscaledTime - shownAt;
         double length = (int)Current.Length;
         if (t >= length - 1e-6)
         {
@@ -57,11 +57,11 @@ public sealed class ToastQueue : Component
     {
         if (waiting.Count == 0) return;
         Current = waiting.Dequeue();
-        shownAt = gameObject.Engine.Clock.unscaledTime;
+        shownAt = gameObject.Kernel.Clock.unscaledTime;
         bool bottom = Current.Position == ToastPosition.Bottom;
         // The font is not measured here; an average glyph width keeps the pill about the text's size.
-        float width = Math.Clamp(gameObject.Engine.Strings.Get(Current.Text).Length * FontSize * 0.52f + 72, 180, Canvas.Width - 60);
-        var place = Place(gameObject.Engine, Current.Position, width, gameObject);
+        float width = Math.Clamp(gameObject.Kernel.Strings.Get(Current.Text).Length * FontSize * 0.52f + 72, 180, Canvas.Width - 60);
+        var place = Place(gameObject.Kernel, Current.Position, width, gameObject);
         pillImage = Ui.Image(gameObject, "Toast", 0, OffsetOf(place, bottom), width, PillHeight, PillColor, null,
             PillHeight / 2, 0.5f, bottom ? 0f : 1f);
         pill = pillImage.gameObject;
@@ -81,7 +81,10 @@ public sealed class ToastQueue : Component
     /// else the nearest band further in that covers no control (button, switch, slider, with the tile it sits
     /// on) and no label, else the nearest that covers no control. Canvas units, y up.
     /// </summary>
-    public static Rect Place(Engine engine, ToastPosition position, float width, GameObject? except = null)
+    public static Rect Place(Engine engine, ToastPosition position, float width, GameObject? except = null) =>
+        Place(engine.Kernel, position, width, except);
+
+    internal static Rect Place(EngineKernel engine, ToastPosition position, float width, GameObject? except = null)
     {
         bool bottom = position == ToastPosition.Bottom;
         var controls = new List<Rect>();
@@ -140,7 +143,7 @@ public sealed class ToastQueue : Component
     {
         if (pill == null || Current == null) return;
         var at = pill.rect.WorldRect();
-        var place = Place(gameObject.Engine, Current.Position, at.width, gameObject);
+        var place = Place(gameObject.Kernel, Current.Position, at.width, gameObject);
         if (Math.Abs(place.y - at.y) > 0.5f) pill.rect.anchoredPosition = new Vector2(0, OffsetOf(place, Current.Position == ToastPosition.Bottom));
     }
 
