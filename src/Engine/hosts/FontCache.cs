@@ -98,22 +98,12 @@ internal sealed class FontCache : IDisposable
         StartWorker();
     }
 
+    // Opened as the data files are (a pipe or a device under a font's name is refused, not waited on).
     private byte[]? Read(string path)
     {
-        if (Path.GetExtension(path).ToLowerInvariant() is not (".ttf" or ".otf"))
-        {
-            log.Write($"Font {Path.GetFileName(path)} is not a TrueType or OpenType file.");
-            return null;
-        }
-        try
-        {
-            return File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Write($"Font {Path.GetFileName(path)} could not be read: {e.Message}");
-            return null;
-        }
+        byte[]? bytes = FontCheck.Read(path, out string? problem);
+        if (bytes == null) log.Write($"Font {Path.GetFileName(path)} {problem}.");
+        return bytes;
     }
 
     private void StartWorker()
