@@ -267,8 +267,16 @@ public sealed class StringTableTests : IDisposable
         var args = value == null ? new[] { flag } : new[] { flag, value };
         Assert.Null(GameOptions.Parse(args, out var error));
         Assert.Equal(message, error);
-        Assert.Equal(PseudoLocale.Code, GameOptions.Parse(["--language", "qps-ploc"], out _)!.Language);
-        Assert.Equal("pt-BR", GameOptions.Parse(["--language", "pt-BR"], out _)!.Language);
+    }
+
+    [Theory]
+    [InlineData("qps-ploc")]
+    [InlineData("pt-BR")]
+    [InlineData("ko")]
+    public void A_known_language_or_the_pseudo_language_is_taken_as_written(string code)
+    {
+        Assert.Equal(code, GameOptions.Parse(["--language", code], out var error)!.Language);
+        Assert.Null(error);
     }
 
     [Fact]

@@ -139,11 +139,11 @@ public class PadRoundTests
         r.Host.Step();
         Assert.Equal("Space or Enter to start", hint.text);
         var playLine = r.Host.FindObject("KeyHint")!.GetComponent<Text>()!;
-        Assert.Equal("Keys 1-9 pick a picture - Space or Enter for GO", playLine.text);
+        Assert.Equal("Space or Enter for GO", playLine.text);
         r.Host.Pad().Press(PadButton.DpadLeft);
         Assert.Equal("A to start", hint.text);
         r.Host.Step();
-        Assert.Equal("D-pad or stick to a picture - A presses it and GO", playLine.text);
+        Assert.Equal("A for GO", playLine.text);
 
         r.Host.Pad().Press(PadButton.South);
         r.Host.AdvanceUntil(() => !r.Active.startButton.gameObject.activeSelf, 120);
