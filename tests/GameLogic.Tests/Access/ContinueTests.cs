@@ -36,7 +36,7 @@ public class ContinueTests
         { "after the last level of a mode with the next one closed", [320, -1, -1, -1], 0, 319, 0, -1 },
         { "after the last level of the last mode", [320, 320, 320, 320], 3, 319, 3, -1 },
         { "every level starred: the one after the last played", [320, -1, -1, -1], 0, 100, 0, 101 },
-        { "a hint level outside the mode", [320, -1, -1, -1], 0, 5000, 1 - 1, -1 },
+        { "a hint level outside the mode", [320, -1, -1, -1], 0, 5000, 0, -1 },
     };
 
     [Theory]
@@ -48,7 +48,8 @@ public class ContinueTests
         var gc = h.Controller;
         for (int m = 0; m < starred.Length; m++)
             if (starred[m] >= 0) Finish(gc, m, starred[m]);
-        Assert.True(ContinuePoint.Find(gc, hintMode, hintLevel) == new ContinuePoint.Target(mode, level), name);
+        // The case's name goes with both sides, so a failure says which case and what was found.
+        Assert.Equal((name, new ContinuePoint.Target(mode, level)), (name, ContinuePoint.Find(gc, hintMode, hintLevel)));
     }
 
     [Fact]
