@@ -4,13 +4,20 @@
 ;   FILES     an include file of Delete lines for every installed file, deepest folders' RMDir lines last
 ;   ICON      the game's .ico
 ;   OUTFILE   the installer to write
+;   UNCOMPRESSED  (optional) store the files uncompressed: quick to make, for trying the installer
 ; It installs for the current user alone (no administrator rights) into %LOCALAPPDATA%\Programs, with a
 ; Start-menu shortcut, an optional desktop shortcut and an entry in the system's apps list. The player's
 ; progress lives in %APPDATA%\PictureDash, which neither an upgrade nor the uninstaller touches.
 
-Unicode true
+; A 64-bit installer for a 64-bit game (it also runs where only the 64-bit Wine is installed).
+Target amd64-unicode
 ManifestDPIAware true
-SetCompressor /SOLID lzma
+!ifdef UNCOMPRESSED
+  ; Quick to make, for trying the installer itself.
+  SetCompress off
+!else
+  SetCompressor /SOLID lzma
+!endif
 RequestExecutionLevel user
 
 !define GAME "Picture Dash"

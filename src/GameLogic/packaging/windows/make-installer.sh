@@ -1,6 +1,7 @@
 #!/bin/sh
-# make-installer.sh FOLDER VERSION OUTFILE: the Windows installer of the published FOLDER (PictureDash.exe
-# at its top), made with makensis (Debian's nsis). The uninstaller gets the list of every file installed.
+# make-installer.sh FOLDER VERSION OUTFILE [--uncompressed]: the Windows installer of the published FOLDER
+# (PictureDash.exe at its top), made with makensis (Debian's nsis). The uninstaller gets the list of every
+# file installed. --uncompressed makes it in seconds instead of half a minute, for trying the installer.
 set -eu
 folder=${1:?usage: make-installer.sh FOLDER VERSION OUTFILE}
 version=${2:?usage: make-installer.sh FOLDER VERSION OUTFILE}
@@ -17,6 +18,8 @@ trap 'rm -f "$files"' EXIT
 (cd "$folder" && find . -type f | LC_ALL=C sort | sed -e 's,^\./,,' -e 's,/,\\,g' -e 's,.*,Delete "$INSTDIR\\&",'
  cd "$folder" && find . -mindepth 1 -type d | LC_ALL=C sort -r | sed -e 's,^\./,,' -e 's,/,\\,g' -e 's,.*,RMDir "$INSTDIR\\&",') > "$files"
 size_kb=$(du -sk "$folder" | cut -f1)
-makensis -V2 -NOCD \
+fast=
+[ "${4:-}" = --uncompressed ] && fast=-DUNCOMPRESSED
+makensis -V2 -NOCD $fast \
   "-DVERSION=$version" "-DSOURCE=$folder" "-DFILES=$files" "-DSIZE_KB=$size_kb" \
   "-DICON=$here/../icons/picture-dash.ico" "-DOUTFILE=$out" "$here/installer.nsi"
