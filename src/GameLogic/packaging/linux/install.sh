@@ -43,7 +43,7 @@ if [ "$action" = remove ]; then
     # The folders this script makes go too once empty; rmdir leaves any that hold something else.
     rmdir -- "$data/icons/hicolor/${size}x$size/apps" "$data/icons/hicolor/${size}x$size" 2>/dev/null || true
   done
-  rmdir -- "$data/icons/hicolor" "$data/icons" "$apps" 2>/dev/null || true
+  rmdir -- "$data/icons/hicolor" "$data/icons" "$apps" "$data" 2>/dev/null || true
   echo "Removed the Picture Dash menu entry."
   exit 0
 fi
