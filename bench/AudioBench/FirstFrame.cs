@@ -15,12 +15,8 @@ public static class FirstFrame
     public static double Measure(bool device)
     {
         long start = Stopwatch.GetTimestamp();
-        using var host = new HeadlessHost(backgroundWriter: true);
-        if (device)
-        {
-            host.Engine.Audio.Dispose();
-            host.Engine.Audio = RaylibAudioOutput.Open(host.Engine.Log);
-        }
+        using var log = new GameLog(null, echoToStderr: true);
+        using var host = new HeadlessHost(backgroundWriter: true, audio: device ? RaylibAudioOutput.Open(log) : null);
         GameStartup.Boot(host.Engine, new GameOptions { Headless = true });
         host.Step();
         double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;

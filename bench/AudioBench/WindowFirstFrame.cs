@@ -21,7 +21,7 @@ public static class WindowFirstFrame
             {
                 DataDir = dir,
                 Frames = 2,
-                AudioFactory = device ? engine => Timed(() => RaylibAudioOutput.Open(engine.Log)) : null,
+                AudioFactory = device ? log => Timed(() => RaylibAudioOutput.Open(log)) : null,
             }, engine =>
             {
                 GameStartup.Boot(engine, new GameOptions { DataDir = dir });

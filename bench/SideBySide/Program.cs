@@ -120,7 +120,7 @@ public static class Program
             DataDir = dataDir,
             Frames = frames,
             Seed = 42,
-            AudioFactory = engine => GameLogic.Platform.RaylibAudioOutput.Open(engine.Log),
+            AudioFactory = log => GameLogic.Platform.RaylibAudioOutput.Open(log),
         }, engine =>
         {
             GameStartup.Boot(engine, options);

@@ -25,7 +25,7 @@ public static class Program
             return 0;
         }
         if (options.ExportSoundsDir != null) return SoundExport.ExportSounds(options.ExportSoundsDir);
-        var host = GameStartup.HostOptionsFor(options, engine => GameLogic.Platform.RaylibAudioOutput.Open(engine.Log));
+        var host = GameStartup.HostOptionsFor(options, log => GameLogic.Platform.RaylibAudioOutput.Open(log));
         void Boot(GameLogic.Platform.Engine engine) => GameStartup.Boot(engine, options);
         try
         {

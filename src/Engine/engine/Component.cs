@@ -18,6 +18,9 @@ public abstract class Component
 
     public GameObject gameObject => owner ?? throw new InvalidOperationException("Component is not attached.");
     public RectTransform rect => gameObject.rect;
+
+    /// <summary>The engine this component's object lives in.</summary>
+    public Engine Engine => gameObject.Engine;
     public bool isDestroyed => destroyed;
 
     internal void Attach(GameObject obj) => owner = obj;
@@ -42,7 +45,7 @@ public abstract class Component
     /// <summary>Starts a timed routine; it runs at once up to its first yield.</summary>
     public Routine StartCoroutine(IEnumerator routine)
     {
-        var engine = gameObject.Engine;
+        var engine = gameObject.Kernel;
         var r = new Routine(this, routine);
         if (!gameObject.activeInHierarchy) { r.finished = true; return r; }
         engine.routines.Add(r);
@@ -65,7 +68,7 @@ public abstract class Component
     public void StopAllCoroutines()
     {
         if (owner == null) return;
-        foreach (var r in owner.Engine.routines)
+        foreach (var r in owner.Kernel.routines)
         {
             if (r.owner == this && !r.isInvoke) r.finished = true;
         }
@@ -75,7 +78,7 @@ public abstract class Component
     public void InvokeRepeating(string methodName, float delay, float rate)
     {
         var m = FindMethod(methodName) ?? throw new MissingMethodException(GetType().Name, methodName);
-        var engine = gameObject.Engine;
+        var engine = gameObject.Kernel;
         var r = new Routine(this, Repeat(m, delay, rate)) { isInvoke = true };
         engine.routines.Add(r);
         r.Advance(engine.Clock);
@@ -84,7 +87,7 @@ public abstract class Component
     public void CancelInvoke()
     {
         if (owner == null) return;
-        foreach (var r in owner.Engine.routines)
+        foreach (var r in owner.Kernel.routines)
         {
             if (r.owner == this && r.isInvoke) r.finished = true;
         }

@@ -1,21 +1,15 @@
 namespace GameLogic.Platform;
 
-/// <summary>What a host hands the engine when it starts it.</summary>
-public sealed class EngineOptions
+/// <summary>What a host tells the engine's kernel when it makes it.</summary>
+public sealed record EngineOptions
 {
     public required string DataPath { get; init; }
     public bool Headless { get; init; }
     public int Seed { get; init; } = Environment.TickCount;
     /// <summary>The millisecond tick; null means the system's own.</summary>
     public Func<int>? TickSource { get; init; }
-    public IAudioOutput? Audio { get; init; }
     /// <summary>Writes the data folder's files; null writes them before each save returns.</summary>
     public IStorageWriter? Writer { get; init; }
-    /// <summary>The calendar; null means the machine's own.</summary>
-    public IWallClock? WallClock { get; init; }
-    /// <summary>Opens web addresses; null only records them, like the headless host.</summary>
-    public IBrowser? Browser { get; init; }
-    public IQuitRequest? Quit { get; init; }
     public bool LogToFile { get; init; } = true;
     /// <summary>Warnings and errors of the log go to stderr too.</summary>
     public bool EchoLogToStderr { get; init; } = true;

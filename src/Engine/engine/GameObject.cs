@@ -14,18 +14,32 @@ public sealed class GameObject
     private GameObject? parentObject;
     private readonly List<GameObject> childList = new();
     internal readonly List<Component> componentList = new();
-    private readonly Engine engine;
+    private readonly EngineKernel engine;
 
     public GameObject(string name, GameObject? parent = null)
+        : this(parent?.engine ?? Engine.Current.Kernel, name, parent)
+    {
+    }
+
+    /// <summary>A root object of <paramref name="engine"/>.</summary>
+    public GameObject(Engine engine, string name) : this(engine.Kernel, name, null)
+    {
+    }
+
+    // The kernel's own objects (the overlay root, what the host's services show) come before its engine.
+    internal GameObject(EngineKernel kernel, string name, GameObject? parent = null)
     {
         this.name = name;
-        engine = Engine.Current;
+        engine = kernel;
         rect = new RectTransform(this);
         if (parent != null) SetParent(parent);
         else engine.roots.Add(this);
     }
 
-    public Engine Engine => engine;
+    /// <summary>The engine this object lives in.</summary>
+    public Engine Engine => engine.Engine ?? throw new InvalidOperationException("The engine is still being made.");
+
+    internal EngineKernel Kernel => engine;
     public GameObject? parent => parentObject;
     public IReadOnlyList<GameObject> children => childList;
     public IReadOnlyList<Component> components => componentList;
@@ -183,8 +197,8 @@ public sealed class GameObject
     /// <summary>Builds a copy of a template under <paramref name="parent"/>.</summary>
     public static GameObject Instantiate(Template template, GameObject? parent = null)
     {
-        var engine = Engine.Current;
-        return engine.Build(() => template.Create(parent));
+        var kernel = parent?.engine ?? Engine.Current.Kernel;
+        return kernel.Build(() => template.Create(parent));
     }
 
     internal void DestroyNow()

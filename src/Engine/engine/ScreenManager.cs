@@ -3,11 +3,11 @@ namespace GameLogic.Platform;
 /// <summary>Screens registered by name and loaded at the end of the frame.</summary>
 public sealed class ScreenManager
 {
-    private readonly Engine engine;
+    private readonly EngineKernel engine;
     private readonly List<(string name, Action build)> screens = new();
     private int pending = -1;
 
-    internal ScreenManager(Engine engine) => this.engine = engine;
+    internal ScreenManager(EngineKernel engine) => this.engine = engine;
 
     public string activeName { get; private set; } = "";
     public int activeBuildIndex { get; private set; } = -1;

@@ -13,9 +13,11 @@ public static class Tween
     public static TweenBase MoveAnchoredX(RectTransform rect, float x, float seconds, bool snap = false) =>
         Start(new MoveTween(rect, null, x, seconds, snap));
 
+    private static EngineKernel rectKernel(TweenBase t) => ((MoveTween)t).rect.gameObject.Kernel;
+
     private static TweenBase Start(TweenBase t)
     {
-        var engine = Engine.Current;
+        var engine = rectKernel(t);
         // A new move of the same rect replaces the one under way.
         foreach (var other in engine.tweens)
         {

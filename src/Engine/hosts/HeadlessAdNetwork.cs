@@ -12,7 +12,7 @@ public sealed class HeadlessAdNetwork : AdNetwork
     private readonly List<AdShowRecord> shown = new();
     private readonly List<(AdFormat? format, string message)> forcedFailures = new();
 
-    internal HeadlessAdNetwork(Engine engine, int seed, string rewardType, int rewardAmount)
+    internal HeadlessAdNetwork(EngineKernel engine, int seed, string rewardType, int rewardAmount)
         : base(engine, followHostClock: true, seed, rewardType, rewardAmount)
     {
     }

@@ -3,10 +3,10 @@ namespace GameLogic.Platform.Hosts;
 /// <summary>The headless host's exit interstitials: the fill rate to set, preloads to answer now, a count of cards shown.</summary>
 public sealed class HeadlessExitInterstitials : ExitInterstitials
 {
-    private readonly Engine engine;
+    private readonly EngineKernel engine;
     private readonly List<ExitInterstitial> created = new();
 
-    internal HeadlessExitInterstitials(Engine engine, int seed) : base(engine, seed) => this.engine = engine;
+    internal HeadlessExitInterstitials(EngineKernel engine, IQuitRequest quit, int seed) : base(engine, quit, seed) => this.engine = engine;
 
     /// <summary>The share of preloads that fill, 0 to 1 (0.9 unless set); drawn when a preload starts.</summary>
     public double FillRate

@@ -25,7 +25,7 @@ public sealed class HostOptions
     public int RewardAmount { get; init; } = 1;
 
     /// <summary>Opens the sound device for the window host; when null or when it throws, the game runs silent.</summary>
-    public Func<Engine, IAudioOutput>? AudioFactory { get; init; }
+    public Func<GameLog, IAudioOutput>? AudioFactory { get; init; }
 
     /// <summary>When set, the window host records every frame's duration here (for benchmarks).</summary>
     public FrameTimes? FrameTimes { get; init; }

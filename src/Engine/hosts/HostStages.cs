@@ -1,18 +1,28 @@
 namespace GameLogic.Platform.Hosts;
 
 /// <summary>
-/// What both hosts hand a new engine once they have made their own stand-ins: the outside facilities
-/// (ad network, consent dialogs, exit interstitial, rating prompt), and the frame stages that feed the
-/// network's events and the UI's presses.
+/// What both hosts do alike: the services record on a new kernel, from the stand-ins each host made, and
+/// the frame stages that feed the network's events and the UI's presses.
 /// </summary>
 internal static class HostStages
 {
-    public static void Install(Engine engine, AdNetwork ads, ExitInterstitials exitAds)
+    public static Engine Start(EngineKernel kernel, AdNetwork ads, ExitInterstitials exitAds, IBrowser browser, IQuitRequest quit,
+        IWallClock wallClock, IAudioOutput audio)
     {
-        engine.AttachAds(ads);
-        engine.AttachServices(new ConsentDialogs(engine), exitAds, new RatingPrompt(engine));
+        var engine = new Engine(kernel, new HostServices
+        {
+            Ads = ads,
+            Consent = new ConsentDialogs(kernel),
+            ExitAds = exitAds,
+            Rating = new RatingPrompt(kernel, wallClock),
+            Browser = browser,
+            Quit = quit,
+            WallClock = wallClock,
+            Audio = audio,
+        });
         // Ad events first, so a reward or a closed overlay is seen by the presses and ticks of the same frame.
-        engine.AddFrameStage(ads.Pump);
-        engine.AddFrameStage(() => UiEvents.ProcessPointer(engine));
+        kernel.AddFrameStage(ads.Pump);
+        kernel.AddFrameStage(() => UiEvents.ProcessPointer(engine));
+        return engine;
     }
 }

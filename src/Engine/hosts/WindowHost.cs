@@ -23,10 +23,10 @@ public static class WindowHost
         int seed = options.Seed ?? Environment.TickCount;
         // Asked while the window opens; the answer is long in by the time a setting needs it.
         var motion = DesktopMotion.Probe();
-        Engine? created = null;
+        EngineKernel? created = null;
         // With --seed the tick starts from the seed and follows the game clock, as headless.
         Func<int>? tick = options.Seed is int s ? () => RandomSource.StartTick(s) + (int)(created!.Clock.unscaledTime * 1000) : null;
-        using var engine = created = new Engine(new EngineOptions
+        using var kernel = created = new EngineKernel(new EngineOptions
         {
             DataPath = options.DataDir ?? DataDirectory.Default(options.DataFolderName),
             Headless = false,
@@ -37,27 +37,34 @@ public static class WindowHost
             CompileAhead = assemblies => CodeWarmup.StartOnce(assemblies, created!.Log),
             // Saves, preferences and statistics never hold a frame up on the disk.
             Writer = new BackgroundWriter(),
-            WallClock = new SystemWallClock(),
-            Browser = new SystemBrowser(),
-            Quit = new QuitRequest(),
         });
-        var ads = new AdNetwork(engine, followHostClock: false, seed, options.RewardType, options.RewardAmount);
-        HostStages.Install(engine, ads, new ExitInterstitials(engine, seed));
         var times = options.FrameTimes
             ?? (Environment.GetEnvironmentVariable(FrameTimes.EnvironmentVariable) == "1" ? new FrameTimes() : null);
         times?.MarkPhase("engine");
 
-        if (!HasDisplay())
+        // The library's window layer would crash, or wait for ever, rather than fail without a desktop to open on.
+        if (DisplayProbe.Problem() is { } noDisplay)
         {
-            // The library's window layer would crash rather than fail without a desktop to open on.
-            engine.Log.Write("No display to open the window on (DISPLAY is not set); use xvfb-run -a, or --headless.");
+            kernel.Log.Write(noDisplay);
             return 1;
         }
         // The boot's many settings go to the preference file as one write after the first frame.
-        using var bootWrites = engine.Prefs.DeferWrites();
+        using var bootWrites = kernel.Prefs.DeferWrites();
         // The game boots while the window opens: building the first screen needs no window, only the sound
         // device's answer, and the window's opening is mostly waiting on the display and the driver.
-        var booting = new Boot(engine, ads, options, boot);
+        var booting = new Boot(kernel, seed, options, boot);
+        try
+        {
+            return OpenAndRun(kernel, options, booting, bootWrites, times);
+        }
+        finally
+        {
+            booting.Engine?.Dispose();
+        }
+    }
+
+    private static int OpenAndRun(EngineKernel kernel, HostOptions options, Boot booting, IDisposable bootWrites, FrameTimes? times)
+    {
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow
             | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
@@ -66,13 +73,13 @@ public static class WindowHost
         if (!IsWindowReady())
         {
             booting.Finish();
-            engine.Log.Write("The window could not be opened (a desktop with OpenGL 3.3 is needed).");
+            kernel.Log.Write("The window could not be opened (a desktop with OpenGL 3.3 is needed).");
             return 1;
         }
-        SetIcon(options.WindowIcon, engine.Log);
+        SetIcon(options.WindowIcon, kernel.Log);
         try
         {
-            return RunWindow(engine, options, booting, bootWrites, times);
+            return RunWindow(kernel, options, booting, bootWrites, times);
         }
         finally
         {
@@ -83,8 +90,9 @@ public static class WindowHost
     }
 
     /// <summary>
-    /// The sound device's opening and the game's boot on a thread of their own, which stands in for the frame
-    /// thread until the first frame; <see cref="Finish"/> waits for them and passes on what they threw.
+    /// The sound device's opening, the services and the game's boot on a thread of their own, which stands
+    /// in for the frame thread until the first frame; <see cref="Finish"/> waits for them and passes on what
+    /// they threw.
     /// </summary>
     private sealed class Boot
     {
@@ -92,16 +100,22 @@ public static class WindowHost
         private System.Runtime.ExceptionServices.ExceptionDispatchInfo? failure;
         private bool finished;
 
-        public Boot(Engine engine, AdNetwork ads, HostOptions options, Action<Engine> boot)
+        /// <summary>The engine, once the boot thread has made it.</summary>
+        public Engine? Engine { get; private set; }
+
+        public Boot(EngineKernel kernel, int seed, HostOptions options, Action<Engine> boot)
         {
             thread = new Thread(() =>
             {
                 try
                 {
-                    engine.BindCurrentThread();
-                    ads.ClaimFrameThread();
-                    OpenAudio(engine, options);
-                    boot(engine);
+                    var audio = OpenAudio(kernel.Log, options);
+                    // Made here, the network takes this thread for the frame thread until the first frame.
+                    var ads = new AdNetwork(kernel, followHostClock: false, seed, options.RewardType, options.RewardAmount);
+                    var quit = new QuitRequest();
+                    Engine = HostStages.Start(kernel, ads, new ExitInterstitials(kernel, quit, seed), new SystemBrowser(), quit,
+                        new SystemWallClock(), audio);
+                    boot(Engine);
                 }
                 catch (Exception e)
                 {
@@ -120,7 +134,7 @@ public static class WindowHost
         }
     }
 
-    private static int RunWindow(Engine engine, HostOptions options, Boot booting, IDisposable bootWrites, FrameTimes? times)
+    private static int RunWindow(EngineKernel kernel, HostOptions options, Boot booting, IDisposable bootWrites, FrameTimes? times)
     {
         var clock = Stopwatch.StartNew();
         SetExitKey(KeyboardKey.Null);
@@ -128,18 +142,19 @@ public static class WindowHost
         float dpi = DrawSpace.WindowScale;
         int minW = (int)(MinWidth * dpi), minH = (int)(MinHeight * dpi);
         SetWindowMinSize(minW, minH);
-        var desktop = new DesktopWindow(engine.Prefs, minW, minH);
+        var desktop = new DesktopWindow(kernel.Prefs, minW, minH);
         desktop.Restore((int)(DefaultWidth * dpi), (int)(DefaultHeight * dpi), clock.Elapsed.TotalSeconds);
         ClearWindowState(ConfigFlags.HiddenWindow);
         // Shapes are built in screen space, where the library's winding rule would hide some of them.
         Rlgl.DisableBackfaceCulling();
 
         string? gameFont = FontLocator.Find(Pictures.AssetsRoot);
-        using var fonts = new FontCache(gameFont, engine.Log);
-        using var renderer = new Renderer(engine.Log, fonts);
+        using var fonts = new FontCache(gameFont, kernel.Log);
+        using var renderer = new Renderer(kernel.Log, fonts);
         var input = new WindowInput();
         times?.MarkPhase("renderer");
         booting.Finish();
+        var engine = booting.Engine!;
         engine.MakeCurrent();
         times?.MarkPhase("boot joined");
         // Each language is drawn with the characters of its table, in its own font where it names one. The
@@ -271,23 +286,18 @@ public static class WindowHost
     /// <summary>Frames a run ending in a screenshot may add to let pictures still being decoded arrive.</summary>
     private const int ScreenshotGraceFrames = 120;
 
-    /// <summary>On X11 desktops the window needs DISPLAY; elsewhere the system always has a desktop.</summary>
-    private static bool HasDisplay() =>
-        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
-    private static void OpenAudio(Engine engine, HostOptions options)
+    // No sound device, or one that fails to open, leaves the game silent with a line in the log.
+    private static IAudioOutput OpenAudio(GameLog log, HostOptions options)
     {
-        if (options.AudioFactory == null) return;
+        if (options.AudioFactory == null) return new SilentAudioOutput();
         try
         {
-            var output = options.AudioFactory(engine);
-            var silent = engine.Audio;
-            engine.Audio = output;
-            silent.Dispose();
+            return options.AudioFactory(log);
         }
         catch (Exception e)
         {
-            engine.Log.Write($"No sound device could be opened; the game runs silent ({e.Message}).");
+            log.Write($"No sound device could be opened; the game runs silent ({e.Message}).");
+            return new SilentAudioOutput();
         }
     }
 }

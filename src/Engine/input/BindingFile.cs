@@ -59,40 +59,32 @@ public sealed class BindingFile
         {
             return e.Message;
         }
-        var bytes = RegularFile.Read(path, MaxBytes, out var problem);
-        if (bytes == null) return problem;
-        try
+        using var doc = JsonFile.Read(path, MaxBytes, new JsonDocumentOptions { MaxDepth = 4 }, out var problem);
+        if (doc == null) return problem;
+        if (doc.RootElement.ValueKind != JsonValueKind.Object) return "it is not a table of controls";
+        foreach (var column in doc.RootElement.EnumerateObject())
         {
-            using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = 4 });
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) return "it is not a table of controls";
-            foreach (var column in doc.RootElement.EnumerateObject())
+            InputDevice? device = column.Name switch { "keyboard" => InputDevice.Keyboard, "gamepad" => InputDevice.Gamepad, _ => null };
+            if (device == null || column.Value.ValueKind != JsonValueKind.Object) return $"unknown column \"{Short(column.Name)}\"";
+            foreach (var row in column.Value.EnumerateObject())
             {
-                InputDevice? device = column.Name switch { "keyboard" => InputDevice.Keyboard, "gamepad" => InputDevice.Gamepad, _ => null };
-                if (device == null || column.Value.ValueKind != JsonValueKind.Object) return $"unknown column \"{Short(column.Name)}\"";
-                foreach (var row in column.Value.EnumerateObject())
+                if (!Enum.TryParse<GameAction>(row.Name, false, out var action) || !Enum.IsDefined(action) || char.IsDigit(row.Name[0])
+                    || !cells.Contains((action, device.Value)))
                 {
-                    if (!Enum.TryParse<GameAction>(row.Name, false, out var action) || !Enum.IsDefined(action) || char.IsDigit(row.Name[0])
-                        || !cells.Contains((action, device.Value)))
-                    {
-                        return $"unknown action \"{Short(row.Name)}\"";
-                    }
-                    if (row.Value.ValueKind != JsonValueKind.Array || row.Value.GetArrayLength() > MaxPerCell) return $"a bad list for {action}";
-                    var bindings = new List<Binding>();
-                    foreach (var item in row.Value.EnumerateArray())
-                    {
-                        if (item.ValueKind != JsonValueKind.String || !Binding.TryParse(item.GetString(), out var b) || b.device != device)
-                        {
-                            return $"an unknown key for {action}";
-                        }
-                        bindings.Add(b);
-                    }
-                    table.Set(action, device.Value, bindings);
+                    return $"unknown action \"{Short(row.Name)}\"";
                 }
+                if (row.Value.ValueKind != JsonValueKind.Array || row.Value.GetArrayLength() > MaxPerCell) return $"a bad list for {action}";
+                var bindings = new List<Binding>();
+                foreach (var item in row.Value.EnumerateArray())
+                {
+                    if (item.ValueKind != JsonValueKind.String || !Binding.TryParse(item.GetString(), out var b) || b.device != device)
+                    {
+                        return $"an unknown key for {action}";
+                    }
+                    bindings.Add(b);
+                }
+                table.Set(action, device.Value, bindings);
             }
-        }
-        catch (JsonException)
-        {
-            return "it is damaged";
         }
         return check(table);
     }

@@ -21,7 +21,8 @@ public class AdNetwork : IAdNetwork
 
     // Shared with the headless network's records and settings.
     internal readonly object gate = new();
-    private readonly Engine engine;
+    private readonly EngineKernel engine;
+    internal EngineKernel Kernel => engine;
     internal readonly AdDispatcher dispatcher;
     private readonly Random random;
     private readonly Queue<Action> frameWork = new();
@@ -34,7 +35,7 @@ public class AdNetwork : IAdNetwork
     /// <param name="rewardType">What a rewarded video pays out in, as its reward event names it.</param>
     /// <param name="rewardAmount">How much of it a rewarded video pays.</param>
     /// <param name="followHostClock">True to run the delays on the engine's unscaled clock, pumped each frame, instead of real time.</param>
-    internal AdNetwork(Engine engine, bool followHostClock, int seed, string rewardType, int rewardAmount)
+    internal AdNetwork(EngineKernel engine, bool followHostClock, int seed, string rewardType, int rewardAmount)
     {
         this.engine = engine;
         RewardType = rewardType;
@@ -42,7 +43,7 @@ public class AdNetwork : IAdNetwork
         random = new Random(unchecked(seed * 31 + 7));
         frameThreadId = Environment.CurrentManagedThreadId;
         RewardedVideo = new AdRewardedVideo(this);
-        dispatcher = new AdDispatcher(followHostClock, engine.BindCurrentThread,
+        dispatcher = new AdDispatcher(followHostClock, () => engine.Engine?.BindCurrentThread(),
             e => engine.Log.Write($"Ad callback failed: {e.GetType().Name}: {e.Message}"));
     }
 

@@ -7,7 +7,7 @@ internal sealed class BannerStrip : Component
 
     public static GameObject Create(AdBanner banner)
     {
-        var engine = Engine.Current;
+        var engine = banner.Network.Kernel;
         var layer = OverlayLayers.Get(engine, OverlayLayers.Banners);
         bool bottom = banner.Position == AdPosition.Bottom;
         float half = HouseAdArt.BannerHeight / 2;

@@ -18,7 +18,7 @@ internal sealed class ConsentDialogView : Component
 
     public static ConsentDialogView Create(ConsentDialogs owner, ConsentDialog dialog, Action? closed)
     {
-        var screen = DialogArt.Screen(OverlayLayers.Dialogs, "ConsentDialog");
+        var screen = DialogArt.Screen(owner.Kernel, OverlayLayers.Dialogs, "ConsentDialog");
         float height = 40 + 70 + dialog.Sections.Sum(s => 56 + 160 + (s.HasToggle ? 90 : 0))
             + (dialog.PrivacyPolicyLinks.Count > 0 ? 50 + 66 * dialog.PrivacyPolicyLinks.Count : 0) + 30 + 88 + 40;
         height = Math.Min(height, Canvas.Height - 40);

@@ -16,11 +16,13 @@ public sealed class ConsentDialogs : IConsentDialogs
     public const string ConsentCloseButtonName = "ConsentCloseButton";
     private const string StateKeyPrefix = "ConsentState.";
 
-    private readonly Engine engine;
+    private readonly EngineKernel engine;
     private readonly List<Component> open = new();
     private string? warnedRegion;
 
-    internal ConsentDialogs(Engine engine) => this.engine = engine;
+    internal ConsentDialogs(EngineKernel engine) => this.engine = engine;
+
+    internal EngineKernel Kernel => engine;
 
     /// <summary>True unless the region setting says "other"; a setting that is neither value counts as "eu".</summary>
     public bool RegulationApplies

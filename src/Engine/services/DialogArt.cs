@@ -13,9 +13,9 @@ internal static class DialogArt
     /// A modal screen on <paramref name="layer"/>: a dim backdrop over the whole canvas that swallows every
     /// press that misses the dialog's own buttons.
     /// </summary>
-    public static GameObject Screen(string layer, string name, float dim = 0.6f)
+    public static GameObject Screen(EngineKernel kernel, string layer, string name, float dim = 0.6f)
     {
-        var screen = Ui.Fill(OverlayLayers.Get(Engine.Current, layer), name);
+        var screen = Ui.Fill(OverlayLayers.Get(kernel, layer), name);
         screen.AddComponent<Modal>();
         var backdrop = screen.AddComponent<Image>();
         backdrop.color = new Color(0, 0, 0, dim);
@@ -68,7 +68,7 @@ internal static class DialogArt
         // An address reads the same in every language.
         if (captionId.Length == 0) t.text = Caption(address);
         t.raycastTarget = false;
-        b.onClick.AddListener(() => Browser.Open(address));
+        b.onClick.AddListener(() => Browser.Open(card.Engine, address));
         return b;
     }
 
@@ -79,9 +79,9 @@ internal static class DialogArt
     public static string Caption(string address)
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri)) return address;
-        if (uri.IsFile && Document.Load(uri.LocalPath, out _) is { } doc && doc.title.Length > 0)
+        if (uri.IsFile && Browser.DocumentPath(address, out string fragment) is { } page && Document.Load(page, out _) is { } doc && doc.title.Length > 0)
         {
-            return doc.At(uri.Fragment) is { } section ? doc.title + ": " + section.text : doc.title;
+            return doc.At(fragment) is { } section ? doc.title + ": " + section.text : doc.title;
         }
         var path = uri.AbsolutePath == "/" ? "" : uri.AbsolutePath;
         return uri.Host + path;

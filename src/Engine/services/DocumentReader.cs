@@ -32,23 +32,22 @@ public sealed class DocumentReader : Component
     /// Shows the document at <paramref name="path"/>, scrolled to the block <paramref name="fragment"/> names
     /// (when it names one); when it cannot be read, logs why and shows nothing.
     /// </summary>
-    public static DocumentReader? Show(string path, string? fragment = null)
+    public static DocumentReader? Show(Engine engine, string path, string? fragment = null)
     {
-        var engine = Engine.Current;
         var doc = Document.Load(path, out var error);
         if (doc == null)
         {
             engine.Log.Write($"Could not show \"{Path.GetFileName(path)}\": {error}");
             return null;
         }
-        var reader = Show(doc);
+        var reader = Show(engine, doc);
         if (doc.At(fragment) is { } block) reader.ScrollTo(block);
         return reader;
     }
 
-    public static DocumentReader Show(Document doc)
+    public static DocumentReader Show(Engine engine, Document doc)
     {
-        var screen = DialogArt.Screen(OverlayLayers.Dialogs, ScreenName);
+        var screen = DialogArt.Screen(engine.Kernel, OverlayLayers.Dialogs, ScreenName);
         var card = DialogArt.Card(screen, CardW, CardH);
         var reader = screen.AddComponent<DocumentReader>();
         reader.Build(card, doc);
@@ -111,7 +110,7 @@ public sealed class DocumentReader : Component
     public override void Update()
     {
         var modal = gameObject.GetComponent<Modal>()!;
-        var input = gameObject.Engine.Input;
+        var input = gameObject.Kernel.Input;
         float to = offset;
         if (modal.GetActionDown(GameAction.Down)) to += KeyStep;
         if (modal.GetActionDown(GameAction.Up)) to -= KeyStep;

@@ -18,8 +18,8 @@ internal sealed class ExitInterstitialCard : Component
 
     public static void Create(ExitInterstitials service, ExitInterstitial ad, HouseAd creative)
     {
-        var engine = Engine.Current;
-        var screen = DialogArt.Screen(OverlayLayers.FullScreen, "ExitInterstitial", 0.92f);
+        var engine = service.Kernel;
+        var screen = DialogArt.Screen(engine, OverlayLayers.FullScreen, "ExitInterstitial", 0.92f);
         var question = Ui.Label(screen, "Question", ExitInterstitials.Question, 0, 500, 640, 80, 52, Color.white);
         question.shadowColor = new Color(0, 0, 0, 0.3f);
         var art = Ui.Image(screen, "Art", 0, 60, 560, 660, creative.Top, null, 48);
@@ -30,8 +30,9 @@ internal sealed class ExitInterstitialCard : Component
         var title = Ui.Label(art.gameObject, "Title", creative.Title, 0, -120, 520, 80, 56, Color.white);
         title.shadowColor = new Color(0, 0, 0, 0.3f);
         Ui.Label(art.gameObject, "Tagline", creative.Tagline, 0, -195, 520, 50, 32, Color.white.WithAlpha(0.9f));
-        var badge = Ui.Image(art.gameObject, "AdBadge", 40, -36, 60, 36, Color.FromHex("#FFC93C"), null, 5, anchorX: 0, anchorY: 1);
-        Ui.Label(badge.gameObject, "Text", "ads.badge", 0, 0, 60, 36, 24, Color.FromHex("#3A2A00"));
+        // Wide enough for the longest word of the tables ("Annuncio") at its own size; the left edge stays put.
+        var badge = Ui.Image(art.gameObject, "AdBadge", 66, -36, 112, 36, Color.FromHex("#FFC93C"), null, 5, anchorX: 0, anchorY: 1);
+        Ui.Label(badge.gameObject, "Text", "ads.badge", 0, 0, 112, 36, 24, Color.FromHex("#3A2A00"));
         // Staying is the button in the focus ring: Enter never leaves by accident.
         var stay = DialogArt.Action(screen, StayButtonName, ExitInterstitials.StayText, -145, -470 + 640, 260, primary: true);
         var leave = DialogArt.Action(screen, LeaveButtonName, ExitInterstitials.LeaveText, 145, -470 + 640, 260, primary: false);
@@ -60,7 +61,7 @@ internal sealed class ExitInterstitialCard : Component
     public override void Update()
     {
         if (close == null || dismissed) return;
-        if (!close.interactable && gameObject.Engine.Clock.unscaledTime - shownAt >= ExitInterstitials.CloseDelay - 1e-6)
+        if (!close.interactable && gameObject.Kernel.Clock.unscaledTime - shownAt >= ExitInterstitials.CloseDelay - 1e-6)
         {
             close.interactable = true;
         }

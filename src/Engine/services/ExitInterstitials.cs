@@ -18,13 +18,15 @@ public class ExitInterstitials : IExitInterstitials
     public const string StayText = "exit.stay";
     public const string LeaveText = "exit.leave";
 
-    private readonly Engine engine;
+    private readonly EngineKernel engine;
+    private readonly IQuitRequest quit;
     private readonly Random random;
     internal double fillRate = AdNetwork.DefaultFillRate;
 
-    internal ExitInterstitials(Engine engine, int seed)
+    internal ExitInterstitials(EngineKernel engine, IQuitRequest quit, int seed)
     {
         this.engine = engine;
+        this.quit = quit;
         random = new Random(unchecked(seed * 17 + 3));
     }
 
@@ -42,6 +44,8 @@ public class ExitInterstitials : IExitInterstitials
     internal virtual void Created(ExitInterstitial ad) { }
 
     internal virtual void Showed(ExitInterstitial ad) { }
+
+    internal EngineKernel Kernel => engine;
 
     internal double Now => engine.Clock.unscaledTime;
 
@@ -76,7 +80,7 @@ public class ExitInterstitials : IExitInterstitials
         if (ad.FinishOnExit)
         {
             engine.Log.Write("Exit interstitial dismissed: leaving the game");
-            engine.RequestQuit();
+            quit.Request(quit.ExitCode);
         }
     }
 }

@@ -15,7 +15,7 @@ internal sealed class FirstPressGuard : Component
     /// <summary>Holds <paramref name="buttons"/> on <paramref name="screen"/> until <see cref="Seconds"/> have passed.</summary>
     public static void Hold(GameObject screen, params Button[] buttons)
     {
-        var guard = screen.GetComponent<FirstPressGuard>() ?? screen.AddComponent<FirstPressGuard>(g => g.shownAt = Engine.Current.Clock.unscaledTime);
+        var guard = screen.GetComponent<FirstPressGuard>() ?? screen.AddComponent<FirstPressGuard>(g => g.shownAt = screen.Kernel.Clock.unscaledTime);
         foreach (var b in buttons)
         {
             if (!b.interactable) continue;
@@ -26,7 +26,7 @@ internal sealed class FirstPressGuard : Component
 
     public override void Update()
     {
-        if (held.Count == 0 || gameObject.Engine.Clock.unscaledTime - shownAt < Seconds - 1e-6) return;
+        if (held.Count == 0 || gameObject.Kernel.Clock.unscaledTime - shownAt < Seconds - 1e-6) return;
         foreach (var b in held) b.interactable = true;
         held.Clear();
     }

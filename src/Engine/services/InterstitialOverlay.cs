@@ -10,7 +10,7 @@ internal sealed class InterstitialOverlay : Component
 
     public static GameObject Create(AdInterstitial ad)
     {
-        var engine = Engine.Current;
+        var engine = ad.Network.Kernel;
         var screen = HouseAdArt.FullScreen(ad, "AdInterstitial", new Color(0.06f, 0.06f, 0.09f, 0.97f));
         var close = HouseAdArt.CloseButton(screen);
         close.interactable = false;
@@ -29,7 +29,7 @@ internal sealed class InterstitialOverlay : Component
 
     public override void Update()
     {
-        if (close != null && !close.interactable && gameObject.Engine.Clock.unscaledTime - shownAt >= AdNetwork.InterstitialCloseDelay - 1e-6)
+        if (close != null && !close.interactable && gameObject.Kernel.Clock.unscaledTime - shownAt >= AdNetwork.InterstitialCloseDelay - 1e-6)
         {
             close.interactable = true;
         }

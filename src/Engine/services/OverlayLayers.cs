@@ -8,14 +8,14 @@ internal static class OverlayLayers
     public const string FullScreen = "AdScreens";
     public const string Toasts = "Toasts";
 
-    public static GameObject Get(Engine engine, string layer)
+    public static GameObject Get(EngineKernel engine, string layer)
     {
         var root = engine.OverlayRoot;
         if (root.Find(Banners) == null)
         {
             foreach (var name in new[] { Banners, Dialogs, FullScreen, Toasts })
             {
-                var o = new GameObject(name, root);
+                var o = new GameObject(engine, name, root);
                 o.rect.Stretch();
             }
         }

@@ -16,11 +16,12 @@ public sealed class RatingPrompt : IRatingPrompt
     public const string LaterButtonName = "RatingLaterButton";
     public const string NeverButtonName = "RatingNeverButton";
 
-    private readonly Engine engine;
+    private readonly EngineKernel engine;
+    private readonly IWallClock wallClock;
     private bool launchCounted;
     private GameObject? view;
 
-    internal RatingPrompt(Engine engine) => this.engine = engine;
+    internal RatingPrompt(EngineKernel engine, IWallClock wallClock) => (this.engine, this.wallClock) = (engine, wallClock);
 
     /// <summary>Where "Rate" sends the player.</summary>
     public string StoreAddress { get; set; } = "";
@@ -33,7 +34,7 @@ public sealed class RatingPrompt : IRatingPrompt
     public string Title { get; set; } = "rating.title";
     public string Message { get; set; } = "rating.message";
     // The host's calendar: the machine's in the window, the host's fixed one headless.
-    private DateTime Now() => engine.WallClock.UtcNow;
+    private DateTime Now() => wallClock.UtcNow;
 
     public bool IsVisible => view != null && !view.isDestroyed;
 
@@ -77,7 +78,7 @@ public sealed class RatingPrompt : IRatingPrompt
 
     private GameObject Build()
     {
-        var screen = DialogArt.Screen(OverlayLayers.Dialogs, "RatingPrompt");
+        var screen = DialogArt.Screen(engine, OverlayLayers.Dialogs, "RatingPrompt");
         var card = DialogArt.Card(screen, 600, 560);
         var stars = Pictures.Load("ui/star");
         for (int i = 0; i < 5; i++)
@@ -93,7 +94,7 @@ public sealed class RatingPrompt : IRatingPrompt
         rate.onClick.AddListener(() =>
         {
             engine.Prefs.SetInt(DoneKey, 1);
-            if (StoreAddress.Length > 0) Browser.Open(StoreAddress);
+            if (StoreAddress.Length > 0) Browser.Open(screen.Engine, StoreAddress);
             Close(screen);
         });
         later.onClick.AddListener(() => Close(screen));

@@ -17,7 +17,7 @@ internal sealed class RewardedVideoOverlay : Component
 
     public static GameObject Create(AdRewardedVideo video)
     {
-        var engine = Engine.Current;
+        var engine = video.Network.Kernel;
         var screen = HouseAdArt.FullScreen(video, "AdRewardedVideo", new Color(0.04f, 0.04f, 0.07f, 1f));
         var pill = Ui.Image(screen, "Countdown", 0, -120, 340, 64, new Color(0, 0, 0, 0.55f), null, 32, anchorY: 1);
         var countdown = Ui.Label(pill.gameObject, "Text", "", 0, 0, 330, 60, 36, Color.white);
@@ -47,7 +47,7 @@ internal sealed class RewardedVideoOverlay : Component
     public override void Update()
     {
         if (paid || closed || video == null) return;
-        double remaining = AdNetwork.RewardedVideoSeconds - (gameObject.Engine.Clock.unscaledTime - shownAt);
+        double remaining = AdNetwork.RewardedVideoSeconds - (gameObject.Kernel.Clock.unscaledTime - shownAt);
         if (remaining > 1e-6)
         {
             ShowCountdown(countdown!, remaining);

@@ -9,7 +9,7 @@ internal sealed class TermsDialogView : Component
 
     public static TermsDialogView Create(ConsentDialogs owner, TermsDialog dialog, Action? closed)
     {
-        var screen = DialogArt.Screen(OverlayLayers.Dialogs, "TermsDialog");
+        var screen = DialogArt.Screen(owner.Kernel, OverlayLayers.Dialogs, "TermsDialog");
         float height = 560 + (dialog.PrivacyLink != null ? 70 : 0);
         var card = DialogArt.Card(screen, 640, height);
         DialogArt.Words(card, "Title", dialog.Title, 40, 60, 46, DialogArt.Ink);

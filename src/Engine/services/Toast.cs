@@ -5,10 +5,12 @@ public static class Toast
 {
     /// <summary>Shows the table's text <paramref name="textId"/> for 1, 2 or 3 seconds. Call on the frame thread.</summary>
     public static void Show(string textId, ToastPosition position, ToastLength length) =>
-        QueueOf(Engine.Current).Enqueue(new ToastRequest(textId, position, length));
+        QueueOf(Engine.Current.Kernel).Enqueue(new ToastRequest(textId, position, length));
 
-    /// <summary>The running engine's toast queue (made on first use).</summary>
-    public static ToastQueue QueueOf(Engine engine)
+    /// <summary>The engine's toast queue (made on first use).</summary>
+    public static ToastQueue QueueOf(Engine engine) => QueueOf(engine.Kernel);
+
+    internal static ToastQueue QueueOf(EngineKernel engine)
     {
         var layer = OverlayLayers.Get(engine, OverlayLayers.Toasts);
         return layer.GetComponent<ToastQueue>() ?? layer.AddComponent<ToastQueue>();

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace GameLogic.Platform;
 
 /// <summary>
@@ -38,7 +40,7 @@ public sealed class ToastQueue : Component
     public override void Update()
     {
         if (Current == null) return;
-        double t = gameObject.Engine.Clock.unscaledTime - shownAt;
+        double t = gameObject.Kernel.Clock.unscaledTime - shownAt;
         double length = (int)Current.Length;
         if (t >= length - 1e-6)
         {
@@ -46,6 +48,7 @@ public sealed class ToastQueue : Component
             ShowNext();
             return;
         }
+        KeepClear();
         float k = (float)Math.Min(1, Math.Min(t / FadeIn, (length - t) / FadeOut));
         SetAlpha(Math.Clamp(k, 0f, 1f));
     }
@@ -54,46 +57,94 @@ public sealed class ToastQueue : Component
     {
         if (waiting.Count == 0) return;
         Current = waiting.Dequeue();
-        shownAt = gameObject.Engine.Clock.unscaledTime;
+        shownAt = gameObject.Kernel.Clock.unscaledTime;
         bool bottom = Current.Position == ToastPosition.Bottom;
         // The font is not measured here; an average glyph width keeps the pill about the text's size.
-        float width = Math.Clamp(Texts.Get(Current.Text).Length * FontSize * 0.52f + 72, 180, Canvas.Width - 60);
-        pillImage = Ui.Image(gameObject, "Toast", 0, ClearOffset(bottom ? 230 : -170, width, bottom), width, PillHeight, PillColor, null,
+        float width = Math.Clamp(gameObject.Kernel.Strings.Get(Current.Text).Length * FontSize * 0.52f + 72, 180, Canvas.Width - 60);
+        var place = Place(gameObject.Kernel, Current.Position, width, gameObject);
+        pillImage = Ui.Image(gameObject, "Toast", 0, OffsetOf(place, bottom), width, PillHeight, PillColor, null,
             PillHeight / 2, 0.5f, bottom ? 0f : 1f);
         pill = pillImage.gameObject;
         pillText = Ui.Label(pill, "Text", Current.Text, 0, 0, width - 40, PillHeight - 8, FontSize, Color.white);
         SetAlpha(0);
     }
 
-    /// <summary>
-    /// The toast's offset from its edge: its usual place, or the nearest one further in where it covers no
-    /// button the player may be reaching for (the reset button under a bottom toast, say).
-    /// </summary>
-    private float ClearOffset(float usual, float width, bool bottom)
+    // The pill's anchored offset from its edge for a canvas rect.
+    private static float OffsetOf(Rect place, bool bottom)
     {
-        var buttons = new List<Rect>();
-        foreach (var root in gameObject.Engine.RootsInDrawOrder()) CollectButtons(root, buttons);
-        for (float shift = 0; shift <= Canvas.Height - PillHeight - Math.Abs(usual); shift += 12)
-        {
-            float offset = bottom ? usual + shift : usual - shift;
-            float centre = bottom ? offset : Canvas.Height + offset;
-            var pill = new Rect((Canvas.Width - width) / 2, centre - PillHeight / 2, width, PillHeight);
-            if (!buttons.Exists(b => Overlaps(b, pill))) return offset;
-        }
-        return usual;
+        float centre = place.y + PillHeight / 2;
+        return bottom ? centre : centre - Canvas.Height;
     }
 
-    private void CollectButtons(GameObject o, List<Rect> into)
+    /// <summary>
+    /// Where a toast of <paramref name="width"/> goes on what the engine shows now: its usual place near its edge,
+    /// else the nearest band further in that covers no control (button, switch, slider, with the tile it sits
+    /// on) and no label, else the nearest that covers no control. Canvas units, y up.
+    /// </summary>
+    public static Rect Place(Engine engine, ToastPosition position, float width, GameObject? except = null) =>
+        Place(engine.Kernel, position, width, except);
+
+    internal static Rect Place(EngineKernel engine, ToastPosition position, float width, GameObject? except = null)
     {
-        if (!o.activeSelf || o.isDestroyed || o == gameObject) return;
-        var b = o.GetComponent<Button>();
-        if (b != null && b.interactable)
+        bool bottom = position == ToastPosition.Bottom;
+        var controls = new List<Rect>();
+        var labels = new List<Rect>();
+        // Under a dialog or an ad only its own buttons can be pressed.
+        if (Modal.Topmost(engine) is { } modal) Collect(modal.gameObject, except, controls, labels);
+        else foreach (var root in engine.RootsInDrawOrder()) Collect(root, except, controls, labels);
+        float usual = bottom ? UsualBottom : Canvas.Height - UsualTop;
+        var found = Scan(usual, width, bottom, r => !controls.Exists(b => Overlaps(b, r)) && !labels.Exists(b => Overlaps(b, r)))
+                    ?? Scan(usual, width, bottom, r => !controls.Exists(b => Overlaps(b, r)));
+        return found ?? PillAt(usual, width);
+    }
+
+    // Centre heights of the usual places: above the banner strip at the bottom, under the status area at the top.
+    private const float UsualBottom = 230;
+    private const float UsualTop = 170;
+
+    private static Rect? Scan(float usual, float width, bool bottom, Predicate<Rect> clear)
+    {
+        for (float shift = 0; shift <= Canvas.Height; shift += 6)
         {
-            var r = o.rect.WorldRect();
-            // A backdrop that takes presses over the whole canvas is nothing a player aims at.
-            if (r.width < Canvas.Width * 0.9f || r.height < Canvas.Height * 0.9f) into.Add(r);
+            foreach (float centre in bottom ? new[] { usual + shift, usual - shift } : new[] { usual - shift, usual + shift })
+            {
+                if (centre - PillHeight / 2 < 0 || centre + PillHeight / 2 > Canvas.Height) continue;
+                var r = PillAt(centre, width);
+                if (clear(r)) return r;
+            }
         }
-        foreach (var child in o.children) CollectButtons(child, into);
+        return null;
+    }
+
+    private static Rect PillAt(float centre, float width) => new((Canvas.Width - width) / 2, centre - PillHeight / 2, width, PillHeight);
+
+    private static void Collect(GameObject o, GameObject? except, List<Rect> controls, List<Rect> labels)
+    {
+        if (!o.activeSelf || o.isDestroyed || o == except) return;
+        var r = o.rect.WorldRect();
+        // A backdrop that takes presses over the whole canvas is nothing a player aims at.
+        bool backdrop = r.width >= Canvas.Width * 0.9f && r.height >= Canvas.Height * 0.9f;
+        if (!backdrop && (o.GetComponent<Button>() is { interactable: true } || o.GetComponent<Slider>() != null))
+        {
+            controls.Add(r);
+            // A button drawn on a tile a little larger than itself (a switch with its caption): the tile is the control.
+            if (o.parent is { } tile && tile.GetComponent<Image>() != null && tile.GetComponent<Button>() == null)
+            {
+                var t = tile.rect.WorldRect();
+                if (t.width <= r.width * 1.6f && t.height <= r.height * 1.6f && t.width * t.height > r.width * r.height) controls.Add(t);
+            }
+        }
+        if (!backdrop && o.GetComponent<Text>() is { } label && label.text.Length > 0 && label.color.a > 0.05f) labels.Add(r);
+        foreach (var child in o.children) Collect(child, except, controls, labels);
+    }
+
+    /// <summary>Keeps a toast on the screen clear of what appeared under it since it was placed (a page opened).</summary>
+    private void KeepClear()
+    {
+        if (pill == null || Current == null) return;
+        var at = pill.rect.WorldRect();
+        var place = Place(gameObject.Kernel, Current.Position, at.width, gameObject);
+        if (Math.Abs(place.y - at.y) > 0.5f) pill.rect.anchoredPosition = new Vector2(0, OffsetOf(place, Current.Position == ToastPosition.Bottom));
     }
 
     private static bool Overlaps(Rect a, Rect b) =>

@@ -47,6 +47,7 @@ public static class DataDirectory
                 if (OperatingSystem.IsWindows()) Directory.CreateDirectory(dir);
                 else Directory.CreateDirectory(dir, PrivateFolder);
             }
+            RemoveCheckLeftovers(dir);
             WriteCheck(dir);
             return null;
         }
@@ -70,6 +71,35 @@ public static class DataDirectory
         foreach (string name in fileNames) UnixFiles.TakeAwayOthers(Path.Combine(dir, name), folder: false);
     }
 
+    private const string CheckPrefix = ".write-check-";
+
+    // A kill between the probe's creation and its deletion leaves it behind; only regular files of the
+    // probe's exact name are ours (a link of that name is left, and never followed).
+    private static void RemoveCheckLeftovers(string dir)
+    {
+        try
+        {
+            foreach (var file in new DirectoryInfo(dir).EnumerateFiles(CheckPrefix + "*"))
+            {
+                if (!IsCheckName(file.Name) || file.LinkTarget != null || (file.Attributes & FileAttributes.ReparsePoint) != 0) continue;
+                try
+                {
+                    file.Delete();
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
+        {
+        }
+    }
+
+    private static bool IsCheckName(string name) =>
+        name.Length == CheckPrefix.Length + 12 && name.StartsWith(CheckPrefix, StringComparison.Ordinal)
+        && name.AsSpan(CheckPrefix.Length).IndexOfAnyExcept("0123456789abcdef") < 0;
+
     // A probe file shows a read-only folder or a full disk at launch rather than at the first save. Its
     // name is fresh each time and it is created new, so nothing already in the folder (a leftover, a
     // folder or a link under an old name) can stand in its way or be written through.
@@ -77,7 +107,7 @@ public static class DataDirectory
     {
         for (int attempt = 0; ; attempt++)
         {
-            string probe = Path.Combine(dir, ".write-check-" + Convert.ToHexString(Guid.NewGuid().ToByteArray(), 0, 6).ToLowerInvariant());
+            string probe = Path.Combine(dir, CheckPrefix + Convert.ToHexString(Guid.NewGuid().ToByteArray(), 0, 6).ToLowerInvariant());
             FileStream stream;
             try
             {

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 
 namespace GameLogic.Platform;
@@ -39,9 +38,6 @@ public sealed class PreferenceStore
     private static readonly JsonWriterOptions Indented = new() { Indented = true };
     private static readonly JsonDocumentOptions Reading = new() { MaxDepth = 64 };
 
-    // Strict: a lone surrogate read from the file would make every later write throw.
-    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
-
     /// <param name="filePath">The file; null keeps the store in memory only.</param>
     /// <param name="writer">Writes the file; null writes it before each change returns.</param>
     public PreferenceStore(string? filePath, GameLog log, IStorageWriter? writer = null)
@@ -59,52 +55,25 @@ public sealed class PreferenceStore
 
     private void Read(string path)
     {
-        string? problem;
-        byte[]? bytes = RegularFile.Read(path, MaxFileBytes, out problem);
-        if (bytes == null && problem == null) return;
-        if (bytes != null) problem = Parse(bytes);
+        using var doc = JsonFile.Read(path, MaxFileBytes, Reading, out string? problem);
+        if (doc != null) problem = Take(doc.RootElement);
         if (problem == null) return;
         values.Clear();
         string moved = SetAside.Describe(SetAside.Move(path, DamagedSuffix));
         log.Write($"Preference file could not be used ({problem}); {moved}; starting with no preferences");
     }
 
-    // Null when every entry was taken.
-    private string? Parse(byte[] bytes)
+    // Null when every entry was taken; the reader has already refused text that could not be written back.
+    private string? Take(JsonElement root)
     {
-        try
+        if (root.ValueKind != JsonValueKind.Object) return "it is not an object";
+        foreach (var entry in root.EnumerateObject())
         {
-            using var doc = JsonDocument.Parse(bytes, Reading);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) return "it is not an object";
-            foreach (var entry in doc.RootElement.EnumerateObject())
-            {
-                var v = entry.Value;
-                if (v.ValueKind is not (JsonValueKind.Number or JsonValueKind.String)) continue;
-                if (!Writable(entry.Name) || (v.ValueKind == JsonValueKind.String && !Writable(v.GetString()!)))
-                {
-                    return "it holds text that cannot be written back";
-                }
-                values[entry.Name] = v.Clone();
-            }
-            return null;
+            var v = entry.Value;
+            if (v.ValueKind is not (JsonValueKind.Number or JsonValueKind.String)) continue;
+            values[entry.Name] = v.Clone();
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or NotSupportedException)
-        {
-            return e.Message;
-        }
-    }
-
-    private static bool Writable(string s)
-    {
-        try
-        {
-            StrictUtf8.GetByteCount(s);
-            return true;
-        }
-        catch (EncoderFallbackException)
-        {
-            return false;
-        }
+        return null;
     }
 
     /// <summary>How many times the file has been written since the store opened.</summary>

@@ -63,6 +63,7 @@ public sealed class StringTable
             {
                 all.UnionWith(n.name);
                 if (n.article != null) all.UnionWith(n.article);
+                if (n.prompt != null) all.UnionWith(n.prompt);
             }
         }
         foreach (var form in Grammar.articleForms.Values) all.UnionWith(form);
@@ -98,53 +99,53 @@ public sealed class StringTable
     }
 
     /// <summary>
-    /// Reads a table file: <c>{"code": ..., "texts": {id: text}, "nouns": {group: {key: {"name": ..., "article": ..., "gender": ...}}}}</c>,
+    /// Reads a table file: <c>{"code": ..., "texts": {id: text}, "nouns": {group: {key: {"name": ..., "article": ..., "gender": ..., "prompt": ...}}}}</c>
+    /// ("prompt" only where the prompt needs another form of the name),
     /// with, where the language needs them, <c>"font": file</c> and <c>"prompt": {"articles": {article: form},
     /// "particle": {"after-consonant": ..., "after-vowel": ...}}</c>.
     /// </summary>
     /// <exception cref="FormatException">The file is not such a table.</exception>
-    public static StringTable Parse(string json, string code)
+    public static StringTable Parse(string json, string code) => Parse(System.Text.Encoding.UTF8.GetBytes(json), code);
+
+    /// <summary>Reads a table file's bytes, as <see cref="Parse(string, string)"/>; bytes that cannot be decoded are no table.</summary>
+    /// <exception cref="FormatException">The file is not such a table.</exception>
+    public static StringTable Parse(ReadOnlyMemory<byte> json, string code)
     {
-        try
+        using var doc = JsonFile.Parse(json, Reading, out string? problem) ?? throw new FormatException(problem);
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new FormatException("it is not an object");
+        if (!root.TryGetProperty("texts", out var textsElement) || textsElement.ValueKind != JsonValueKind.Object)
+            throw new FormatException("it has no \"texts\" object");
+        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var p in textsElement.EnumerateObject())
         {
-            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new FormatException("it is not an object");
-            if (!root.TryGetProperty("texts", out var textsElement) || textsElement.ValueKind != JsonValueKind.Object)
-                throw new FormatException("it has no \"texts\" object");
-            var texts = new Dictionary<string, string>(StringComparer.Ordinal);
-            foreach (var p in textsElement.EnumerateObject())
-            {
-                if (p.Value.ValueKind != JsonValueKind.String) throw new FormatException($"text \"{p.Name}\" is not a string");
-                texts[p.Name] = p.Value.GetString()!;
-            }
-            var nouns = new Dictionary<string, IReadOnlyDictionary<string, Noun>>(StringComparer.Ordinal);
-            if (root.TryGetProperty("nouns", out var nounsElement))
-            {
-                if (nounsElement.ValueKind != JsonValueKind.Object) throw new FormatException("\"nouns\" is not an object");
-                foreach (var group in nounsElement.EnumerateObject())
-                {
-                    if (group.Value.ValueKind != JsonValueKind.Object) throw new FormatException($"noun group \"{group.Name}\" is not an object");
-                    var entries = new Dictionary<string, Noun>(StringComparer.Ordinal);
-                    foreach (var e in group.Value.EnumerateObject()) entries[e.Name] = ReadNoun(group.Name, e);
-                    nouns[group.Name] = entries;
-                }
-            }
-            string? font = null;
-            if (root.TryGetProperty("font", out var fontElement))
-            {
-                font = fontElement.ValueKind == JsonValueKind.String ? fontElement.GetString() : null;
-                // A bare file name in the fonts folder, nothing that reaches elsewhere.
-                if (font == null || font.Length == 0 || font != Path.GetFileName(font) || font.StartsWith('.'))
-                    throw new FormatException("\"font\" is not a file name");
-            }
-            return new StringTable(code, texts, nouns, grammar: ReadGrammar(root), fontFile: font);
+            if (p.Value.ValueKind != JsonValueKind.String) throw new FormatException($"text \"{p.Name}\" is not a string");
+            texts[p.Name] = p.Value.GetString()!;
         }
-        catch (JsonException e)
+        var nouns = new Dictionary<string, IReadOnlyDictionary<string, Noun>>(StringComparer.Ordinal);
+        if (root.TryGetProperty("nouns", out var nounsElement))
         {
-            throw new FormatException("it is not valid JSON: " + e.Message, e);
+            if (nounsElement.ValueKind != JsonValueKind.Object) throw new FormatException("\"nouns\" is not an object");
+            foreach (var group in nounsElement.EnumerateObject())
+            {
+                if (group.Value.ValueKind != JsonValueKind.Object) throw new FormatException($"noun group \"{group.Name}\" is not an object");
+                var entries = new Dictionary<string, Noun>(StringComparer.Ordinal);
+                foreach (var e in group.Value.EnumerateObject()) entries[e.Name] = ReadNoun(group.Name, e);
+                nouns[group.Name] = entries;
+            }
         }
+        string? font = null;
+        if (root.TryGetProperty("font", out var fontElement))
+        {
+            font = fontElement.ValueKind == JsonValueKind.String ? fontElement.GetString() : null;
+            // A bare file name in the fonts folder, nothing that reaches elsewhere.
+            if (font == null || font.Length == 0 || font != Path.GetFileName(font) || font.StartsWith('.'))
+                throw new FormatException("\"font\" is not a file name");
+        }
+        return new StringTable(code, texts, nouns, grammar: ReadGrammar(root), fontFile: font);
     }
+
+    private static readonly JsonDocumentOptions Reading = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, MaxDepth = 16 };
 
     private static NounGrammar? ReadGrammar(JsonElement root)
     {
@@ -175,7 +176,8 @@ public sealed class StringTable
             throw new FormatException($"noun \"{group}/{e.Name}\" has no \"name\"");
         static string? Optional(JsonElement o, string field) =>
             o.TryGetProperty(field, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
-        return new Noun(name.GetString()!, Optional(e.Value, "article"), Optional(e.Value, "gender"));
+        // A prompt form that is not a text is left out: the prompt then shows the name as it stands.
+        return new Noun(name.GetString()!, Optional(e.Value, "article"), Optional(e.Value, "gender"), Optional(e.Value, "prompt"));
     }
 
     /// <summary>The same ids and nouns, each text and name passed through <paramref name="change"/>.</summary>
@@ -183,7 +185,7 @@ public sealed class StringTable
     {
         var mapped = texts.ToDictionary(p => p.Key, p => change(p.Value), StringComparer.Ordinal);
         var mappedNouns = nouns.ToDictionary(g => g.Key,
-            g => (IReadOnlyDictionary<string, Noun>)g.Value.ToDictionary(n => n.Key, n => n.Value with { name = change(n.Value.name) }, StringComparer.Ordinal),
+            g => (IReadOnlyDictionary<string, Noun>)g.Value.ToDictionary(n => n.Key, n => n.Value with { name = change(n.Value.name), prompt = n.Value.prompt == null ? null : change(n.Value.prompt) }, StringComparer.Ordinal),
             StringComparer.Ordinal);
         return new StringTable(code, mapped, mappedNouns, Culture, Grammar, FontFile);
     }

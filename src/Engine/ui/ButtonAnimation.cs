@@ -25,7 +25,7 @@ public sealed class ButtonAnimation : Component
     {
         if (!playing) baseScale = rect.localScale;
         playing = true;
-        startedAt = gameObject.Engine.Clock.unscaledTime;
+        startedAt = gameObject.Kernel.Clock.unscaledTime;
     }
 
     /// <summary>Back to the start pose, not playing.</summary>
@@ -38,7 +38,7 @@ public sealed class ButtonAnimation : Component
     public override void Update()
     {
         if (!playing) return;
-        float t = (float)((gameObject.Engine.Clock.unscaledTime - startedAt) / duration);
+        float t = (float)((gameObject.Kernel.Clock.unscaledTime - startedAt) / duration);
         if (t >= 1f - 1e-6f)
         {
             rect.localScale = baseScale;

@@ -229,7 +229,7 @@ public sealed class FocusRing : Component
     {
         if (mark == null || markImage == null) return;
         // The ring is for keys and pads; after a click it waits, unseen, on its button.
-        if (!shown || current == null || !gameObject.Engine.Input.ringVisible)
+        if (!shown || current == null || !gameObject.Kernel.Input.ringVisible)
         {
             if (mark.activeSelf) mark.SetActive(false);
             return;

@@ -8,7 +8,6 @@ namespace GameLogic.Platform;
 /// </summary>
 public sealed class Modal : Component
 {
-    private static readonly List<Modal> live = new();
 
     /// <summary>Where the focus ring starts in this overlay (its main button); null starts on the first in reading order.</summary>
     public Button? first;
@@ -17,17 +16,17 @@ public sealed class Modal : Component
     public Action? onBack;
 
     /// <summary>Whether this overlay owns the input this frame.</summary>
-    public bool ownsInput => !isDestroyed && gameObject.Engine.Input.owner == this;
+    public bool ownsInput => !isDestroyed && gameObject.Kernel.Input.owner == this;
 
     /// <summary>An action this frame, seen only by the overlay that owns the input.</summary>
-    public bool GetActionDown(GameAction action) => ownsInput && gameObject.Engine.Input.AnyLayerActionDown(action);
+    public bool GetActionDown(GameAction action) => ownsInput && gameObject.Kernel.Input.AnyLayerActionDown(action);
 
     /// <summary>Any action this frame (any bound key or button), seen only by the overlay that owns the input.</summary>
-    public bool anyActionDown => ownsInput && gameObject.Engine.Input.AnyLayerAnyAction;
+    public bool anyActionDown => ownsInput && gameObject.Kernel.Input.AnyLayerAnyAction;
 
-    public override void Awake() => live.Add(this);
+    public override void Awake() => gameObject.Kernel.modals.Add(this);
 
-    public override void OnDestroy() => live.Remove(this);
+    public override void OnDestroy() => gameObject.Kernel.modals.Remove(this);
 
     public override void Update()
     {
@@ -35,12 +34,12 @@ public sealed class Modal : Component
     }
 
     /// <summary>The topmost shown modal overlay of the engine, or null when none is up.</summary>
-    public static Modal? Topmost(Engine engine)
+    public static Modal? Topmost(Engine engine) => Topmost(engine.Kernel);
+
+    internal static Modal? Topmost(EngineKernel engine)
     {
         // Most frames have no overlay up: no walk then.
-        bool any = false;
-        foreach (var m in live) any |= m.gameObject.Engine == engine;
-        if (!any) return null;
+        if (engine.modals.Count == 0) return null;
         Modal? found = null;
         var roots = engine.RootsInDrawOrder();
         for (int i = 0; i < roots.Count; i++) Visit(roots[i], ref found);

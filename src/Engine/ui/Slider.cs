@@ -52,7 +52,7 @@ public sealed class Slider : Component
 
     public override void Update()
     {
-        var input = gameObject.Engine.Input;
+        var input = gameObject.Kernel.Input;
         if (input.pointerWentDown)
             dragging = input.owner == null && Interactable() && rect.ScaledWorldRect().Contains(input.pointerPosition.X, input.pointerPosition.Y);
         if (!dragging) return;

@@ -20,7 +20,7 @@ public static class GameStartup
     public const int RewardAmount = 10;
 
     /// <summary>The host's side of a launch: where the files go, the seed, and this game's name and ad reward.</summary>
-    public static HostOptions HostOptionsFor(GameOptions options, Func<Engine, IAudioOutput>? audio = null) => new()
+    public static HostOptions HostOptionsFor(GameOptions options, Func<GameLog, IAudioOutput>? audio = null) => new()
     {
         DataDir = options.DataFolder(DataDirectory.Default(DataFolderName)),
         Frames = options.Frames,

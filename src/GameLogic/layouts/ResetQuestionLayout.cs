@@ -16,33 +16,47 @@ public static class ResetQuestionLayout
         dim.raycastTarget = true;
         var card = Ui.Image(panel, "Card", 0, 0, 560, 420, Color.white, null, 40);
         card.raycastTarget = true;
-        Ui.Label(card.gameObject, "Question", ResetConfirmation.Question, 0, 110, 500, 70, 46, MainMenuPages.Ink);
-        Ui.Label(card.gameObject, "Warning", "reset.warning", 0, 20, 480, 90, 28, MainMenuPages.SoftInk);
-        var yes = Ui.Button(card.gameObject, "ResetYesButton", "reset.yes", -120, -120, 210, 96, Color.FromHex("#F0535B"), Color.white, 40);
-        var no = Ui.Button(card.gameObject, "ResetNoButton", "reset.no", 120, -120, 210, 96, MainMenuPages.Tile, MainMenuPages.Ink, 40);
-        var confirm = panel.AddComponent<ResetConfirmation>();
+        var question = Ui.Label(card.gameObject, "Question", ResetConfirmation.Question, 0, 110, 500, 70, 46, MainMenuPages.Ink);
+        var warning = Ui.Label(card.gameObject, "Warning", "reset.warning", 0, 20, 480, 90, 28, MainMenuPages.SoftInk);
+        var answers = Ui.Node(card.gameObject, "Answers", 0, 0, 560, 420);
+        var yes = Ui.Button(answers, "ResetYesButton", "reset.yes", -120, -120, 210, 96, Color.FromHex("#F0535B"), Color.white, 40);
+        var no = Ui.Button(answers, "ResetNoButton", "reset.no", 120, -120, 210, 96, MainMenuPages.Tile, MainMenuPages.Ink, 40);
+        // The "done" state: a tick where the answers were.
+        var done = Ui.Image(card.gameObject, "DoneMark", 0, -70, 130, 130, Color.white, Pictures.Load("ui/check"));
+        var confirm = panel.AddComponent<ResetConfirmation>(c =>
+        {
+            c.question = question;
+            c.warning = warning.gameObject;
+            c.answers = answers;
+            c.doneMark = done.gameObject;
+        });
         var modal = panel.GetComponent<Modal>()!;
         modal.first = no;
 
         resetButton.onClick.AddListener(() =>
         {
             AudioManager.instance?.PlaySound("Select");
-            panel.SetActive(true);
+            confirm.Ask();
         });
         yes.onClick.AddListener(() =>
         {
             menu.ResetGame();
-            panel.SetActive(false);
-            Toast.Show("reset.done", ToastPosition.Top, ToastLength.TwoSeconds);
+            confirm.ShowDone();
         });
         void No()
         {
+            if (confirm.showsDone)
+            {
+                panel.SetActive(false);
+                return;
+            }
             AudioManager.instance?.PlaySound("Close");
             panel.SetActive(false);
         }
         no.onClick.AddListener(No);
         // The question takes all input: the back key answers it before it can close the page.
         modal.onBack = No;
+        done.gameObject.SetActive(false);
         panel.SetActive(false);
         return confirm;
     }

@@ -40,10 +40,10 @@ public static class TestGame
     /// (a controller alone, an audio manager with test clips); disposed, it resets the game's statics too.
     /// </summary>
     public static HeadlessHost Empty(string? dataDir = null, int seed = 12345, int startTick = 1_000_000, GameOptions? options = null,
-        bool backgroundWriter = false)
+        bool backgroundWriter = false, IAudioOutput? audio = null)
     {
         var host = new HeadlessHost(dataDir, seed, startTick, options: GameStartup.HostOptionsFor(options ?? new GameOptions { DataDir = dataDir }),
-            backgroundWriter: backgroundWriter);
+            backgroundWriter: backgroundWriter, audio: audio);
         host.OnDispose(ResetStatics);
         return host;
     }

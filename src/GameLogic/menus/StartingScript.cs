@@ -237,7 +237,7 @@ public sealed class StartingScript : Component
     public void ShowContactUs()
     {
         AudioManager.instance?.PlaySound("Select");
-        Browser.Open(supportLink);
+        Browser.Open(Engine, supportLink);
     }
 
     // The switches live in the save through the settings; their buttons' pictures follow the settings.

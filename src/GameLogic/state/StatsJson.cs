@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using GameLogic.Platform;
 
 namespace GameLogic.State;
 
@@ -77,7 +78,8 @@ internal static class StatsJson
         badRecords = 0;
         try
         {
-            using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = 8 });
+            using var doc = JsonFile.Parse(bytes, new JsonDocumentOptions { MaxDepth = 8 }, out problem);
+            if (doc == null) return null;
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return Fail("it is not an object", out problem);
             if (Int(root, "version") != Version) return Fail("it is of an unknown version", out problem);

@@ -170,7 +170,7 @@ public class ReducedMotionTests
         string dir = Path.Combine(Path.GetTempPath(), "motion-test-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using var engine = new GameLogic.Platform.Engine(new EngineOptions { DataPath = dir, Headless = true, LogToFile = false, ReducedMotionHint = () => desktop });
+            using var host = new HeadlessHost(dir, engineOptions: o => o with { LogToFile = false, ReducedMotionHint = () => desktop });
             if (stored is int s) Prefs.SetInt(PrefKeys.ReducedMotion, s);
             Assert.Equal(expected, GameSettings.Current.reducedMotion.value);
         }

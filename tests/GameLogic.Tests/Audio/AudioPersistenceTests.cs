@@ -68,19 +68,20 @@ public class AudioPersistenceTests
     [Fact]
     public void A_track_is_made_ready_ahead_only_when_it_will_be_heard()
     {
-        using var host = TestGame.Empty();
+        // The headless host's output is silent: nothing would ever read the samples.
+        Assert.Empty(TracksPrepared(audio: null));
+        Assert.Equal(new[] { "Track" }, TracksPrepared(new HeardOutput()));
+    }
+
+    private static List<string> TracksPrepared(IAudioOutput? audio)
+    {
+        using var host = TestGame.Empty(audio: audio);
         new GameObject("GameController").AddComponent<GameController>();
         var asked = new List<string>();
         var clip = new AudioClip("Track", 44100, 1, 44100, () => new float[44100]) { preparer = c => asked.Add(c.name) };
         var m = new GameObject("Audio").AddComponent<AudioManager>(a => a.music = new[] { new Music { name = "Track", clip = clip, loop = true } });
-
         m.PrepareMusic("Track");
-        Assert.Empty(asked);   // the headless host's output is silent: nothing would ever read the samples
-
-        var heard = new HeardOutput();
-        host.Engine.Audio = heard;
-        m.PrepareMusic("Track");
-        Assert.Equal(new[] { "Track" }, asked);
+        return asked;
     }
 
     private sealed class HeardOutput : IAudioOutput

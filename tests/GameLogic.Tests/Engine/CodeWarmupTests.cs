@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using GameLogic.Platform.Hosts;
 using GameLogic.Platform;
 
 namespace GameLogic.Tests.Engine;
@@ -66,13 +67,13 @@ public class CompileAheadHostTests
         try
         {
             var calls = new List<IReadOnlyList<System.Reflection.Assembly>>();
-            using (var engine = new GameLogic.Platform.Engine(new EngineOptions { DataPath = dir, Headless = true, LogToFile = false }))
+            using (var host = new HeadlessHost(dir, engineOptions: o => o with { LogToFile = false }))
             {
-                engine.CompileAhead(typeof(CodeWarmupTests).Assembly);
+                host.Engine.CompileAhead(typeof(CodeWarmupTests).Assembly);
             }
-            using (var engine = new GameLogic.Platform.Engine(new EngineOptions { DataPath = dir, Headless = true, LogToFile = false, CompileAhead = calls.Add }))
+            using (var host = new HeadlessHost(dir, engineOptions: o => o with { LogToFile = false, CompileAhead = calls.Add }))
             {
-                engine.CompileAhead(typeof(CodeWarmupTests).Assembly);
+                host.Engine.CompileAhead(typeof(CodeWarmupTests).Assembly);
             }
             var asked = Assert.Single(calls);
             Assert.Contains(typeof(GameLogic.Platform.Engine).Assembly, asked);

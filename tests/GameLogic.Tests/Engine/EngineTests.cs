@@ -16,6 +16,17 @@ public class EngineTests : IDisposable
         new GameObject(name).AddComponent<Probe>(p => p.persistentRule = persistent);
 
     [Fact]
+    public void A_disposed_engine_is_no_longer_the_current_one()
+    {
+        var other = new HeadlessHost();
+        Assert.Same(other.Engine, GameLogic.Platform.Engine.Current);
+        other.Dispose();
+        GameLogic.Platform.Engine? now = null;
+        try { now = GameLogic.Platform.Engine.Current; } catch (InvalidOperationException) { }
+        Assert.NotSame(other.Engine, now);
+    }
+
+    [Fact]
     public void Creation_start_tick_and_destruction_calls_come_in_order()
     {
         var p = AddProbe("p");
@@ -170,7 +181,7 @@ public class EngineTests : IDisposable
         var top = Ui.Button(root, "Over", "", 0, 0, 200, 100, Color.white, Color.black, onClick: () => over++);
         host.Step();
 
-        host.Click(bottom); // same place: the later (top-most) one takes it
+        host.ClickAt(bottom.rect.center); // same place: the later (top-most) one takes it
         Assert.Equal((0, 1), (under, over));
         Assert.Same(top.gameObject, Selection.current);
 

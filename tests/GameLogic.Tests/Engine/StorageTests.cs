@@ -97,6 +97,15 @@ public class StorageTests : IDisposable
         Assert.Equal(1, new PreferenceStore(file, log).GetInt("sound"));
     }
 
+    [Fact]
+    public void A_preference_file_with_a_byte_order_mark_is_read_as_it_stands()
+    {
+        var file = Path.Combine(dir, "prefs.json");
+        File.WriteAllBytes(file, [0xEF, 0xBB, 0xBF, .. "{\"music\": 7}"u8]);
+        Assert.Equal(7, new PreferenceStore(file, log).GetInt("music"));
+        Assert.DoesNotContain(log.Lines, l => l.Contains("Preference file"));
+    }
+
     [Theory]
     [InlineData("{\"s\":\"\\uD800\"}")]
     [InlineData("{\"\\uDC00\":1,\"music\":0}")]

@@ -97,6 +97,143 @@ public sealed class StringTableTests : IDisposable
         Assert.Single(log, l => l.Contains("en.json cannot be used"));
     }
 
+    private const string German = """{ "texts": { "hello": "Hallo" } }""";
+
+    // Each is an English file that cannot be decoded or is no file at all: a language is still shown over the built-in English.
+    public static TheoryData<string, byte[]> UndecodableEnglish => new()
+    {
+        { "a lone surrogate in a text", "{ \"texts\": { \"hello\": \"Hul\\ud800lo\" } }"u8.ToArray() },
+        { "a lone surrogate in an id", "{ \"texts\": { \"\\udc00\": \"Hullo\" } }"u8.ToArray() },
+        { "a lone surrogate in a noun's name", "{ \"texts\": {}, \"nouns\": { \"pictures\": { \"Cat\": { \"name\": \"\\ud800\" } } } }"u8.ToArray() },
+        { "invalid UTF-8", [.. "{ \"texts\": { \"hello\": \"Hul"u8, 0xC3, 0x28, .. "lo\" } }"u8] },
+        { "empty", [] },
+        { "nested past the limit", [.. "{ \"texts\": { \"hello\": \"Hullo\" }, \"x\": "u8, .. Enumerable.Repeat((byte)'[', 300), .. Enumerable.Repeat((byte)']', 300), .. "}"u8] },
+    };
+
+    [Theory]
+    [MemberData(nameof(UndecodableEnglish))]
+    public void An_English_file_that_cannot_be_decoded_counts_as_damaged_in_every_language(string what, byte[] english)
+    {
+        File.WriteAllBytes(Path.Combine(dir, "en.json"), english);
+        File.WriteAllText(Path.Combine(dir, "de.json"), German);
+        foreach (var (code, hello) in new[] { ("en", "Hello"), ("de", "Hallo") })
+        {
+            log.Clear();
+            var table = Load(code);
+            Assert.True(table.TryGet("hello", out var shown) && shown == hello, $"{what}, {code}: {shown}");
+            Assert.True(table.TryGet("level", out var level) && level == "Level {0}", $"{what}, {code}"); // the built-in English
+            Assert.True(log.Count == 1 && log[0].Contains("en.json cannot be used"), $"{what}, {code}: {string.Join(" | ", log)}");
+        }
+    }
+
+    [Fact]
+    public void A_language_file_with_a_lone_surrogate_shows_English_with_one_log_line()
+    {
+        File.WriteAllText(Path.Combine(dir, "en.json"), Small);
+        File.WriteAllText(Path.Combine(dir, "de.json"), """{ "texts": { "hello": "Hal\ud800lo" } }""");
+        Assert.True(Load("de").TryGet("hello", out var hello) && hello == "Hello");
+        Assert.Single(log, l => l.Contains("de.json cannot be used"));
+    }
+
+    [Fact]
+    public void A_table_with_a_byte_order_mark_is_read_as_it_stands()
+    {
+        File.WriteAllBytes(Path.Combine(dir, "en.json"), [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes(Small.Replace("Hello", "Hullo"))]);
+        Assert.True(Load("en").TryGet("hello", out var hello) && hello == "Hullo");
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public async Task A_table_that_is_a_pipe_or_a_link_to_an_endless_device_is_refused_at_once()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        File.WriteAllText(Path.Combine(dir, "en.json"), Small);
+        Assert.Equal(0, mkfifo(Path.Combine(dir, "fr.json"), 0x180));
+        File.CreateSymbolicLink(Path.Combine(dir, "de.json"), "/dev/zero");
+        // The pipe first: a wait for its writer would never come back, a read of the device to its end never either.
+        foreach (var code in new[] { "fr", "de" })
+        {
+            log.Clear();
+            var table = await Task.Run(() => Load(code)).WaitAsync(TimeSpan.FromSeconds(30));
+            Assert.True(table.TryGet("hello", out var hello) && hello == "Hello", code);
+            Assert.True(log.Count == 1 && log[0].Contains($"{code}.json cannot be used"), string.Join(" | ", log));
+        }
+        File.Delete(Path.Combine(dir, "en.json"));
+        File.CreateSymbolicLink(Path.Combine(dir, "en.json"), "/dev/zero");
+        log.Clear();
+        var english = await Task.Run(() => Load("en")).WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.True(english.TryGet("level", out _)); // the built-in English
+        Assert.Single(log, l => l.Contains("en.json cannot be used"));
+    }
+
+    private static string GameFonts => Path.Combine(Pictures.AssetsRoot, "fonts");
+
+    // What a language's table may name as its font that no font is.
+    [Theory]
+    [InlineData("missing", "is missing")]
+    [InlineData("a licence text", "is not a TrueType or OpenType font")]
+    [InlineData("a folder", "cannot be used (it is a folder, not a file)")]
+    [InlineData("a font cut short", "is not a TrueType or OpenType font")]
+    [InlineData("empty", "is not a TrueType or OpenType font")]
+    [InlineData("a pipe", "cannot be used (it is not a regular file)")]
+    public async Task A_language_whose_font_cannot_be_loaded_shows_English_with_one_log_line(string what, string problem)
+    {
+        if (what == "a pipe" && OperatingSystem.IsWindows()) return;
+        string fonts = Path.Combine(dir, "fonts");
+        Directory.CreateDirectory(fonts);
+        string font = Path.Combine(fonts, "Own.otf");
+        switch (what)
+        {
+            case "a licence text": File.Copy(Path.Combine(GameFonts, "NotoSansCJK-LICENSE.txt"), font); break;
+            case "a folder": Directory.CreateDirectory(font); break;
+            case "a font cut short": File.WriteAllBytes(font, File.ReadAllBytes(Path.Combine(GameFonts, "NotoSansCJK-Subset.otf"))[..40]); break;
+            case "empty": File.WriteAllBytes(font, []); break;
+            case "a pipe": Assert.Equal(0, mkfifo(font, 0x180)); break;
+        }
+        File.WriteAllText(Path.Combine(dir, "en.json"), Small);
+        File.WriteAllText(Path.Combine(dir, "de.json"), """{ "font": "Own.otf", "texts": { "hello": "Hallo" } }""");
+        var table = await Task.Run(() => LanguageFiles.Load(dir, "de", () => StringTable.Parse(Small, "en"), log.Add, fonts)).WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.True(table.TryGet("hello", out var hello) && hello == "Hello", what);
+        Assert.Null(table.FontFile); // English, in the game's own font
+        Assert.True(log.Count == 1 && log[0].Contains("Own.otf") && log[0].Contains(problem) && log[0].Contains("de.json"), $"{what}: {string.Join(" | ", log)}");
+    }
+
+    [Theory]
+    [InlineData("NotoSansCJK-Subset.otf")]
+    [InlineData("Game.ttf")]
+    public void A_language_whose_font_loads_is_shown_in_it(string shipped)
+    {
+        string fonts = Path.Combine(dir, "fonts");
+        Directory.CreateDirectory(fonts);
+        File.Copy(Path.Combine(GameFonts, shipped), Path.Combine(fonts, shipped));
+        File.WriteAllText(Path.Combine(dir, "en.json"), Small);
+        File.WriteAllText(Path.Combine(dir, "de.json"), $$"""{ "font": "{{shipped}}", "texts": { "hello": "Hallo" } }""");
+        var table = LanguageFiles.Load(dir, "de", () => StringTable.Parse(Small, "en"), log.Add, fonts);
+        Assert.True(table.TryGet("hello", out var hello) && hello == "Hallo");
+        Assert.Equal(shipped, table.FontFile);
+        Assert.Empty(log);
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)] private static extern int mkfifo(string path, int mode);
+
+    [Fact]
+    public void An_English_file_lacking_texts_takes_them_from_the_built_in_English_with_one_line_naming_it()
+    {
+        File.WriteAllText(Path.Combine(dir, "en.json"), """{ "texts": { "hello": "Hullo" } }""");
+        File.WriteAllText(Path.Combine(dir, "de.json"), """{ "texts": {} }""");
+        var english = Load("en");
+        Assert.True(english.TryGet("hello", out var hello) && hello == "Hullo");
+        Assert.True(english.TryGet("level", out var level) && level == "Level {0}");
+        Assert.True(english.TryGetNoun("pictures", "Fire-Truck", out var truck) && truck.name == "Fire Truck");
+        Assert.Single(log);
+        Assert.Contains("en.json", log[0]);
+        Assert.Contains("1 text", log[0]);
+        log.Clear();
+        var german = Load("de"); // a translation lacking ids goes through English, itself made whole
+        Assert.True(german.TryGet("level", out level) && level == "Level {0}");
+        Assert.Single(log, l => l.Contains("en.json"));
+    }
+
     [Fact]
     public void A_translation_lacking_an_id_shows_that_id_in_English()
     {
@@ -130,8 +267,16 @@ public sealed class StringTableTests : IDisposable
         var args = value == null ? new[] { flag } : new[] { flag, value };
         Assert.Null(GameOptions.Parse(args, out var error));
         Assert.Equal(message, error);
-        Assert.Equal(PseudoLocale.Code, GameOptions.Parse(["--language", "qps-ploc"], out _)!.Language);
-        Assert.Equal("pt-BR", GameOptions.Parse(["--language", "pt-BR"], out _)!.Language);
+    }
+
+    [Theory]
+    [InlineData("qps-ploc")]
+    [InlineData("pt-BR")]
+    [InlineData("ko")]
+    public void A_known_language_or_the_pseudo_language_is_taken_as_written(string code)
+    {
+        Assert.Equal(code, GameOptions.Parse(["--language", code], out var error)!.Language);
+        Assert.Null(error);
     }
 
     [Fact]

@@ -43,7 +43,7 @@ public class DocumentReaderTests : IDisposable
     [Fact]
     public void A_missing_page_is_logged_and_shows_nothing()
     {
-        Assert.Null(DocumentReader.Show(Path.Combine(Path.GetTempPath(), "no-such-page-" + Guid.NewGuid().ToString("N") + ".html")));
+        Assert.Null(DocumentReader.Show(host.Engine, Path.Combine(Path.GetTempPath(), "no-such-page-" + Guid.NewGuid().ToString("N") + ".html")));
         host.Step();
         Assert.Null(host.FindObject(DocumentReader.ScreenName));
         Assert.Contains(host.Log, l => l.StartsWith("Could not show \"no-such-page-"));
@@ -52,7 +52,7 @@ public class DocumentReaderTests : IDisposable
     [Fact]
     public void Keys_the_wheel_and_a_drag_scroll_it_within_its_length_and_back_closes_it()
     {
-        var reader = DocumentReader.Show(Page("privacy.html"))!;
+        var reader = DocumentReader.Show(host.Engine, Page("privacy.html"))!;
         host.Step();
         Assert.Equal("Privacy Policy", host.FindObject("Title")!.GetComponent<Text>()!.text);
         Assert.True(reader.maxOffset > 0, "the page should be longer than the window");

@@ -59,7 +59,7 @@ public class MenuSettingsTests
         m.Press("ResetButton");
         Assert.True(m.Shown("ResetConfirmation"));
         Assert.Equal("Reset all progress?", m.Object("ResetConfirmation").Find("Card/Question")!.GetComponent<Text>()!.text);
-        m.Press("MusicButton"); // under the question: not pressable
+        m.Host.ClickAt(m.Object("MusicButton").rect.center); // under the question: not pressable
         Assert.True(m.Controller.isMusicOn);
         m.Press("ResetNoButton");
         Assert.False(m.Shown("ResetConfirmation"));
@@ -110,24 +110,35 @@ public class MenuSettingsTests
     }
 
     [Fact]
-    public void The_reset_toast_covers_no_button_of_the_settings_page()
+    public void After_yes_the_question_says_the_reset_is_done_then_closes_by_itself_and_no_toast_lies_over_the_page()
     {
         using var m = new MainMenuHarness();
         m.Press("SettingsButton");
         m.Press("ResetButton");
-        m.Press("ResetYesButton");
+        m.Host.Click(m.Object("ResetYesButton"));
         m.Host.Step();
-        var toast = m.Host.FindObject("Toast")!.rect.WorldRect();
-        Assert.Equal("All progress reset", m.Host.FindObject("Toast")!.Find("Text")!.GetComponent<Text>()!.text);
-        var buttons = m.Host.FindAll<Button>().Where(b => b.interactable && b.gameObject.activeInHierarchy).ToArray();
-        Assert.Contains(buttons, b => b.gameObject.name == "ResetButton");
-        foreach (var b in buttons)
-        {
-            var r = b.gameObject.rect.WorldRect();
-            if (r.width >= Canvas.Width * 0.9f && r.height >= Canvas.Height * 0.9f) continue; // a backdrop
-            bool overlaps = r.x < toast.x + toast.width && toast.x < r.x + r.width && r.y < toast.y + toast.height && toast.y < r.y + r.height;
-            Assert.False(overlaps, $"the toast {toast} covers {b.gameObject.name} {r}");
-        }
+        var card = m.Object("ResetConfirmation");
+        Assert.True(card.activeInHierarchy);
+        Assert.Equal("All progress reset", card.Find("Card/Question")!.GetComponent<Text>()!.text);
+        Assert.False(m.Shown("ResetYesButton"));
+        Assert.False(m.Shown("ResetNoButton"));
+        Assert.True(m.Shown("DoneMark"));
+        Assert.Null(m.Host.FindObject("Toast"));
+        m.Host.Advance(1.0);
+        Assert.True(card.activeInHierarchy);
+        m.Host.Advance(0.3);
+        Assert.False(card.activeInHierarchy);
+        Assert.True(m.Menu.isMenuShowing);
+
+        // Asked again, it asks afresh; the back key closes a "done" card at once.
+        m.Press("ResetButton");
+        Assert.Equal("Reset all progress?", card.Find("Card/Question")!.GetComponent<Text>()!.text);
+        Assert.True(m.Shown("ResetYesButton"));
+        m.Host.Click(m.Object("ResetYesButton"));
+        m.Host.Step();
+        m.Host.ReleaseBack();
+        Assert.False(card.activeInHierarchy);
+        Assert.True(m.Menu.isMenuShowing);
     }
 
     [Fact]

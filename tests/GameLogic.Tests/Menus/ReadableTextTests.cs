@@ -40,7 +40,7 @@ public class ReadableTextTests
         game.ReleaseBack();
         Assert.NotNull(game.FindObject("ExitInterstitial"));
         AssertReadable(game);
-        GameLogic.Platform.DocumentReader.Show(System.IO.Path.Combine(Pictures.AssetsRoot, "legal", "support.html"));
+        GameLogic.Platform.DocumentReader.Show(game.Engine, System.IO.Path.Combine(Pictures.AssetsRoot, "legal", "support.html"));
         game.Step();
         AssertReadable(game);
     }

@@ -226,6 +226,7 @@ public class ShopTests
         h.Host.Click(h.Host.FindObject("ResetButton")!);
         h.Host.Click(h.Host.FindObject("ResetYesButton")!);
         Assert.Equal(0, h.Controller.coins);
+        h.Host.Advance(ResetConfirmation.DoneSeconds + 0.1); // the question shows the reset done, then closes
         h.Host.Click(h.Host.FindObject("SettingsCloseButton")!);
         h.Host.Click(h.Host.FindObject("ShopButton")!);
         h.Host.AdvanceUntil(() => h.Store.activeSelf, 60);

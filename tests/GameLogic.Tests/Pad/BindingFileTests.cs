@@ -1,6 +1,8 @@
+using System.Runtime.Versioning;
 using GameLogic.Layouts;
 using GameLogic.Platform;
 using GameLogic.Platform.Hosts;
+using GameLogic.Tests.Engine;
 
 namespace GameLogic.Tests.Pad;
 
@@ -31,6 +33,11 @@ public sealed class BindingFileTests : IDisposable
         { "too many keys", "{\"keyboard\": {\"Cell1\": [\"Q\", \"W\", \"E\", \"R\", \"T\"]}}" },
         { "too deep", "{\"keyboard\": {\"Confirm\": [[[[\"C\"]]]]}}" },
         { "huge", "{\"keyboard\": {\"Confirm\": [\"C\"]}}" + new string(' ', BindingFile.MaxBytes) },
+        { "a lone surrogate for an action", "{\"keyboard\": {\"\\ud800\": [\"Space\"]}}" },
+        { "a lone surrogate in a key name", "{\"keyboard\": {\"Confirm\": [\"Sp\\udc00ace\"]}}" },
+        { "a lone surrogate for a column", "{\"\\ud800\": {}}" },
+        { "empty", "" },
+        { "a key list nested past the limit", "{\"keyboard\": {\"Confirm\": " + new string('[', 500) + new string(']', 500) + "}}" },
     };
 
     [Theory]
@@ -44,6 +51,21 @@ public sealed class BindingFileTests : IDisposable
     }
 
     [Fact]
+    public void A_file_with_a_byte_order_mark_is_read_and_one_that_is_no_UTF_8_is_moved_aside()
+    {
+        File.WriteAllBytes(FilePath, [0xEF, 0xBB, 0xBF, .. "{\"keyboard\": {\"Confirm\": [\"V\"]}}"u8]);
+        using (var game = TestGame.Start(dir))
+        {
+            Assert.Equal([Binding.Of(Key.V)], game.Engine.Input.bindings.BindingsOf(GameAction.Confirm, InputDevice.Keyboard));
+            Assert.DoesNotContain(game.Log, l => l.Contains(BindingFile.FileName));
+        }
+        byte[] latin1 = [.. "{\"keyboard\": {\"Confirm\": [\"V"u8, 0xE9, .. "\"]}}"u8];
+        File.WriteAllBytes(FilePath, latin1);
+        using var _ = AssertDefaultsWithOneLine("not UTF-8");
+        Assert.Equal(latin1, File.ReadAllBytes(FilePath + ".damaged-1"));
+    }
+
+    [Fact]
     public void A_folder_under_the_files_name_is_moved_aside_and_the_next_change_writes_the_file()
     {
         Directory.CreateDirectory(FilePath);
@@ -53,10 +75,10 @@ public sealed class BindingFileTests : IDisposable
         Assert.Contains("\"V\"", File.ReadAllText(FilePath)); // the next change writes a fresh file
     }
 
-    [Fact]
+    [UnixFact]
+    [UnsupportedOSPlatform("windows")]
     public void A_link_under_the_files_name_is_not_followed_and_only_the_link_is_moved_aside()
     {
-        if (OperatingSystem.IsWindows()) return;
         var elsewhere = Path.Combine(dir, "elsewhere.json");
         const string target = "{\"keyboard\": {\"Confirm\": [\"C\"]}}";
         File.WriteAllText(elsewhere, target);

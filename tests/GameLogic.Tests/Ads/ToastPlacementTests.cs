@@ -1,0 +1,190 @@
+using GameLogic.Ads;
+using GameLogic.Layouts;
+using GameLogic.Platform;
+using GameLogic.Platform.Hosts;
+using GameLogic.Round;
+using GameLogic.State;
+
+namespace GameLogic.Tests.Ads;
+
+/// <summary>
+/// A toast may come on any screen (a failed save, a paid reward): on every screen, page and dialog, a
+/// short and a long toast at the top and at the bottom cover none of the buttons shown.
+/// </summary>
+public sealed class ToastPlacementTests
+{
+    private static readonly float[] Widths = [180, 420, Canvas.Width - 60];
+
+    private sealed class Walk(HeadlessHost game)
+    {
+        public readonly List<string> problems = new();
+        public readonly List<string> visited = new();
+
+        public void Check(string where, bool anyButton = true)
+        {
+            visited.Add(where);
+            var controls = Controls(game).ToList();
+            if (anyButton) Assert.True(controls.Count > 0, $"{where}: no button shown");
+            foreach (var position in new[] { ToastPosition.Top, ToastPosition.Bottom })
+            foreach (float width in Widths)
+            {
+                var toast = ToastQueue.Place(game.Engine, position, width);
+                foreach (var (name, r) in controls)
+                {
+                    if (Overlaps(r, toast)) problems.Add($"{where}: a {position} toast {width} wide at {toast} covers {name} {r}");
+                }
+            }
+        }
+
+        public void Press(string name)
+        {
+            var target = game.FindObject(name) ?? throw new InvalidOperationException($"no \"{name}\" to press after {visited.LastOrDefault()}");
+            game.Click(target);
+            game.Advance(0.6);
+        }
+    }
+
+    /// <summary>Every shown button a player may press (only a dialog's own while one is up), with the tile a switch sits on.</summary>
+    private static IEnumerable<(string, Rect)> Controls(HeadlessHost game)
+    {
+        var modal = Modal.Topmost(game.Engine);
+        foreach (var b in game.FindAll<Button>())
+        {
+            if (!b.interactable || !b.gameObject.activeInHierarchy) continue;
+            if (modal != null && !IsUnder(b.gameObject, modal.gameObject)) continue;
+            var r = b.gameObject.rect.WorldRect();
+            if (r.width >= Canvas.Width * 0.9f && r.height >= Canvas.Height * 0.9f) continue; // a backdrop
+            yield return (b.gameObject.name, r);
+            if (b.gameObject.parent is { } tile && tile.name.EndsWith("Tile", StringComparison.Ordinal)) yield return (tile.name, tile.rect.WorldRect());
+        }
+    }
+
+    private static bool IsUnder(GameObject o, GameObject root) => o == root || (o.parent != null && IsUnder(o.parent, root));
+
+    private static bool Overlaps(Rect a, Rect b) =>
+        a.x < b.x + b.width && b.x < a.x + a.width && a.y < b.y + b.height && b.y < a.y + a.height;
+
+    [Fact]
+    public void No_toast_covers_a_button_of_the_menus_and_dialogs()
+    {
+        using var game = TestGame.Start(configure: o => o.ConsentRegion = ConsentDialogs.RegionEu);
+        var walk = new Walk(game);
+        game.Ads.FillRate = 1;
+        game.ExitAds.FillRate = 1;
+        game.Step();
+        walk.Check("terms dialog");
+        walk.Press(ConsentDialogs.TermsCloseButtonName);
+        game.Ads.FinishLoads();
+        game.ExitAds.FinishLoads();
+        game.Advance(2);
+        walk.Check("start page with banner");
+        game.ReleaseBack();
+        game.Step(2);
+        Assert.True(game.ExitAds.IsShowing);
+        game.Advance(1);
+        walk.Check("exit card");
+        walk.Press(ExitInterstitialCard.StayButtonName);
+        walk.Press("InfoButton");
+        walk.Check("info page");
+        walk.Press("HowToPlayButton");
+        walk.Check("instructions page");
+        walk.Press("InstructionsCloseButton");
+        walk.Press("InfoCloseButton");
+
+        walk.Press("SettingsButton");
+        walk.Check("settings page");
+        walk.Press("AccessibilityButton");
+        walk.Check("accessibility card");
+        walk.Press("AccessBackButton");
+        walk.Press("ControlsButton");
+        walk.Check("controls card");
+        walk.Press("ControlsBackButton");
+        walk.Press("PrivacyButton");
+        game.Step();
+        walk.Check("consent dialog");
+        walk.Press(ConsentDialogs.ConsentCloseButtonName);
+        walk.Press("ResetButton");
+        walk.Check("reset question");
+        walk.Press("ResetNoButton");
+        walk.Press("SettingsCloseButton");
+
+        walk.Press("ShopButton");
+        walk.Check("shop, timers");
+        walk.Press("IconsTab");
+        walk.Check("shop, icons");
+        walk.Press("StoreCloseButton");
+        walk.Press("StatsButton");
+        walk.Check("stats page");
+        walk.Press("StatsCloseButton");
+
+        game.Rating.MinLaunches = 0;
+        game.Rating.MinEvents = 0;
+        game.Rating.EventCount = () => 0;
+        Assert.True(game.Rating.Show());
+        game.Step();
+        walk.Check("rating prompt");
+        walk.Press(RatingPrompt.LaterButtonName);
+
+        game.AdvanceUntil(() => AdController2.instance!.isRewardedLoaded, 600);
+        AdController2.instance!.ShowRewardBasedVideo();
+        game.AdvanceUntil(() => game.FindObject("AdRewardedVideo") != null, 60);
+        game.Advance(AdNetwork.RewardedVideoSeconds + 0.5);
+        walk.Check("rewarded video, paid");
+        walk.Press(HouseAdArt.CloseButtonName);
+        // The reward's own toast, then a page opened under it: it moves off the page's buttons.
+        Assert.NotNull(game.FindObject("Toast"));
+        walk.Press("ShopButton");
+        var pill = game.FindObject("Toast")!.rect.WorldRect();
+        foreach (var (name, r) in Controls(game)) Assert.False(Overlaps(r, pill), $"the reward toast {pill} covers {name} {r}");
+
+        Assert.True(walk.problems.Count == 0, string.Join("\n", walk.problems));
+    }
+
+    [Fact]
+    public void No_toast_covers_a_button_of_the_selection_screens_and_the_rounds()
+    {
+        using var game = TestGame.Start(configure: o => o.GodMode = true);
+        var walk = new Walk(game);
+        game.Step();
+        walk.Press("SettingsButton");
+        walk.Press("PauseOnFocusButton");
+        walk.Press("SettingsCloseButton");
+        foreach (var screen in new[] { ScreenNames.ModeSelect, ScreenNames.WorldSelect, ScreenNames.LevelSelect1, ScreenNames.LevelSelect })
+        {
+            game.Engine.Screens.Load(screen);
+            game.Step(2);
+            walk.Check(screen);
+        }
+        game.Engine.Screens.Load(ScreenNames.ModeSelect);
+        game.Step(2);
+        walk.Press("Mode1");
+        walk.Press("World1");
+        walk.Press("Level1");
+        var round = game.Find<GamePlay>()!;
+        var view = game.Find<RoundView>()!;
+        walk.Check("game screen, waiting");
+        game.AdvanceUntil(() => round.goButtonRect.anchoredPosition.X == 0, 120);
+        game.Click(round.startButton);
+        game.AdvanceUntil(() => !round.startButton.gameObject.activeSelf, 120);
+        walk.Check("game screen, a puzzle");
+        game.SetFocus(false);
+        game.Step();
+        walk.Check("paused card", anyButton: false);
+        game.SetFocus(true);
+        game.Press(GameAction.Confirm);
+        game.Step();
+        game.AdvanceUntil(() =>
+        {
+            if (view.RightButton() is { } right) game.Click(right);
+            return round.levelCompletePage.activeInHierarchy && round.NextLevelButton.gameObject.activeInHierarchy;
+        }, maxFrames: 3000);
+        walk.Check("level complete");
+        game.Click(round.NextLevelButton);
+        game.Advance(0.5);
+        game.Click(round.startButton);
+        game.AdvanceUntil(() => round.gameOverPage.activeInHierarchy, maxFrames: 3000);
+        game.Advance(1);
+        walk.Check("game over");
+        Assert.True(walk.problems.Count == 0, string.Join("\n", walk.problems));
+    }
+}
