@@ -16,6 +16,17 @@ public class EngineTests : IDisposable
         new GameObject(name).AddComponent<Probe>(p => p.persistentRule = persistent);
 
     [Fact]
+    public void A_disposed_engine_is_no_longer_the_current_one()
+    {
+        var other = new HeadlessHost();
+        Assert.Same(other.Engine, GameLogic.Platform.Engine.Current);
+        other.Dispose();
+        GameLogic.Platform.Engine? now = null;
+        try { now = GameLogic.Platform.Engine.Current; } catch (InvalidOperationException) { }
+        Assert.NotSame(other.Engine, now);
+    }
+
+    [Fact]
     public void Creation_start_tick_and_destruction_calls_come_in_order()
     {
         var p = AddProbe("p");
