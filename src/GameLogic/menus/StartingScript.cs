@@ -301,6 +301,8 @@ public sealed class StartingScript : Component
     {
         if (confettiExplosion == null || Effects.Motion.still) return;
         var copy = GameObject.Instantiate(confettiExplosion, gameObject);
+        // Over the start page alone: it ends when another page opens.
+        copy.AddComponent<Effects.EndsWhenHidden>(e => e.page = startPage);
         GameObject.Destroy(copy, 20.5f);
     }
 
