@@ -21,6 +21,9 @@ public sealed class BackgroundWriter : IStorageWriter
     /// <summary>How long a quit waits for the queue to empty before the game closes anyway.</summary>
     public static readonly TimeSpan QuitWait = TimeSpan.FromSeconds(5);
 
+    // The kernel's log, once there is one; a failure before it goes to the terminal.
+    internal GameLog? log;
+
     public BackgroundWriter()
     {
         thread = new Thread(Run) { IsBackground = true, Name = "Storage writer" };
@@ -101,7 +104,9 @@ public sealed class BackgroundWriter : IStorageWriter
             catch (Exception e)
             {
                 // Writes report their own failures; one that throws anyway must not stop the ones after it.
-                Log.Write($"A background write failed: {e.GetType().Name}: {e.Message}");
+                string line = $"A background write failed: {e.GetType().Name}: {e.Message}";
+                if (log != null) log.Write(line);
+                else Console.Error.WriteLine(line);
             }
             lock (gate)
             {

@@ -20,9 +20,9 @@ public sealed class DeviceHint : Component
 
     public override void Update()
     {
-        var input = gameObject.Engine.Input;
+        var input = Engine.Input;
         string text = input.lastDevice == InputDevice.Mouse ? ""
-            : Texts.Format(textId, ControlNames.ListOf(input.bindings, GameAction.Confirm, input.lastDevice));
+            : Engine.Strings.Format(textId, ControlNames.ListOf(Engine.Strings, input.bindings, GameAction.Confirm, input.lastDevice));
         if (label.text != text) label.text = text;
         string playId = input.lastDevice == InputDevice.Gamepad ? padPlayId : keysPlayId;
         if (playLine != null && playLine.textId != playId) playLine.SetText(playId);
