@@ -21,11 +21,12 @@ public sealed class BackgroundWriter : IStorageWriter
     /// <summary>How long a quit waits for the queue to empty before the game closes anyway.</summary>
     public static readonly TimeSpan QuitWait = TimeSpan.FromSeconds(5);
 
-    // The kernel's log, once there is one; a failure before it goes to the terminal.
+    // Where a write that throws is told: the log given, else the kernel's once it has one, else the terminal.
     internal GameLog? log;
 
-    public BackgroundWriter()
+    public BackgroundWriter(GameLog? log = null)
     {
+        this.log = log;
         thread = new Thread(Run) { IsBackground = true, Name = "Storage writer" };
         thread.Start();
         // A write handed over just before the process ends still reaches the disk.

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using GameLogic.Platform;
 using GameLogic.Platform.Hosts;
 using GameLogic.State;
@@ -31,9 +32,18 @@ public static class TestGame
         var options = new GameOptions { DataDir = dataDir, Headless = true, ConsentRegion = ConsentDialogs.RegionOther, SystemLanguage = () => null };
         configure?.Invoke(options);
         var host = Empty(dataDir, seed, options: options, backgroundWriter: backgroundWriter);
-        GameStartup.Boot(host.Engine, options);
+        booted.Add(host, GameStartup.Boot(host.Engine, options));
         return host;
     }
+
+    private static readonly ConditionalWeakTable<HeadlessHost, GameSettings> booted = new();
+
+    /// <summary>
+    /// The game's settings in <paramref name="host"/>: those its boot built and handed to every screen, or for a
+    /// host with nothing built yet, one model of its preference store made on first ask, for the test to hand
+    /// to what it places.
+    /// </summary>
+    public static GameSettings Settings(this HeadlessHost host) => booted.GetValue(host, h => GameSettings.For(h.Engine));
 
     /// <summary>
     /// The game's host with nothing built yet, for a harness that places its own objects or screens

@@ -16,8 +16,8 @@ public sealed class ToastTests : IDisposable
     {
         host.Step();
         host.Engine.Clock.timeScale = 0; // toasts run on unscaled time
-        Toast.Show("first", ToastPosition.Bottom, ToastLength.OneSecond);
-        Toast.Show("second", ToastPosition.Top, ToastLength.ThreeSeconds);
+        Toast.Show(host.Engine, "first", ToastPosition.Bottom, ToastLength.OneSecond);
+        Toast.Show(host.Engine, "second", ToastPosition.Top, ToastLength.ThreeSeconds);
         var queue = Toast.QueueOf(host.Engine);
         Assert.Equal("first", Shown()!.text);
         Assert.Equal(1, queue.WaitingCount);
@@ -46,7 +46,7 @@ public sealed class ToastTests : IDisposable
     [Fact]
     public void A_toast_is_drawn_above_ads_and_takes_no_presses()
     {
-        Toast.Show("hello", ToastPosition.Bottom, ToastLength.TwoSeconds);
+        Toast.Show(host.Engine, "hello", ToastPosition.Bottom, ToastLength.TwoSeconds);
         var pill = host.FindObject("Toast")!;
         var image = pill.GetComponent<Image>()!;
         Assert.False(image.raycastTarget);

@@ -22,7 +22,7 @@ public class BotDeviceTests
             return gc.starsAwarded[2] > 0;
         }, 6000);
         Assert.False(pointerUsed);
-        Assert.Equal(1, Prefs.GetInt(PrefKeys.AdConsent, 0)); // the terms dialog was answered
+        Assert.Equal(1, h.Host.Engine.Prefs.GetInt(PrefKeys.AdConsent, 0)); // the terms dialog was answered
         Assert.Equal([3, 3, 3], gc.starsAwarded[..3]);
         Assert.Equal(new[] { ScreenNames.MainMenu, ScreenNames.ModeSelect, ScreenNames.WorldSelect, ScreenNames.LevelSelect1, ScreenNames.GameScreen },
             h.Host.Engine.Screens.History);
