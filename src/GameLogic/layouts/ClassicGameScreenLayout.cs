@@ -17,9 +17,9 @@ public static class ClassicGameScreenLayout
     public static readonly string[] Deck0Sets = { "01Easy", "02Simple" };
     public static readonly string[] Deck1Sets = { "03Medium", "05Hard" };
 
-    public static void Build(Engine engine, GameSettings settings)
+    public static void Build(Engine engine, GameSettings settings, GameOptions options)
     {
-        PersistentObjectsLayout.Build(engine, settings);
+        PersistentObjectsLayout.Build(engine, settings, options);
 
         var root = Ui.Fill(engine, "GameScreen");
         var gp = root.AddComponent<GamePlay1>(g => g.settings = settings);

@@ -10,9 +10,9 @@ public static class ClassicLevelSelectLayout
 {
     public const string Title = "select.classic-level";
 
-    public static void Build(Engine engine, GameSettings settings)
+    public static void Build(Engine engine, GameSettings settings, GameOptions options)
     {
-        var frame = MenuScreenFrame.Build(engine, settings, "ClassicLevelSelect", Title, "#FFB347", "#F0607E");
+        var frame = MenuScreenFrame.Build(engine, settings, options, "ClassicLevelSelect", Title, "#FFB347", "#F0607E");
         var c = frame.root.AddComponent<ClassicLevelSelectController>();
         c.backButton = frame.back;
         frame.back.onClick.AddListener(c.GoToMainMenu);

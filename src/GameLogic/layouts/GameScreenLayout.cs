@@ -22,9 +22,9 @@ public static class GameScreenLayout
     /// <summary>The top frame, the background and the bottom frame, for a controller that colours them.</summary>
     public sealed record Frames(GameObject background, GameObject topFrame, GameObject bottomFrame);
 
-    public static void Build(Engine engine, GameSettings settings)
+    public static void Build(Engine engine, GameSettings settings, GameOptions options)
     {
-        PersistentObjectsLayout.Build(engine, settings);
+        PersistentObjectsLayout.Build(engine, settings, options);
 
         var root = Ui.Fill(engine, "GameScreen");
         var gp = root.AddComponent<GamePlay>(g => g.settings = settings);

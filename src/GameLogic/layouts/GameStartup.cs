@@ -35,16 +35,9 @@ public static class GameStartup
         RewardAmount = RewardAmount,
     };
 
-    /// <summary>The launch options of the running game, for the layouts that take settings from them.</summary>
-    public static GameOptions Options { get; private set; } = new();
-
-    /// <summary>Back to the options of no launch (a test game's end).</summary>
-    public static void ResetOptions() => Options = new();
-
     /// <summary>Boots the game in <paramref name="engine"/>; the settings model it builds is the one every screen is handed.</summary>
     public static GameSettings Boot(Engine engine, GameOptions options)
     {
-        Options = options;
         TightenDataFolder(engine.DataPath, options.DataDir == null);
         var settings = GameSettings.For(engine);
         Languages.Apply(engine, options, settings);
@@ -58,7 +51,7 @@ public static class GameStartup
         engine.textScale = (int)textSize.value / 100f;
         textSize.onChanged.Add(size => engine.textScale = (int)size / 100f);
         Controls.Attach(engine);
-        RegisterScreens(engine, settings);
+        RegisterScreens(engine, settings, options);
         if (options.PlayMode is int mode && options.PlayLevel is int level)
         {
             // Straight into a round: the screen's own controller takes the choice before the screen starts.
@@ -118,10 +111,10 @@ public static class GameStartup
     /// <summary>Tells the controller which mode and level index the game screen is to play.</summary>
     public static void ChooseLevel(int mode, int level) => GameController.instance!.ChooseLevel(mode, level);
 
-    /// <summary>Every screen by name; each builder is handed the engine it builds into and the game's settings.</summary>
-    public static void RegisterScreens(Engine engine, GameSettings settings)
+    /// <summary>Every screen by name; each builder is handed the engine it builds into, the game's settings and the launch options.</summary>
+    public static void RegisterScreens(Engine engine, GameSettings settings, GameOptions options)
     {
-        void Add(string name, Action<Engine, GameSettings> build) => engine.Screens.Register(name, e => build(e, settings));
+        void Add(string name, Action<Engine, GameSettings, GameOptions> build) => engine.Screens.Register(name, e => build(e, settings, options));
         Add(ScreenNames.MainMenu, MainMenuLayout.Build);
         Add(ScreenNames.ModeSelect, ModeSelectLayout.Build);
         Add(ScreenNames.WorldSelect, WorldSelectLayout.Build);

@@ -28,9 +28,9 @@ public static class MainMenuLayout
     public static readonly Color Dusk = Color.FromHex("#7B5CF0");
     public static readonly Color Go = Color.FromHex("#2EC27E");
 
-    public static void Build(Engine engine, GameSettings settings)
+    public static void Build(Engine engine, GameSettings settings, GameOptions options)
     {
-        PersistentObjectsLayout.Build(engine, settings);
+        PersistentObjectsLayout.Build(engine, settings, options);
         ConfigureRating(engine.Rating);
 
         var root = Ui.Fill(engine, "Canvas");

@@ -21,9 +21,9 @@ public static class ModeSelectLayout
     public const float CardHeight = 196;
     public const float CardStep = 232;
 
-    public static void Build(Engine engine, GameSettings settings)
+    public static void Build(Engine engine, GameSettings settings, GameOptions options)
     {
-        var frame = MenuScreenFrame.Build(engine, settings, "ModeSelect", "select.mode", "#58C4F6", "#7B5CF0");
+        var frame = MenuScreenFrame.Build(engine, settings, options, "ModeSelect", "select.mode", "#58C4F6", "#7B5CF0");
         var c = frame.root.AddComponent<WorldSelectController>();
         c.MenuTitle = frame.title;
         frame.back.onClick.AddListener(c.GoToMainMenu);

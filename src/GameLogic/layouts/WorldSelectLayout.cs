@@ -34,9 +34,9 @@ public static class WorldSelectLayout
     public const float ColumnStep = 340;
     public const float RowStep = 236;
 
-    public static void Build(Engine engine, GameSettings settings)
+    public static void Build(Engine engine, GameSettings settings, GameOptions options)
     {
-        var frame = MenuScreenFrame.Build(engine, settings, "WorldSelect", "select.world.plain", "#58C4F6", "#7B5CF0");
+        var frame = MenuScreenFrame.Build(engine, settings, options, "WorldSelect", "select.world.plain", "#58C4F6", "#7B5CF0");
         var c = frame.root.AddComponent<WorldSelectController>();
         c.MenuTitle = frame.title;
         frame.back.onClick.AddListener(c.GoToModeSelect);
