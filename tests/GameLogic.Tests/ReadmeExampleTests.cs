@@ -17,6 +17,7 @@ public class ReadmeExampleTests
         game.Engine.Screens.Load("Game_Screen");
         game.Step();
         var round = game.Find<GamePlay>()!;
+        game.AdvanceUntil(() => round.goButtonRect.anchoredPosition.X == 0, maxFrames: 120); // the go button slides in
         game.Click(round.startButton);
         game.Advance(seconds: 2.5);
         game.AdvanceUntil(() => game.Engine.Clock.timeScale == 0, maxFrames: 600);

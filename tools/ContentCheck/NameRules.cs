@@ -1,14 +1,18 @@
 namespace ContentCheck;
 
 /// <summary>
-/// When two picture names are too close for a player who reads the prompt at a glance: they share a
-/// word that tells the things apart, one is a synonym of the other (our own small table), or they
-/// are spelt almost alike. Words that only name the kind ("Face", "Blue") do not count as shared.
+/// When two picture names are too close for a player who reads the prompt at a glance, judged by whole
+/// words: one name is a word or words of the other, they share a word that tells the things apart, one is
+/// a synonym of the other (our own small table), or two of their words are spelt almost alike. A word
+/// inside a longer one ("pie" in "pierna", "Maus" in "Fledermaus") is no likeness: readers take words whole.
+/// Words that only name the kind ("Face", "Blue") do not count as shared. Pairs a native reader has judged
+/// distinct, each with its reason, are kept apart from the rule ("distinct:" lines) so the rule stays strict.
 /// </summary>
 public sealed class NameRules
 {
     private readonly HashSet<string> kindWords = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> groupOf = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string, string), string> distinct = new();
 
     /// <summary>
     /// Names written as one run of characters (Japanese, Korean) are compared whole as well: one that starts
@@ -17,8 +21,9 @@ public sealed class NameRules
     public bool Joined { get; private set; }
 
     /// <summary>
-    /// Reads the table: "kind:" lines list kind words, a "joined" line compares names whole, every other line
-    /// is one group of synonyms. Words are lower case, in any script.
+    /// Reads the table: "kind:" lines list kind words, a "joined" line compares names whole, "distinct:" lines
+    /// name two names and why a reader tells them apart ("distinct: la pierna | el pie | reason"), every other
+    /// line is one group of synonyms. Words are lower case, in any script.
     /// </summary>
     public static NameRules Read(string path)
     {
@@ -32,6 +37,15 @@ public sealed class NameRules
             if (line == "joined")
             {
                 rules.Joined = true;
+                continue;
+            }
+            if (line.StartsWith("distinct:", StringComparison.Ordinal))
+            {
+                string[] parts = line[9..].Split('|', StringSplitOptions.TrimEntries);
+                if (parts.Length != 3 || parts.Any(p => p.Length == 0))
+                    throw new FormatException($"{path}:{number}: a distinct pair is \"distinct: name | name | why a reader tells them apart\"");
+                if (!rules.distinct.TryAdd(PairOf(parts[0], parts[1]), parts[2]))
+                    throw new FormatException($"{path}:{number}: '{parts[0]}' and '{parts[1]}' are listed twice");
                 continue;
             }
             bool kind = line.StartsWith("kind:", StringComparison.Ordinal);
@@ -53,6 +67,21 @@ public sealed class NameRules
         }
         return rules;
     }
+
+    /// <summary>The pairs judged distinct, as written (lower case), with their reasons.</summary>
+    public IReadOnlyDictionary<(string a, string b), string> Distinct => distinct;
+
+    /// <summary>Why a native reader tells two names apart that the rule would hold too close; null when not listed.</summary>
+    public string? JudgedDistinct(string a, string b) => distinct.GetValueOrDefault(PairOf(a, b));
+
+    /// <summary>The pair as the distinct list keys it: lower case, in order.</summary>
+    public static (string, string) PairOf(string a, string b)
+    {
+        string x = Normal(a), y = Normal(b);
+        return string.CompareOrdinal(x, y) <= 0 ? (x, y) : (y, x);
+    }
+
+    private static string Normal(string name) => string.Join(' ', Words(name));
 
     /// <summary>Why a player could take one name for the other, or null when they are far enough apart.</summary>
     public string? Close(string a, string b)
@@ -103,11 +132,10 @@ public sealed class NameRules
     private static IEnumerable<string> Candidates(string[] telling) =>
         telling.Length > 1 ? telling.Append(string.Join('-', telling)) : telling;
 
+    // Whole words only: a short word at the start or end of a long one reads as another word.
     private static string? SpeltAlike(string x, string y)
     {
         if (x.Length > y.Length) (x, y) = (y, x);
-        if (x.Length >= 3 && y.StartsWith(x, StringComparison.Ordinal)) return $"'{y}' starts with '{x}'";
-        if (x.Length >= 4 && y.EndsWith(x, StringComparison.Ordinal)) return $"'{y}' ends with '{x}'";
         int d = Distance(x, y);
         bool sameLetters = x.Length == y.Length && x.Order().SequenceEqual(y.Order());
         // One letter in four changed, or the same letters in another order, reads alike at speed.

@@ -22,11 +22,16 @@ internal sealed class Monkey : IDisposable
     private const int LogCheckEvery = 250;
     private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
 
-    /// <summary>Every dialog of the game and its services, by the name of its root object.</summary>
+    /// <summary>
+    /// Every dialog of the game and its services and every card a page opens over itself, by the name of its
+    /// root object: the settings' Controls and Accessibility cards, and the game's own document pages (shown
+    /// when no browser takes them).
+    /// </summary>
     public static readonly string[] Dialogs =
     [
         "TermsDialog", "ConsentDialog", "RatingPrompt", "ResetConfirmation", "PausedCard",
         "ExitInterstitial", "AdInterstitial", "AdRewardedVideo",
+        "ControlsCard", "AccessCard", DocumentReader.ScreenName,
     ];
 
     /// <summary>Pages the round builds that nothing in the game opens; counted apart instead of as missed.</summary>
@@ -117,6 +122,8 @@ internal sealed class Monkey : IDisposable
         }, random.Next());
         focused = true;
         helper = null;
+        // Some launches on a machine without a browser, where the game's pages open in the game.
+        host.BrowserStandIn.HasBrowser = random.Next(2) == 0;
         foreach (var dialog in Dialogs) figures.KnownViews.Add("dialog " + dialog);
         RecordViews();
         host.Ads.FillRate = random.Next(4) == 0 ? 0.5 : 1;
@@ -217,8 +224,9 @@ internal sealed class Monkey : IDisposable
 
     private void TapButton()
     {
+        // What a player can reach: a button slid off the canvas (a panel on its way in) is not there to press.
         var buttons = Engine.LiveComponents.OfType<Button>()
-            .Where(b => b.interactable && b.enabled && b.gameObject.activeInHierarchy).ToList();
+            .Where(b => b.interactable && b.enabled && b.gameObject.activeInHierarchy && PlayerReach.OnCanvas(b.rect.center)).ToList();
         if (buttons.Count == 0)
         {
             host!.ClickAt(RandomPoint());

@@ -74,7 +74,7 @@ public sealed class EngineKernel : IDisposable
         Log = new GameLog(options.LogToFile && folderProblem == null ? System.IO.Path.Combine(DataPath, "log.txt") : null, options.EchoLogToStderr, options.EchoInfoToStderr);
         if (Writer is BackgroundWriter background) background.log ??= Log;
         Strings = new Strings(Log.Write);
-        Storage = new StorageHealth(Log, text => Toast.QueueOf(this).Enqueue(new ToastRequest(text, ToastPosition.Bottom, ToastLength.ThreeSeconds)));
+        Storage = new StorageHealth(Log, WarnPlayer);
         Prefs = new PreferenceStore(System.IO.Path.Combine(DataPath, "prefs.json"), Log, Writer);
         Screens = new ScreenManager(this);
         OverlayRoot = new GameObject(this, "Overlays") { sortOrder = 1000 };
@@ -84,6 +84,24 @@ public sealed class EngineKernel : IDisposable
         {
             Storage.Failed(StorageHealth.Progress, $"Data folder {folderProblem}; the game plays on without saving");
         }
+    }
+
+    // A warning raised before the game has handed in its texts (an unusable data folder) waits for them.
+    private void WarnPlayer(string textId)
+    {
+        void Show() => Toast.QueueOf(this).Enqueue(new ToastRequest(textId, ToastPosition.Bottom, ToastLength.ThreeSeconds));
+        if (Strings.Version > 0)
+        {
+            Show();
+            return;
+        }
+        Action? once = null;
+        once = () =>
+        {
+            Strings.Changed -= once;
+            Show();
+        };
+        Strings.Changed += once;
     }
 
     internal void JoinEngine(Engine engine)

@@ -19,6 +19,12 @@ internal readonly record struct FontFace(Font font, float size, float spacing);
 internal sealed class FontCache : IDisposable
 {
     public const int MaxPixelSize = 256;
+
+    /// <summary>
+    /// Glyphs an atlas is built for: about three times the largest table's characters, and a bound on each
+    /// atlas however many characters a table holds.
+    /// </summary>
+    public const int MaxGlyphs = 2048;
     private const int MaxLoaded = 12;
 
     /// <summary>A loaded size this far off in ratio is too blurred or too coarse to stand in for long.</summary>
@@ -36,6 +42,9 @@ internal sealed class FontCache : IDisposable
     // and what the background thread made from an old one is thrown away.
     private volatile Source? source;
     private string? fontPath;
+    // The character map of the font bytes last used.
+    private byte[]? mapOf;
+    private System.Collections.BitArray? drawn;
     private readonly GameLog log;
     private long frame;
 
@@ -76,44 +85,62 @@ internal sealed class FontCache : IDisposable
     /// </summary>
     public void Use(string? path, IEnumerable<char> characters)
     {
-        var wanted = new SortedSet<int>(Latin1());
-        foreach (char c in characters)
-        {
-            if (c >= 0x20 && !char.IsSurrogate(c)) wanted.Add(c);
-        }
         path ??= fontPath;
         var current = source;
-        if (path == fontPath && current != null && wanted.IsSubsetOf(current.codepoints)) return;
         byte[]? bytes = current?.bytes;
         if (path != fontPath)
         {
             if (path == null || Read(path) is not { } read) return;
-            (bytes, fontPath, SourceName) = (read, path, Path.GetFileName(path));
+            bytes = read;
         }
         if (bytes == null) return;
-        source = new Source(bytes, [.. wanted]);
+        // Only what the font draws is worth a glyph: a character it lacks would be a box in every atlas.
+        if (!ReferenceEquals(bytes, mapOf)) (mapOf, drawn) = (bytes, FontCheck.Drawn(bytes));
+        var latin = Latin1();
+        var wanted = new SortedSet<int>(latin);
+        foreach (char c in characters)
+        {
+            if (c >= 0x20 && !char.IsSurrogate(c) && (drawn == null || drawn[c])) wanted.Add(c);
+        }
+        int[] codepoints = [.. wanted];
+        if (codepoints.Length > MaxGlyphs)
+        {
+            log.Write($"Font {Path.GetFileName(path)}: the texts use {codepoints.Length} characters it draws; the first {MaxGlyphs} are made ready");
+            codepoints = Capped(codepoints, latin, MaxGlyphs);
+        }
+        if (path == fontPath && current != null && codepoints.All(c => Array.BinarySearch(current.codepoints, c) >= 0)) return;
+        (fontPath, SourceName) = (path, Path.GetFileName(path));
+        source = new Source(bytes, codepoints);
         foreach (var (_, entry) in loaded) Unload(entry.font);
         loaded.Clear();
         asked.Clear();
         StartWorker();
     }
 
+    /// <summary>
+    /// At most <paramref name="max"/> of <paramref name="wanted"/> (ascending): the game's own letters always,
+    /// then the rest from the lowest up.
+    /// </summary>
+    internal static int[] Capped(IReadOnlyList<int> wanted, int[] own, int max)
+    {
+        var kept = new SortedSet<int>(own);
+        foreach (int c in wanted)
+        {
+            if (kept.Count >= max) break;
+            kept.Add(c);
+        }
+        return [.. kept];
+    }
+
+    /// <summary>The characters each size is rasterised with, ascending.</summary>
+    internal IReadOnlyList<int> Codepoints => source?.codepoints ?? [];
+
+    // Opened as the data files are (a pipe or a device under a font's name is refused, not waited on).
     private byte[]? Read(string path)
     {
-        if (Path.GetExtension(path).ToLowerInvariant() is not (".ttf" or ".otf"))
-        {
-            log.Write($"Font {Path.GetFileName(path)} is not a TrueType or OpenType file.");
-            return null;
-        }
-        try
-        {
-            return File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Write($"Font {Path.GetFileName(path)} could not be read: {e.Message}");
-            return null;
-        }
+        byte[]? bytes = FontCheck.Read(path, out string? problem);
+        if (bytes == null) log.Write($"Font {Path.GetFileName(path)} {problem}.");
+        return bytes;
     }
 
     private void StartWorker()

@@ -99,14 +99,38 @@ public sealed class HeadlessHost : IDisposable
         throw new TimeoutException($"Condition not met within {maxFrames} frames.");
     }
 
-    /// <summary>A pointer press and release on the object's centre in one frame, through hit testing.</summary>
-    public void Click(GameObject target) => ClickAt(target.rect.center);
+    /// <summary>
+    /// Repeats <paramref name="act"/> (a press, some frames) until the condition holds and says how many times it
+    /// ran; fails fast after <paramref name="maxTimes"/>, so a game that stopped answering fails instead of hanging.
+    /// </summary>
+    public int RepeatUntil(Func<bool> condition, Action act, int maxTimes)
+    {
+        for (int i = 0; i < maxTimes; i++)
+        {
+            if (condition()) return i;
+            act();
+        }
+        if (condition()) return maxTimes;
+        throw new TimeoutException($"Condition not met after {maxTimes} repeats.");
+    }
+
+    /// <summary>
+    /// A pointer press and release on the object's centre in one frame, through hit testing. Refused (the test
+    /// fails, saying why) when no player could press it there: hidden, of no size, its centre off the canvas, or
+    /// under something else that takes the press. A shown button that ignores presses can still be pressed.
+    /// </summary>
+    public void Click(GameObject target)
+    {
+        Engine.Input.Click(PlayerReach.PressPoint(Engine, target));
+        Step();
+    }
 
     public void Click(Component target) => Click(target.gameObject);
 
-    /// <summary>A pointer press and release at a canvas point in one frame.</summary>
+    /// <summary>A pointer press and release at a canvas point in one frame, whatever lies there; refused off the canvas.</summary>
     public void ClickAt(Vector2 canvasPoint)
     {
+        PlayerReach.RequireOnCanvas(canvasPoint);
         Engine.Input.Click(canvasPoint);
         Step();
     }
@@ -128,6 +152,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>A pointer pressed at <paramref name="from"/>, moved to <paramref name="to"/> over a few frames and let go there.</summary>
     public void Drag(Vector2 from, Vector2 to, int frames = 6)
     {
+        PlayerReach.RequireOnCanvas(from);
         Engine.Input.PointerDown(from);
         Step();
         for (int i = 1; i <= frames; i++)
@@ -142,6 +167,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>A key pressed and let go within one frame, through the binding table (Escape is back, 1 is the top-left cell).</summary>
     public void PressKey(Key key)
     {
+        RequireRingReach(Binding.Of(key));
         Engine.Input.KeyDown(key);
         Engine.Input.KeyUp(key);
         Step();
@@ -150,8 +176,24 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>An action in one frame, whatever key or button is bound to it.</summary>
     public void Press(GameAction action)
     {
+        if (action == GameAction.Confirm) RequireRingReach(null);
         Engine.Input.Trigger(action);
         Step();
+    }
+
+    /// <summary>
+    /// Confirm presses the ringed button with a tap at its centre, so a key or pad press that confirms is
+    /// refused as a click would be when no player could press that button (a null binding: Confirm itself).
+    /// </summary>
+    internal void RequireRingReach(Binding? binding)
+    {
+        if (binding is Binding b && !Engine.Input.bindings.ActionsOf(b).Contains(GameAction.Confirm)) return;
+        foreach (var ring in FindAll<FocusRing>())
+        {
+            if (!ring.enabled || !ring.gameObject.activeInHierarchy || !ring.pressKeys) continue;
+            if (ring.focused is { } button && button.gameObject.GetComponent<Slider>() == null)
+                PlayerReach.PressPoint(Engine, button.gameObject);
+        }
     }
 
     private readonly Dictionary<int, HeadlessPad> pads = new();

@@ -31,6 +31,7 @@ public sealed class HeadlessPad
     /// <summary>A button pressed and let go within one frame.</summary>
     public void Press(PadButton button)
     {
+        host.RequireRingReach(Binding.Of(button));
         input.PadButtonDown(index, button);
         input.PadButtonUp(index, button);
         host.Step();

@@ -42,10 +42,10 @@ public static class WindowHost
             ?? (Environment.GetEnvironmentVariable(FrameTimes.EnvironmentVariable) == "1" ? new FrameTimes() : null);
         times?.MarkPhase("engine");
 
-        if (!HasDisplay())
+        // The library's window layer would crash, or wait for ever, rather than fail without a desktop to open on.
+        if (DisplayProbe.Problem() is { } noDisplay)
         {
-            // The library's window layer would crash rather than fail without a desktop to open on.
-            kernel.Log.Write("No display to open the window on (DISPLAY is not set); use xvfb-run -a, or --headless.");
+            kernel.Log.Write(noDisplay);
             return 1;
         }
         // The boot's many settings go to the preference file as one write after the first frame.
@@ -284,10 +284,6 @@ public static class WindowHost
 
     /// <summary>Frames a run ending in a screenshot may add to let pictures still being decoded arrive.</summary>
     private const int ScreenshotGraceFrames = 120;
-
-    /// <summary>On X11 desktops the window needs DISPLAY; elsewhere the system always has a desktop.</summary>
-    private static bool HasDisplay() =>
-        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     // No sound device, or one that fails to open, leaves the game silent with a line in the log.
     private static IAudioOutput OpenAudio(GameLog log, HostOptions options)

@@ -11,7 +11,41 @@ public static class Browser
     {
         int hash = page.IndexOf('#');
         string file = hash < 0 ? page : page[..hash], fragment = hash < 0 ? "" : page[hash..];
-        return new Uri(Path.GetFullPath(Path.Combine(Pictures.AssetsRoot, DocumentsFolder, file))).AbsoluteUri + fragment;
+        return FileAddress(Path.GetFullPath(Path.Combine(DocumentsPath, file))) + fragment;
+    }
+
+    private static string DocumentsPath => Path.GetFullPath(Path.Combine(Pictures.AssetsRoot, DocumentsFolder));
+
+    /// <summary>
+    /// The file address of a full path with every reserved character of each name escaped (a "%" as "%25"):
+    /// an install folder named "per%41cent" must not turn into "perAcent" in a browser.
+    /// </summary>
+    public static string FileAddress(string fullPath)
+    {
+        var names = fullPath.Replace('\\', '/').Split('/');
+        // A drive ("C:") stays as it is; every other name is escaped whole.
+        var escaped = names.Select((n, i) => i == 0 && n.Length == 2 && n[1] == ':' ? n : Uri.EscapeDataString(n));
+        string path = string.Join('/', escaped);
+        return "file://" + (path.StartsWith('/') ? "" : "/") + path;
+    }
+
+    /// <summary>
+    /// The path of the game's own page an address names, or null. The page's file name is taken from the
+    /// address and looked up in the documents folder, whose path is never read back from the address.
+    /// </summary>
+    public static string? DocumentPath(string address, out string fragment)
+    {
+        int hash = address.IndexOf('#');
+        string bare = hash < 0 ? address : address[..hash];
+        fragment = hash < 0 ? "" : address[hash..];
+        string folder = DocumentsPath;
+        string prefix = FileAddress(folder) + "/";
+        if (!bare.StartsWith(prefix, StringComparison.Ordinal)) return null;
+        string name = Uri.UnescapeDataString(bare[prefix.Length..]);
+        if (name.Length == 0 || name != Path.GetFileName(name) || name.Contains('/') || name.Contains('\\')
+            || !name.EndsWith(".html", StringComparison.OrdinalIgnoreCase)) return null;
+        string path = Path.Combine(folder, name);
+        return File.Exists(path) ? path : null;
     }
 
     /// <summary>
@@ -31,21 +65,13 @@ public static class Browser
             engine.Browser.Open(uri);
             return;
         }
-        string? document = uri.IsFile ? OwnDocument(uri) : null;
+        string fragment = "";
+        string? document = uri.IsFile ? DocumentPath(url, out fragment) : null;
         if (document == null)
         {
             engine.Log.Write($"Refused to open \"{url}\": neither a web address nor one of the game's pages");
             return;
         }
-        if (!engine.Browser.Open(uri)) DocumentReader.Show(engine, document, uri.Fragment);
-    }
-
-    // Only a page in the game's documents folder; a file address could otherwise name anything on the disk.
-    private static string? OwnDocument(Uri uri)
-    {
-        string folder = Path.GetFullPath(Path.Combine(Pictures.AssetsRoot, DocumentsFolder)) + Path.DirectorySeparatorChar;
-        string path = Path.GetFullPath(uri.LocalPath);
-        if (!path.StartsWith(folder, StringComparison.Ordinal) || !path.EndsWith(".html", StringComparison.OrdinalIgnoreCase)) return null;
-        return File.Exists(path) ? path : null;
+        if (!engine.Browser.Open(uri)) DocumentReader.Show(engine, document, fragment);
     }
 }

@@ -79,9 +79,9 @@ internal static class DialogArt
     public static string Caption(string address)
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri)) return address;
-        if (uri.IsFile && Document.Load(uri.LocalPath, out _) is { } doc && doc.title.Length > 0)
+        if (uri.IsFile && Browser.DocumentPath(address, out string fragment) is { } page && Document.Load(page, out _) is { } doc && doc.title.Length > 0)
         {
-            return doc.At(uri.Fragment) is { } section ? doc.title + ": " + section.text : doc.title;
+            return doc.At(fragment) is { } section ? doc.title + ": " + section.text : doc.title;
         }
         var path = uri.AbsolutePath == "/" ? "" : uri.AbsolutePath;
         return uri.Host + path;

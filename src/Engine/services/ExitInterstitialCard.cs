@@ -30,8 +30,9 @@ internal sealed class ExitInterstitialCard : Component
         var title = Ui.Label(art.gameObject, "Title", creative.Title, 0, -120, 520, 80, 56, Color.white);
         title.shadowColor = new Color(0, 0, 0, 0.3f);
         Ui.Label(art.gameObject, "Tagline", creative.Tagline, 0, -195, 520, 50, 32, Color.white.WithAlpha(0.9f));
-        var badge = Ui.Image(art.gameObject, "AdBadge", 40, -36, 60, 36, Color.FromHex("#FFC93C"), null, 5, anchorX: 0, anchorY: 1);
-        Ui.Label(badge.gameObject, "Text", "ads.badge", 0, 0, 60, 36, 24, Color.FromHex("#3A2A00"));
+        // Wide enough for the longest word of the tables ("Annuncio") at its own size; the left edge stays put.
+        var badge = Ui.Image(art.gameObject, "AdBadge", 66, -36, 112, 36, Color.FromHex("#FFC93C"), null, 5, anchorX: 0, anchorY: 1);
+        Ui.Label(badge.gameObject, "Text", "ads.badge", 0, 0, 112, 36, 24, Color.FromHex("#3A2A00"));
         // Staying is the button in the focus ring: Enter never leaves by accident.
         var stay = DialogArt.Action(screen, StayButtonName, ExitInterstitials.StayText, -145, -470 + 640, 260, primary: true);
         var leave = DialogArt.Action(screen, LeaveButtonName, ExitInterstitials.LeaveText, 145, -470 + 640, 260, primary: false);

@@ -18,7 +18,7 @@ internal static class HouseAdArt
         Ui.Label(strip, "Tagline", ad.Tagline, 320, -22, 400, 34, 22, Color.white.WithAlpha(0.85f), TextAlign.Left, anchorX: 0);
         var action = Ui.Image(strip, "Action", -80, 0, 130, 54, Color.white, null, 27, anchorX: 1);
         Ui.Label(action.gameObject, "Text", ad.CallToAction, 0, 0, 124, 50, 24, ad.Bottom);
-        Badge(strip, 24, -14, 36, 22, 16);
+        Badge(strip, 6, -14, 76, 22, 16);
         if (test) TestMark(strip, -12, 150, 22, 16);
     }
 
@@ -54,7 +54,7 @@ internal static class HouseAdArt
         Ui.Label(art.gameObject, "Tagline", ad.Tagline, 0, -120, 560, 50, 32, Color.white.WithAlpha(0.9f));
         var action = Ui.Image(art.gameObject, "Action", 0, -230, 380, 104, ad.Accent, null, 52);
         Ui.Label(action.gameObject, "Text", ad.CallToAction, 0, 0, 360, 96, 44, On(ad.Accent, ad.Bottom));
-        Badge(screen, 50, -40, 60, 36, 24);
+        Badge(screen, 20, -40, 112, 36, 24);
         if (test) TestMark(screen, -44, 200, 50, 30);
         return body;
     }
@@ -88,9 +88,13 @@ internal static class HouseAdArt
     private static Color On(Color background, Color dark) =>
         0.299f * background.r + 0.587f * background.g + 0.114f * background.b > 0.62f ? dark : Color.white;
 
-    private static void Badge(GameObject parent, float x, float y, float w, float h, float fontSize)
+    /// <summary>
+    /// The "Ad" badge, from its left edge: wide enough for the longest word of the tables ("Annuncio") at its own
+    /// size, so no language's badge shrinks its text below what can be read.
+    /// </summary>
+    private static void Badge(GameObject parent, float left, float y, float w, float h, float fontSize)
     {
-        var badge = Ui.Image(parent, "AdBadge", x, y, w, h, BadgeColor, null, 5, anchorX: 0, anchorY: 1);
+        var badge = Ui.Image(parent, "AdBadge", left + w / 2, y, w, h, BadgeColor, null, 5, anchorX: 0, anchorY: 1);
         Ui.Label(badge.gameObject, "Text", "ads.badge", 0, 0, w, h, fontSize, BadgeText);
     }
 

@@ -11,12 +11,12 @@ public sealed record NounGrammar(IReadOnlyDictionary<string, string> articleForm
     public static NounGrammar None { get; } = new(new Dictionary<string, string>());
 
     /// <summary>
-    /// The name as the prompt shows it: the article (in its prompt form) before it, joined without a blank after
-    /// an elided article ("l'"); the particle after it.
+    /// The name as the prompt shows it (in its prompt form when it has one): the article (in its prompt form)
+    /// before it, joined without a blank after an elided article ("l'"); the particle after it.
     /// </summary>
     public string Phrase(Noun noun)
     {
-        string phrase = noun.name;
+        string phrase = noun.PromptName;
         if (!string.IsNullOrEmpty(noun.article))
         {
             string article = articleForms.TryGetValue(noun.article, out var form) ? form : noun.article;

@@ -63,6 +63,7 @@ public sealed class StringTable
             {
                 all.UnionWith(n.name);
                 if (n.article != null) all.UnionWith(n.article);
+                if (n.prompt != null) all.UnionWith(n.prompt);
             }
         }
         foreach (var form in Grammar.articleForms.Values) all.UnionWith(form);
@@ -98,7 +99,8 @@ public sealed class StringTable
     }
 
     /// <summary>
-    /// Reads a table file: <c>{"code": ..., "texts": {id: text}, "nouns": {group: {key: {"name": ..., "article": ..., "gender": ...}}}}</c>,
+    /// Reads a table file: <c>{"code": ..., "texts": {id: text}, "nouns": {group: {key: {"name": ..., "article": ..., "gender": ..., "prompt": ...}}}}</c>
+    /// ("prompt" only where the prompt needs another form of the name),
     /// with, where the language needs them, <c>"font": file</c> and <c>"prompt": {"articles": {article: form},
     /// "particle": {"after-consonant": ..., "after-vowel": ...}}</c>.
     /// </summary>
@@ -174,7 +176,8 @@ public sealed class StringTable
             throw new FormatException($"noun \"{group}/{e.Name}\" has no \"name\"");
         static string? Optional(JsonElement o, string field) =>
             o.TryGetProperty(field, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
-        return new Noun(name.GetString()!, Optional(e.Value, "article"), Optional(e.Value, "gender"));
+        // A prompt form that is not a text is left out: the prompt then shows the name as it stands.
+        return new Noun(name.GetString()!, Optional(e.Value, "article"), Optional(e.Value, "gender"), Optional(e.Value, "prompt"));
     }
 
     /// <summary>The same ids and nouns, each text and name passed through <paramref name="change"/>.</summary>
@@ -182,7 +185,7 @@ public sealed class StringTable
     {
         var mapped = texts.ToDictionary(p => p.Key, p => change(p.Value), StringComparer.Ordinal);
         var mappedNouns = nouns.ToDictionary(g => g.Key,
-            g => (IReadOnlyDictionary<string, Noun>)g.Value.ToDictionary(n => n.Key, n => n.Value with { name = change(n.Value.name) }, StringComparer.Ordinal),
+            g => (IReadOnlyDictionary<string, Noun>)g.Value.ToDictionary(n => n.Key, n => n.Value with { name = change(n.Value.name), prompt = n.Value.prompt == null ? null : change(n.Value.prompt) }, StringComparer.Ordinal),
             StringComparer.Ordinal);
         return new StringTable(code, mapped, mappedNouns, Culture, Grammar, FontFile);
     }

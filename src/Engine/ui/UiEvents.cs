@@ -6,9 +6,11 @@ namespace GameLogic.Platform;
 public static class UiEvents
 {
     /// <summary>The button under a canvas point, or null when nothing (or a plain graphic) is hit first.</summary>
-    public static Button? ButtonAt(Engine engine, Vector2 point)
+    public static Button? ButtonAt(Engine engine, Vector2 point) => ButtonOf(GraphicAt(engine, point));
+
+    /// <summary>The button a hit graphic belongs to: its own object's, else the nearest above it.</summary>
+    public static Button? ButtonOf(Graphic? hit)
     {
-        var hit = GraphicAt(engine, point);
         for (var o = hit?.gameObject; o != null; o = o.parent)
         {
             var b = o.GetComponent<Button>();
@@ -26,10 +28,13 @@ public static class UiEvents
     }
 
     /// <summary>The top-most shown raycast target under a canvas point; only the overlay's own while one owns the input.</summary>
-    public static Graphic? GraphicAt(Engine engine, Vector2 point)
+    public static Graphic? GraphicAt(Engine engine, Vector2 point) => GraphicAt(engine, point, engine.Input.owner);
+
+    /// <summary>As <see cref="GraphicAt(Engine, Vector2)"/>, with the overlay that owns the input given (null: none).</summary>
+    public static Graphic? GraphicAt(Engine engine, Vector2 point, Modal? inputOwner)
     {
         Graphic? found = null;
-        if (engine.Input.owner is { isDestroyed: false } owner)
+        if (inputOwner is { isDestroyed: false } owner)
         {
             Visit(owner.gameObject, point, ref found);
             return found;

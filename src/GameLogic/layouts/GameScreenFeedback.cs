@@ -39,6 +39,21 @@ public static class GameScreenFeedback
             rings[i] = ringObject.AddComponent<RightPressRing>(r => r.ring = ring);
         }
 
+        // Round the right picture when the round is lost: white under green, so it reads on every tile colour.
+        var markObject = Ui.Node(grid, "TimeOutMark", 0, 0, tile, tile);
+        var halo = Ui.Image(markObject, "Halo", 0, 6, tile + 30, tile + 30, Color.clear, null, 54);
+        halo.outlineWidth = 16;
+        halo.outlineColor = Color.white;
+        var mark = Ui.Image(markObject, "Ring", 0, 6, tile + 22, tile + 22, Color.clear, null, 50);
+        mark.outlineWidth = 10;
+        mark.outlineColor = GameScreenStyle.Good;
+        markObject.SetActive(false);
+        grid.AddComponent<TimeOutMark>(m =>
+        {
+            m.round = gp;
+            m.ring = markObject;
+        });
+
         var feedback = grid.AddComponent<PressFeedback>(f =>
         {
             f.round = gp;

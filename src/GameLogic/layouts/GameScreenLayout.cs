@@ -67,7 +67,11 @@ public static class GameScreenLayout
         GameScreenPages.BuildStore(root, gp);
         var top = BuildTopFrame(root, gp);
         var bottom = BuildBottomFrame(root, out var playLine);
-        gp.startButton.gameObject.GetComponent<DeviceHint>()!.playLine = playLine;
+        playLine.gameObject.AddComponent<PlayLine>(l =>
+        {
+            l.round = gp;
+            l.label = playLine;
+        });
 
         var view = root.AddComponent<RoundView>(v =>
         {
@@ -124,7 +128,7 @@ public static class GameScreenLayout
     {
         var frame = Ui.Image(root, "BottomFrame", 0, 40, Canvas.Width, 150, Color.FromHex("#2A6AD0"), null, 40, anchorY: 0);
         // Above the frame, so the banner at the bottom never hides it.
-        hint = Ui.Label(root, "KeyHint", "round.key-hint", 0, HintY, 660, 36, 24, Color.white.WithAlpha(0.85f),
+        hint = Ui.Label(root, "KeyHint", "", 0, HintY, 660, 36, 24, Color.white.WithAlpha(0.85f),
             anchorY: 0);
         hint.shadowColor = new Color(0, 0, 0, 0.3f);
         return frame.gameObject;

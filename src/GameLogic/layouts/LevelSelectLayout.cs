@@ -30,5 +30,7 @@ public static class LevelSelectLayout
         frame.focus.first = c.firstLevelButton;
         c.bestTimes = slots.bestTimes;
         c.starsArrays = slots.stars.Select(s => new LevelSelectConroller.LevelStars { levelStars = s }).ToArray();
+        c.nextMark = LevelGridLayout.NextMark(frame.root);
+        c.focus = frame.focus;
     }
 }

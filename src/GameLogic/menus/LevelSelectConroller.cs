@@ -35,6 +35,13 @@ public sealed class LevelSelectConroller : Component
     public LevelStars[] starsArrays = [];
     /// <summary>Element k: the best-average line under slot k's stars.</summary>
     public Text[] bestTimes = [];
+    /// <summary>The mark put on the next level to play (the first open one without stars); hidden when there is none.</summary>
+    public GameObject? nextMark;
+    /// <summary>The screen's focus ring, which starts on the next level to play.</summary>
+    public FocusRing? focus;
+
+    /// <summary>The slot of the next level to play in this world, or -1 when every open level has stars.</summary>
+    public int nextSlot { get; private set; } = -1;
 
     public override void Start() => InitWorldMenu();
 
@@ -74,6 +81,28 @@ public sealed class LevelSelectConroller : Component
             }
         }
         ShowBestTimes(gc, mode, FirstLevel - 1);
+        MarkNextLevel();
+    }
+
+    private void MarkNextLevel()
+    {
+        nextSlot = -1;
+        for (int k = 0; k < NumberOfLevelsInEachlevel && k <= levelButtons.Length; k++)
+        {
+            int level = FirstLevel - 1 + k;
+            if (IsOpen(level) && StarsAt(level) == 0)
+            {
+                nextSlot = k;
+                break;
+            }
+        }
+        var button = nextSlot == 0 ? firstLevelButton : nextSlot > 0 ? levelButtons[nextSlot - 1] : null;
+        if (nextMark != null)
+        {
+            nextMark.SetActive(button != null);
+            if (button != null) nextMark.rect.anchoredPosition = button.rect.anchoredPosition;
+        }
+        if (focus != null && button != null) focus.first = button;
     }
 
     // Each open level's best average time from the statistics; the first slot never locks.

@@ -6,17 +6,13 @@ namespace GameLogic.Round;
 /// <summary>
 /// Under the go button, how to start with the device last used: "Space or Enter to start" after a key,
 /// "A to start" after a pad's button (the keys bound to Confirm, whatever they are); nothing for the mouse,
-/// whose way the prompt already says. The line under the grid names the keys, or the pad's way after a pad.
+/// whose way the prompt already says.
 /// </summary>
 public sealed class DeviceHint : Component
 {
     public Text label = null!;
     /// <summary>The hint's text id, the keys' names in place of {0}.</summary>
     public string textId = "round.device-start";
-    /// <summary>The line under the grid on how to play without the mouse, and its texts for the keyboard and the pad.</summary>
-    public Text? playLine;
-    public string keysPlayId = "round.key-hint";
-    public string padPlayId = "round.pad-hint";
 
     public override void Update()
     {
@@ -24,7 +20,5 @@ public sealed class DeviceHint : Component
         string text = input.lastDevice == InputDevice.Mouse ? ""
             : Engine.Strings.Format(textId, ControlNames.ListOf(Engine.Strings, input.bindings, GameAction.Confirm, input.lastDevice));
         if (label.text != text) label.text = text;
-        string playId = input.lastDevice == InputDevice.Gamepad ? padPlayId : keysPlayId;
-        if (playLine != null && playLine.textId != playId) playLine.SetText(playId);
     }
 }

@@ -36,7 +36,7 @@ public class ContinueTests
         { "after the last level of a mode with the next one closed", [320, -1, -1, -1], 0, 319, 0, -1 },
         { "after the last level of the last mode", [320, 320, 320, 320], 3, 319, 3, -1 },
         { "every level starred: the one after the last played", [320, -1, -1, -1], 0, 100, 0, 101 },
-        { "a hint level outside the mode", [320, -1, -1, -1], 0, 5000, 1 - 1, -1 },
+        { "a hint level outside the mode", [320, -1, -1, -1], 0, 5000, 0, -1 },
     };
 
     [Theory]
@@ -48,7 +48,8 @@ public class ContinueTests
         var gc = h.Controller;
         for (int m = 0; m < starred.Length; m++)
             if (starred[m] >= 0) Finish(gc, m, starred[m]);
-        Assert.True(ContinuePoint.Find(gc, hintMode, hintLevel) == new ContinuePoint.Target(mode, level), name);
+        // The case's name goes with both sides, so a failure says which case and what was found.
+        Assert.Equal((name, new ContinuePoint.Target(mode, level)), (name, ContinuePoint.Find(gc, hintMode, hintLevel)));
     }
 
     [Fact]
@@ -124,5 +125,37 @@ public class ContinueTests
         Assert.False(h.Controller.collectedItems[1]);
         Assert.False(h.Shown("ContinueButton"));
         Assert.Null(h.Host.Find<ContinueButton>()?.Target);
+    }
+
+    private static Rect At(MainMenuHarness h, string name) => h.Object(name).rect.WorldRect();
+
+    private static bool Overlap(Rect a, Rect b) => a.x < b.x + b.width && b.x < a.x + a.width && a.y < b.y + b.height && b.y < a.y + a.height;
+
+    [Fact]
+    public void For_a_returning_player_Continue_is_the_main_button_with_Play_and_Classic_beside_each_other_under_it()
+    {
+        using var h = new MainMenuHarness();
+        var newPlayer = (At(h, "StartButton"), At(h, "ClassicButton"));
+        Assert.True(newPlayer.Item1.width * newPlayer.Item1.height > newPlayer.Item2.width * newPlayer.Item2.height, "Play is the new player's main button");
+        Finish(h.Controller, 0, 9);
+        h.Controller.Save();
+        h.Relaunch();
+
+        var (resume, play, classic) = (At(h, "ContinueButton"), At(h, "StartButton"), At(h, "ClassicButton"));
+        Assert.True(resume.width * resume.height > 1.5f * play.width * play.height, $"Continue {resume} is not the main button beside Play {play}");
+        Assert.Equal(play.height, classic.height);
+        Assert.Equal(play.y, classic.y);
+        Assert.True(play.y + play.height <= resume.y, "Play and Classic sit under Continue");
+        Assert.False(Overlap(play, classic) || Overlap(resume, play) || Overlap(resume, classic));
+        Assert.Equal(Canvas.Width / 2, resume.x + resume.width / 2, 1);
+        Assert.Equal("Play", h.Object("StartButton").Find("Caption")!.GetComponent<Text>()!.text);
+        Assert.False(h.Shown("PlayLabel"));
+
+        // The keys start on it, and Play still plays.
+        h.Host.PressKey(Key.Tab);
+        Assert.Same(h.Object("ContinueButton"), h.Host.Find<FocusRing>()!.focused?.gameObject);
+        h.Host.Click(h.Object("StartButton"));
+        h.Host.Advance(1);
+        Assert.Equal(ScreenNames.ModeSelect, h.Host.Engine.Screens.activeName);
     }
 }

@@ -88,7 +88,9 @@ public class FirstRoundGuideTests
         h.Host.AdvanceUntil(() => h.Round.gameOver, 600);
         h.Host.Step();
         Assert.False(Guide(h).isPointing);
-        h.Host.Click(h.Host.Find<RoundView>()!.retryButton!);
+        var retry = h.Host.Find<RoundView>()!.retryButton!;
+        h.Host.AdvanceUntil(() => retry.gameObject.activeInHierarchy, 300);
+        h.Host.Click(retry);
         h.Host.Step(2);
         h.PressGo();
         h.Host.Step(2);

@@ -13,19 +13,23 @@ public class GameSpeedTests
 
     private static RoundController Active(RoundHarness h) => (RoundController?)h.Host.Find<GamePlay>() ?? h.Classic;
 
+    // The design's seconds of each round (2.15 less a thousandth per level index and per mode step; the classic
+    // round's by mode alone) and the speed's factor as the settings page names it: Relaxed x1.5, Gentle x2.
     [Theory]
-    [InlineData(false, 1, 5, GameSpeed.Normal)]
-    [InlineData(false, 1, 5, GameSpeed.Relaxed)]
-    [InlineData(false, 3, 250, GameSpeed.Gentle)]
-    [InlineData(true, 0, 3, GameSpeed.Relaxed)]   // the classic round's timer is by mode alone
-    [InlineData(true, 2, 30, GameSpeed.Gentle)]
-    public void The_puzzle_timer_runs_the_speed_s_factor_longer_in_both_rounds(bool classic, int mode, int level, GameSpeed speed)
+    [InlineData(false, 1, 5, GameSpeed.Normal, 2.143f, 1f)]
+    [InlineData(false, 1, 5, GameSpeed.Relaxed, 2.143f, 1.5f)]
+    [InlineData(false, 0, 0, GameSpeed.Gentle, 2.399f, 2f)]
+    [InlineData(false, 3, 250, GameSpeed.Gentle, 1.396f, 2f)]
+    [InlineData(true, 1, 0, GameSpeed.Normal, 2.25f, 1f)]
+    [InlineData(true, 0, 3, GameSpeed.Relaxed, 2.5f, 1.5f)]
+    [InlineData(true, 2, 30, GameSpeed.Gentle, 2f, 2f)]
+    public void The_puzzle_timer_runs_the_speed_s_factor_longer_in_both_rounds(bool classic, int mode, int level, GameSpeed speed,
+        float designSeconds, float factor)
     {
         using var h = Launch(mode, level, classic, speed);
-        float design = classic ? GamePlay1.MaxTimeFor(mode) : TimerRule.MaxTime(mode, level);
-        float expected = design * GameSpeeds.Factor(speed);
+        float expected = designSeconds * factor;
         var round = Active(h);
-        Assert.Equal(expected, round.maxTime);
+        Assert.Equal(expected, round.maxTime, 0.0005f);
         Assert.Equal(speed, round.speed);
 
         h.PressGo();

@@ -220,13 +220,13 @@ public sealed class AdNetworkTests : IDisposable
         var video = LoadedVideo();
 
         video.Show();
-        host.Click(under);
+        host.ClickAt(under.rect.center); // where the ad lies: the press is meant to land on it
         host.Step();
         Assert.Equal(0, screenClicks);
         Assert.Equal(new[] { "opening", "started" }, tape.Names);
 
         host.Advance(FirstPressGuard.Seconds);
-        host.Click(under);
+        host.ClickAt(under.rect.center); // where the ad lies: the press is meant to land on it
         host.Step();
         Assert.Equal(0, screenClicks);
         Assert.Equal(new[] { "opening", "started", "leaving" }, tape.Names);
@@ -235,7 +235,7 @@ public sealed class AdNetworkTests : IDisposable
 
         host.Advance(5.1);
         host.Click(host.FindObject("AdCloseButton")!);
-        host.Click(under);
+        host.ClickAt(under.rect.center); // where the ad lies: the press is meant to land on it
         Assert.Equal(1, screenClicks);
     }
 

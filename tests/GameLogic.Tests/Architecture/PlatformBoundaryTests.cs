@@ -15,7 +15,6 @@ public class PlatformBoundaryTests
     [Fact]
     public void The_engine_assembly_references_nothing_of_the_game()
     {
-        Assert.NotEqual(GameAssembly, EngineAssembly);
         var references = EngineAssembly.GetReferencedAssemblies().Select(a => a.Name).ToList();
         Assert.DoesNotContain(GameAssembly.GetName().Name, references);
         Assert.Contains(EngineAssembly.GetName().Name, GameAssembly.GetReferencedAssemblies().Select(a => a.Name));

@@ -134,7 +134,9 @@ public class MusicFormTests
         Assert.Throws<FormatException>(() => track.Bars);
     }
 
-    // Effects and jingles are what the player hears most; they are pinned to the byte.
+    // A change detector, on purpose: effects and jingles are what the player hears most, so any change to one
+    // (a filter, an envelope, the WAV header) must be a choice. The failure says how the sound changed, and the
+    // new hash to put here when the change is meant. The checks of each sound's shape are in SoundBankTests.
     [Theory]
     [InlineData("Select", "3d505ddb0f32a376eb688300bca70dda7fc9d28a6e431ae2e886bf6de3363c73")]
     [InlineData("Close", "dd919c04b84141a13a7d5ddb55d4217fa3219d75bde2529f45b0fdc42409d6d7")]
@@ -148,7 +150,12 @@ public class MusicFormTests
     [InlineData("GameOver", "86c225fc73e5024f8ff7250469465ccff1c9686fdd2ba5528d4a4eb0647a9eb7")]
     public void Effects_and_jingles_keep_their_exact_sound(string name, string sha256)
     {
-        byte[] wav = WavWriter.Encode(RenderedBank.Bank.Samples(name), Synth.SampleRate);
-        Assert.Equal(sha256, Convert.ToHexStringLower(SHA256.HashData(wav)));
+        var samples = RenderedBank.Bank.Samples(name);
+        byte[] wav = WavWriter.Encode(samples, Synth.SampleRate);
+        string now = Convert.ToHexStringLower(SHA256.HashData(wav));
+        int peak = samples.Length == 0 ? 0 : samples.Max(x => Math.Abs((int)x));
+        double rms = samples.Length == 0 ? 0 : Math.Sqrt(samples.Average(x => (double)x * x));
+        Assert.True(now == sha256, $"{name} changed: now {samples.Length} samples ({samples.Length / (double)Synth.SampleRate:0.000} s), " +
+            $"peak {peak}, rms {rms:0} of 32767, {wav.Length} bytes of WAV; if that is meant, its new hash is {now}");
     }
 }

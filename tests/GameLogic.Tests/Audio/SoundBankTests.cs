@@ -7,7 +7,7 @@ namespace GameLogic.Tests.Audio;
 public class SoundBankTests
 {
     [Fact]
-    public void Bank_holds_exactly_the_nineteen_named_clips()
+    public void Bank_holds_exactly_the_named_clips()
     {
         var expected = RenderedBank.AllNames().Select(o => (string)o[0]).OrderBy(n => n, StringComparer.Ordinal);
         Assert.Equal(expected, new SoundBank().Names.OrderBy(n => n, StringComparer.Ordinal));

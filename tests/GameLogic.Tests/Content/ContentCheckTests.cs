@@ -14,9 +14,7 @@ public class ContentCheckTests
     [InlineData("Royal-Blue", "Royal-Purple")]
     [InlineData("Crying-Face", "Sobbing-Face")]      // our synonym table
     [InlineData("Dog", "Poodle")]
-    [InlineData("Bee", "Beetle")]                    // spelling
-    [InlineData("Fish", "Jellyfish")]
-    [InlineData("Lemon", "Melon")]
+    [InlineData("Lemon", "Melon")]                   // spelling
     [InlineData("Moose", "Mouse")]
     [InlineData("Thinking-Face", "Winking-Face")]
     public void Names_a_player_could_take_for_one_another_are_listed(string a, string b)
@@ -32,6 +30,8 @@ public class ContentCheckTests
     [InlineData("Cat", "Hat")]                       // one letter of three reads apart
     [InlineData("Potato", "Tomato")]
     [InlineData("Lime", "Lemon")]
+    [InlineData("Bee", "Beetle")]                    // a word inside a longer one is read whole
+    [InlineData("Fish", "Jellyfish")]
     public void Names_that_read_apart_pass(string a, string b)
     {
         Assert.Null(Rules.Close(a, b));

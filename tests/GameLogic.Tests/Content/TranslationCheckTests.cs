@@ -9,15 +9,14 @@ public sealed class TranslationCheckTests
     private static NameRules RulesOf(string code) => NameRules.Read(Path.Combine(Lists, $"close-names.{code}.txt"));
 
     [Theory]
-    [InlineData("de", "Maus", "Fledermaus")]                 // a compound ends with the other name
-    [InlineData("de", "Gesicht mit Maske", "Maske")]
+    [InlineData("de", "Gesicht mit Maske", "Maske")]          // a name is a word of the other
+    [InlineData("es", "pavo", "pavo real")]
     [InlineData("es", "gato", "pato")]                        // one letter in four
+    [InlineData("es", "patata", "patatas fritas")]
     [InlineData("fr", "salut militaire", "main qui salue")]
-    [InlineData("it", "porta", "portatile")]
     [InlineData("ja", "バス", "バスケットボール")]              // joined: one run of characters inside another
     [InlineData("ja", "車", "自転車")]
-    [InlineData("ko", "문", "신문")]
-    [InlineData("ko", "파리", "해파리")]
+    [InlineData("ko", "컵케이크", "팬케이크")]                 // one syllable in four
     public void Names_a_player_could_take_for_one_another_are_found_in_each_language(string code, string a, string b)
     {
         var rules = RulesOf(code);
@@ -32,6 +31,16 @@ public sealed class TranslationCheckTests
     [InlineData("ko", "발", "폭발하는 머리")]                      // one syllable inside a word is no likeness
     [InlineData("ko", "화난 얼굴", "우는 얼굴")]
     [InlineData("ja", "怒った顔", "泣き顔")]
+    [InlineData("de", "Maus", "Fledermaus")]                   // a word inside a longer word is read whole
+    [InlineData("de", "Pferd", "Nilpferd")]
+    [InlineData("es", "pie", "pierna")]
+    [InlineData("es", "pato", "zapato")]
+    [InlineData("fr", "lune", "lunettes")]
+    [InlineData("it", "porta", "portatile")]
+    [InlineData("pt-BR", "mel", "melancia")]
+    [InlineData("ko", "문", "신문")]                            // Korean spaces its words
+    [InlineData("ko", "뱀", "도마뱀")]
+    [InlineData("ko", "고래", "돌고래")]
     public void Names_that_read_apart_pass_in_each_language(string code, string a, string b)
     {
         Assert.Null(RulesOf(code).Close(a, b));
@@ -83,6 +92,88 @@ public sealed class TranslationCheckTests
         {
             Directory.Delete(dir, true);
         }
+    }
+
+    [Fact]
+    public void A_judged_distinct_pair_passes_and_one_the_list_no_longer_needs_is_listed()
+    {
+        string file = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(file, "distinct: gato | pato | the first letter differs\ndistinct: sol | luna | not close at all\ndistinct: vaca | baca | no set holds both\n");
+            var rules = NameRules.Read(file);
+            Assert.NotNull(rules.Close("gato", "pato"));
+            Assert.Equal("the first letter differs", rules.JudgedDistinct("Pato", "gato"));
+            var table = new Translations.Table(new(), new() { ["pictures"] = new() { ["Cat"] = "gato", ["Duck"] = "pato", ["Sun"] = "sol", ["Moon"] = "luna", ["Goat"] = "cabra", ["Zebra"] = "cebra" } });
+            var problems = new List<string>();
+            Translations.CheckNames("xx", rules, table, [new ContentSet("01Easy", false, ["Cat", "Duck", "Sun", "Moon", "Goat", "Zebra"])], problems);
+            Assert.Equal(3, problems.Count);
+            Assert.Contains(problems, p => p.Contains("cabra / cebra") && p.Contains("spelt alike"));
+            Assert.Contains(problems, p => p.Contains("luna | sol") && p.Contains("lets it pass"));
+            Assert.Contains(problems, p => p.Contains("baca | vaca") && p.Contains("no set holds"));
+            File.WriteAllText(file, "distinct: gato | pato\n");
+            Assert.Throws<FormatException>(() => NameRules.Read(file));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void Two_pictures_the_prompt_names_alike_are_listed_though_their_names_differ()
+    {
+        // German "der Drache" (dragon) takes "den Drachen" in the prompt, which is also the kite's name.
+        var table = new Translations.Table(new(), new() { ["pictures"] = new() { ["Dragon"] = "Drache", ["Kite"] = "Drachen" } })
+        {
+            forms = new() { ["pictures"] = new() { ["Dragon"] = ("der", "Drachen"), ["Kite"] = ("der", null) } },
+        };
+        var problems = new List<string>();
+        var rules = NameRules.Read(Path.Combine(Lists, "close-names.de.txt"));
+        Translations.CheckNames("de", rules, table, [new ContentSet("03Medium", false, ["Dragon", "Kite"])], problems);
+        Assert.Contains(problems, p => p.Contains("the prompt names both \"der drachen\""));
+    }
+
+    [Theory]
+    [InlineData("fr", "Vite !", "a plain space before '!'")]
+    [InlineData("fr", "Quitter ?", "a plain space before '?'")]
+    [InlineData("fr", "Temps : 3", "a plain space before ':'")]
+    [InlineData("fr", "un ; deux", "a plain space before ';'")]
+    [InlineData("fr", "« Clique sur le chat »", "a plain space after '«'")]
+    [InlineData("fr", "« Clique sur le chat »", "a plain space before '»'")]
+    [InlineData("ja", "レベルクリア!", "an ASCII '!' or '?'")]
+    [InlineData("ja", "終了しますか?", "an ASCII '!' or '?'")]
+    public void A_mark_written_as_the_language_does_not_is_listed(string code, string text, string problem)
+    {
+        var problems = new List<string>();
+        Typography.Check(code, new Translations.Table(new() { ["t"] = text }, new()), null, problems);
+        Assert.Contains(problems, p => p.StartsWith($"{code}: text \"t\": {problem}", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("fr", "Vite\u00a0!")]
+    [InlineData("fr", "«\u00a0Clique sur le chat\u00a0»")]
+    [InlineData("fr", "Touches 1-9 - A")]
+    [InlineData("ja", "レベルクリア！")]
+    [InlineData("de", "Zeit ist um! Weiter?")]
+    public void Marks_as_the_language_writes_them_pass(string code, string text)
+    {
+        var problems = new List<string>();
+        Typography.Check(code, new Translations.Table(new() { ["t"] = text }, new()), null, problems);
+        Assert.Empty(problems);
+    }
+
+    [Fact]
+    public void A_character_the_language_font_lacks_is_listed()
+    {
+        string fonts = Path.Combine(Root, "src", "GameLogic", "assets", "fonts");
+        var problems = new List<string>();
+        // The game's font has no kana; the CJK subset has the kana of the tables but no rare kanji.
+        Typography.Check("xx", new Translations.Table(new() { ["a"] = "Chat ネコ" }, new()), fonts, problems);
+        Typography.Check("ja", new Translations.Table(new() { ["b"] = "ネコ" }, new() { ["pictures"] = new() { ["Cat"] = "龘" } }) { font = "NotoSansCJK-Subset.otf" }, fonts, problems);
+        Assert.Equal(2, problems.Count);
+        Assert.Equal("xx: text \"a\": Game.ttf lacks コ (U+30B3), ネ (U+30CD)", problems[0]);
+        Assert.Equal("ja: name pictures/Cat: NotoSansCJK-Subset.otf lacks 龘 (U+9F98)", problems[1]);
     }
 
     [Theory]

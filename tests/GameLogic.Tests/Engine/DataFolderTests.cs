@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Runtime.Versioning;
 using GameLogic.Layouts;
 using GameLogic.Platform;
 using GameLogic.Platform.Hosts;
@@ -50,6 +51,8 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal(1, SaveLines(host));
         Assert.Equal([StorageHealth.ProgressNotSavedText], Toasts(host));
         Assert.Equal("x", File.ReadAllText(Path.Combine(root, "blocker")));
+        // Told in the player's language: the message waits for the texts instead of asking an empty table.
+        Assert.DoesNotContain(host.Log, l => l.Contains("is not in the"));
     }
 
     [Fact]
@@ -82,18 +85,29 @@ public sealed class DataFolderTests : IDisposable
     public static TheoryData<string, string> OddFiles => new()
     {
         { SaveFile.FileName, "folder" },
-        { SaveFile.FileName, "pipe" },
         { SaveFile.FileName, "endless device" },
         { "prefs.json", "folder" },
-        { "prefs.json", "pipe" },
         { "prefs.json", "endless device" },
+    };
+
+    // Named pipes are a Unix thing: on Windows these rows are skipped rather than passed.
+    public static TheoryData<string, string> OddPipes => new()
+    {
+        { SaveFile.FileName, "pipe" },
+        { "prefs.json", "pipe" },
     };
 
     [Theory]
     [MemberData(nameof(OddFiles))]
-    public void A_data_file_that_is_not_a_regular_file_is_moved_aside_without_stalling(string name, string kind)
+    public void A_data_file_that_is_not_a_regular_file_is_moved_aside_without_stalling(string name, string kind) => OddFileIsMovedAside(name, kind);
+
+    [UnixTheory]
+    [UnsupportedOSPlatform("windows")]
+    [MemberData(nameof(OddPipes))]
+    public void A_data_file_that_is_a_pipe_is_moved_aside_without_stalling(string name, string kind) => OddFileIsMovedAside(name, kind);
+
+    private void OddFileIsMovedAside(string name, string kind)
     {
-        if (kind == "pipe" && OperatingSystem.IsWindows()) return;
         Directory.CreateDirectory(Folder);
         string path = Path.Combine(Folder, name);
         switch (kind)
@@ -114,10 +128,10 @@ public sealed class DataFolderTests : IDisposable
         Assert.Empty(Toasts(host));
     }
 
-    [Fact]
+    [UnixFact]
+    [UnsupportedOSPlatform("windows")]
     public void Files_are_the_players_own_and_a_planted_link_is_never_written_through()
     {
-        if (OperatingSystem.IsWindows()) return;
         string victim = Path.Combine(root, "victim");
         File.WriteAllText(victim, "precious");
 
@@ -130,7 +144,7 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal(DataDirectory.PrivateFolder, File.GetUnixFileMode(Folder));
         foreach (var name in new[] { SaveFile.FileName, SaveFile.FileName + SaveFile.BackupSuffix, "prefs.json", "log.txt" })
         {
-            Assert.Equal(AtomicFile.PrivateFile, File.GetUnixFileMode(Path.Combine(Folder, name)));
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(Folder, name)));
         }
 
         // Links under the temporary files' old fixed names, and under a name a cut-off write leaves behind.
@@ -152,14 +166,14 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal(fixedNames.Order().ToArray(), temporaries);
     }
 
-    [Theory]
+    [UnixTheory]
+    [UnsupportedOSPlatform("windows")]
     [InlineData("link to an outside file")]
     [InlineData("dangling link")]
     [InlineData("folder")]
     [InlineData("pipe")]
     public void A_log_that_is_not_a_regular_file_is_kept_aside_and_a_fresh_one_written(string kind)
     {
-        if (OperatingSystem.IsWindows()) return;
         Directory.CreateDirectory(Folder);
         string log = Path.Combine(Folder, "log.txt");
         string outside = Path.Combine(root, "outside.txt");
@@ -188,19 +202,19 @@ public sealed class DataFolderTests : IDisposable
         byte[]? text = RegularFile.Read(log, 1 << 20, out string? problem);
         Assert.True(text != null, problem ?? "no log file");
         Assert.Contains("a line for the log file", System.Text.Encoding.UTF8.GetString(text));
-        Assert.Equal(AtomicFile.PrivateFile, File.GetUnixFileMode(log));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(log));
         string aside = log + ".damaged-1";
         Assert.True(File.Exists(aside) || Directory.Exists(aside) || new FileInfo(aside).LinkTarget != null, "the planted log is kept aside");
         Assert.True(SaveFile.TryReadFile(Path.Combine(Folder, SaveFile.FileName), out var saved));
         Assert.Equal(2, saved.getCoins());
     }
 
-    [Theory]
+    [UnixTheory]
+    [UnsupportedOSPlatform("windows")]
     [InlineData(true)]
     [InlineData(false)]
     public void At_launch_the_games_own_files_are_made_private_and_the_default_folder_too(bool defaultFolder)
     {
-        if (OperatingSystem.IsWindows()) return;
         using (var first = TestGame.Start(Folder))
         {
             CurrencyController.CreditBalance(1);
@@ -231,12 +245,12 @@ public sealed class DataFolderTests : IDisposable
             host.Step();
         }
 
-        Assert.Equal(defaultFolder ? DataDirectory.PrivateFolder : (UnixFileMode)0x1ed, File.GetUnixFileMode(Folder));
+        Assert.Equal(defaultFolder ? UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute : (UnixFileMode)0x1ed, File.GetUnixFileMode(Folder));
         foreach (var name in own) Assert.True(AtomicFile.PrivateFile == File.GetUnixFileMode(Path.Combine(Folder, name)), name);
         Assert.Equal(Loose, File.GetUnixFileMode(Path.Combine(Folder, "notes.txt")));
         Assert.Equal(Loose, File.GetUnixFileMode(victim));
         if (chowned) Assert.Equal(Loose, File.GetUnixFileMode(others));
-        else Assert.Equal(AtomicFile.PrivateFile, File.GetUnixFileMode(others));
+        else Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(others));
     }
 
     [Fact]
@@ -289,12 +303,12 @@ public sealed class DataFolderTests : IDisposable
         if (!OperatingSystem.IsWindows()) Assert.NotNull(new FileInfo(P(".write-check-cccccccccccc")).LinkTarget);
     }
 
-    [Theory]
+    [UnixTheory]
+    [UnsupportedOSPlatform("windows")]
     [InlineData("missing")]
     [InlineData("")]
     public void The_default_folder_is_never_relative_to_where_the_game_was_started(string home)
     {
-        if (OperatingSystem.IsWindows()) return;
         string? savedHome = Environment.GetEnvironmentVariable("HOME");
         string? savedXdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         try

@@ -170,7 +170,7 @@ public class EngineTests : IDisposable
         var top = Ui.Button(root, "Over", "", 0, 0, 200, 100, Color.white, Color.black, onClick: () => over++);
         host.Step();
 
-        host.Click(bottom); // same place: the later (top-most) one takes it
+        host.ClickAt(bottom.rect.center); // same place: the later (top-most) one takes it
         Assert.Equal((0, 1), (under, over));
         Assert.Same(top.gameObject, host.Engine.selected);
 

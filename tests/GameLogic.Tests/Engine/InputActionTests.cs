@@ -172,4 +172,21 @@ public sealed class InputActionTests : IDisposable
         Assert.Equal(3, changes);
         Assert.Equal([GameAction.Back], table.ActionsOf(Binding.Of(Key.Escape)));
     }
+
+    // The stick as the README gives it: resting within a quarter of its travel, a push from half of it. Each
+    // position is held for a frame; the count is how many times Right was pressed.
+    [Theory]
+    [InlineData(new[] { 0.24f, 0.49f, 0.49f }, 0)]           // a worn stick at rest, then a push short of half
+    [InlineData(new[] { 0.51f }, 1)]                         // just past half the travel
+    [InlineData(new[] { 0.3f, 0.3f, 0.3f }, 0)]              // off centre a little more than the dead zone: no push
+    [InlineData(new[] { 0.9f, 0.6f, 0.4f, 0.9f }, 1)]        // easing off a held push is still the one push
+    [InlineData(new[] { 0.9f, 0.2f, 0.9f }, 2)]              // back within the dead zone lets go
+    [InlineData(new[] { 0.9f, 0f, 0.51f, 0f, 0.52f }, 3)]
+    public void The_stick_rests_within_a_quarter_of_its_travel_and_pushes_from_half(float[] positions, int pushes)
+    {
+        var pad = host.Pad();
+        foreach (float x in positions) pad.MoveStick(x, 0);
+        pad.MoveStick(0, 0);
+        Assert.Equal(pushes, tape.seen.Count(a => a.EndsWith(":Right")));
+    }
 }

@@ -120,7 +120,10 @@ public class FocusRingTests : IDisposable
         host.PressKey(Key.Tab);
         var cover = Ui.Image(screen, "Cover", -150, 300, 300, 200, Color.white);
         cover.raycastTarget = true;
-        host.PressKey(Key.Enter);
+        // Enter as it is, past the harness's check: the point is what the ring's tap does under the cover.
+        host.Engine.Input.KeyDown(Key.Enter);
+        host.Engine.Input.KeyUp(Key.Enter);
+        host.Step();
         host.Step();
         Assert.Empty(clicks);
     }

@@ -17,47 +17,36 @@ public sealed class LanguagePromptTests
         return strings;
     }
 
-    [Theory]
-    [InlineData("en", "Cat", "Click the \r\nCat")]
-    [InlineData("en", "Ice-Cream", "Click the \r\nIce Cream")]
-    [InlineData("de", "Cat", "Klicke auf \r\ndie Katze")]
-    [InlineData("de", "Dog", "Klicke auf \r\nden Hund")]
-    [InlineData("de", "Car", "Klicke auf \r\ndas Auto")]
-    [InlineData("de", "Fries", "Klicke auf \r\ndie Pommes")]
-    [InlineData("fr", "Cat", "Clique sur \r\nle chat")]
-    [InlineData("fr", "Airplane", "Clique sur \r\nl'avion")]
-    [InlineData("fr", "Hedgehog", "Clique sur \r\nle hérisson")]
-    [InlineData("fr", "Glasses", "Clique sur \r\nles lunettes")]
-    [InlineData("es", "Cat", "Haz clic en \r\nel gato")]
-    [InlineData("es", "Eagle", "Haz clic en \r\nel águila")]
-    [InlineData("es", "Cherries", "Haz clic en \r\nlas cerezas")]
-    [InlineData("pt-BR", "Cat", "Clique \r\nno gato")]
-    [InlineData("pt-BR", "Apple", "Clique \r\nna maçã")]
-    [InlineData("pt-BR", "Cherries", "Clique \r\nnas cerejas")]
-    [InlineData("it", "Cat", "Clicca \r\nsul gatto")]
-    [InlineData("it", "Backpack", "Clicca \r\nsullo zaino")]
-    [InlineData("it", "Airplane", "Clicca \r\nsull'aereo")]
-    [InlineData("it", "Glasses", "Clicca \r\nsugli occhiali")]
-    [InlineData("ja", "Cat", "ネコを\r\nクリック")]
-    [InlineData("ko", "Cat", "고양이를\r\n클릭하세요")]
-    [InlineData("ko", "Bear", "곰을\r\n클릭하세요")]
-    public void The_prompt_puts_the_name_as_the_language_needs_it(string code, string picture, string prompt)
-    {
-        Assert.Equal(prompt, In(code).Format(PromptText.Id, PictureNames.Of(picture)));
-    }
-
-    [Theory]
-    [InlineData("de", "Red", "Klicke auf \r\nRot")]
-    [InlineData("fr", "Red", "Clique sur \r\nle rouge")]
-    [InlineData("fr", "Gold", "Clique sur \r\nl'or")]
-    [InlineData("it", "Blue", "Clicca \r\nsul blu")]
-    [InlineData("ko", "Red", "빨강을\r\n클릭하세요")]
-    public void Colours_are_named_as_colours(string code, string colour, string prompt)
-    {
-        Assert.Equal(prompt, In(code).Format(PromptText.Id, new NounKey(PictureNames.Colours, colour)));
-    }
-
     public static TheoryData<string> Codes() => new(LanguageCatalog.All.Select(l => l.code));
+
+    /// <summary>
+    /// Each language's table of prompts as its reader writes them (Prompts/CODE.txt): the weak nouns' case,
+    /// every article form, colours with their own noun, the particle after a vowel and after a consonant.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Codes))]
+    public void The_prompt_reads_as_a_native_reader_writes_it(string code)
+    {
+        var strings = In(code);
+        string file = Path.Combine(AppContext.BaseDirectory, "Language", "Prompts", code + ".txt");
+        var wrong = new List<string>();
+        int checkedPrompts = 0;
+        foreach (string line in File.ReadLines(file))
+        {
+            if (line.Trim().Length == 0 || line.StartsWith('#')) continue;
+            int gap = line.IndexOf(' ');
+            string key = line[..gap], written = line[gap..].Trim();
+            var noun = key.StartsWith(PictureNames.Colours + "/", StringComparison.Ordinal)
+                ? new NounKey(PictureNames.Colours, key[(PictureNames.Colours.Length + 1)..])
+                : PictureNames.Of(key);
+            Assert.True(strings.NounOf(noun.group, noun.key) != null || code == "en", $"{code}: no noun {key}");
+            string shown = strings.Format(PromptText.Id, noun).Replace("\r\n", "|");
+            if (shown != written) wrong.Add($"{key}: shows \"{shown}\", a reader writes \"{written}\"");
+            checkedPrompts++;
+        }
+        Assert.Empty(wrong);
+        Assert.True(checkedPrompts >= 3, $"{code}: the prompt table is nearly empty");
+    }
 
     [Theory]
     [MemberData(nameof(Codes))]

@@ -29,6 +29,30 @@ public sealed class NounGrammarTests
         Assert.Equal("고양이를", korean.Phrase(new Noun("고양이")));
     }
 
+    [Fact]
+    public void A_noun_prompt_form_stands_in_the_prompt_and_the_name_stays_as_shown()
+    {
+        var table = StringTable.Parse("""
+            { "prompt": { "articles": { "der": "den" } }, "texts": {}, "nouns": { "pictures": {
+              "Lion": { "name": "Löwe", "article": "der", "gender": "m", "prompt": "Löwen" },
+              "Dog": { "name": "Hund", "article": "der", "gender": "m" },
+              "Bear": { "name": "Bär", "article": "der", "prompt": 7 } } } }
+            """, "de");
+        var strings = new Strings();
+        strings.Use(table);
+        Assert.Equal("den Löwen", strings.NounPhrase("pictures", "Lion"));
+        Assert.Equal("Löwe", strings.NounName("pictures", "Lion"));
+        Assert.Equal("den Hund", strings.NounPhrase("pictures", "Dog"));
+        // A prompt form that is not a text leaves the name as it stands.
+        Assert.Equal("den Bär", strings.NounPhrase("pictures", "Bear"));
+        Assert.Contains('n', table.Characters());
+        var korean = new NounGrammar(new Dictionary<string, string>(), "을", "를");
+        Assert.Equal("곰을", korean.Phrase(new Noun("고양이", prompt: "곰")));
+        // The pseudo-language shows the prompt form pseudo-localised too, not the bare name.
+        strings.Use(PseudoLocale.From(table));
+        Assert.Equal("den " + PseudoLocale.Localise("Löwen"), strings.NounPhrase("pictures", "Lion"));
+    }
+
     [Theory]
     [InlineData("""{ "font": "../../etc/passwd", "texts": {} }""")]
     [InlineData("""{ "font": "/usr/share/fonts/x.otf", "texts": {} }""")]

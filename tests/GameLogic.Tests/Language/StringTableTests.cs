@@ -166,6 +166,54 @@ public sealed class StringTableTests : IDisposable
         Assert.Single(log, l => l.Contains("en.json cannot be used"));
     }
 
+    private static string GameFonts => Path.Combine(Pictures.AssetsRoot, "fonts");
+
+    // What a language's table may name as its font that no font is.
+    [Theory]
+    [InlineData("missing", "is missing")]
+    [InlineData("a licence text", "is not a TrueType or OpenType font")]
+    [InlineData("a folder", "cannot be used (it is a folder, not a file)")]
+    [InlineData("a font cut short", "is not a TrueType or OpenType font")]
+    [InlineData("empty", "is not a TrueType or OpenType font")]
+    [InlineData("a pipe", "cannot be used (it is not a regular file)")]
+    public async Task A_language_whose_font_cannot_be_loaded_shows_English_with_one_log_line(string what, string problem)
+    {
+        if (what == "a pipe" && OperatingSystem.IsWindows()) return;
+        string fonts = Path.Combine(dir, "fonts");
+        Directory.CreateDirectory(fonts);
+        string font = Path.Combine(fonts, "Own.otf");
+        switch (what)
+        {
+            case "a licence text": File.Copy(Path.Combine(GameFonts, "NotoSansCJK-LICENSE.txt"), font); break;
+            case "a folder": Directory.CreateDirectory(font); break;
+            case "a font cut short": File.WriteAllBytes(font, File.ReadAllBytes(Path.Combine(GameFonts, "NotoSansCJK-Subset.otf"))[..40]); break;
+            case "empty": File.WriteAllBytes(font, []); break;
+            case "a pipe": Assert.Equal(0, mkfifo(font, 0x180)); break;
+        }
+        File.WriteAllText(Path.Combine(dir, "en.json"), Small);
+        File.WriteAllText(Path.Combine(dir, "de.json"), """{ "font": "Own.otf", "texts": { "hello": "Hallo" } }""");
+        var table = await Task.Run(() => LanguageFiles.Load(dir, "de", () => StringTable.Parse(Small, "en"), log.Add, fonts)).WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.True(table.TryGet("hello", out var hello) && hello == "Hello", what);
+        Assert.Null(table.FontFile); // English, in the game's own font
+        Assert.True(log.Count == 1 && log[0].Contains("Own.otf") && log[0].Contains(problem) && log[0].Contains("de.json"), $"{what}: {string.Join(" | ", log)}");
+    }
+
+    [Theory]
+    [InlineData("NotoSansCJK-Subset.otf")]
+    [InlineData("Game.ttf")]
+    public void A_language_whose_font_loads_is_shown_in_it(string shipped)
+    {
+        string fonts = Path.Combine(dir, "fonts");
+        Directory.CreateDirectory(fonts);
+        File.Copy(Path.Combine(GameFonts, shipped), Path.Combine(fonts, shipped));
+        File.WriteAllText(Path.Combine(dir, "en.json"), Small);
+        File.WriteAllText(Path.Combine(dir, "de.json"), $$"""{ "font": "{{shipped}}", "texts": { "hello": "Hallo" } }""");
+        var table = LanguageFiles.Load(dir, "de", () => StringTable.Parse(Small, "en"), log.Add, fonts);
+        Assert.True(table.TryGet("hello", out var hello) && hello == "Hallo");
+        Assert.Equal(shipped, table.FontFile);
+        Assert.Empty(log);
+    }
+
     [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)] private static extern int mkfifo(string path, int mode);
 
     [Fact]
@@ -219,8 +267,16 @@ public sealed class StringTableTests : IDisposable
         var args = value == null ? new[] { flag } : new[] { flag, value };
         Assert.Null(GameOptions.Parse(args, out var error));
         Assert.Equal(message, error);
-        Assert.Equal(PseudoLocale.Code, GameOptions.Parse(["--language", "qps-ploc"], out _)!.Language);
-        Assert.Equal("pt-BR", GameOptions.Parse(["--language", "pt-BR"], out _)!.Language);
+    }
+
+    [Theory]
+    [InlineData("qps-ploc")]
+    [InlineData("pt-BR")]
+    [InlineData("ko")]
+    public void A_known_language_or_the_pseudo_language_is_taken_as_written(string code)
+    {
+        Assert.Equal(code, GameOptions.Parse(["--language", code], out var error)!.Language);
+        Assert.Null(error);
     }
 
     [Fact]

@@ -171,7 +171,7 @@ public class MainMenuTests
         using var m = new MainMenuHarness(beforeStart: h => h.ExitAds.FillRate = 1);
         m.Host.ExitAds.FinishLoads();
         m.Host.ReleaseBack();
-        m.Press("SettingsButton");
+        m.Host.ClickAt(m.Object("SettingsButton").rect.center); // under the card
         Assert.Equal(StartOnly, m.Pages());
     }
 

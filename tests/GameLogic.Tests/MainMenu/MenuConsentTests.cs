@@ -38,7 +38,7 @@ public class MenuConsentTests
     public void While_the_terms_dialog_is_up_nothing_under_it_can_be_pressed()
     {
         using var m = new MainMenuHarness(ConsentDialogs.RegionEu);
-        m.Press("SettingsButton");
+        m.Host.ClickAt(m.Object("SettingsButton").rect.center); // under the dialog
         Assert.False(m.Menu.isMenuShowing);
     }
 
@@ -148,6 +148,53 @@ public class MenuConsentTests
         Assert.Null(m.Host.FindObject(DocumentReader.ScreenName));
         Assert.True(m.Host.Consent.IsDialogVisible);
         Assert.Empty(m.Host.OpenedAddresses);
+    }
+
+    // Names an install folder may have that an address reads as something else: an escape, a fragment, a query.
+    [Theory]
+    [InlineData("per%41cent")]
+    [InlineData("100%")]
+    [InlineData("a#b c?d&e")]
+    public void The_pages_open_from_an_install_folder_whose_name_an_address_would_misread(string folderName)
+    {
+        if (OperatingSystem.IsWindows() && folderName.Contains('?')) return;
+        string saved = Pictures.AssetsRoot;
+        string root = Path.Combine(Path.GetTempPath(), "install-" + Guid.NewGuid().ToString("N"));
+        string install = Path.Combine(root, folderName);
+        Directory.CreateDirectory(install);
+        Directory.CreateSymbolicLink(Path.Combine(install, "assets"), Path.GetFullPath(saved));
+        Pictures.AssetsRoot = Path.Combine(install, "assets");
+        try
+        {
+            using (var m = new MainMenuHarness(ConsentDialogs.RegionEu))
+            {
+                m.Host.Click(m.Object("TermsLink"));
+                m.Host.Click(m.Object(ConsentDialogs.TermsCloseButtonName));
+                m.Press("SettingsButton");
+                m.Press("ContactButton");
+                // What the browser is handed names the page in this folder and no other.
+                Assert.Equal([Path.Combine(install, "assets", "legal", "terms.html"), Path.Combine(install, "assets", "legal", "support.html")],
+                    m.Host.OpenedAddresses.Select(a => new Uri(a).LocalPath));
+            }
+            using (var m = new MainMenuHarness())
+            {
+                m.Host.BrowserStandIn.HasBrowser = false;
+                m.Press("SettingsButton");
+                m.Press("ContactButton");
+                Assert.Equal("Support", m.Object(DocumentReader.ScreenName).Find("Card/Header/Title")!.GetComponent<Text>()!.text);
+                m.Press(DocumentReader.CloseButtonName);
+                m.Press("PrivacyButton");
+                Assert.Equal("Privacy Policy: Advertisements", m.Object("PolicyLink0").Find("Text")!.GetComponent<Text>()!.text);
+                m.Host.Click(m.Object("PolicyLink0"));
+                Assert.True(m.Host.Find<DocumentReader>()!.offset > 0, "the ads section lies below the page's start");
+                Assert.DoesNotContain(m.Host.Log, l => l.StartsWith("Refused to open") || l.StartsWith("Could not show"));
+            }
+        }
+        finally
+        {
+            Pictures.AssetsRoot = saved;
+            Directory.Delete(root, true);
+        }
     }
 
     [Theory]

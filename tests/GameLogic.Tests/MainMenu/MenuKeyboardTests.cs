@@ -37,7 +37,7 @@ public class MenuKeyboardTests
         m.Host.Advance(0.5);
         Assert.True(m.Menu.settingsPage.activeSelf);
 
-        while (Focused(m) != "MusicButton") m.Host.PressKey(Key.Tab);
+        m.Host.RepeatUntil(() => Focused(m) == "MusicButton", () => m.Host.PressKey(Key.Tab), maxTimes: 30);
         m.Host.PressKey(Key.Space);
         m.Host.Step();
         Assert.False(m.Controller.isMusicOn);

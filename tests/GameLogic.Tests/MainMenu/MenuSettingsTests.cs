@@ -59,7 +59,7 @@ public class MenuSettingsTests
         m.Press("ResetButton");
         Assert.True(m.Shown("ResetConfirmation"));
         Assert.Equal("Reset all progress?", m.Object("ResetConfirmation").Find("Card/Question")!.GetComponent<Text>()!.text);
-        m.Press("MusicButton"); // under the question: not pressable
+        m.Host.ClickAt(m.Object("MusicButton").rect.center); // under the question: not pressable
         Assert.True(m.Controller.isMusicOn);
         m.Press("ResetNoButton");
         Assert.False(m.Shown("ResetConfirmation"));

@@ -90,11 +90,11 @@ public class StatsPageTests
         using var m = new MainMenuHarness();
         var ring = m.Host.Find<FocusRing>()!;
         m.Host.PressKey(Key.Tab);
-        while (ring.focused?.gameObject.name != "StatsButton")
+        m.Host.RepeatUntil(() => ring.focused?.gameObject.name == "StatsButton", () =>
         {
             m.Host.PressKey(Key.Tab);
             Assert.NotEqual("StartButton", ring.focused?.gameObject.name); // went round without finding it
-        }
+        }, maxTimes: 30);
         m.Host.PressKey(Key.Enter);
         m.Host.Advance(0.5);
         Assert.True(m.Menu.statsPage!.activeSelf);

@@ -21,6 +21,9 @@ public class SameFrameTapTests
             h.Host.Engine.Input.KeyUp(Key.Escape);
         }
         h.Host.AdvanceUntil(() => h.Screen == ScreenNames.MainMenu, 10);
+        h.Host.Step(10);
+        Assert.Equal(ScreenNames.MainMenu, h.Screen); // two taps, two screens: not a third back on the main menu
+        Assert.False(h.Host.ExitAds.ShownCount > 0);
     }
 
     [Fact]

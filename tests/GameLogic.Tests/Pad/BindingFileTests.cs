@@ -1,6 +1,8 @@
+using System.Runtime.Versioning;
 using GameLogic.Layouts;
 using GameLogic.Platform;
 using GameLogic.Platform.Hosts;
+using GameLogic.Tests.Engine;
 
 namespace GameLogic.Tests.Pad;
 
@@ -73,10 +75,10 @@ public sealed class BindingFileTests : IDisposable
         Assert.Contains("\"V\"", File.ReadAllText(FilePath)); // the next change writes a fresh file
     }
 
-    [Fact]
+    [UnixFact]
+    [UnsupportedOSPlatform("windows")]
     public void A_link_under_the_files_name_is_not_followed_and_only_the_link_is_moved_aside()
     {
-        if (OperatingSystem.IsWindows()) return;
         var elsewhere = Path.Combine(dir, "elsewhere.json");
         const string target = "{\"keyboard\": {\"Confirm\": [\"C\"]}}";
         File.WriteAllText(elsewhere, target);

@@ -50,7 +50,7 @@ public class PadRoundTests
         using var r = new RoundHarness(mode, level);
         StartWithPad(r);
         var gp = r.Active;
-        while (gp.puzzlesCompleted < gp.puzzlesToCompleteLevel && !gp.levelCompletePage.activeSelf)
+        r.Host.RepeatUntil(() => gp.puzzlesCompleted >= gp.puzzlesToCompleteLevel || gp.levelCompletePage.activeSelf, () =>
         {
             // The ring starts on the centre, or the shown cell nearest it.
             int start = Ring(r).cell;
@@ -59,7 +59,7 @@ public class PadRoundTests
             int before = gp.puzzlesCompleted;
             SolveWithPad(r);
             Assert.True(gp.puzzlesCompleted == before + 1 || gp.levelCompletePage.activeSelf);
-        }
+        }, maxTimes: gp.puzzlesToCompleteLevel);
         Assert.Equal(0, gp.numberWrong);
         r.WaitForNextButton();
         Assert.True(r.Host.FindObject("GridRingMark") is not { activeSelf: true }); // no ring over the results
@@ -139,11 +139,11 @@ public class PadRoundTests
         r.Host.Step();
         Assert.Equal("Space or Enter to start", hint.text);
         var playLine = r.Host.FindObject("KeyHint")!.GetComponent<Text>()!;
-        Assert.Equal("Keys 1-9 pick a picture - Space or Enter for GO", playLine.text);
+        Assert.Equal("Space or Enter for GO", playLine.text);
         r.Host.Pad().Press(PadButton.DpadLeft);
         Assert.Equal("A to start", hint.text);
         r.Host.Step();
-        Assert.Equal("D-pad or stick to a picture - A presses it and GO", playLine.text);
+        Assert.Equal("A for GO", playLine.text);
 
         r.Host.Pad().Press(PadButton.South);
         r.Host.AdvanceUntil(() => !r.Active.startButton.gameObject.activeSelf, 120);

@@ -82,11 +82,11 @@ public class ClassicRoundTests
         var gp = h.Classic;
         h.PressGo();
         var seen = new Dictionary<int, int>();
-        while (!gp.levelCompletePage.activeSelf)
+        h.Host.RepeatUntil(() => gp.levelCompletePage.activeSelf, () =>
         {
             seen[gp.puzzlesCompleted + 1] = h.ShownButtons();
             h.Host.Click(h.RightButton());
-        }
+        }, maxTimes: gp.puzzlesToCompleteLevel);
         int[] puzzles = { 1, 12, 13, 19, 20 };
         for (int i = 0; i < puzzles.Length; i++)
         {

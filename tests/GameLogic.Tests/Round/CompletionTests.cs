@@ -54,16 +54,16 @@ public class CompletionTests
         double done = h.Host.Engine.Clock.time;
         var seen = new List<double>();
         double? buttons = null;
-        while (buttons == null)
+        // Frames, not the game clock, bound the wait: a clock that stands still must fail it too.
+        h.Host.AdvanceUntil(() =>
         {
-            h.Host.Step();
             if (gp.stars.Count(s => s.activeSelf) > seen.Count) seen.Add(h.Host.Engine.Clock.time - done);
             if (gp.NextLevelButton.gameObject.activeSelf) buttons = h.Host.Engine.Clock.time - done;
-            Assert.True(h.Host.Engine.Clock.time - done < 3, "the buttons never came");
-        }
+            return buttons != null;
+        }, maxFrames: 180);
         Assert.Equal(starTimes.Length, seen.Count);
         for (int i = 0; i < starTimes.Length; i++) Assert.Equal(starTimes[i], seen[i], 0.02);
-        Assert.Equal(buttonsTime, buttons.Value, 0.02);
+        Assert.Equal(buttonsTime, buttons!.Value, 0.02);
         Assert.Equal(replayOffered, gp.ReplayButton.gameObject.activeSelf);
     }
 
@@ -85,11 +85,11 @@ public class CompletionTests
         using var h = new RoundHarness(0, 0);
         var gp = h.Round;
         h.PressGo();
-        while (!gp.levelCompletePage.activeSelf)
+        h.Host.RepeatUntil(() => gp.levelCompletePage.activeSelf, () =>
         {
             h.Host.Advance(0.5);
             h.Host.Click(h.RightButton());
-        }
+        }, maxTimes: gp.puzzlesToCompleteLevel);
         // Each right press came 0.5 s after its puzzle appeared; the first puzzle's timer waited 0.2 s of that.
         Assert.InRange(gp.averageResponseTime, 0.47f, 0.52f);
         Assert.Equal("Avg response time:  " + gp.averageResponseTime.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture),
@@ -101,11 +101,11 @@ public class CompletionTests
         h.WaitForNextButton();
         h.Host.Click(gp.NextLevelButton);
         h.PressGo();
-        while (!gp.levelCompletePage.activeSelf)
+        h.Host.RepeatUntil(() => gp.levelCompletePage.activeSelf, () =>
         {
             h.Host.Advance(1.0);
             h.Host.Click(h.RightButton());
-        }
+        }, maxTimes: gp.puzzlesToCompleteLevel);
         Assert.False(gp.newBestText.gameObject.activeSelf);
         Assert.InRange(h.Controller.highScore, 0.47f, 0.52f);
     }

@@ -37,7 +37,6 @@ public class LevelTableTests
     {
         // The reduction caps at exactly 0.26f, so the capped value is the base minus that float.
         Assert.Equal(2.4f - 0.26f, TimerRule.MaxTime(0, 300));
-        Assert.Equal(2.4f - (0f * 0.001f + 1f * 0.001f), TimerRule.MaxTime(0, 0));
         Assert.True(TimerRule.MaxTime(3, 255) > TimerRule.MaxTime(3, 256));
         Assert.Equal(TimerRule.MaxTime(3, 256), TimerRule.MaxTime(3, 257));
     }

@@ -84,13 +84,14 @@ internal sealed class RoundHarness : IDisposable
     {
         var gp = Active;
         int puzzle = 0;
-        while (gp.puzzlesCompleted < gp.puzzlesToCompleteLevel && !gp.levelCompletePage.activeSelf)
+        // A right press solves a puzzle, so a level takes at most its number of them; more means the round stalled.
+        Host.RepeatUntil(() => gp.puzzlesCompleted >= gp.puzzlesToCompleteLevel || gp.levelCompletePage.activeSelf, () =>
         {
             int wrong = puzzle < wrongBeforeRight.Length ? wrongBeforeRight[puzzle] : 0;
             for (int i = 0; i < wrong; i++) Host.Click(WrongButton());
             Host.Click(RightButton());
             puzzle++;
-        }
+        }, maxTimes: gp.puzzlesToCompleteLevel);
     }
 
     /// <summary>Waits for the star routine to offer the next-level button.</summary>

@@ -1,5 +1,6 @@
 using GameLogic.Layouts;
 using GameLogic.Platform;
+using GameLogic.Platform.Hosts;
 using GameLogic.Round;
 
 namespace GameLogic.Tests.Round;
@@ -75,16 +76,127 @@ public class RoundHudTests
         h.Host.AdvanceUntil(() => !gp.isTimerStopped, 60);
         var own = bar.color;
 
-        h.Host.AdvanceUntil(() => gp.timeLeft < gp.maxTime * 0.3f, 600);
+        // Amber in the last third, and at least for the second before the last.
+        h.Host.AdvanceUntil(() => gp.timeLeft < Math.Max(gp.maxTime * 0.3f, 1.9f), 600);
         h.Host.Step();
         Assert.Equal(warning.amber, bar.color);
         h.Host.AdvanceUntil(() => gp.timeLeft < gp.maxTime * 0.15f, 600);
         h.Host.Step();
-        Assert.Equal(warning.red, bar.color);
+        Assert.True(bar.color.r > 0.9f && bar.color.g < 0.75f, $"not red: {bar.color}");
 
         h.Host.Click(h.RightButton());
         h.Host.Step();
         Assert.Equal(own, bar.color);
+        Assert.Equal(1f, bar.rect.localScale.Y);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void In_its_last_second_the_bar_is_red_and_pulses_and_under_reduced_motion_it_is_only_red(bool still)
+    {
+        using var h = new RoundHarness(0, 0, beforeHost: host => host.Settings().reducedMotion.Set(still));
+        var gp = h.Round;
+        var bar = gp.timeBar!;
+        var warning = h.Host.Find<TimerWarning>()!;
+        h.PressGo();
+        h.Host.AdvanceUntil(() => !gp.isTimerStopped, 60);
+        h.Host.AdvanceUntil(() => gp.timeLeft < 1.2f, 600);
+        h.Host.Step();
+        Assert.False(warning.inLastSecond);
+        Assert.Equal(1f, bar.rect.localScale.Y);
+
+        float tallest = 1;
+        var seen = new HashSet<float>();
+        h.Host.AdvanceUntil(() => gp.timeLeft <= 1f, 60);
+        while (gp.timeLeft > 0.05f && !gp.gameOver)
+        {
+            h.Host.Step();
+            if (!warning.inLastSecond) continue;
+            tallest = Math.Max(tallest, bar.rect.localScale.Y);
+            seen.Add(bar.rect.localScale.Y);
+            Assert.True(bar.color.r > 0.9f && bar.color.r >= bar.color.g && bar.color.r >= bar.color.b, $"not red at {gp.timeLeft}: {bar.color}");
+            if (still) Assert.Equal(warning.red, bar.color);
+        }
+        if (still)
+        {
+            Assert.Equal(1f, tallest);
+            Assert.Single(seen);
+        }
+        else
+        {
+            Assert.True(tallest > 1.25f, $"the bar swells only to {tallest}");
+            Assert.True(seen.Count > 10, "the bar does not pulse");
+        }
+    }
+
+    [Fact]
+    public void At_time_out_a_ring_marks_the_right_picture_through_the_blink_whose_timing_is_unchanged()
+    {
+        using var h = new RoundHarness(0, 0);
+        var gp = h.Round;
+        h.PressGo();
+        h.Host.AdvanceUntil(() => !gp.isTimerStopped, 60);
+        var right = h.RightButton();
+        var mark = h.Host.Find<TimeOutMark>()!;
+        var ring = h.Host.FindObject("TimeOutMark")!;
+        Assert.False(ring.activeInHierarchy);
+        h.Host.AdvanceUntil(() => gp.gameOver, 600);
+        h.Host.Step();
+        Assert.True(ring.activeInHierarchy);
+        Assert.Equal(Array.IndexOf(gp.buttons, right), mark.markedCell);
+        var (a, b) = (right.rect.WorldRect(), ring.rect.WorldRect());
+        Assert.Equal((a.x + a.width / 2, a.y + a.height / 2), (b.x + b.width / 2, b.y + b.height / 2));
+        // No other tile carries it.
+        Assert.Single(h.Host.FindAll<TimeOutMark>());
+
+        // The blink: three times off and on, a quarter second each; the ring stays on throughout.
+        var shown = new List<bool>();
+        for (int i = 0; i < 90 && !gp.gameOverPage.activeInHierarchy; i++)
+        {
+            shown.Add(right.gameObject.activeSelf);
+            Assert.True(ring.activeInHierarchy || gp.gameOverPage.activeInHierarchy);
+            h.Host.Step();
+        }
+        int flips = shown.Zip(shown.Skip(1)).Count(p => p.First != p.Second);
+        Assert.InRange(flips, 4, 5);
+        Assert.InRange(shown.Count, (int)(6 * GamePlay.BlinkStep * 60) - 3, (int)(6 * GamePlay.BlinkStep * 60) + 2);
+        Assert.True(gp.gameOverPage.activeInHierarchy);
+        h.Host.Step();
+        Assert.False(ring.activeInHierarchy);
+    }
+
+    [Fact]
+    public void The_line_under_the_grid_says_what_the_device_does_now_and_nothing_once_the_round_is_over()
+    {
+        using var h = new RoundHarness(0, 0);
+        var gp = h.Round;
+        var line = h.Host.FindObject("KeyHint")!.GetComponent<Text>()!;
+        h.Host.AdvanceUntil(() => gp.goButtonRect.anchoredPosition.X == 0, 120);
+        h.Host.Step();
+        Assert.Equal("Click GO to start", line.text);
+        h.Host.PressKey(Key.Left);
+        h.Host.Step();
+        Assert.Equal("Space or Enter for GO", line.text);
+        h.Host.Pad().Press(PadButton.DpadLeft);
+        h.Host.Step();
+        Assert.Equal("A for GO", line.text);
+
+        h.Host.PressKey(Key.Space);
+        h.Host.AdvanceUntil(() => !gp.isTimerStopped && !gp.startButton.gameObject.activeSelf, 120);
+        h.Host.Step();
+        Assert.Equal("Keys 1-9 pick a picture, or the arrows and Space or Enter", line.text);
+        Assert.DoesNotContain("GO", line.text);
+        h.Host.Pad().Press(PadButton.DpadRight);
+        h.Host.Step();
+        Assert.Equal("D-pad or stick to a picture - A presses it", line.text);
+        h.Host.Click(h.WrongButton());
+        h.Host.Step();
+        Assert.Equal("Click the picture that is named", line.text);
+
+        h.Host.AdvanceUntil(() => gp.gameOver, 600);
+        h.Host.Step();
+        Assert.Equal("", line.text);
     }
 
     [Theory]

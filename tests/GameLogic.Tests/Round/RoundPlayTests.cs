@@ -54,11 +54,11 @@ public class RoundPlayTests
         // The right button blinks: hidden, shown, three times, 0.25 s each.
         var right = gp.buttons[gp.correctChoice].gameObject;
         var seen = new List<bool>();
-        while (!gp.gameOverPage.activeSelf)
+        h.Host.AdvanceUntil(() =>
         {
             if (seen.Count == 0 || seen[^1] != right.activeSelf) seen.Add(right.activeSelf);
-            h.Host.Step();
-        }
+            return gp.gameOverPage.activeSelf;
+        }, maxFrames: 600);
         Assert.Equal(new[] { false, true, false, true, false, true }, seen);
         Assert.Equal(1.5, h.Host.Engine.Clock.time - lost, 0.02);
         Assert.True(gp.timesUpText.gameObject.activeInHierarchy);
@@ -117,12 +117,12 @@ public class RoundPlayTests
         var gp = h.Round;
         h.PressGo();
         var shown = new List<int>();
-        while (!gp.levelCompletePage.activeSelf)
+        h.Host.RepeatUntil(() => gp.levelCompletePage.activeSelf, () =>
         {
             shown.Add(h.ShownButtons());
             Assert.Equal((gp.puzzlesToCompleteLevel - gp.puzzlesCompleted).ToString(), gp.puzzlesLeftText.text);
             h.Host.Click(h.RightButton());
-        }
+        }, maxTimes: gp.puzzlesToCompleteLevel);
         var expected = Enumerable.Repeat(3, 11).Concat(Enumerable.Repeat(4, 7)).Concat(Enumerable.Repeat(5, 2));
         Assert.Equal(expected, shown);
     }
@@ -221,7 +221,7 @@ public class RoundPlayTests
         using var h = new RoundHarness(0, 219);
         var gp = h.Round;
         h.PressGo();
-        while (gp.buttonsToUse.Length < 9) h.Host.Click(h.RightButton());
+        h.Host.RepeatUntil(() => gp.buttonsToUse.Length == 9, () => h.Host.Click(h.RightButton()), maxTimes: gp.puzzlesToCompleteLevel);
         Assert.Equal(17, gp.puzzlesCompleted);
         Assert.Equal(new[] { 4 }, gp.deactiveButtons);
         Assert.Equal(9, h.ShownButtons());

@@ -30,7 +30,7 @@ public class FocusPauseTests
         r.Host.SetFocus(true);
         Assert.True(CardShown(r)); // coming back alone does not close it
         var right = r.RightButton();
-        r.Host.Click(right); // the press lands on the card, not on the picture under it
+        r.Host.ClickAt(right.rect.center); // the press lands on the card, not on the picture under it
         Assert.False(CardShown(r));
         Assert.Equal(0, r.Round.puzzlesCompleted);
         Assert.Equal(1, r.Host.Engine.Clock.timeScale);

@@ -20,6 +20,7 @@ public class ResetCoinLabelTests
 
         CurrencyController.CreditBalance(15);
         Assert.Equal("15", Label().text); // still listening after the reset
+        m.Host.AdvanceUntil(() => !m.Shown("ResetConfirmation"), 120); // the card says it is done, then goes
         m.Press("ResetButton");
         m.Press("ResetNoButton");
         Assert.Equal("15", Label().text);

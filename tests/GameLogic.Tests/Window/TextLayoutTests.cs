@@ -70,18 +70,19 @@ public class TextLayoutTests
         Assert.Equal(30, laid.fontSize);
     }
 
-    // Text, width and height the label fits in (size 10 asked), the lines it ends in.
+    // Text, width and height the label fits in (size 10 asked), the lines it ends in, and whether it keeps size 10.
     [Theory]
-    [InlineData("Settings", 50, 12, new[] { "Settings" })]          // fits as asked: unchanged
-    [InlineData("aa bb cc dd", 25, 12, new[] { "aa bb cc", "dd" })]  // two lines at 5.7 beat one at 4.5
-    [InlineData("aa bb cc dd ee ff", 25, 24, new[] { "aa bb", "cc dd", "ee ff" })] // three at 7.5 beat two at 6.25
-    public void Shrink_to_fit_finds_the_largest_size_whose_lines_fit_the_height_too(string text, float width, float height, string[] expected)
+    [InlineData("Settings", 50, 12, new[] { "Settings" }, true)]          // fits as asked: unchanged
+    [InlineData("aa bb cc dd", 25, 12, new[] { "aa bb cc", "dd" }, false)]  // two lines at 5.7 beat one at 4.5
+    [InlineData("aa bb cc dd ee ff", 25, 24, new[] { "aa bb", "cc dd", "ee ff" }, false)] // three at 7.5 beat two at 6.25
+    public void Shrink_to_fit_finds_the_largest_size_whose_lines_fit_the_height_too(string text, float width, float height, string[] expected,
+        bool asAsked)
     {
         var laid = TextLayout.Fit(text, 10, width, height, 1.1f, Mono);
         Assert.Equal(expected, laid.lines);
         Assert.True(TextLayout.Height(laid, 1.1f) <= height);
         Assert.All(laid.lines, l => Assert.True(Mono(l, laid.fontSize) <= width));
-        if (expected.Length == 1 && text == "Settings") Assert.Equal(10, laid.fontSize);
+        if (asAsked) Assert.Equal(10, laid.fontSize);
         else Assert.True(laid.fontSize < 10 && laid.fontSize > 10 * TextLayout.MinShrink);
     }
 
