@@ -85,7 +85,17 @@ public static class GameScreenLayout
             v.gameOverPage = gp.gameOverPage;
             v.prompt = gp.clickTheText;
         });
-        root.AddComponent<RoundKeys>(k => k.view = view);
+        // The results and game-over pages take the keys' ring as soon as they show, on their main button.
+        var pageRings = new[]
+        {
+            gp.levelCompletePage.AddComponent<FocusRing>(f => { f.first = gp.NextLevelButton; f.showOnEnable = true; }),
+            gp.gameOverPage.AddComponent<FocusRing>(f => { f.first = retryButton; f.showOnEnable = true; }),
+        };
+        root.AddComponent<RoundKeys>(k =>
+        {
+            k.view = view;
+            k.pageRings = pageRings;
+        });
         root.AddComponent<GridRing>(r => r.view = view);
         PausedCardLayout.Build(root, gp);
         return new Frames(background.gameObject, top, bottom);
