@@ -181,7 +181,7 @@ internal sealed class Monkey : IDisposable
         }
         else
         {
-            helper = new GameObject("MonkeyHelper");
+            helper = new GameObject(Engine, "MonkeyHelper");
             helper.AddComponent<AutoplayBot>(b => { b.minDelay = 0; b.maxDelay = 0.2f; });
         }
         host!.Step();
