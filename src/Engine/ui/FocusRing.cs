@@ -59,7 +59,7 @@ public sealed class FocusRing : Component
 
     public override void Awake()
     {
-        mark = new GameObject("FocusRingMark") { sortOrder = RingSortOrder };
+        mark = new GameObject(Kernel, "FocusRingMark") { sortOrder = RingSortOrder };
         mark.rect.SetAnchor(0, 0);
         markImage = mark.AddComponent<Image>();
         markImage.color = Color.clear;

@@ -22,9 +22,9 @@ public sealed class SpawnConfetti : Component
     /// <summary>One more copy, independent of earlier ones; without a template nothing happens.</summary>
     public void Click()
     {
-        if (confettiExplosion == null || Motion.still) return;
+        if (confettiExplosion == null || Engine.stillAnimations) return;
         copies.RemoveAll(c => c.isDestroyed);
-        var copy = GameObject.Instantiate(confettiExplosion);
+        var copy = GameObject.Instantiate(Engine, confettiExplosion);
         GameObject.Destroy(copy, CopyLifetime);
         copies.Add(copy);
     }

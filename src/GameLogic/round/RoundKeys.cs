@@ -23,12 +23,12 @@ public sealed class RoundKeys : Component
     {
         for (int cell = 0; cell < Cells.Length; cell++)
         {
-            if (!Input.GetActionDown(Cells[cell])) continue;
+            if (!Engine.Input.GetActionDown(Cells[cell])) continue;
             var b = view.ButtonInCell(cell);
             if (b != null) PlayerTap.Tap(b);
             return;
         }
-        if (Input.GetActionDown(GameAction.Confirm) && !pageRings.Any(r => r.enabled && r.gameObject.activeInHierarchy && r.focused != null))
+        if (Engine.Input.GetActionDown(GameAction.Confirm) && !pageRings.Any(r => r.enabled && r.gameObject.activeInHierarchy && r.focused != null))
         {
             var b = view.ConfirmButton();
             if (b != null) PlayerTap.Tap(b);

@@ -14,7 +14,7 @@ public class FocusRingTests : IDisposable
     // Two buttons side by side on top, one in the middle, one at the bottom.
     public FocusRingTests()
     {
-        screen = Ui.Fill(null, "Canvas");
+        screen = Ui.Fill(host.Engine, "Canvas");
         topLeft = Make(screen, "TopLeft", -150, 300);
         topRight = Make(screen, "TopRight", 150, 310);
         middle = Make(screen, "Middle", 0, 0);
@@ -281,7 +281,7 @@ public class FocusRingTests : IDisposable
     {
         GameObject Dialog(string name, out Button a, out Button b)
         {
-            var d = Ui.Fill(null, name);
+            var d = Ui.Fill(host.Engine, name);
             d.AddComponent<Modal>();
             a = Make(d, name + "A", -150, 0);
             b = Make(d, name + "B", 150, 0);
