@@ -58,6 +58,12 @@ public sealed class CoinFlight : Component
 
     public override void Update()
     {
+        // Paid while the video is still up: the coins wait until the player can see them go.
+        if (Modal.IsUp(Engine))
+        {
+            startedAt = Engine.Clock.unscaledTime;
+            return;
+        }
         double t = Engine.Clock.unscaledTime - startedAt;
         var r = target.WorldRect();
         var to = new Vector2(r.x + r.width / 2, r.y + r.height / 2);

@@ -29,6 +29,9 @@ public class CoinFlightTests
 
         var flight = m.Host.Find<CoinFlight>();
         Assert.NotNull(flight);
+        m.Host.Advance(1);
+        Assert.Equal(0, flight!.landedCoins); // paid while the video is up: the coins wait for its close
+        m.Host.Click(m.Host.FindObject(HouseAdArt.CloseButtonName)!);
         var pill = m.Host.FindObject("CoinLabel")!;
         float biggest = 1;
         int frames = m.Host.AdvanceUntil(() =>
