@@ -47,6 +47,7 @@ public static class GameStartup
         engine.MakeCurrent();
         TightenDataFolder(engine.DataPath, options.DataDir == null);
         Languages.Apply(engine, options, GameSettings.Current);
+        PromptLanguage.Apply(engine, options, GameSettings.Current);
         if (options.ConsentRegion != null) engine.Consent.SetRegion(options.ConsentRegion);
         engine.Rating.CountLaunch();
         // The engine's own animations keep still with the game's reduced motion.

@@ -48,6 +48,12 @@ public sealed class GameSettings
     /// <summary>The language the player chose; empty until they choose, which follows the system's language.</summary>
     public readonly Setting<string> language = PrefSettings.Text(PrefKeys.Language, "");
 
+    /// <summary>The language of the round's prompts; empty is the game's own language.</summary>
+    public readonly Setting<string> promptLanguage = PrefSettings.Text(PrefKeys.PromptLanguage, "");
+
+    /// <summary>Whether each puzzle's prompt is spoken by the system's voice.</summary>
+    public readonly Setting<bool> readAloud = PrefSettings.Bool(PrefKeys.ReadAloud, false);
+
     /// <summary>The "music" and "sound" keys that <see cref="PlayerSettings"/> mirrors; nothing plays by them.</summary>
     public readonly Setting<bool> playerMusic = PrefSettings.Bool(PrefKeys.Music, true);
 
@@ -55,5 +61,6 @@ public sealed class GameSettings
 
     /// <summary>Every entry, in the order above.</summary>
     public IReadOnlyList<ISetting> all =>
-        [music, sound, musicVolume, soundVolume, pauseOnFocusLoss, colourPatterns, language, gameSpeed, reducedMotion, textSize, playerMusic, playerSound];
+        [music, sound, musicVolume, soundVolume, pauseOnFocusLoss, colourPatterns, language, gameSpeed, reducedMotion, textSize, playerMusic, playerSound,
+            promptLanguage, readAloud];
 }
