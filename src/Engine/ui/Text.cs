@@ -76,12 +76,12 @@ public sealed class Text : Graphic
 
     public override void Update()
     {
-        if (id != null && version != (own ?? Texts.Current).Version) Refresh();
+        if (id != null && version != (own ?? gameObject.Kernel.Strings).Version) Refresh();
     }
 
     private void Refresh()
     {
-        var strings = own ?? Texts.Current;
+        var strings = own ?? gameObject.Kernel.Strings;
         version = strings.Version;
         shown = id is { Length: > 0 } ? strings.Format(id, args) : "";
     }

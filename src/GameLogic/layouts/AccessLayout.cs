@@ -1,5 +1,6 @@
 using GameLogic.Menus;
 using GameLogic.Platform;
+using GameLogic.State;
 
 namespace GameLogic.Layouts;
 
@@ -18,12 +19,13 @@ public static class AccessLayout
     private static readonly (string caption, float y, string note) Prompts = ("access.prompt-language", -150, "access.prompt-language-note");
     private static readonly (string caption, float y, string note) Aloud = ("access.read-aloud", -300, "access.read-aloud-note");
 
-    public static AccessPanel Build(GameObject page, GameObject general)
+    public static AccessPanel Build(GameObject page, GameObject general, GameSettings settings)
     {
         var card = SettingsPageLayout.SideCard(page, general, "AccessCard", Title, 400);
 
         var panel = page.AddComponent<AccessPanel>(p =>
         {
+            p.settings = settings;
             p.generalCard = general;
             p.accessCard = card;
         });

@@ -30,10 +30,10 @@ public sealed class AccessPanel : Component
     /// <summary>The texts naming each speed, in the order of <see cref="GameSpeed"/>.</summary>
     public string[] speedNames = ["access.speed-normal", "access.speed-relaxed", "access.speed-gentle"];
 
-    private GameSettings? model;
+    /// <summary>The game's settings, handed in by the layout.</summary>
+    public GameSettings settings = null!;
     private bool listening;
 
-    private GameSettings settings => model ??= GameSettings.Current;
 
     public bool isShowingAccess => accessCard.activeSelf;
 
@@ -154,7 +154,7 @@ public sealed class AccessPanel : Component
         readAloudText.SetText(on ? onText : offText);
         string code = Engine.PromptStrings.Table.Code;
         if (on && hasVoice != null && LanguageCatalog.Find(code) != null && !hasVoice(code))
-            readAloudNote.SetText(noVoiceText, Texts.Key("language." + code));
+            readAloudNote.SetText(noVoiceText, new TextKey("language." + code));
         else
             readAloudNote.SetText(readAloudNoteText);
     }

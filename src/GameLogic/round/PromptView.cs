@@ -38,7 +38,7 @@ public sealed class PromptView : Component
         headLine.strings = nameLine.strings = source.strings;
         if (PromptText.NamedBy(source) is { } picture)
         {
-            var strings = source.strings ?? Texts.Current;
+            var strings = source.strings ?? Engine.Strings;
             var (head, name, nameFirst) = Split(strings, strings.Get(PromptText.Id), picture);
             headLine.text = head;
             nameLine.text = name;

@@ -36,5 +36,5 @@ public sealed class SpeedNote : Component
         if (label.gameObject.activeSelf != show) label.gameObject.SetActive(show);
     }
 
-    private static TextKey LanguageName(string code) => Texts.Key("language." + code);
+    private static TextKey LanguageName(string code) => new TextKey("language." + code);
 }

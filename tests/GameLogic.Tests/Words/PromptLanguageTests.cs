@@ -1,3 +1,4 @@
+using GameLogic.Layouts;
 using GameLogic.Platform;
 using GameLogic.Round;
 using GameLogic.State;
@@ -33,7 +34,7 @@ public sealed class PromptLanguageTests
     public void Each_prompt_language_names_the_picture_in_its_own_words_and_font_and_nothing_else_changes(string game)
     {
         using var h = new RoundHarness(0, 3, o => o.Language = game);
-        var settings = GameSettings.Current;
+        var settings = h.Host.Settings();
         var own = In(game);
         h.PressGo();
         foreach (string prompt in Codes)
@@ -61,20 +62,20 @@ public sealed class PromptLanguageTests
         h.PressGo();
         Assert.Equal(PromptOf(h, In("ja")), h.Active.clickTheText.text);
 
-        GameSettings.Current.language.Set("fr");
+        h.Host.Settings().language.Set("fr");
         h.Host.Click(h.RightButton());
         h.Host.Step();
         Assert.Equal(PromptOf(h, In("ja")), h.Active.clickTheText.text);
         Assert.Equal(In("fr").Format("round.level", 4), h.Active.LevelText.text);
 
         // The game's language becomes the prompts': they are simply the game's again.
-        GameSettings.Current.language.Set("ja");
+        h.Host.Settings().language.Set("ja");
         h.Host.Click(h.RightButton());
         h.Host.Step();
         Assert.Null(PromptLanguage.SecondOf(h.Host.Engine));
         Assert.Equal(PromptOf(h, In("ja")), h.Active.clickTheText.text);
 
-        GameSettings.Current.promptLanguage.Set("es");
+        h.Host.Settings().promptLanguage.Set("es");
         h.Host.Click(h.RightButton());
         h.Host.Step();
         Assert.Equal(PromptOf(h, In("es")), h.Active.clickTheText.text);
