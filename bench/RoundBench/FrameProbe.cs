@@ -13,6 +13,8 @@ public sealed class FrameProbe : Component
     /// <summary>The process's resident memory and the managed heap, in MiB, sampled every <see cref="SampleEvery"/> frames.</summary>
     public List<(long frame, double residentMiB, double managedMiB)> memory = new();
     public const int SampleEvery = 3600;
+    /// <summary>The run's last frame, sampled too.</summary>
+    public long lastFrame;
     private int lastPuzzle = -1, lastSet = -1, lastWrong = -1;
     private string lastPage = "";
     // Per thread, and the probe is made on the boot's: the count starts at the first update.
@@ -26,7 +28,7 @@ public sealed class FrameProbe : Component
     {
         // The clock counts frames ended: this is frame count + 1 of the window's run.
         long frameNumber = gameObject.Engine.Clock.frameCount + 1;
-        if (frameNumber % SampleEvery == 0) memory.Add((frameNumber, ResidentMiB(), GC.GetTotalMemory(false) / 1048576.0));
+        if (frameNumber % SampleEvery == 0 || frameNumber == lastFrame) memory.Add((frameNumber, ResidentMiB(), GC.GetTotalMemory(false) / 1048576.0));
         var gp = gameObject.Engine.LiveComponents.OfType<GamePlay>().FirstOrDefault();
         if (gp == null) return;
         var what = new List<string>();

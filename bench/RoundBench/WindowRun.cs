@@ -28,7 +28,7 @@ public static class WindowRun
             WindowHost.Run(new HostOptions { DataDir = dir, Frames = frames, Seed = 42, FrameTimes = times }, engine =>
             {
                 GameStartup.Boot(engine, options);
-                new GameObject("FrameProbe").AddComponent<FrameProbe>(p => (p.events, p.memory) = (events, memory));
+                new GameObject("FrameProbe").AddComponent<FrameProbe>(p => (p.events, p.memory, p.lastFrame) = (events, memory, frames));
             });
             // Before the data folder goes, but after the window host let go of its textures and fonts.
             finalMiB = FrameProbe.ResidentMiB();
@@ -46,8 +46,8 @@ public static class WindowRun
             peakMiB, memory.Count > 0 && memory[^1].frame == frames ? memory[^1].residentMiB : double.NaN, finalMiB));
         foreach (var (frame, resident, managed) in memory)
         {
-            Console.WriteLine(string.Format(c, "    minute {0,2} (frame {1,6}): resident {2:F0} MiB, managed heap {3:F1} MiB",
-                frame / FrameProbe.SampleEvery, frame, resident, managed));
+            Console.WriteLine(string.Format(c, "    minute {0,5:F2} (frame {1,6}): resident {2:F0} MiB, managed heap {3:F1} MiB",
+                frame / (double)FrameProbe.SampleEvery, frame, resident, managed));
         }
         Report("longest intervals", Enumerable.Range(0, intervals.Count).OrderByDescending(i => intervals[i]).Take(8));
         Report("most work", Enumerable.Range(0, intervals.Count).OrderByDescending(i => work[i]).Take(12));

@@ -150,6 +150,7 @@ public static class WindowHost
 
         string? gameFont = FontLocator.Find(Pictures.AssetsRoot);
         using var fonts = new FontCache(gameFont, kernel.Log);
+        if (times != null) fonts.AtlasMade = times.NoteAtlas;
         using var renderer = new Renderer(kernel.Log, fonts);
         var input = new WindowInput();
         times?.MarkPhase("renderer");
