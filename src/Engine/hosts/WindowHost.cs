@@ -277,10 +277,12 @@ public static class WindowHost
     /// <summary>Decoded pictures are uploaded a few a frame, within this budget, instead of all on first sight.</summary>
     public const double PrefetchBudgetMs = 2.0;
 
-    // Announced pictures go to the background decoder; finished ones are uploaded within the budget.
+    // Pictures let go lose their textures; announced ones go to the background decoder; finished ones are
+    // uploaded within the budget.
     private static void PrefetchPictures(Renderer renderer)
     {
-        while (Pictures.TryTakePrefetch(out var picture)) renderer.Prefetch(picture);
+        while (Pictures.TryTakeRelease(out var gone)) renderer.Release(gone);
+        while (Pictures.TryTakePrefetch(out var picture, out float side)) renderer.Prefetch(picture, side);
         renderer.UploadPictures(PrefetchBudgetMs);
     }
 
