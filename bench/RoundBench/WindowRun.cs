@@ -28,7 +28,7 @@ public static class WindowRun
             WindowHost.Run(new HostOptions { DataDir = dir, Frames = frames, Seed = 42, FrameTimes = times }, engine =>
             {
                 GameStartup.Boot(engine, options);
-                new GameObject("FrameProbe").AddComponent<FrameProbe>(p => (p.events, p.memory, p.lastFrame) = (events, memory, frames));
+                new GameObject(engine, "FrameProbe").AddComponent<FrameProbe>(p => (p.events, p.memory, p.lastFrame) = (events, memory, frames));
             });
             // Before the data folder goes, but after the window host let go of its textures and fonts.
             finalMiB = FrameProbe.ResidentMiB();

@@ -57,15 +57,9 @@ public static class Pictures
         }
     }
 
-    /// <summary>
-    /// Asks the drawing host to get these pictures ready ahead of their first draw, a few a frame, so a
-    /// screen that is about to show them does not stall. <paramref name="canvasSide"/> is the longer side they
-    /// are drawn at, in canvas units (0 when not known: they are made at their own size). Does nothing
-    /// without a drawing host.
-    /// </summary>
-    public static void Prefetch(IEnumerable<Picture?> pictures, float canvasSide = 0)
+    // The engine asks only when a drawing host runs.
+    internal static void Prefetch(IEnumerable<Picture?> pictures, float canvasSide)
     {
-        if (Engine.CurrentOrNull is not { Headless: false }) return;
         lock (gate)
         {
             foreach (var p in pictures)
@@ -75,13 +69,9 @@ public static class Pictures
         }
     }
 
-    /// <summary>
-    /// Tells the drawing host these pictures are done with (a picture set the round has left): their
-    /// textures go. One drawn again later is simply made again. Does nothing without a drawing host.
-    /// </summary>
-    public static void Release(IEnumerable<Picture> pictures)
+    // The engine asks only when a drawing host runs.
+    internal static void Release(IEnumerable<Picture> pictures)
     {
-        if (Engine.CurrentOrNull is not { Headless: false }) return;
         lock (gate)
         {
             var gone = new HashSet<Picture>(pictures);
