@@ -12,17 +12,32 @@ internal readonly record struct FontFace(Font font, float size, float spacing);
 /// The game's font rasterised at the pixel sizes the screen needs, so text is drawn texel for pixel at every
 /// window size. Sizes are rounded to a small ladder so a resize reuses a few atlases. Only the very first
 /// atlas is made on the frame thread; every later size is rasterised on a background thread and drawn, until
-/// it arrives, from the nearest size already loaded. A size passed through by an animation is drawn from the
-/// nearest loaded one and never made at all. Atlases are premultiplied by their alpha, like the pictures, so
+/// it arrives, from the nearest size already loaded. Text whose size animates is drawn scaled down from one of
+/// a few fixed sizes (<see cref="AnimationSizes"/>), so an animation settles on the same atlases every time
+/// instead of leaving one per size it passes. Atlases are premultiplied by their alpha, like the pictures, so
 /// text blends the same way as everything else.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
     public const int MaxPixelSize = 256;
-    private const int MaxLoaded = 12;
 
-    /// <summary>A loaded size this far off in ratio is too blurred or too coarse to stand in for long.</summary>
-    private const float FarRatio = 1.5f;
+    /// <summary>
+    /// Glyphs an atlas is built for: about three times the largest table's characters, and a bound on each
+    /// atlas however many characters a table holds.
+    /// </summary>
+    public const int MaxGlyphs = 2048;
+
+    /// <summary>
+    /// Sizes kept at most: what the busiest screen draws (a round with its pages: about ten still sizes and
+    /// the animation sizes its moving text passes), so none of them is dropped and made again while it shows.
+    /// </summary>
+    public const int MaxLoaded = 20;
+
+    /// <summary>The sizes animated text is drawn from, each half or a third again as large as the one before.</summary>
+    public static readonly int[] AnimationSizes = [12, 16, 24, 32, 48, 64, 96, 128, 192, 256];
+
+    /// <summary>Atlases made so far, for the benches: the pixel size of each, in the order made.</summary>
+    public Action<int>? AtlasMade;
 
     /// <summary>Space left around each glyph in an atlas, as the library leaves it.</summary>
     private const int GlyphPadding = 4;
@@ -36,6 +51,9 @@ internal sealed class FontCache : IDisposable
     // and what the background thread made from an old one is thrown away.
     private volatile Source? source;
     private string? fontPath;
+    // The character map of the font bytes last used.
+    private byte[]? mapOf;
+    private System.Collections.BitArray? drawn;
     private readonly GameLog log;
     private long frame;
 
@@ -76,44 +94,62 @@ internal sealed class FontCache : IDisposable
     /// </summary>
     public void Use(string? path, IEnumerable<char> characters)
     {
-        var wanted = new SortedSet<int>(Latin1());
-        foreach (char c in characters)
-        {
-            if (c >= 0x20 && !char.IsSurrogate(c)) wanted.Add(c);
-        }
         path ??= fontPath;
         var current = source;
-        if (path == fontPath && current != null && wanted.IsSubsetOf(current.codepoints)) return;
         byte[]? bytes = current?.bytes;
         if (path != fontPath)
         {
             if (path == null || Read(path) is not { } read) return;
-            (bytes, fontPath, SourceName) = (read, path, Path.GetFileName(path));
+            bytes = read;
         }
         if (bytes == null) return;
-        source = new Source(bytes, [.. wanted]);
+        // Only what the font draws is worth a glyph: a character it lacks would be a box in every atlas.
+        if (!ReferenceEquals(bytes, mapOf)) (mapOf, drawn) = (bytes, FontCheck.Drawn(bytes));
+        var latin = Latin1();
+        var wanted = new SortedSet<int>(latin);
+        foreach (char c in characters)
+        {
+            if (c >= 0x20 && !char.IsSurrogate(c) && (drawn == null || drawn[c])) wanted.Add(c);
+        }
+        int[] codepoints = [.. wanted];
+        if (codepoints.Length > MaxGlyphs)
+        {
+            log.Write($"Font {Path.GetFileName(path)}: the texts use {codepoints.Length} characters it draws; the first {MaxGlyphs} are made ready");
+            codepoints = Capped(codepoints, latin, MaxGlyphs);
+        }
+        if (path == fontPath && current != null && codepoints.All(c => Array.BinarySearch(current.codepoints, c) >= 0)) return;
+        (fontPath, SourceName) = (path, Path.GetFileName(path));
+        source = new Source(bytes, codepoints);
         foreach (var (_, entry) in loaded) Unload(entry.font);
         loaded.Clear();
         asked.Clear();
         StartWorker();
     }
 
+    /// <summary>
+    /// At most <paramref name="max"/> of <paramref name="wanted"/> (ascending): the game's own letters always,
+    /// then the rest from the lowest up.
+    /// </summary>
+    internal static int[] Capped(IReadOnlyList<int> wanted, int[] own, int max)
+    {
+        var kept = new SortedSet<int>(own);
+        foreach (int c in wanted)
+        {
+            if (kept.Count >= max) break;
+            kept.Add(c);
+        }
+        return [.. kept];
+    }
+
+    /// <summary>The characters each size is rasterised with, ascending.</summary>
+    internal IReadOnlyList<int> Codepoints => source?.codepoints ?? [];
+
+    // Opened as the data files are (a pipe or a device under a font's name is refused, not waited on).
     private byte[]? Read(string path)
     {
-        if (Path.GetExtension(path).ToLowerInvariant() is not (".ttf" or ".otf"))
-        {
-            log.Write($"Font {Path.GetFileName(path)} is not a TrueType or OpenType file.");
-            return null;
-        }
-        try
-        {
-            return File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Write($"Font {Path.GetFileName(path)} could not be read: {e.Message}");
-            return null;
-        }
+        byte[]? bytes = FontCheck.Read(path, out string? problem);
+        if (bytes == null) log.Write($"Font {Path.GetFileName(path)} {problem}.");
+        return bytes;
     }
 
     private void StartWorker()
@@ -144,8 +180,9 @@ internal sealed class FontCache : IDisposable
 
     /// <summary>
     /// The font to draw at <paramref name="pixelSize"/> (a ladder size): its own atlas when loaded, else the
-    /// nearest loaded one drawn scaled, while the right one is rasterised in the background if
-    /// <paramref name="wanted"/> (a size in passing is not worth an atlas).
+    /// nearest loaded one drawn scaled while the right one is rasterised in the background. Unless
+    /// <paramref name="wanted"/> (a size in passing, not worth an atlas of its own), the right one is the
+    /// animation size above it.
     /// </summary>
     public FontFace Get(int pixelSize, bool wanted = true)
     {
@@ -165,15 +202,30 @@ internal sealed class FontCache : IDisposable
             // Nothing to stand in yet: the first size is made here and now.
             var font = Load(pixelSize);
             loaded[pixelSize] = (font, frame);
+            AtlasMade?.Invoke(pixelSize);
             return Face(font, pixelSize);
         }
+        // A size in passing is drawn from the animation size above it, made once and kept.
+        int own = wanted ? pixelSize : AnimationSize(pixelSize);
+        if (!wanted && loaded.TryGetValue(own, out var anchor))
+        {
+            loaded[own] = (anchor.font, frame);
+            return Face(anchor.font, pixelSize);
+        }
+        if (asked.Add(own)) toRasterise.Add((own, current));
         int standIn = StandIn(loaded.Keys, pixelSize);
-        // A size in passing still gets its own atlas when nothing loaded is near it, so an animation
-        // leaves a few atlases a step apart behind rather than none or one per size.
-        bool far = Math.Max(standIn, pixelSize) > FarRatio * Math.Min(standIn, pixelSize);
-        if ((wanted || far) && asked.Add(pixelSize)) toRasterise.Add((pixelSize, current));
         loaded[standIn] = (loaded[standIn].font, frame);
         return Face(loaded[standIn].font, pixelSize);
+    }
+
+    /// <summary>The animation size a moving text at <paramref name="pixelSize"/> is drawn from: the smallest not below it.</summary>
+    public static int AnimationSize(int pixelSize)
+    {
+        foreach (int size in AnimationSizes)
+        {
+            if (size >= pixelSize) return size;
+        }
+        return AnimationSizes[^1];
     }
 
     /// <summary>Whether sizes asked for are still being rasterised (drawn from a stand-in meanwhile).</summary>
@@ -328,6 +380,7 @@ internal sealed class FontCache : IDisposable
             var font = Upload(done.font, done.atlas);
             if (loaded.TryGetValue(done.size, out var old)) Unload(old.font);
             loaded[done.size] = (font, frame);
+            AtlasMade?.Invoke(done.size);
         }
         // The oldest first, one at a time: a plain search, since sorting these pairs would make the frame
         // thread compile the sort the first time a page brings a new size.

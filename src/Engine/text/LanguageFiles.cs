@@ -18,7 +18,8 @@ public static class LanguageFiles
     /// <param name="code">The language asked for.</param>
     /// <param name="builtInEnglish">English as the program carries it, for when the English file itself cannot be used.</param>
     /// <param name="log">Where the one line about a file that cannot be used goes.</param>
-    public static StringTable Load(string folder, string code, Func<StringTable> builtInEnglish, Action<string> log)
+    /// <param name="fontsFolder">Where a table's font is; the fonts folder beside the texts folder when null.</param>
+    public static StringTable Load(string folder, string code, Func<StringTable> builtInEnglish, Action<string> log, string? fontsFolder = null)
     {
         var english = TryRead(folder, English, out var problem);
         if (english == null)
@@ -37,6 +38,16 @@ public static class LanguageFiles
         {
             log($"Texts file {code}.json {problem}; showing English");
             return english;
+        }
+        // Drawn in a font that cannot be loaded, every text would be boxes: English reads.
+        if (own.FontFile is { } font)
+        {
+            string fonts = fontsFolder ?? Path.Combine(Path.GetDirectoryName(Path.GetFullPath(folder))!, "fonts");
+            if (FontCheck.Read(Path.Combine(fonts, font), out string? why) == null)
+            {
+                log($"Texts file {code}.json names the font {font}, which {why}; showing English");
+                return english;
+            }
         }
         var language = LanguageCatalog.Find(code);
         var table = own.Over(english);

@@ -37,6 +37,28 @@ public static class LevelGridLayout
         return slots;
     }
 
+    /// <summary>Orange of the mark on the next level to play.</summary>
+    public static readonly Color NextColor = Color.FromHex("#FF8A1F");
+
+    /// <summary>
+    /// The mark a screen puts on its next level to play: a thick orange ring round the slot with a play badge at
+    /// its corner. It takes no press; the screen moves it onto its slot.
+    /// </summary>
+    public static GameObject NextMark(GameObject parent)
+    {
+        var mark = Ui.Node(parent, "NextLevelMark", 0, 0, ButtonWidth, ButtonHeight);
+        var ring = Ui.Image(mark, "Ring", 0, 0, ButtonWidth + 14, ButtonHeight + 14, Color.clear, null, 32);
+        ring.outlineWidth = 7;
+        ring.outlineColor = NextColor;
+        var badge = Ui.Image(mark, "Badge", ButtonWidth / 2 - 4, ButtonHeight / 2 - 4, 40, 40, NextColor, null, 20);
+        badge.outlineWidth = 3;
+        badge.outlineColor = Color.white;
+        var play = Pictures.Load("ui/play");
+        if (play != null) Ui.Image(badge.gameObject, "Play", 1, 0, 26, 26, Color.white, play);
+        mark.SetActive(false);
+        return mark;
+    }
+
     private static void Slot(GameObject parent, Slots slots, int k, float x, float y, int number, Action<int> onPress, Action onEnd)
     {
         var b = Ui.Button(parent, "Level" + (k + 1).ToString(CultureInfo.InvariantCulture), "", x, y, ButtonWidth, ButtonHeight,

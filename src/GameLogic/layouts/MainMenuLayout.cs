@@ -28,12 +28,12 @@ public static class MainMenuLayout
     public static readonly Color Dusk = Color.FromHex("#7B5CF0");
     public static readonly Color Go = Color.FromHex("#2EC27E");
 
-    public static void Build()
+    public static void Build(Engine engine, GameSettings settings, GameOptions options)
     {
-        PersistentObjectsLayout.Build();
-        ConfigureRating(Engine.Current.Rating);
+        PersistentObjectsLayout.Build(engine, settings, options);
+        ConfigureRating(engine.Rating);
 
-        var root = Ui.Fill(null, "Canvas");
+        var root = Ui.Fill(engine, "Canvas");
         var bg = root.AddComponent<Image>();
         bg.color = Sky;
         bg.gradientColor = Dusk;
@@ -41,6 +41,7 @@ public static class MainMenuLayout
 
         var menu = root.AddComponent<StartingScript>(s =>
         {
+            s.settings = settings;
             s.privacyLink = PrivacyLink;
             s.tosLink = TosLink;
             s.supportLink = SupportLink;
@@ -68,6 +69,8 @@ public static class MainMenuLayout
 
     // The group of the play button (230 wide), a 40 gap and the classic pill (210 wide) is centred.
     private const float PlayX = -125, ClassicX = 135;
+    // With Continue: Continue over the two pills, Play and Classic.
+    private const float ContinueY = -80, PillsY = -225, PillX = 120;
 
     private static void BuildStartPage(GameObject root, StartingScript menu)
     {
@@ -92,15 +95,35 @@ public static class MainMenuLayout
         face.sprite = play;
         face.cornerRadius = play != null ? 48 : 115;
         Animate(menu.startButton, menu.LoadWorld);
-        Ui.Label(page, "PlayLabel", "menu.play", PlayX, -262, 300, 56, 48, Color.white).shadowColor = new Color(0, 0, 0, 0.25f);
+        var playLabel = Ui.Label(page, "PlayLabel", "menu.play", PlayX, -262, 300, 56, 48, Color.white);
+        playLabel.shadowColor = new Color(0, 0, 0, 0.25f);
+        // The caption Play carries as a pill beside Continue.
+        var playCaption = Ui.Label(menu.startButton.gameObject, "Caption", "menu.play", 0, 0, 190, 80, 40, Dusk);
+        playCaption.gameObject.SetActive(false);
 
         // Beside the play button: the classic round's own forty levels.
         var classic = Ui.Button(page, "ClassicButton", "menu.classic", ClassicX, -120, 210, 96, Color.white, Dusk, 40, onClick: menu.GoToLevelSelect);
         classic.targetGraphic!.cornerRadius = 48;
-        // Under it: straight back into the next level to play, once there is one.
-        var resume = Ui.Button(page, "ContinueButton", "menu.continue", ClassicX, -235, 210, 80, Color.white, Go, 36);
-        resume.targetGraphic!.cornerRadius = 40;
-        var continueButton = resume.gameObject.AddComponent<ContinueButton>();
+        // Straight back into the next level to play, once there is one: then it is the page's main button.
+        var resume = Ui.Button(page, "ContinueButton", "menu.continue", 0, ContinueY, 440, 124, Go, Color.white, 52);
+        resume.targetGraphic!.cornerRadius = 62;
+        var resumeCaption = resume.gameObject.GetComponentInChildren<Text>()!;
+        resumeCaption.shadowColor = new Color(0, 0, 0, 0.2f);
+        var continueButton = resume.gameObject.AddComponent<ContinueButton>(c => c.onShown = shown =>
+        {
+            if (!shown) return;
+            // A returning player: Continue big in the middle, Play and Classic as two pills under it.
+            var r = menu.startButton.rect;
+            r.anchoredPosition = new System.Numerics.Vector2(-PillX, PillsY);
+            r.size = new System.Numerics.Vector2(210, 96);
+            face.sprite = null;
+            face.color = Color.white;
+            face.cornerRadius = 48;
+            playCaption.gameObject.SetActive(true);
+            playLabel.gameObject.SetActive(false);
+            classic.rect.anchoredPosition = new System.Numerics.Vector2(PillX, PillsY);
+            if (page.parent?.GetComponent<FocusRing>() is { } ring) ring.first = resume;
+        });
         resume.onClick.AddListener(continueButton.ContinuePressed);
 
         menu.hiScoreText = Ui.Label(page, "HiScoreText", "", 0, -320, 640, 50, 34, Color.FromHex("#FFF6C9"));
@@ -116,8 +139,10 @@ public static class MainMenuLayout
     private static void BuildHero(GameObject page)
     {
         var card = Ui.Image(page, "Hero", 0, 140, 460, 230, Color.white.WithAlpha(0.92f), null, 40);
-        Ui.Label(card.gameObject, "Prompt", "", 0, 70, 420, 56, 38, Color.FromHex("#22263A"))
-            .SetText(MainMenuPages.SamplePrompt, PictureNames.Of("Cat"));
+        // The sample reads as a round would: in the prompt language.
+        var prompt = Ui.Label(card.gameObject, "Prompt", "", 0, 70, 420, 56, 38, Color.FromHex("#22263A"));
+        prompt.strings = page.Engine.PromptStrings;
+        prompt.SetText(MainMenuPages.SamplePrompt, PictureNames.Of("Cat"));
         string[] names = { "Apple", "Cat", "Car" };
         var tiles = new Button[names.Length];
         for (int i = 0; i < names.Length; i++)
@@ -145,7 +170,7 @@ public static class MainMenuLayout
         b.targetGraphic!.cornerRadius = 65;
         var pic = Pictures.Load(icon);
         if (pic != null) Ui.Image(b.gameObject, "Icon", 0, 0, 84, 84, Color.white, pic);
-        else Ui.Plain(b.gameObject, "Icon", Texts.Get(caption)[..1], 0, 0, 100, 100, 60, Dusk);
+        else Ui.Plain(b.gameObject, "Icon", page.Engine.Strings.Get(caption)[..1], 0, 0, 100, 100, 60, Dusk);
         Ui.Label(page, name + "Label", caption, x, -520, 190, 44, 32, Color.white).shadowColor = new Color(0, 0, 0, 0.25f);
         Animate(b, show);
         return b;

@@ -126,4 +126,36 @@ public class ContinueTests
         Assert.False(h.Shown("ContinueButton"));
         Assert.Null(h.Host.Find<ContinueButton>()?.Target);
     }
+
+    private static Rect At(MainMenuHarness h, string name) => h.Object(name).rect.WorldRect();
+
+    private static bool Overlap(Rect a, Rect b) => a.x < b.x + b.width && b.x < a.x + a.width && a.y < b.y + b.height && b.y < a.y + a.height;
+
+    [Fact]
+    public void For_a_returning_player_Continue_is_the_main_button_with_Play_and_Classic_beside_each_other_under_it()
+    {
+        using var h = new MainMenuHarness();
+        var newPlayer = (At(h, "StartButton"), At(h, "ClassicButton"));
+        Assert.True(newPlayer.Item1.width * newPlayer.Item1.height > newPlayer.Item2.width * newPlayer.Item2.height, "Play is the new player's main button");
+        Finish(h.Controller, 0, 9);
+        h.Controller.Save();
+        h.Relaunch();
+
+        var (resume, play, classic) = (At(h, "ContinueButton"), At(h, "StartButton"), At(h, "ClassicButton"));
+        Assert.True(resume.width * resume.height > 1.5f * play.width * play.height, $"Continue {resume} is not the main button beside Play {play}");
+        Assert.Equal(play.height, classic.height);
+        Assert.Equal(play.y, classic.y);
+        Assert.True(play.y + play.height <= resume.y, "Play and Classic sit under Continue");
+        Assert.False(Overlap(play, classic) || Overlap(resume, play) || Overlap(resume, classic));
+        Assert.Equal(Canvas.Width / 2, resume.x + resume.width / 2, 1);
+        Assert.Equal("Play", h.Object("StartButton").Find("Caption")!.GetComponent<Text>()!.text);
+        Assert.False(h.Shown("PlayLabel"));
+
+        // The keys start on it, and Play still plays.
+        h.Host.PressKey(Key.Tab);
+        Assert.Same(h.Object("ContinueButton"), h.Host.Find<FocusRing>()!.focused?.gameObject);
+        h.Host.Click(h.Object("StartButton"));
+        h.Host.Advance(1);
+        Assert.Equal(ScreenNames.ModeSelect, h.Host.Engine.Screens.activeName);
+    }
 }

@@ -51,6 +51,8 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal(1, SaveLines(host));
         Assert.Equal([StorageHealth.ProgressNotSavedText], Toasts(host));
         Assert.Equal("x", File.ReadAllText(Path.Combine(root, "blocker")));
+        // Told in the player's language: the message waits for the texts instead of asking an empty table.
+        Assert.DoesNotContain(host.Log, l => l.Contains("is not in the"));
     }
 
     [Fact]

@@ -59,7 +59,7 @@ public sealed class FontCoverageTests
     }
 
     /// <summary>The characters an OpenType or TrueType font maps to glyphs (its Unicode cmap, format 4 or 12).</summary>
-    private static class CharacterMap
+    internal static class CharacterMap
     {
         public static HashSet<int> Read(byte[] font)
         {

@@ -107,6 +107,7 @@ public sealed class StringTableTests : IDisposable
         { "a lone surrogate in a noun's name", "{ \"texts\": {}, \"nouns\": { \"pictures\": { \"Cat\": { \"name\": \"\\ud800\" } } } }"u8.ToArray() },
         { "invalid UTF-8", [.. "{ \"texts\": { \"hello\": \"Hul"u8, 0xC3, 0x28, .. "lo\" } }"u8] },
         { "empty", [] },
+        { "over 4 MiB", [.. "{ \"texts\": { \"hello\": \"Hullo\" } }"u8, .. Enumerable.Repeat((byte)' ', LanguageFiles.MaxBytes)] },
         { "nested past the limit", [.. "{ \"texts\": { \"hello\": \"Hullo\" }, \"x\": "u8, .. Enumerable.Repeat((byte)'[', 300), .. Enumerable.Repeat((byte)']', 300), .. "}"u8] },
     };
 
@@ -144,14 +145,15 @@ public sealed class StringTableTests : IDisposable
     }
 
     [Fact]
-    public async Task A_table_that_is_a_pipe_or_a_link_to_an_endless_device_is_refused_at_once()
+    public async Task A_table_that_is_a_pipe_a_link_to_an_endless_device_or_a_folder_is_refused_at_once()
     {
         if (OperatingSystem.IsWindows()) return;
         File.WriteAllText(Path.Combine(dir, "en.json"), Small);
         Assert.Equal(0, mkfifo(Path.Combine(dir, "fr.json"), 0x180));
         File.CreateSymbolicLink(Path.Combine(dir, "de.json"), "/dev/zero");
+        Directory.CreateDirectory(Path.Combine(dir, "es.json"));
         // The pipe first: a wait for its writer would never come back, a read of the device to its end never either.
-        foreach (var code in new[] { "fr", "de" })
+        foreach (var code in new[] { "fr", "de", "es" })
         {
             log.Clear();
             var table = await Task.Run(() => Load(code)).WaitAsync(TimeSpan.FromSeconds(30));
@@ -164,6 +166,54 @@ public sealed class StringTableTests : IDisposable
         var english = await Task.Run(() => Load("en")).WaitAsync(TimeSpan.FromSeconds(30));
         Assert.True(english.TryGet("level", out _)); // the built-in English
         Assert.Single(log, l => l.Contains("en.json cannot be used"));
+    }
+
+    private static string GameFonts => Path.Combine(Pictures.AssetsRoot, "fonts");
+
+    // What a language's table may name as its font that no font is.
+    [Theory]
+    [InlineData("missing", "is missing")]
+    [InlineData("a licence text", "is not a TrueType or OpenType font")]
+    [InlineData("a folder", "cannot be used (it is a folder, not a file)")]
+    [InlineData("a font cut short", "is not a TrueType or OpenType font")]
+    [InlineData("empty", "is not a TrueType or OpenType font")]
+    [InlineData("a pipe", "cannot be used (it is not a regular file)")]
+    public async Task A_language_whose_font_cannot_be_loaded_shows_English_with_one_log_line(string what, string problem)
+    {
+        if (what == "a pipe" && OperatingSystem.IsWindows()) return;
+        string fonts = Path.Combine(dir, "fonts");
+        Directory.CreateDirectory(fonts);
+        string font = Path.Combine(fonts, "Own.otf");
+        switch (what)
+        {
+            case "a licence text": File.Copy(Path.Combine(GameFonts, "NotoSansCJK-LICENSE.txt"), font); break;
+            case "a folder": Directory.CreateDirectory(font); break;
+            case "a font cut short": File.WriteAllBytes(font, File.ReadAllBytes(Path.Combine(GameFonts, "NotoSansCJK-Subset.otf"))[..40]); break;
+            case "empty": File.WriteAllBytes(font, []); break;
+            case "a pipe": Assert.Equal(0, mkfifo(font, 0x180)); break;
+        }
+        File.WriteAllText(Path.Combine(dir, "en.json"), Small);
+        File.WriteAllText(Path.Combine(dir, "de.json"), """{ "font": "Own.otf", "texts": { "hello": "Hallo" } }""");
+        var table = await Task.Run(() => LanguageFiles.Load(dir, "de", () => StringTable.Parse(Small, "en"), log.Add, fonts)).WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.True(table.TryGet("hello", out var hello) && hello == "Hello", what);
+        Assert.Null(table.FontFile); // English, in the game's own font
+        Assert.True(log.Count == 1 && log[0].Contains("Own.otf") && log[0].Contains(problem) && log[0].Contains("de.json"), $"{what}: {string.Join(" | ", log)}");
+    }
+
+    [Theory]
+    [InlineData("NotoSansCJK-Subset.otf")]
+    [InlineData("Game.ttf")]
+    public void A_language_whose_font_loads_is_shown_in_it(string shipped)
+    {
+        string fonts = Path.Combine(dir, "fonts");
+        Directory.CreateDirectory(fonts);
+        File.Copy(Path.Combine(GameFonts, shipped), Path.Combine(fonts, shipped));
+        File.WriteAllText(Path.Combine(dir, "en.json"), Small);
+        File.WriteAllText(Path.Combine(dir, "de.json"), $$"""{ "font": "{{shipped}}", "texts": { "hello": "Hallo" } }""");
+        var table = LanguageFiles.Load(dir, "de", () => StringTable.Parse(Small, "en"), log.Add, fonts);
+        Assert.True(table.TryGet("hello", out var hello) && hello == "Hallo");
+        Assert.Equal(shipped, table.FontFile);
+        Assert.Empty(log);
     }
 
     [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)] private static extern int mkfifo(string path, int mode);

@@ -11,7 +11,7 @@ public class LevelSelectTests
     private static LevelSelectConroller OpenWorld(MenuHarness h, int world, int mode = 0)
     {
         h.Controller.selectedMode = mode;
-        Prefs.SetInt(PrefKeys.SelectedWorld, world);
+        h.Host.Engine.Prefs.SetInt(PrefKeys.SelectedWorld, world);
         h.Open(ScreenNames.LevelSelect1);
         return h.Find<LevelSelectConroller>();
     }
@@ -78,7 +78,7 @@ public class LevelSelectTests
         Assert.False(c.firstLevelButton.interactable);
         h.Host.AdvanceUntil(() => h.Screen == ScreenNames.GameScreen, 60);
         Assert.Equal(81, h.Controller.currentLevel);
-        Assert.Equal(ScreenNames.LevelSelect1, Prefs.GetString(PrefKeys.LastLoadedScene));
+        Assert.Equal(ScreenNames.LevelSelect1, h.Host.Engine.Prefs.GetString(PrefKeys.LastLoadedScene));
     }
 
     [Fact]
@@ -207,5 +207,38 @@ public class LevelSelectTests
         // A locked cell shows its lock alone, no empty line under it.
         h.Host.Step();
         Assert.Equal(new[] { true, true, false, false }, c.bestTimes.Take(4).Select(t => t.gameObject.activeInHierarchy));
+    }
+
+    public static TheoryData<string, int, int, int> NextLevelCases => new()
+    {
+        // case, world, levels starred from the mode's first, expected marked slot (-1: none)
+        { "a new save: level 1", 0, 0, 0 },
+        { "three done: level 4", 0, 3, 3 },
+        { "the next world's first level after a world done", 1, 40, 0 },
+        { "a world done: no mark", 0, 40, -1 },
+        { "a world not reached yet: no mark", 2, 12, -1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(NextLevelCases))]
+    public void The_grid_marks_the_next_level_to_play_and_the_keys_start_on_it(string name, int world, int starred, int slot)
+    {
+        using var h = new MenuHarness();
+        var gc = h.Controller;
+        for (int l = 0; l < starred; l++)
+        {
+            gc.starsAwarded[l] = 1 + l % 3;
+            gc.levels[l + 1] = true;
+        }
+        var c = OpenWorld(h, world);
+        var mark = h.Host.FindObject("NextLevelMark")!;
+        Assert.True(c.nextSlot == slot, name);
+        Assert.Equal(slot >= 0, mark.activeInHierarchy);
+        if (slot < 0) return;
+        var cell = h.Host.FindObject("Level" + (slot + 1))!;
+        Assert.Equal(cell.rect.WorldRect().x + cell.rect.WorldRect().width / 2, mark.rect.WorldRect().x + mark.rect.WorldRect().width / 2, 1);
+        Assert.Equal(cell.rect.WorldRect().y, mark.rect.WorldRect().y, 1);
+        h.Host.PressKey(Key.Tab);
+        Assert.Same(cell, h.Host.Find<FocusRing>()!.focused?.gameObject);
     }
 }
