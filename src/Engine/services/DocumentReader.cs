@@ -40,6 +40,8 @@ public sealed class DocumentReader : Component
             engine.Log.Write($"Could not show \"{Path.GetFileName(path)}\": {error}");
             return null;
         }
+        // The pseudo-language shows its pages as it shows every text: bracketed, accented and longer.
+        if (engine.Strings.Table.Code == PseudoLocale.Code) doc = doc.Map(PseudoLocale.Localise);
         var reader = Show(engine, doc);
         if (doc.At(fragment) is { } block) reader.ScrollTo(block);
         return reader;
