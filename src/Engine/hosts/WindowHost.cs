@@ -113,7 +113,7 @@ public static class WindowHost
                     // Made here, the network takes this thread for the frame thread until the first frame.
                     var ads = new AdNetwork(kernel, followHostClock: false, seed, options.RewardType, options.RewardAmount);
                     var quit = new QuitRequest();
-                    Engine = HostStages.Start(kernel, ads, new ExitInterstitials(kernel, quit, seed), new SystemBrowser(), quit,
+                    Engine = HostStages.Start(kernel, ads, new ExitInterstitials(kernel, quit, seed), new SystemBrowser(kernel.Log), quit,
                         new SystemWallClock(), audio);
                     boot(Engine);
                 }
@@ -150,12 +150,16 @@ public static class WindowHost
 
         string? gameFont = FontLocator.Find(Pictures.AssetsRoot);
         using var fonts = new FontCache(gameFont, kernel.Log);
-        using var renderer = new Renderer(kernel.Log, fonts);
-        var input = new WindowInput();
+        // The prompt may be in another language than the screen, with another font (a Japanese prompt in a
+        // German game): its labels are drawn from a cache of their own.
+        using var promptFonts = new FontCache(gameFont, kernel.Log);
+        FontCache FontsFor(Text label) =>
+            label.strings is { } own && own.Table != kernel.Strings.Table ? promptFonts : fonts;
+        using var renderer = new Renderer(kernel.Log, FontsFor);
+        var input = new WindowInput(kernel.Log);
         times?.MarkPhase("renderer");
         booting.Finish();
         var engine = booting.Engine!;
-        engine.MakeCurrent();
         times?.MarkPhase("boot joined");
         // Each language is drawn with the characters of its table, in its own font where it names one. The
         // boot chose the first language on its own thread; later switches come on this one.
@@ -166,6 +170,14 @@ public static class WindowHost
         }
         FollowLanguage();
         engine.Strings.Changed += FollowLanguage;
+        void FollowPrompts()
+        {
+            var table = engine.PromptStrings.Table;
+            if (table.Characters().Any())
+                promptFonts.Use(table.FontFile != null ? Path.Combine(Pictures.AssetsRoot, "fonts", table.FontFile) : gameFont, table.Characters());
+        }
+        FollowPrompts();
+        engine.PromptStrings.Changed += FollowPrompts;
 
         long frames = 0;
         int grace = 0;
@@ -188,7 +200,7 @@ public static class WindowHost
             if (frames == 1) times?.MarkPhase("first step");
             bool last = engine.QuitRequested || (options.Frames is long n && frames >= n);
             // A screenshot shows the screen whole: no picture left out for still being decoded, no text drawn from a stand-in atlas.
-            if (last && !engine.QuitRequested && options.Screenshot != null && (renderer.PicturesPending || fonts.Busy) && grace++ < ScreenshotGraceFrames)
+            if (last && !engine.QuitRequested && options.Screenshot != null && (renderer.PicturesPending || fonts.Busy || promptFonts.Busy) && grace++ < ScreenshotGraceFrames)
             {
                 last = false;
             }
@@ -214,6 +226,7 @@ public static class WindowHost
                 bootWrites.Dispose();
             }
             fonts.EndFrame();
+            promptFonts.EndFrame();
             desktop.Track(clock.Elapsed.TotalSeconds);
             if (last) break;
             WaitForNextFrame(input, engine.Input, frameStart, wanted);

@@ -15,6 +15,9 @@ public abstract class RoundController : Component
 {
     public enum PageState { None = 0, Game = 1, LevelComplete = 2, Store = 3, GameOver = 5 }
 
+    /// <summary>The game's settings, handed in by the layout.</summary>
+    public GameSettings settings = null!;
+
     /// <summary>A picture set needs nine pictures for the buttons plus nine left in the order.</summary>
     public const int MinPicturesInSet = 18;
 
@@ -82,6 +85,9 @@ public abstract class RoundController : Component
     /// <summary>The game speed the timer was set up with; the level is recorded with it.</summary>
     public GameSpeed speed;
 
+    /// <summary>Whether the level now played can make a record: the normal speed, prompts in the game's language.</summary>
+    public bool countsForRecords => LevelResult.CountsForRecords(speed, roundTimes.PromptLanguage);
+
     private readonly PictureDraw pictureDraw = new();
 
     protected static GameController Controller => GameController.instance!;
@@ -91,13 +97,13 @@ public abstract class RoundController : Component
     protected void RecordLevel(int level, int stars)
     {
         int coins = stars switch { 3 => perfectCoinBonus, 2 => secondCoinBonus, _ => 0 };
-        lastResult = Controller.RecordLevel(mode, level, stars, coins, roundTimes.Times, roundTimes.WrongAt, speed);
+        lastResult = Controller.RecordLevel(mode, level, stars, coins, roundTimes.Times, roundTimes.WrongAt, speed, roundTimes.PromptLanguage);
     }
 
     /// <summary>A puzzle's seconds at the game speed in force, which the round keeps for its records.</summary>
     protected float AtGameSpeed(float seconds)
     {
-        speed = GameSettings.Current.gameSpeed.value;
+        speed = settings.gameSpeed.value;
         return seconds * GameSpeeds.Factor(speed);
     }
 
@@ -176,7 +182,7 @@ public abstract class RoundController : Component
         if (timeLeft > 0)
         {
             if (isTimerStopped) return false;
-            timeLeft -= Clock.deltaTime;
+            timeLeft -= Engine.Clock.deltaTime;
             if (timeBar != null) timeBar.fillAmount = timeLeft / maxTime;
             return false;
         }
@@ -202,10 +208,13 @@ public abstract class RoundController : Component
     public void LoadImages()
     {
         var gc = Controller;
-        if (pictureDraw.TryDraw(gc, gameIcons, buttons, buttonsToUse, cardsNeeded, out int right, out NounKey? named))
+        if (pictureDraw.TryDraw(gc, gameIcons, buttons, buttonsToUse, cardsNeeded, Engine.Random, Engine.Log, out int right, out NounKey? named))
         {
+            // The prompt alone is in the prompt language (the game's own unless the player chose another).
+            clickTheText.strings = clickTheText.gameObject.Engine.PromptStrings;
             clickTheText.SetText(PromptText.Id, named);
             correctChoice = right;
+            roundTimes.Shown(named!, GridButtons.PictureOf(buttons[right])?.sprite, PromptLanguage.SecondOf(clickTheText.gameObject.Engine));
         }
         myIndex = gc.gameDataInt1;
         myArray = gc.gameDataIntArray1;
@@ -230,6 +239,7 @@ public abstract class RoundController : Component
         SetPageState(PageState.Game);
         startButton.gameObject.SetActive(true);
         foreach (var b in buttons) b.gameObject.SetActive(false);
+        clickTheText.strings = null;
         clickTheText.SetText(StartPrompt);
     }
 
