@@ -17,7 +17,7 @@ public class NoAmbientEngineTests
     // What a component reaches through its object, and what a plain class is handed as a parameter.
     private static readonly Type[] EngineParts =
     [
-        typeof(PlatformEngine), typeof(EngineKernel), typeof(HostServices), typeof(GameClock), typeof(ScreenManager), typeof(InputState),
+        typeof(PlatformEngine), typeof(EngineKernel), typeof(HostServices), typeof(GameClock), typeof(ScreenManager), typeof(ActionReader), typeof(InputFeed),
         typeof(PreferenceStore), typeof(GameLog), typeof(Strings), typeof(RandomSource), typeof(StorageHealth), typeof(IStorageWriter),
         typeof(IAdNetwork), typeof(IConsentDialogs), typeof(IExitInterstitials), typeof(IRatingPrompt), typeof(IBrowser),
         typeof(IQuitRequest), typeof(IWallClock), typeof(GameSettings),

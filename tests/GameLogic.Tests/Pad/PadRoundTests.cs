@@ -134,8 +134,8 @@ public class PadRoundTests
         r.Host.AdvanceUntil(() => r.Active.goButtonRect.anchoredPosition.X == 0, 120);
         var hint = r.Host.FindObject("DeviceHint")!.GetComponent<Text>()!;
         Assert.Equal("", hint.text); // the mouse: the prompt already says to click
-        r.Host.Engine.Input.KeyDown(Key.Left);
-        r.Host.Engine.Input.KeyUp(Key.Left);
+        r.Host.Engine.Feed.KeyDown(Key.Left);
+        r.Host.Engine.Feed.KeyUp(Key.Left);
         r.Host.Step();
         Assert.Equal("Space or Enter to start", hint.text);
         var playLine = r.Host.FindObject("KeyHint")!.GetComponent<Text>()!;
