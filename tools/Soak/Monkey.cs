@@ -21,6 +21,7 @@ internal sealed class Monkey : IDisposable
     private const int SaveCheckEvery = 1000;
     private const int LogCheckEvery = 250;
     private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+    private static readonly PadButton[] PadButtons = Enum.GetValues<PadButton>();
 
     /// <summary>
     /// Every dialog of the game and its services and every card a page opens over itself, by the name of its
@@ -140,7 +141,14 @@ internal sealed class Monkey : IDisposable
         if (roll < 380) TapButton();
         else if (roll < 500) host!.ClickAt(RandomPoint());
         else if (roll < 540) Drag();
-        else if (roll < 700) host!.PressKey(Keys[random.Next(Keys.Length)]);
+        else if (roll < 680) host!.PressKey(Keys[random.Next(Keys.Length)]);
+        else if (roll < 700)
+        {
+            // A pad's buttons, its Start (the pause, which no key has by default) as often as all the rest.
+            var pad = host!.Pad(0);
+            pad.Connect();
+            pad.Press(roll < 690 ? PadButton.Start : PadButtons[random.Next(PadButtons.Length)]);
+        }
         else if (roll < 770) host!.ReleaseBack();
         else if (roll < 780)
         {
