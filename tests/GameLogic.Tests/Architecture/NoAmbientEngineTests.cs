@@ -10,6 +10,7 @@ namespace GameLogic.Tests.Architecture;
 /// no static hands one out, nothing is bound to a thread, and an object is always made in an engine or under a
 /// parent. Checked on the compiled types, their members and their method bodies, not on the source text.
 /// </summary>
+[Collection(DesignStatics.Name)]
 public class NoAmbientEngineTests
 {
     private static readonly Assembly[] Assemblies = [typeof(PlatformEngine).Assembly, typeof(GameController).Assembly];

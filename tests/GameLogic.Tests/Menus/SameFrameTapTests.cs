@@ -8,6 +8,7 @@ namespace GameLogic.Tests.Menus;
 /// Taps quicker than a frame, as a touchpad or a scripted click gives them: the press and the release
 /// arrive before the same frame, and the game still sees each tap.
 /// </summary>
+[Collection(DesignStatics.Name)]
 public class SameFrameTapTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using GameLogic.Tests.Round;
 namespace GameLogic.Tests.Pad;
 
 /// <summary>A round played with a gamepad alone: A starts it, the grid's ring moves with the D-pad and the stick, A presses.</summary>
+[Collection(DesignStatics.Name)]
 public class PadRoundTests
 {
     private static GridRing Ring(RoundHarness r) => r.Host.Find<GridRing>()!;
