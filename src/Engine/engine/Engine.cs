@@ -111,11 +111,22 @@ public sealed class Engine : IDisposable
 
     /// <summary>
     /// Asks the drawing host to get these pictures ready ahead of their first draw, a few a frame, so a
-    /// screen that is about to show them does not stall. Does nothing without a drawing host.
+    /// screen that is about to show them does not stall. <paramref name="canvasSide"/> is the longer side they
+    /// are drawn at, in canvas units (0 when not known: they are made at their own size). Does nothing
+    /// without a drawing host.
     /// </summary>
-    public void Prefetch(IEnumerable<Picture?> pictures)
+    public void Prefetch(IEnumerable<Picture?> pictures, float canvasSide = 0)
     {
-        if (!Headless) Pictures.Prefetch(pictures);
+        if (!Headless) Pictures.Prefetch(pictures, canvasSide);
+    }
+
+    /// <summary>
+    /// Tells the drawing host these pictures are done with (a picture set the round has left): their
+    /// textures go, and one drawn again later is simply made again. Does nothing without a drawing host.
+    /// </summary>
+    public void Release(IEnumerable<Picture> pictures)
+    {
+        if (!Headless) Pictures.Release(pictures);
     }
 
     public void Dispose()

@@ -12,8 +12,9 @@ internal readonly record struct FontFace(Font font, float size, float spacing);
 /// The game's font rasterised at the pixel sizes the screen needs, so text is drawn texel for pixel at every
 /// window size. Sizes are rounded to a small ladder so a resize reuses a few atlases. Only the very first
 /// atlas is made on the frame thread; every later size is rasterised on a background thread and drawn, until
-/// it arrives, from the nearest size already loaded. A size passed through by an animation is drawn from the
-/// nearest loaded one and never made at all. Atlases are premultiplied by their alpha, like the pictures, so
+/// it arrives, from the nearest size already loaded. Text whose size animates is drawn scaled down from one of
+/// a few fixed sizes (<see cref="AnimationSizes"/>), so an animation settles on the same atlases every time
+/// instead of leaving one per size it passes. Atlases are premultiplied by their alpha, like the pictures, so
 /// text blends the same way as everything else.
 /// </summary>
 internal sealed class FontCache : IDisposable
@@ -25,10 +26,18 @@ internal sealed class FontCache : IDisposable
     /// atlas however many characters a table holds.
     /// </summary>
     public const int MaxGlyphs = 2048;
-    private const int MaxLoaded = 12;
 
-    /// <summary>A loaded size this far off in ratio is too blurred or too coarse to stand in for long.</summary>
-    private const float FarRatio = 1.5f;
+    /// <summary>
+    /// Sizes kept at most: what the busiest screen draws (a round with its pages: about ten still sizes and
+    /// the animation sizes its moving text passes), so none of them is dropped and made again while it shows.
+    /// </summary>
+    public const int MaxLoaded = 20;
+
+    /// <summary>The sizes animated text is drawn from, each half or a third again as large as the one before.</summary>
+    public static readonly int[] AnimationSizes = [12, 16, 24, 32, 48, 64, 96, 128, 192, 256];
+
+    /// <summary>Atlases made so far, for the benches: the pixel size of each, in the order made.</summary>
+    public Action<int>? AtlasMade;
 
     /// <summary>Space left around each glyph in an atlas, as the library leaves it.</summary>
     private const int GlyphPadding = 4;
@@ -171,8 +180,9 @@ internal sealed class FontCache : IDisposable
 
     /// <summary>
     /// The font to draw at <paramref name="pixelSize"/> (a ladder size): its own atlas when loaded, else the
-    /// nearest loaded one drawn scaled, while the right one is rasterised in the background if
-    /// <paramref name="wanted"/> (a size in passing is not worth an atlas).
+    /// nearest loaded one drawn scaled while the right one is rasterised in the background. Unless
+    /// <paramref name="wanted"/> (a size in passing, not worth an atlas of its own), the right one is the
+    /// animation size above it.
     /// </summary>
     public FontFace Get(int pixelSize, bool wanted = true)
     {
@@ -192,15 +202,30 @@ internal sealed class FontCache : IDisposable
             // Nothing to stand in yet: the first size is made here and now.
             var font = Load(pixelSize);
             loaded[pixelSize] = (font, frame);
+            AtlasMade?.Invoke(pixelSize);
             return Face(font, pixelSize);
         }
+        // A size in passing is drawn from the animation size above it, made once and kept.
+        int own = wanted ? pixelSize : AnimationSize(pixelSize);
+        if (!wanted && loaded.TryGetValue(own, out var anchor))
+        {
+            loaded[own] = (anchor.font, frame);
+            return Face(anchor.font, pixelSize);
+        }
+        if (asked.Add(own)) toRasterise.Add((own, current));
         int standIn = StandIn(loaded.Keys, pixelSize);
-        // A size in passing still gets its own atlas when nothing loaded is near it, so an animation
-        // leaves a few atlases a step apart behind rather than none or one per size.
-        bool far = Math.Max(standIn, pixelSize) > FarRatio * Math.Min(standIn, pixelSize);
-        if ((wanted || far) && asked.Add(pixelSize)) toRasterise.Add((pixelSize, current));
         loaded[standIn] = (loaded[standIn].font, frame);
         return Face(loaded[standIn].font, pixelSize);
+    }
+
+    /// <summary>The animation size a moving text at <paramref name="pixelSize"/> is drawn from: the smallest not below it.</summary>
+    public static int AnimationSize(int pixelSize)
+    {
+        foreach (int size in AnimationSizes)
+        {
+            if (size >= pixelSize) return size;
+        }
+        return AnimationSizes[^1];
     }
 
     /// <summary>Whether sizes asked for are still being rasterised (drawn from a stand-in meanwhile).</summary>
@@ -355,6 +380,7 @@ internal sealed class FontCache : IDisposable
             var font = Upload(done.font, done.atlas);
             if (loaded.TryGetValue(done.size, out var old)) Unload(old.font);
             loaded[done.size] = (font, frame);
+            AtlasMade?.Invoke(done.size);
         }
         // The oldest first, one at a time: a plain search, since sorting these pairs would make the frame
         // thread compile the sort the first time a page brings a new size.

@@ -26,6 +26,13 @@ public sealed class FrameTimes
     public double FirstFrameMs { get; private set; }
 
     private readonly List<(string name, double ms)> phases = new();
+    private readonly List<(int frame, int size)> atlases = new();
+
+    /// <summary>Notes that a font atlas was made at a pixel size (printed with the figures).</summary>
+    public void NoteAtlas(int pixelSize) => atlases.Add((seen + 1, pixelSize));
+
+    /// <summary>The font atlases made, in order: the frame (counted from the first) and the pixel size.</summary>
+    public IReadOnlyList<(int frame, int size)> Atlases => atlases;
 
     /// <summary>Notes that a stage of the start is done, at its time since process start (printed with the figures).</summary>
     public void MarkPhase(string name) =>
@@ -61,6 +68,8 @@ public sealed class FrameTimes
             "first frame drawn {0:F0} ms after process start\n" +
             "frame time over {1} frames: median {2:F3} ms, p99 {3:F3} ms, max {4:F3} ms; work median {5:F3} ms, p99 {6:F3} ms, max {7:F3} ms",
             FirstFrameMs, intervals.Count, Percentile(intervals, 50), Percentile(intervals, 99), Percentile(intervals, 100),
-            Percentile(work, 50), Percentile(work, 99), Percentile(work, 100));
+            Percentile(work, 50), Percentile(work, 99), Percentile(work, 100)) +
+            (atlases.Count == 0 ? "" : string.Format(c, "\nfont atlases made: {0} of {1} sizes (size@frame: {2})",
+                atlases.Count, atlases.Select(a => a.size).Distinct().Count(), string.Join(" ", atlases.Select(a => $"{a.size}@{a.frame}"))));
     }
 }

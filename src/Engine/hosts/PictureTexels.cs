@@ -5,8 +5,8 @@ using RImage = Raylib_cs.Image;
 namespace GameLogic.Platform.Hosts;
 
 /// <summary>
-/// Turns a decoded picture into the texels the renderer expects: RGBA, a full mip chain, every level
-/// premultiplied by its alpha.
+/// Turns a decoded picture into the texels the renderer expects: RGBA, no larger than it is drawn, a full mip
+/// chain, every level premultiplied by its alpha.
 /// </summary>
 internal static class PictureTexels
 {
@@ -15,9 +15,16 @@ internal static class PictureTexels
     /// order looks the same at full size but not scaled down: the library's resize takes its input for straight
     /// alpha and hands back straight levels, which premultiplied blending then draws with a light halo.
     /// </summary>
-    public static unsafe void Prepare(ref RImage image)
+    /// <param name="maxSide">The longer side wanted; a larger picture is scaled down to it (aspect kept) before its mips are made.</param>
+    public static unsafe void Prepare(ref RImage image, int maxSide = int.MaxValue)
     {
         ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        int side = Math.Max(image.Width, image.Height);
+        if (maxSide > 0 && side > maxSide)
+        {
+            ImageResize(ref image, Math.Max(1, (int)Math.Round(image.Width * (double)maxSide / side)),
+                Math.Max(1, (int)Math.Round(image.Height * (double)maxSide / side)));
+        }
         ImageMipmaps(ref image);
         byte* p = (byte*)image.Data;
         int w = image.Width, h = image.Height;

@@ -140,7 +140,7 @@ internal sealed class Renderer : IDisposable
         if (fill <= 0) return;
         looks.TryGetValue(img, out var look);
         var color = Look(img.color, look);
-        if (img.sprite != null) DrawSprite(img, img.sprite, r, fill, color);
+        if (img.sprite != null) DrawSprite(img, img.sprite, r, fill, color, scale);
         else DrawPlain(img, r, fill, color, look, scale);
     }
 
@@ -209,9 +209,9 @@ internal sealed class Renderer : IDisposable
         DrawRectangleRoundedLinesEx(ToRl(innerRect), Roundness(innerRect, inner), Shapes.CornerSegments(corner), t, Shade(c));
     }
 
-    private void DrawSprite(Image img, Picture sprite, Rect r, float fill, Color color)
+    private void DrawSprite(Image img, Picture sprite, Rect r, float fill, Color color, float scale)
     {
-        if (color.a <= 0 || !textures.TryGet(sprite, out var tex)) return;
+        if (color.a <= 0 || !textures.TryGet(sprite, DrawnSide(img, sprite, r, scale), out var tex)) return;
         float tw = tex.Width, th = tex.Height;
         var dest = r;
         if (img.preserveAspect)
@@ -234,6 +234,19 @@ internal sealed class Renderer : IDisposable
         }
         if (fill < 1) dest = Crop(dest, fill, img.fillMethod);
         DrawTexturePro(tex, src, ToRl(dest), Vector2.Zero, 0, tint);
+    }
+
+    /// <summary>
+    /// The picture's longer side as drawn, in framebuffer pixels. An object scaled below its own size (popping
+    /// in, say) counts at its own size, so a growing picture is not decoded again at every step.
+    /// </summary>
+    private float DrawnSide(Image img, Picture sprite, Rect r, float scale)
+    {
+        float pw = Math.Max(1, sprite.width), ph = Math.Max(1, sprite.height);
+        float w = r.width, h = r.height;
+        if (scale > 0 && scale < 1) (w, h) = (w / scale, h / scale);
+        float s = img.preserveAspect ? Math.Min(w / pw, h / ph) : Math.Max(w / pw, h / ph);
+        return s * Math.Max(pw, ph) * pixelsPerUnit;
     }
 
     /// <summary>Horizontal fills grow from the left, vertical ones from the bottom.</summary>
@@ -273,8 +286,14 @@ internal sealed class Renderer : IDisposable
 
     private static RRect ToRl(Rect r) => new(r.x, r.y, r.width, r.height);
 
-    /// <summary>Starts decoding a picture in the background, ahead of its first draw.</summary>
-    public void Prefetch(Picture picture) => textures.Request(picture);
+    /// <summary>
+    /// Starts decoding a picture in the background, ahead of its first draw, for <paramref name="canvasSide"/>
+    /// canvas units on its longer side at the window's present scale (0: its own size).
+    /// </summary>
+    public void Prefetch(Picture picture, float canvasSide) => textures.Request(picture, canvasSide * view.scale * pixelsPerUnit);
+
+    /// <summary>Lets a picture's texture go.</summary>
+    public void Release(Picture picture) => textures.Release(picture);
 
     /// <summary>Uploads decoded pictures for about <paramref name="budgetMs"/>; the rest wait for the next frame.</summary>
     public void UploadPictures(double budgetMs) => textures.Upload(budgetMs);

@@ -153,6 +153,7 @@ public static class WindowHost
         // The prompt may be in another language than the screen, with another font (a Japanese prompt in a
         // German game): its labels are drawn from a cache of their own.
         using var promptFonts = new FontCache(gameFont, kernel.Log);
+        if (times != null) fonts.AtlasMade = promptFonts.AtlasMade = times.NoteAtlas;
         FontCache FontsFor(Text label) =>
             label.strings is { } own && own.Table != kernel.Strings.Table ? promptFonts : fonts;
         using var renderer = new Renderer(kernel.Log, FontsFor);
@@ -289,10 +290,12 @@ public static class WindowHost
     /// <summary>Decoded pictures are uploaded a few a frame, within this budget, instead of all on first sight.</summary>
     public const double PrefetchBudgetMs = 2.0;
 
-    // Announced pictures go to the background decoder; finished ones are uploaded within the budget.
+    // Pictures let go lose their textures; announced ones go to the background decoder; finished ones are
+    // uploaded within the budget.
     private static void PrefetchPictures(Renderer renderer)
     {
-        while (Pictures.TryTakePrefetch(out var picture)) renderer.Prefetch(picture);
+        while (Pictures.TryTakeRelease(out var gone)) renderer.Release(gone);
+        while (Pictures.TryTakePrefetch(out var picture, out float side)) renderer.Prefetch(picture, side);
         renderer.UploadPictures(PrefetchBudgetMs);
     }
 

@@ -67,6 +67,8 @@ public static class GameScreenLayout
         GameScreenPages.BuildStore(root, gp);
         var top = BuildTopFrame(root, gp);
         var bottom = BuildBottomFrame(root, out var playLine);
+        // Above the frames: it takes the whole screen while it is up.
+        GameScreenPages.BuildWords(root, gp);
         playLine.gameObject.AddComponent<PlayLine>(l =>
         {
             l.round = gp;

@@ -17,14 +17,7 @@ public sealed class AccessPanel : Component
     public Text motionText = null!;
     public Text sizeText = null!;
     public Text promptLanguageText = null!;
-    public Text readAloudText = null!;
-    /// <summary>Under the read-aloud row: what it does, or that the computer has no voice for the prompts' language.</summary>
-    public Text readAloudNote = null!;
     public string promptSameText = "access.prompt-same";
-    public string readAloudNoteText = "access.read-aloud-note";
-    public string noVoiceText = "access.no-voice";
-    /// <summary>Whether the computer can speak a language (by code); null when nothing is asked of a voice.</summary>
-    public Func<string, bool>? hasVoice;
     public string onText = "common.on";
     public string offText = "common.off";
     /// <summary>The texts naming each speed, in the order of <see cref="GameSpeed"/>.</summary>
@@ -47,7 +40,6 @@ public sealed class AccessPanel : Component
         ShowMotion(settings.reducedMotion.value);
         ShowSize(settings.textSize.value);
         settings.promptLanguage.onChanged.Add(ShowPromptLanguage);
-        settings.readAloud.onChanged.Add(ShowReadAloud);
         Engine.Strings.Changed += ShowWordPractice;
         ShowWordPractice();
     }
@@ -63,7 +55,6 @@ public sealed class AccessPanel : Component
         settings.reducedMotion.onChanged.Remove(ShowMotion);
         settings.textSize.onChanged.Remove(ShowSize);
         settings.promptLanguage.onChanged.Remove(ShowPromptLanguage);
-        settings.readAloud.onChanged.Remove(ShowReadAloud);
         Engine.Strings.Changed -= ShowWordPractice;
     }
 
@@ -110,12 +101,6 @@ public sealed class AccessPanel : Component
         settings.promptLanguage.Set(PromptLanguage.Next(now, game));
     }
 
-    public void ToggleReadAloud()
-    {
-        AudioManager.instance?.PlaySound("Select");
-        settings.readAloud.Set(!settings.readAloud.value);
-    }
-
     private static T Next<T>(T now) where T : struct, Enum
     {
         var all = Enum.GetValues<T>();
@@ -127,11 +112,7 @@ public sealed class AccessPanel : Component
 
     private void ShowMotion(bool on) => motionText.SetText(on ? onText : offText);
 
-    private void ShowWordPractice()
-    {
-        ShowPromptLanguage(settings.promptLanguage.value);
-        ShowReadAloud(settings.readAloud.value);
-    }
+    private void ShowWordPractice() => ShowPromptLanguage(settings.promptLanguage.value);
 
     // The chosen language by its own name, drawn in its own font; the prompt table is switched by now.
     private void ShowPromptLanguage(string _)
@@ -146,17 +127,6 @@ public sealed class AccessPanel : Component
             promptLanguageText.strings = null;
             promptLanguageText.SetText(promptSameText);
         }
-        ShowReadAloud(settings.readAloud.value);
-    }
-
-    private void ShowReadAloud(bool on)
-    {
-        readAloudText.SetText(on ? onText : offText);
-        string code = Engine.PromptStrings.Table.Code;
-        if (on && hasVoice != null && LanguageCatalog.Find(code) != null && !hasVoice(code))
-            readAloudNote.SetText(noVoiceText, new TextKey("language." + code));
-        else
-            readAloudNote.SetText(readAloudNoteText);
     }
 
     private void ShowSize(TextSize s) => sizeText.SetText("settings.percent", (int)s);

@@ -59,4 +59,32 @@ public class FontLadderTests
     {
         Assert.Equal(expected, FontCache.StandIn(loaded, wanted));
     }
+
+    // Moving text is drawn scaled down from the next fixed size, never scaled up, and never from one over 1.5x away.
+    [Theory]
+    [InlineData(1, 12)]
+    [InlineData(12, 12)]
+    [InlineData(13, 16)]
+    [InlineData(33, 48)]
+    [InlineData(88, 96)]
+    [InlineData(97, 128)]
+    [InlineData(256, 256)]
+    [InlineData(300, 256)]  // past the largest the largest draws, scaled up
+    public void Animated_text_is_drawn_from_the_fixed_size_above_it(int px, int expected)
+    {
+        Assert.Equal(expected, FontCache.AnimationSize(px));
+    }
+
+    [Fact]
+    public void A_text_growing_through_every_size_uses_only_the_fixed_sizes()
+    {
+        var used = new HashSet<int>();
+        for (int px = 1; px <= FontCache.MaxPixelSize; px++)
+        {
+            int size = FontCache.AnimationSize(px);
+            Assert.InRange(size, px, Math.Max(12, px * 1.5));
+            used.Add(size);
+        }
+        Assert.Equal(10, used.Count);
+    }
 }
