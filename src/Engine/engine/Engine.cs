@@ -51,6 +51,7 @@ public sealed class Engine : IDisposable
     public IRatingPrompt Rating => Services.Rating;
     public IWallClock WallClock => Services.WallClock;
     public IBrowser Browser => Services.Browser;
+    public ISpeech Speech => Services.Speech;
     public IQuitRequest Quit => Services.Quit;
 
     /// <summary>Whether the desktop asks programs for less animation (false where it cannot say, and headless).</summary>
@@ -130,6 +131,7 @@ public sealed class Engine : IDisposable
         Ads.Dispose();
         Kernel.DestroyAll();
         Audio.Dispose();
+        (Speech as IDisposable)?.Dispose();
         Kernel.Dispose();
     }
 }

@@ -50,7 +50,8 @@ public sealed class HeadlessHost : IDisposable
         WallClock = new HeadlessWallClock(() => kernel.Clock.unscaledTime);
         Ads = new HeadlessAdNetwork(kernel, seed, options.RewardType, options.RewardAmount);
         ExitAds = new HeadlessExitInterstitials(kernel, quit, seed);
-        Engine = HostStages.Start(kernel, Ads, ExitAds, browser, quit, WallClock, audio ?? new SilentAudioOutput());
+        Speech = new RecordingSpeech(() => kernel.Clock.unscaledTime);
+        Engine = HostStages.Start(kernel, Ads, ExitAds, browser, quit, WallClock, audio ?? new SilentAudioOutput(), Speech);
     }
 
     public IReadOnlyList<string> Log => Engine.Log.Lines;
@@ -71,6 +72,9 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>Every address the game asked the browser to open, oldest first; nothing is opened.</summary>
     public IReadOnlyList<string> OpenedAddresses => browser.Opened;
+
+    /// <summary>The stand-in voice: what would have been said, and when; a test takes a language's voice away with it.</summary>
+    public RecordingSpeech Speech { get; }
 
     /// <summary>The host's stand-in browser, whose knobs a test may turn (no browser at all, say).</summary>
     public RecordingBrowser BrowserStandIn => browser;

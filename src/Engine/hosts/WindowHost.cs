@@ -114,7 +114,7 @@ public static class WindowHost
                     var ads = new AdNetwork(kernel, followHostClock: false, seed, options.RewardType, options.RewardAmount);
                     var quit = new QuitRequest();
                     Engine = HostStages.Start(kernel, ads, new ExitInterstitials(kernel, quit, seed), new SystemBrowser(kernel.Log), quit,
-                        new SystemWallClock(), audio);
+                        new SystemWallClock(), audio, new SystemSpeech(kernel.Log));
                     boot(Engine);
                 }
                 catch (Exception e)

@@ -62,11 +62,14 @@ public static class GameScreenLayout
 
         BuildGamePage(root, gp);
         foreach (var b in gp.buttons) gp.onImagesLoaded.Add(SwatchMarkTable.Attach(b, gp.settings).Refresh);
+        root.AddComponent<PromptVoice>(v => { v.round = gp; v.settings = gp.settings; });
         GameScreenPages.BuildLevelComplete(root, gp);
         var retryButton = GameScreenPages.BuildGameOver(root, gp, retry);
         GameScreenPages.BuildStore(root, gp);
         var top = BuildTopFrame(root, gp);
         var bottom = BuildBottomFrame(root, out var playLine);
+        // Above the frames: it takes the whole screen while it is up.
+        GameScreenPages.BuildWords(root, gp);
         playLine.gameObject.AddComponent<PlayLine>(l =>
         {
             l.round = gp;

@@ -169,9 +169,9 @@ public sealed class ToastPlacementTests
         walk.Check("game screen, a puzzle");
         game.SetFocus(false);
         game.Step();
-        walk.Check("paused card", anyButton: false);
+        walk.Check("paused card");
         game.SetFocus(true);
-        game.Press(GameAction.Confirm);
+        game.Click(game.FindObject("ResumeButton")!);
         game.Step();
         game.AdvanceUntil(() =>
         {

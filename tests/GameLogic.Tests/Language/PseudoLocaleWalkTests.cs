@@ -186,7 +186,7 @@ public sealed class PseudoLocaleWalkTests
         game.Step();
         walk.Check("paused card");
         game.SetFocus(true);
-        game.Click(game.FindObject("PausedCard")!);
+        game.Click(game.FindObject("ResumeButton")!);
         game.Step();
         Assert.False(game.FindObject("PausedCard")!.activeInHierarchy);
         game.AdvanceUntil(() =>

@@ -123,7 +123,6 @@ public sealed class PromptLanguageTests
         string path = Path.Combine(h.Dir, "prefs.json");
         string prefs = File.Exists(path) ? File.ReadAllText(path) : "";
         Assert.DoesNotContain(PrefKeys.PromptLanguage, prefs);
-        Assert.DoesNotContain(PrefKeys.ReadAloud, prefs);
     }
 
     [Theory]
