@@ -206,9 +206,9 @@ public static class WindowHost
                 last = false;
             }
 
-            PrefetchPictures(renderer);
-
             var space = DrawSpace.Current();
+            PrefetchPictures(renderer, space);
+
             BeginDrawing();
             space.ResetTransform();
             renderer.Draw(engine, space.view, space.pixelsPerUnit);
@@ -292,10 +292,10 @@ public static class WindowHost
 
     // Pictures let go lose their textures; announced ones go to the background decoder; finished ones are
     // uploaded within the budget.
-    private static void PrefetchPictures(Renderer renderer)
+    private static void PrefetchPictures(Renderer renderer, DrawSpace space)
     {
         while (Pictures.TryTakeRelease(out var gone)) renderer.Release(gone);
-        while (Pictures.TryTakePrefetch(out var picture, out float side)) renderer.Prefetch(picture, side);
+        while (Pictures.TryTakePrefetch(out var picture, out float side)) renderer.Prefetch(picture, side * space.view.scale * space.pixelsPerUnit);
         renderer.UploadPictures(PrefetchBudgetMs);
     }
 
