@@ -9,6 +9,7 @@ using GameLogic.Tests.Round;
 namespace GameLogic.Tests.Words;
 
 /// <summary>Each prompt said by the system's voice, through the headless host's recording stand-in.</summary>
+[Collection(DesignStatics.Name)]
 public sealed class ReadAloudTests
 {
     private static string OneLine(string prompt) => string.Join(" ", prompt.Split("\r\n").Select(l => l.Trim()));

@@ -5,6 +5,7 @@ using GameLogic.Tests.Round;
 namespace GameLogic.Tests.Words;
 
 /// <summary>The level's words, looked back on after a level played with prompts in another language.</summary>
+[Collection(DesignStatics.Name)]
 public sealed class WordsCardTests
 {
     private static Strings In(string code)
