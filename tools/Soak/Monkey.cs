@@ -245,9 +245,9 @@ internal sealed class Monkey : IDisposable
 
     private void Drag()
     {
-        Engine.Input.PointerDown(RandomPoint());
+        Engine.Feed.PointerDown(RandomPoint());
         host!.Step(1 + random.Next(20));
-        Engine.Input.PointerUp(RandomPoint());
+        Engine.Feed.PointerUp(RandomPoint());
         host.Step();
     }
 

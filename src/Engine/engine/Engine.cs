@@ -24,7 +24,11 @@ public sealed class Engine : IDisposable
     public GameClock Clock => Kernel.Clock;
     public RandomSource Random => Kernel.Random;
     public ScreenManager Screens => Kernel.Screens;
-    public InputState Input => Kernel.Input;
+    /// <summary>The game's side of input: this frame's actions, the pointer, the device in use; never keys.</summary>
+    public ActionReader Input => Kernel.Input;
+
+    /// <summary>The hosts' side of input, where the game's own hands (its bots, a key pressing a button) press too.</summary>
+    public InputFeed Feed => Kernel.Feed;
     public PreferenceStore Prefs => Kernel.Prefs;
     public GameLog Log => Kernel.Log;
 
@@ -51,6 +55,7 @@ public sealed class Engine : IDisposable
     public IRatingPrompt Rating => Services.Rating;
     public IWallClock WallClock => Services.WallClock;
     public IBrowser Browser => Services.Browser;
+    public ISpeech Speech => Services.Speech;
     public IQuitRequest Quit => Services.Quit;
 
     /// <summary>Whether the desktop asks programs for less animation (false where it cannot say, and headless).</summary>
@@ -130,6 +135,7 @@ public sealed class Engine : IDisposable
         Ads.Dispose();
         Kernel.DestroyAll();
         Audio.Dispose();
+        (Speech as IDisposable)?.Dispose();
         Kernel.Dispose();
     }
 }

@@ -33,6 +33,9 @@ internal sealed class FontCache : IDisposable
     /// </summary>
     public const int MaxLoaded = 20;
 
+    /// <summary>A loaded size this far off in ratio is too blurred or too coarse to stand in for moving text.</summary>
+    private const float FarRatio = 1.5f;
+
     /// <summary>The sizes animated text is drawn from, each half or a third again as large as the one before.</summary>
     public static readonly int[] AnimationSizes = [12, 16, 24, 32, 48, 64, 96, 128, 192, 256];
 
@@ -205,15 +208,22 @@ internal sealed class FontCache : IDisposable
             AtlasMade?.Invoke(pixelSize);
             return Face(font, pixelSize);
         }
-        // A size in passing is drawn from the animation size above it, made once and kept.
-        int own = wanted ? pixelSize : AnimationSize(pixelSize);
-        if (!wanted && loaded.TryGetValue(own, out var anchor))
-        {
-            loaded[own] = (anchor.font, frame);
-            return Face(anchor.font, pixelSize);
-        }
-        if (asked.Add(own)) toRasterise.Add((own, current));
         int standIn = StandIn(loaded.Keys, pixelSize);
+        // A size in passing is drawn from a loaded size close above it, or from the nearest loaded one
+        // while that is near enough; only where nothing loaded is near is an atlas made, and then at the
+        // animation size above it, so what an animation leaves behind is the same few atlases every time.
+        int own = pixelSize;
+        if (!wanted)
+        {
+            own = AnimationSize(pixelSize);
+            if ((loaded.ContainsKey(own) ? own : CloseAbove(loaded.Keys, pixelSize, own)) is int from)
+            {
+                loaded[from] = (loaded[from].font, frame);
+                return Face(loaded[from].font, pixelSize);
+            }
+        }
+        bool far = Math.Max(standIn, pixelSize) > FarRatio * Math.Min(standIn, pixelSize);
+        if ((wanted || far) && asked.Add(own)) toRasterise.Add((own, current));
         loaded[standIn] = (loaded[standIn].font, frame);
         return Face(loaded[standIn].font, pixelSize);
     }
@@ -226,6 +236,20 @@ internal sealed class FontCache : IDisposable
             if (size >= pixelSize) return size;
         }
         return AnimationSizes[^1];
+    }
+
+    /// <summary>
+    /// Of the sizes loaded, the smallest that can draw moving text at <paramref name="pixelSize"/> as well as
+    /// its animation size <paramref name="anchor"/> would: not below a tenth under it, not above the anchor.
+    /// </summary>
+    public static int? CloseAbove(IEnumerable<int> loadedSizes, int pixelSize, int anchor)
+    {
+        int? best = null;
+        foreach (int size in loadedSizes)
+        {
+            if (size * 1.1f >= pixelSize && size <= anchor && (best == null || size < best)) best = size;
+        }
+        return best;
     }
 
     /// <summary>Whether sizes asked for are still being rasterised (drawn from a stand-in meanwhile).</summary>

@@ -287,10 +287,10 @@ internal sealed class Renderer : IDisposable
     private static RRect ToRl(Rect r) => new(r.x, r.y, r.width, r.height);
 
     /// <summary>
-    /// Starts decoding a picture in the background, ahead of its first draw, for <paramref name="canvasSide"/>
-    /// canvas units on its longer side at the window's present scale (0: its own size).
+    /// Starts decoding a picture in the background, ahead of its first draw, for <paramref name="drawnSide"/>
+    /// pixels on its longer side (0: its own size).
     /// </summary>
-    public void Prefetch(Picture picture, float canvasSide) => textures.Request(picture, canvasSide * view.scale * pixelsPerUnit);
+    public void Prefetch(Picture picture, float drawnSide) => textures.Request(picture, drawnSide);
 
     /// <summary>Lets a picture's texture go.</summary>
     public void Release(Picture picture) => textures.Release(picture);

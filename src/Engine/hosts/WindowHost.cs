@@ -114,7 +114,7 @@ public static class WindowHost
                     var ads = new AdNetwork(kernel, followHostClock: false, seed, options.RewardType, options.RewardAmount);
                     var quit = new QuitRequest();
                     Engine = HostStages.Start(kernel, ads, new ExitInterstitials(kernel, quit, seed), new SystemBrowser(kernel.Log), quit,
-                        new SystemWallClock(), audio);
+                        new SystemWallClock(), audio, new SystemSpeech(kernel.Log));
                     boot(Engine);
                 }
                 catch (Exception e)
@@ -195,7 +195,7 @@ public static class WindowHost
 
             // The input since the last frame was read after each of the library's polls (at the end of the
             // last frame and while waiting for this one).
-            engine.Input.SetFocused(IsWindowFocused());
+            engine.Feed.SetFocused(IsWindowFocused());
             if (input.TakeFullscreenToggle()) desktop.ToggleFullscreen();
 
             engine.Step(Math.Clamp(GetFrameTime(), 0f, MaxFrameTime));
@@ -208,9 +208,9 @@ public static class WindowHost
                 last = false;
             }
 
-            PrefetchPictures(renderer);
-
             var space = DrawSpace.Current();
+            PrefetchPictures(renderer, space);
+
             BeginDrawing();
             space.ResetTransform();
             renderer.Draw(engine, space.view, space.pixelsPerUnit);
@@ -222,7 +222,7 @@ public static class WindowHost
             if (frames > 1) times?.Add(Stopwatch.GetElapsedTime(previousStart, now).TotalMilliseconds,
                 Stopwatch.GetElapsedTime(now).TotalMilliseconds);
             EndDrawing();
-            input.Sample(engine.Input, DrawSpace.Current().view);
+            input.Sample(engine.Feed, DrawSpace.Current().view);
             if (frames == 1)
             {
                 times?.MarkFirstFrame();
@@ -232,7 +232,7 @@ public static class WindowHost
             promptFonts.EndFrame();
             desktop.Track(clock.Elapsed.TotalSeconds);
             if (last) break;
-            WaitForNextFrame(input, engine.Input, frameStart, wanted);
+            WaitForNextFrame(input, engine.Feed, frameStart, wanted);
         }
 
         // Closed by the player: the frame on screen is drawn again, unchanged, to be saved.
@@ -260,7 +260,7 @@ public static class WindowHost
     // The host paces frames itself instead of leaving it to the library, whose single wait and single poll a
     // frame would lose a click or key tap shorter than a frame (its press and release seen in one poll). Where
     // vsync holds the swap there is no time left over, and this returns at once.
-    private static void WaitForNextFrame(WindowInput input, InputState state, long frameStart, int frameRate)
+    private static void WaitForNextFrame(WindowInput input, InputFeed state, long frameStart, int frameRate)
     {
         long due = frameStart + Stopwatch.Frequency / frameRate;
         long margin = (long)(Stopwatch.Frequency * (InputSampleMs + 0.25) / 1000);
@@ -294,10 +294,10 @@ public static class WindowHost
 
     // Pictures let go lose their textures; announced ones go to the background decoder; finished ones are
     // uploaded within the budget.
-    private static void PrefetchPictures(Renderer renderer)
+    private static void PrefetchPictures(Renderer renderer, DrawSpace space)
     {
         while (Pictures.TryTakeRelease(out var gone)) renderer.Release(gone);
-        while (Pictures.TryTakePrefetch(out var picture, out float side)) renderer.Prefetch(picture, side);
+        while (Pictures.TryTakePrefetch(out var picture, out float side)) renderer.Prefetch(picture, side * space.view.scale * space.pixelsPerUnit);
         renderer.UploadPictures(PrefetchBudgetMs);
     }
 

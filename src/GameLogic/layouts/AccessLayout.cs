@@ -6,7 +6,7 @@ namespace GameLogic.Layouts;
 
 /// <summary>
 /// The settings page's second card: game speed, reduced motion and text size, then word practice (the prompts'
-/// language), with a way back to the first.
+/// language and reading them aloud), with a way back to the first.
 /// </summary>
 public static class AccessLayout
 {
@@ -17,6 +17,7 @@ public static class AccessLayout
     private static readonly (string caption, float y, string note) Motion = ("access.reduced-motion", 150, "access.reduced-motion-note");
     private static readonly (string caption, float y, string note) Size = ("access.text-size", 0, "access.text-size-note");
     private static readonly (string caption, float y, string note) Prompts = ("access.prompt-language", -150, "access.prompt-language-note");
+    private static readonly (string caption, float y, string note) Aloud = ("access.read-aloud", -300, "access.read-aloud-note");
 
     public static AccessPanel Build(GameObject page, GameObject general, GameSettings settings)
     {
@@ -34,6 +35,7 @@ public static class AccessLayout
         panel.motionText = Row(card, "ReducedMotionButton", Motion, panel.ToggleMotion, 90).value;
         panel.sizeText = Row(card, "TextSizeButton", Size, panel.CycleTextSize, 120).value;
         panel.promptLanguageText = Row(card, "PromptLanguageButton", Prompts, panel.NextPromptLanguage, 250).value;
+        (panel.readAloudText, panel.readAloudNote) = Row(card, "ReadAloudButton", Aloud, panel.ToggleReadAloud, 90);
         card.SetActive(false);
         return panel;
     }

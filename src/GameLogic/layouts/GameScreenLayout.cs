@@ -62,6 +62,7 @@ public static class GameScreenLayout
 
         BuildGamePage(root, gp);
         foreach (var b in gp.buttons) gp.onImagesLoaded.Add(SwatchMarkTable.Attach(b, gp.settings).Refresh);
+        root.AddComponent<PromptVoice>(v => { v.round = gp; v.settings = gp.settings; });
         GameScreenPages.BuildLevelComplete(root, gp);
         var retryButton = GameScreenPages.BuildGameOver(root, gp, retry);
         GameScreenPages.BuildStore(root, gp);

@@ -17,6 +17,11 @@ public sealed class AccessPanel : Component
     public Text motionText = null!;
     public Text sizeText = null!;
     public Text promptLanguageText = null!;
+    public Text readAloudText = null!;
+    /// <summary>Under the read-aloud row: what it does, or that the computer has no voice for the prompts' language.</summary>
+    public Text readAloudNote = null!;
+    public string readAloudNoteText = "access.read-aloud-note";
+    public string noVoiceText = "access.no-voice";
     public string promptSameText = "access.prompt-same";
     public string onText = "common.on";
     public string offText = "common.off";
@@ -40,6 +45,7 @@ public sealed class AccessPanel : Component
         ShowMotion(settings.reducedMotion.value);
         ShowSize(settings.textSize.value);
         settings.promptLanguage.onChanged.Add(ShowPromptLanguage);
+        settings.readAloud.onChanged.Add(ShowReadAloud);
         Engine.Strings.Changed += ShowWordPractice;
         ShowWordPractice();
     }
@@ -55,6 +61,7 @@ public sealed class AccessPanel : Component
         settings.reducedMotion.onChanged.Remove(ShowMotion);
         settings.textSize.onChanged.Remove(ShowSize);
         settings.promptLanguage.onChanged.Remove(ShowPromptLanguage);
+        settings.readAloud.onChanged.Remove(ShowReadAloud);
         Engine.Strings.Changed -= ShowWordPractice;
     }
 
@@ -101,6 +108,18 @@ public sealed class AccessPanel : Component
         settings.promptLanguage.Set(PromptLanguage.Next(now, game));
     }
 
+    public void ToggleReadAloud()
+    {
+        AudioManager.instance?.PlaySound("Select");
+        settings.readAloud.Set(!settings.readAloud.value);
+    }
+
+    // The voice is asked for on the speech thread; the note follows once it has answered.
+    public override void Update()
+    {
+        if (accessCard.activeSelf && settings.readAloud.value) ShowVoice();
+    }
+
     private static T Next<T>(T now) where T : struct, Enum
     {
         var all = Enum.GetValues<T>();
@@ -112,7 +131,32 @@ public sealed class AccessPanel : Component
 
     private void ShowMotion(bool on) => motionText.SetText(on ? onText : offText);
 
-    private void ShowWordPractice() => ShowPromptLanguage(settings.promptLanguage.value);
+    private void ShowWordPractice()
+    {
+        ShowPromptLanguage(settings.promptLanguage.value);
+        ShowReadAloud(settings.readAloud.value);
+    }
+
+    private void ShowReadAloud(bool on)
+    {
+        readAloudText.SetText(on ? onText : offText);
+        ShowVoice();
+    }
+
+    private void ShowVoice()
+    {
+        string? code = LanguageCatalog.Find(Engine.PromptStrings.Table.Code)?.code;
+        bool missing = settings.readAloud.value && code != null && Engine.Speech.HasVoice(code) == false;
+        if (missing)
+        {
+            if (readAloudNote.textId != noVoiceText || readAloudNote.textArgs[0] is not TextKey { id: var id } || id != "language." + code)
+                readAloudNote.SetText(noVoiceText, new TextKey("language." + code));
+        }
+        else if (readAloudNote.textId != readAloudNoteText)
+        {
+            readAloudNote.SetText(readAloudNoteText);
+        }
+    }
 
     // The chosen language by its own name, drawn in its own font; the prompt table is switched by now.
     private void ShowPromptLanguage(string _)

@@ -27,6 +27,7 @@ public sealed class GameSettings
         playerMusic = PrefSettings.Bool(prefs, PrefKeys.Music, true);
         playerSound = PrefSettings.Bool(prefs, PrefKeys.Sound, true);
         promptLanguage = PrefSettings.Text(prefs, PrefKeys.PromptLanguage, "");
+        readAloud = PrefSettings.Bool(prefs, PrefKeys.ReadAloud, false);
     }
 
     /// <summary>The settings of <paramref name="engine"/>'s preference store, defaulting as its desktop asks.</summary>
@@ -65,6 +66,9 @@ public sealed class GameSettings
     /// <summary>The language of the round's prompts; empty is the game's own language.</summary>
     public readonly Setting<string> promptLanguage;
 
+    /// <summary>Whether each puzzle's prompt is spoken by the system's voice.</summary>
+    public readonly Setting<bool> readAloud;
+
     /// <summary>The "music" and "sound" keys that <see cref="PlayerSettings"/> mirrors; nothing plays by them.</summary>
     public readonly Setting<bool> playerMusic;
 
@@ -73,5 +77,5 @@ public sealed class GameSettings
     /// <summary>Every entry, in the order above.</summary>
     public IReadOnlyList<ISetting> all =>
         [music, sound, musicVolume, soundVolume, pauseOnFocusLoss, colourPatterns, language, gameSpeed, reducedMotion, textSize, playerMusic, playerSound,
-            promptLanguage];
+            promptLanguage, readAloud];
 }

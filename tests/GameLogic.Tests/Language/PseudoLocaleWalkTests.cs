@@ -11,6 +11,7 @@ namespace GameLogic.Tests.Language;
 /// Every screen, page and dialog under the pseudo-language: a shown text with letters that is not
 /// pseudo-localised escaped the string table. The same walk in English finds no id the table lacks.
 /// </summary>
+[Collection(DesignStatics.Name)]
 public sealed class PseudoLocaleWalkTests
 {
     private sealed class Walk(HeadlessHost game, bool pseudo)

@@ -6,6 +6,7 @@ using GameLogic.State;
 
 namespace GameLogic.Tests.Language;
 
+[Collection(DesignStatics.Name)]
 public sealed class StringTableTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "texts-test-" + Guid.NewGuid().ToString("N"));

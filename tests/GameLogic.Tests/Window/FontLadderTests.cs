@@ -87,4 +87,18 @@ public class FontLadderTests
         }
         Assert.Equal(10, used.Count);
     }
+
+    // Moving text takes a loaded size that is as good as its animation size: from a tenth under it up to that size.
+    [Theory]
+    [InlineData(new[] { 88 }, 90, 96, 88)]
+    [InlineData(new[] { 88 }, 96, 96, 88)]        // a tenth under is still close
+    [InlineData(new[] { 88 }, 97, 128, null)]     // further under: the animation size is made
+    [InlineData(new[] { 40, 44, 58 }, 41, 48, 40)] // the smallest that will do, a little under it
+    [InlineData(new[] { 58 }, 40, 48, null)]      // above the animation size: too coarse to scale down from
+    [InlineData(new int[0], 40, 48, null)]
+    public void Moving_text_takes_a_loaded_size_close_above_it(int[] loaded, int px, int anchor, int? expected)
+    {
+        Assert.Equal(anchor, FontCache.AnimationSize(px));
+        Assert.Equal(expected, FontCache.CloseAbove(loaded, px, anchor));
+    }
 }
