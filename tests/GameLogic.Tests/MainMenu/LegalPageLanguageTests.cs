@@ -5,6 +5,7 @@ using GameLogic.Platform.Hosts;
 namespace GameLogic.Tests.MainMenu;
 
 /// <summary>Terms, privacy policy and support in the player's language, the English page where one is missing, and bracketed in the pseudo-language.</summary>
+[Collection(DesignStatics.Name)]
 public class LegalPageLanguageTests
 {
     private static readonly string[] Pages = ["terms.html", "privacy.html", "support.html"];
