@@ -85,6 +85,20 @@ public sealed class WordsCardTests
         h.Host.Step();
         Assert.False(card.isOpen);
         Assert.True(h.Round.levelCompletePage.activeSelf);
+
+        // The keys reach it too: the page's ring steps onto "Words" and Confirm opens the card; B closes it.
+        var ring = h.Round.levelCompletePage.GetComponent<FocusRing>()!;
+        h.Host.RepeatUntil(() => ring.focused?.gameObject == button, () => h.Host.PressKey(Key.Tab), maxTimes: 6);
+        h.Host.Press(GameAction.Confirm);
+        h.Host.Step();
+        Assert.True(card.isOpen);
+        Assert.True(h.Round.levelCompletePage.activeSelf); // Confirm was the ring's, not the next level's
+        h.Host.Engine.Input.PadConnected(0);
+        h.Host.Engine.Input.PadButtonDown(0, PadButton.East);
+        h.Host.Step();
+        h.Host.Engine.Input.PadButtonUp(0, PadButton.East);
+        h.Host.Step();
+        Assert.False(card.isOpen);
     }
 
     [Fact]
