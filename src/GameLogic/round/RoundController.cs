@@ -211,10 +211,10 @@ public abstract class RoundController : Component
         if (pictureDraw.TryDraw(gc, gameIcons, buttons, buttonsToUse, cardsNeeded, Engine.Random, Engine.Log, out int right, out NounKey? named))
         {
             // The prompt alone is in the prompt language (the game's own unless the player chose another).
-            clickTheText.strings = clickTheText.gameObject.Engine.PromptStrings;
+            clickTheText.strings = Engine.PromptStrings;
             clickTheText.SetText(PromptText.Id, named);
             correctChoice = right;
-            roundTimes.Shown(named!, GridButtons.PictureOf(buttons[right])?.sprite, PromptLanguage.SecondOf(clickTheText.gameObject.Engine));
+            roundTimes.Shown(named!, GridButtons.PictureOf(buttons[right])?.sprite, PromptLanguage.SecondOf(Engine));
         }
         myIndex = gc.gameDataInt1;
         myArray = gc.gameDataIntArray1;
