@@ -11,7 +11,7 @@ namespace GameLogic.Round;
 /// whichever controller runs it (pages, timer, pictures, the grid in use, back to waiting for go).
 /// The game screen's effects read the round through this type.
 /// </summary>
-public abstract class RoundController : Component
+public abstract partial class RoundController : Component
 {
     public enum PageState { None = 0, Game = 1, LevelComplete = 2, Store = 3, GameOver = 5 }
 
@@ -265,58 +265,4 @@ public abstract class RoundController : Component
     public const string ModeCompleteCaption = "complete.mode";
 
     protected static void Show(Component c, bool shown) => c.gameObject.SetActive(shown);
-
-    // ---- The steps both round controllers take; each names what differs. ----
-
-    /// <summary>A right press: its sound, then the level's end, or the next puzzle made ready and its pictures drawn.</summary>
-    protected void RightPress(string sound, Action levelCompleted, Action preparePuzzle)
-    {
-        Audio.PlaySound(sound);
-        if (CountRightPress())
-        {
-            levelCompleted();
-        }
-        else
-        {
-            preparePuzzle();
-            LoadImages();
-        }
-    }
-
-    /// <summary>A wrong press: counted, and the round lost once too many went wrong.</summary>
-    protected void WrongPress(int wrongBtn, Action gameOver)
-    {
-        if (CountWrongPress(wrongBtn)) gameOver();
-    }
-
-    /// <summary>The next level in place: the level-complete buttons go and the level is made ready.</summary>
-    protected void ReadyNextLevel()
-    {
-        Show(ReplayButton, false);
-        Show(NextLevelButton, false);
-        ReadyLevel();
-    }
-
-    /// <summary>The level just completed again: the timer reset, <paramref name="stepBack"/> moves the level (and world) back, saved.</summary>
-    protected void ReplayLevel(Action stepBack)
-    {
-        ResetTimer();
-        isTimerStopped = true;
-        Show(ReplayButton, false);
-        Show(NextLevelButton, false);
-        stepBack();
-        var gc = Controller;
-        gc.currentLevel = currentLevel;
-        gc.Save();
-        ReadyLevel();
-    }
-
-    /// <summary>Leaves the round for <paramref name="screen"/>, with the clock running and the menu's music.</summary>
-    protected void LeaveFor(string screen)
-    {
-        Audio.PlaySound("Close");
-        Engine.Clock.timeScale = 1;
-        Audio.PlayMusic("MenuMusic");
-        Engine.Screens.Load(screen);
-    }
 }
