@@ -11,7 +11,7 @@ namespace GameLogic.Round;
 /// whichever controller runs it (pages, timer, pictures, the grid in use, back to waiting for go).
 /// The game screen's effects read the round through this type.
 /// </summary>
-public abstract class RoundController : Component
+public abstract partial class RoundController : Component
 {
     public enum PageState { None = 0, Game = 1, LevelComplete = 2, Store = 3, GameOver = 5 }
 

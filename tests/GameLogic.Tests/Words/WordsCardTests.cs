@@ -128,4 +128,13 @@ public sealed class WordsCardTests
             Assert.False(h.Host.FindObject("LevelCompletePage")!.Find("LevelCompletePanel/Card/WordsButton")!.activeSelf);
         }
     }
+
+    [Fact]
+    public void The_bot_reads_a_prompt_in_another_language_as_a_player_of_it_would_and_wins_the_level()
+    {
+        using var h = new RoundHarness(0, 0, o => { o.Autoplay = true; o.Language = "de"; o.PromptLanguage = "ja"; });
+        h.Host.AdvanceUntil(() => h.Controller.levels[1], 60 * 60);
+        Assert.Equal(0, h.Round.numberWrong);
+        Assert.False(h.Round.gameOver);
+    }
 }
