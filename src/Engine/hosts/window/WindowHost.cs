@@ -167,7 +167,9 @@ public static class WindowHost
         void FollowLanguage()
         {
             var table = engine.Strings.Table;
-            fonts.Use(table.FontFile != null ? Path.Combine(Pictures.AssetsRoot, "fonts", table.FontFile) : gameFont, table.Characters());
+            // The game's own pages are drawn in the language's font too.
+            fonts.Use(table.FontFile != null ? Path.Combine(Pictures.AssetsRoot, "fonts", table.FontFile) : gameFont,
+                table.Characters().Concat(Browser.PageCharacters(table.Code)));
         }
         FollowLanguage();
         engine.Strings.Changed += FollowLanguage;
