@@ -185,7 +185,7 @@ public static class GameScreenPages
         words.moreAbove = Ui.Plain(card, "MoreAbove", "^", 0, -125, 60, 30, 30, GameScreenStyle.SoftInk, anchorY: 1).gameObject;
         words.moreBelow = Ui.Plain(card, "MoreBelow", "v", 0, 40, 60, 40, 34, GameScreenStyle.SoftInk, anchorY: 0).gameObject;
 
-        Offer(gp.levelCompletePage, gp.levelCompletePage.Find("LevelCompletePanel/Card")!, words, 0, -425, 240, 64, gp.NextLevelButton.gameObject);
+        Offer(gp.levelCompletePage, gp.levelCompletePage.Find("LevelCompletePanel/Card")!, words, 0, -424, 220, 54, gp.NextLevelButton.gameObject);
         var overCard = gp.gameOverPage.Find("Card")!;
         // Beside "Levels", which makes room for it.
         var offer = Offer(gp.gameOverPage, overCard, words, 110, -220, 200, 100, overCard.Find("RetryButton")!);
@@ -197,7 +197,7 @@ public static class GameScreenPages
 
     private static WordsOffer Offer(GameObject page, GameObject card, WordsCard words, float x, float y, float w, float h, GameObject with)
     {
-        var button = Ui.Button(card, "WordsButton", "complete.words", x, y, w, h, GameScreenStyle.Secondary, GameScreenStyle.Ink, h >= 100 ? 40 : 32,
+        var button = Ui.Button(card, "WordsButton", "complete.words", x, y, w, h, GameScreenStyle.Secondary, GameScreenStyle.Ink, h >= 100 ? 40 : 28,
             onClick: words.Open);
         button.targetGraphic!.cornerRadius = h / 2;
         button.gameObject.SetActive(false);
