@@ -126,9 +126,14 @@ public static class ShopLayout
         var window = Ui.Image(o, "Preview", 0, 0, PreviewW, PreviewH, PreviewBack, null, 16);
 
         var priceRow = Ui.Node(o, "PriceRow", 0, -TextRow, CardW - 30, 44);
-        var coin = Ui.Image(priceRow, "Coin", -36, 0, 34, 34, Coin, null, 17);
-        coin.outlineWidth = 3;
-        coin.outlineColor = Color.FromHex("#E09A00");
+        // The game's one coin picture, as on the coin counter; a drawn coin without it.
+        var coinPicture = Pictures.Load("ui/coin");
+        var coin = Ui.Image(priceRow, "Coin", -36, 0, 36, 36, coinPicture != null ? Color.white : Coin, coinPicture, 17);
+        if (coinPicture == null)
+        {
+            coin.outlineWidth = 3;
+            coin.outlineColor = Color.FromHex("#E09A00");
+        }
         // Left-aligned from just right of the coin, so the coin stays put whatever the digits.
         var price = Ui.Plain(priceRow, "Price", entry.price.ToString(CultureInfo.InvariantCulture), 43, 0, 110, 44, 34,
             GameScreenStyle.Ink, TextAlign.Left);
@@ -140,6 +145,14 @@ public static class ShopLayout
         ring.outlineColor = InUse;
         var pill = Ui.Image(marker, "Pill", 0, -TextRow, 150, 40, InUse, null, 20);
         Ui.Label(pill.gameObject, "Text", "shop.in-use", 0, 0, 140, 36, 26, Color.white);
+        var owned = Ui.Label(o, "Owned", "shop.owned", 0, -TextRow, CardW - 40, 40, 26, GameScreenStyle.SoftInk);
+        owned.gameObject.SetActive(false);
+        o.AddComponent<OwnedLabel>(l =>
+        {
+            l.price = price.gameObject;
+            l.inUse = marker;
+            l.label = owned.gameObject;
+        });
 
         item = new ShopItem
         {

@@ -376,4 +376,25 @@ public class ShopTests
     }
 
     private static int Price(bool icons, int k) => (icons ? ShopLayout.IconEntries : ShopLayout.TimerEntries)[k].price;
+
+    [Fact]
+    public void An_item_given_up_for_another_says_Owned_where_its_price_was()
+    {
+        using var h = new ShopHarness(before: gc => gc.coins = 500);
+        h.Press(false, 2);
+        h.Press(false, 3);
+        h.Host.Step();
+        bool Owned(int k) => h.Entry(false, k).Find("Owned")!.activeInHierarchy;
+        Assert.True(Owned(2));
+        Assert.Equal("Owned", h.Entry(false, 2).Find("Owned")!.GetComponent<Text>()!.text);
+        Assert.False(ShopHarness.PriceShown(h.Items(false)[2]));
+        Assert.False(Owned(3)); // in use: its own pill
+        Assert.Equal(3, h.Marked(false));
+        Assert.False(Owned(4)); // not bought: its price
+        Assert.True(ShopHarness.PriceShown(h.Items(false)[4]));
+        h.Press(false, 2); // back in use
+        h.Host.Step();
+        Assert.False(Owned(2));
+        Assert.True(Owned(3));
+    }
 }
