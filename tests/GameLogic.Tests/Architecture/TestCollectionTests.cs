@@ -7,7 +7,7 @@ namespace GameLogic.Tests.Architecture;
 /// <summary>
 /// Test classes run side by side, so one that reaches the design's statics (through a test game, a harness, a
 /// layout or a component of the game) must be in the collection that runs them one at a time. Read from the
-/// compiled test classes, their nested types and the helpers they use.
+/// compiled test classes, their nested types and the harnesses they use.
 /// </summary>
 [Collection(DesignStatics.Name)]
 public class TestCollectionTests
