@@ -122,7 +122,7 @@ public class TextLayoutTests
         { "「スタート」を押す", 7, ["「スタート」を", "押す"] },
         { "ここで「スタート」", 6, ["ここで", "「スタート」"] },
         // No line starts with 。、」 or ー, or a small kana, even where a phrase must be cut.
-        { "コーヒーカップ", 5, ["コーヒー", "カップ"] },
+        { "スーパーで買う", 5, ["スーパーで", "買う"] },
         { "あいうえおっか", 5, ["あいうえ", "おっか"] },
         { "名前、絵、色", 3, ["名前、", "絵、色"] },
         // A Latin name keeps the particle after it; a marked break is taken and never drawn.
@@ -142,5 +142,13 @@ public class TextLayoutTests
             Assert.False("。、」』）ーぁぃぅぇぉっゃゅょァィゥェォッャュョ".Contains(line[0]), $"\"{line}\" starts with {line[0]}");
             Assert.False("「『（".Contains(line[^1]), $"\"{line}\" ends with {line[^1]}");
         }
+    }
+
+    [Fact]
+    public void A_katakana_word_wider_than_its_label_shrinks_whole_instead_of_breaking()
+    {
+        var laid = TextLayout.Layout("スタート！", 10, 20, Mono);
+        Assert.Equal(["スタート！"], laid.lines);
+        Assert.True(laid.fontSize < 10);
     }
 }

@@ -147,7 +147,7 @@ public static class TextLayout
     /// between words) its phrases: a break only after a closing mark, before an opening one, where a table marks
     /// one (<see cref="ZeroWidthSpace"/>), and where kana give way to a kanji, katakana or Latin word, so a word and
     /// the kana that end it (同意する, 使える, 作りました。) stay together. With <paramref name="phrases"/> off, each
-    /// character is a piece. Either way no line starts with a closing mark, a prolonged sound mark or a small
+    /// character is a piece, but a katakana word stays whole. Either way no line starts with a closing mark, a prolonged sound mark or a small
     /// kana, and none ends with an opening bracket (Korean breaks at its spaces, like English).
     /// </summary>
     public static List<(string text, bool afterSpace)> Units(string paragraph, bool phrases = true)
@@ -162,7 +162,7 @@ public static class TextLayout
                 for (int i = 1; i <= word.Length; i++)
                 {
                     bool cut = i == word.Length
-                        || ((phrases ? PhraseEnds(word[i - 1], word[i]) : BreaksAround(word[i - 1]) || BreaksAround(word[i]))
+                        || ((phrases ? PhraseEnds(word[i - 1], word[i]) : CharactersApart(word[i - 1], word[i]))
                             && !NoLineStart(word[i]) && !NoLineEnd(word[i - 1]));
                     if (!cut) continue;
                     units.Add((word[start..i], first && units.Count > 0));
@@ -173,6 +173,11 @@ public static class TextLayout
         }
         return units;
     }
+
+    // Between characters, as a last resort: anywhere in Japanese but inside a katakana word, which like a Latin
+    // word shrinks to fit rather than breaks ("スタート！" in the go button).
+    private static bool CharactersApart(char a, char b) =>
+        (BreaksAround(a) || BreaksAround(b)) && !(Katakana(a) && Katakana(b));
 
     // Where one Japanese phrase ends and the next begins, between two characters of a word.
     private static bool PhraseEnds(char a, char b)
