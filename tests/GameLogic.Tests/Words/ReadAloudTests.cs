@@ -120,7 +120,7 @@ public sealed class ReadAloudTests
         var psi = spd.Speak(prompt, "es", 0.25f, out string? input);
         Assert.Null(input);
         Assert.False(psi.UseShellExecute);
-        Assert.Equal(["-l", "es", "-i", "-50", "--", prompt], psi.ArgumentList);
+        Assert.Equal(["-P", "notification", "-l", "es", "-i", "-50", "--", prompt], psi.ArgumentList);
         Assert.Equal("", psi.Arguments);
     }
 

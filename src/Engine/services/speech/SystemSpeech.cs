@@ -100,10 +100,13 @@ public sealed class SystemSpeech : ISpeech, IDisposable
 
     private void Say(Request request)
     {
-        // A new prompt cuts the old one off.
+        // A new prompt cuts the old one off: by ending the program that says it, or the service replaces it itself.
         EndSpeaking();
-        if (commands.Cancel() is { } cancel) Run(cancel, null, wait: true);
-        if (request.text == null) return;
+        if (request.text == null)
+        {
+            if (commands.Cancel() is { } cancel) Run(cancel, null, wait: true);
+            return;
+        }
         var psi = commands.Speak(request.text, request.language, request.volume, out string? input);
         Run(psi, input, wait: !commands.SpeaksWhileRunning);
     }
