@@ -25,7 +25,7 @@ public static class WindowFirstFrame
             }, engine =>
             {
                 GameStartup.Boot(engine, new GameOptions { DataDir = dir });
-                var probe = new GameObject("FirstFrameProbe").AddComponent<Probe>();
+                var probe = new GameObject(engine, "FirstFrameProbe").AddComponent<Probe>();
                 probe.gameObject.MakePersistent();
                 probe.onSecondFrame = () => ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             });

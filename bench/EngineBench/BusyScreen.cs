@@ -12,9 +12,9 @@ public static class BusyScreen
     public const int Tweens = 10;
 
     /// <summary>Builds 300 objects (100 cards, each with an image, a picture and a label) and the moving parts.</summary>
-    public static void Build()
+    public static void Build(Engine engine)
     {
-        var root = Ui.Fill(null, "Canvas");
+        var root = Ui.Fill(engine, "Canvas");
         var bg = root.AddComponent<Image>();
         bg.color = Color.FromHex("#223344");
         bg.raycastTarget = false;

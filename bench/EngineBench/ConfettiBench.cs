@@ -26,12 +26,12 @@ public static class ConfettiBench
         public override void Start()
         {
             spawner = ConfettiLayout.AddSpawner(gameObject);
-            if (shower) GameObject.Destroy(GameObject.Instantiate(ConfettiLayout.Shower()), 20.5f);
+            if (shower) GameObject.Destroy(GameObject.Instantiate(Engine, ConfettiLayout.Shower()), 20.5f);
         }
 
         public override void Update()
         {
-            next -= Clock.deltaTime;
+            next -= Engine.Clock.deltaTime;
             if (next > 0) return;
             next += BurstEvery;
             spawner.Click();
@@ -44,10 +44,10 @@ public static class ConfettiBench
         foreach (var (name, withConfetti) in new[] { ("no confetti", false), ("confetti", true) })
         {
             using var host = new HeadlessHost();
-            host.Engine.Screens.Register("Bench", () =>
+            host.Engine.Screens.Register("Bench", engine =>
             {
-                Ui.Fill(null, "Canvas");
-                if (withConfetti) new GameObject("Driver").AddComponent<Driver>();
+                Ui.Fill(engine, "Canvas");
+                if (withConfetti) new GameObject(engine, "Driver").AddComponent<Driver>();
             });
             host.Engine.Screens.LoadNow("Bench");
             host.Advance(3); // bursts in flight reach their steady number
@@ -79,7 +79,7 @@ public static class ConfettiBench
             }, engine =>
             {
                 GameStartup.Boot(engine, new GameLogic.GameOptions());
-                var driver = new GameObject("ConfettiDriver").AddComponent<Driver>();
+                var driver = new GameObject(engine, "ConfettiDriver").AddComponent<Driver>();
                 driver.gameObject.MakePersistent();
             });
             if (rc != 0) return rc;

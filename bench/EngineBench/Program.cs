@@ -38,11 +38,11 @@ public static class Program
     private static void Headless()
     {
         Console.WriteLine($"headless host, {Environment.ProcessorCount} cores, .NET {Environment.Version}");
-        Report("empty screen", () => { }, null);
+        Report("empty screen", _ => { }, null);
         Report("busy screen", BusyScreen.Build, BusyScreen.Census);
     }
 
-    private static void Report(string name, Action build, Func<Engine, string>? census)
+    private static void Report(string name, Action<Engine> build, Func<Engine, string>? census)
     {
         using var host = new HeadlessHost();
         host.Engine.Screens.Register("Bench", build);

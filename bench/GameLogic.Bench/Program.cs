@@ -39,7 +39,7 @@ public static class Program
         try
         {
             using var host = TestGame.Empty(dir);
-            GameController controller = new GameObject("GameController").AddComponent<GameController>();
+            GameController controller = new GameObject(host.Engine, "GameController").AddComponent<GameController>();
             GameData record = controller.data!;
             Console.WriteLine($"first-run file: {new FileInfo(Path.Combine(dir, SaveFile.FileName)).Length} bytes, folder {dir}");
             Console.WriteLine();

@@ -25,7 +25,7 @@ public static class WindowRun
             WindowHost.Run(new HostOptions { DataDir = dir, Frames = frames, Seed = 42, FrameTimes = times }, engine =>
             {
                 GameStartup.Boot(engine, options);
-                new GameObject("FrameProbe").AddComponent<FrameProbe>(p => p.events = events);
+                new GameObject(engine, "FrameProbe").AddComponent<FrameProbe>(p => p.events = events);
             });
         }
         finally

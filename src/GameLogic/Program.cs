@@ -11,18 +11,17 @@ public static class Program
         var options = GameOptions.Parse(args, out var error);
         if (options == null)
         {
-            Console.Error.WriteLine($"error: {error}");
-            Console.Error.WriteLine(GameOptions.Usage);
+            LaunchMessages.Show($"error: {error}\n{GameOptions.Usage}", error: true);
             return 2;
         }
         if (options.Help)
         {
-            Console.WriteLine(GameOptions.Usage);
+            LaunchMessages.Show(GameOptions.Usage, error: false);
             return 0;
         }
         if (options.Version)
         {
-            Console.WriteLine(GameOptions.VersionText());
+            LaunchMessages.Show(GameOptions.VersionText(), error: false);
             return 0;
         }
         if (options.ExportSoundsDir != null) return SoundExport.ExportSounds(options.ExportSoundsDir);

@@ -20,7 +20,7 @@ public class ReadmeExampleTests
         game.AdvanceUntil(() => round.goButtonRect.anchoredPosition.X == 0, maxFrames: 120); // the go button slides in
         game.Click(round.startButton);
         game.Advance(seconds: 2.5);
-        game.AdvanceUntil(() => Clock.timeScale == 0, maxFrames: 600);
+        game.AdvanceUntil(() => game.Engine.Clock.timeScale == 0, maxFrames: 600);
         Assert.True(round.gameOverPage.activeSelf);
         game.ReleaseBack();
         game.PressKey(Key.Digit1);

@@ -20,7 +20,7 @@ public static class Program
         }
 
         using var host = TestGame.Empty(args[0], seed: 1, startTick: Environment.TickCount);
-        GameController c = new GameObject("GameController").AddComponent<GameController>();
+        GameController c = new GameObject(host.Engine, "GameController").AddComponent<GameController>();
         Console.WriteLine($"ready {c.coins}");
 
         while (true)

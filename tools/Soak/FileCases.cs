@@ -37,6 +37,7 @@ internal static class FileCases
             && GameController.instance!.coins is >= 0 and <= 40 ? null : $"coins {GameController.instance!.coins} after repair and a level"),
         new("links planted under temporary names", PlantLinks, VictimIntact),
         new("god mode without a data folder given", GodModeSetup, GodModeCheck, GodMode: true),
+        .. AssetCases.All(),
     ];
 
     private static string Data(string root) => Path.Combine(root, "data");

@@ -45,18 +45,29 @@ internal static class FilesRun
         if (process != null) report.Fail(Name, "data folder is a file, as a process: " + process);
         else passed++;
         report.Figure(Name, "data folder is a file, process", process == null ? "ok" : "FAILED");
-        report.Figure(Name, "cases passed", $"{passed} of {FileCases.All().Count + 1}");
+        int cases = FileCases.All().Count + 1;
+        foreach (var (display, problem) in DisplayCases.Run())
+        {
+            cases++;
+            if (problem == null) passed++;
+            else report.Fail(Name, $"{display}: {problem}");
+            report.Figure(Name, display + ", window process", problem == null ? "ok" : "FAILED");
+        }
+        report.Figure(Name, "cases passed", $"{passed} of {cases}");
         report.Figure(Name, "seconds", total.Elapsed.TotalSeconds.ToString("F1", CultureInfo.InvariantCulture));
     }
 
     private static string? Launch(FileCase c, string root)
     {
+        string assets = Pictures.AssetsRoot;
         try
         {
             string dir = c.Setup(root);
+            if (c.Assets != null) Pictures.AssetsRoot = c.Assets(root);
             using var host = TestGame.Start(dir, o =>
             {
                 o.GodMode = c.GodMode;
+                o.Language = c.Language;
                 o.PlayMode = 0;
                 o.PlayLevel = 0;
                 o.Autoplay = true;
@@ -71,6 +82,7 @@ internal static class FilesRun
         finally
         {
             GameController.instance = null;
+            Pictures.AssetsRoot = assets;
         }
     }
 

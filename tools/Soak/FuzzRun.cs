@@ -33,13 +33,13 @@ internal static class FuzzRun
                 if (GameDataReader.TryRead(file, out GameData? record))
                 {
                     read++;
-                    if (GameDataRepair.Repair(record).Count > 0) repaired++;
+                    if (GameDataRepair.Repair(record, unchecked(seed + (int)i)).Count > 0) repaired++;
                     byte[] again = GameDataWriter.Encode(record);
                     if (!GameDataReader.TryRead(again, out GameData? back))
                     {
                         report.Fail(run, $"case {i}: the repaired record does not read back");
                     }
-                    else if (GameDataRepair.Repair(back) is { Count: > 0 } more)
+                    else if (GameDataRepair.Repair(back, unchecked(seed + (int)i)) is { Count: > 0 } more)
                     {
                         report.Fail(run, $"case {i}: repair did not settle ({string.Join(", ", more)})");
                     }

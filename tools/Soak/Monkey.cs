@@ -21,12 +21,18 @@ internal sealed class Monkey : IDisposable
     private const int SaveCheckEvery = 1000;
     private const int LogCheckEvery = 250;
     private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+    private static readonly PadButton[] PadButtons = Enum.GetValues<PadButton>();
 
-    /// <summary>Every dialog of the game and its services, by the name of its root object.</summary>
+    /// <summary>
+    /// Every dialog of the game and its services and every card a page opens over itself, by the name of its
+    /// root object: the settings' Controls and Accessibility cards, and the game's own document pages (shown
+    /// when no browser takes them).
+    /// </summary>
     public static readonly string[] Dialogs =
     [
         "TermsDialog", "ConsentDialog", "RatingPrompt", "ResetConfirmation", "PausedCard",
         "ExitInterstitial", "AdInterstitial", "AdRewardedVideo",
+        "ControlsCard", "AccessCard", DocumentReader.ScreenName,
     ];
 
     /// <summary>Pages the round builds that nothing in the game opens; counted apart instead of as missed.</summary>
@@ -117,6 +123,8 @@ internal sealed class Monkey : IDisposable
         }, random.Next());
         focused = true;
         helper = null;
+        // Some launches on a machine without a browser, where the game's pages open in the game.
+        host.BrowserStandIn.HasBrowser = random.Next(2) == 0;
         foreach (var dialog in Dialogs) figures.KnownViews.Add("dialog " + dialog);
         RecordViews();
         host.Ads.FillRate = random.Next(4) == 0 ? 0.5 : 1;
@@ -133,7 +141,14 @@ internal sealed class Monkey : IDisposable
         if (roll < 380) TapButton();
         else if (roll < 500) host!.ClickAt(RandomPoint());
         else if (roll < 540) Drag();
-        else if (roll < 700) host!.PressKey(Keys[random.Next(Keys.Length)]);
+        else if (roll < 680) host!.PressKey(Keys[random.Next(Keys.Length)]);
+        else if (roll < 700)
+        {
+            // A pad's buttons, its Start (the pause, which no key has by default) as often as all the rest.
+            var pad = host!.Pad(0);
+            pad.Connect();
+            pad.Press(roll < 690 ? PadButton.Start : PadButtons[random.Next(PadButtons.Length)]);
+        }
         else if (roll < 770) host!.ReleaseBack();
         else if (roll < 780)
         {
@@ -166,7 +181,7 @@ internal sealed class Monkey : IDisposable
         }
         else
         {
-            helper = new GameObject("MonkeyHelper");
+            helper = new GameObject(Engine, "MonkeyHelper");
             helper.AddComponent<AutoplayBot>(b => { b.minDelay = 0; b.maxDelay = 0.2f; });
         }
         host!.Step();
@@ -217,8 +232,9 @@ internal sealed class Monkey : IDisposable
 
     private void TapButton()
     {
+        // What a player can reach: a button slid off the canvas (a panel on its way in) is not there to press.
         var buttons = Engine.LiveComponents.OfType<Button>()
-            .Where(b => b.interactable && b.enabled && b.gameObject.activeInHierarchy).ToList();
+            .Where(b => b.interactable && b.enabled && b.gameObject.activeInHierarchy && PlayerReach.OnCanvas(b.rect.center)).ToList();
         if (buttons.Count == 0)
         {
             host!.ClickAt(RandomPoint());

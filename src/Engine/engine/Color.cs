@@ -23,4 +23,21 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
         new(x.r + (y.r - x.r) * t, x.g + (y.g - x.g) * t, x.b + (y.b - x.b) * t, x.a + (y.a - x.a) * t);
 
     public Color Darker(float amount) => new(r * (1 - amount), g * (1 - amount), b * (1 - amount), a);
+
+    /// <summary>Relative luminance (sRGB, 0 black .. 1 white), as contrast ratios are worked out.</summary>
+    public float luminance
+    {
+        get
+        {
+            static float Lin(float c) => c <= 0.03928f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+            return 0.2126f * Lin(r) + 0.7152f * Lin(g) + 0.0722f * Lin(b);
+        }
+    }
+
+    /// <summary>The contrast ratio of two opaque colours, 1 (same) to 21 (black on white).</summary>
+    public static float Contrast(Color x, Color y)
+    {
+        float a = x.luminance, b = y.luminance;
+        return (Math.Max(a, b) + 0.05f) / (Math.Min(a, b) + 0.05f);
+    }
 }

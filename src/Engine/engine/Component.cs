@@ -21,6 +21,8 @@ public abstract class Component
 
     /// <summary>The engine this component's object lives in.</summary>
     public Engine Engine => gameObject.Engine;
+
+    internal EngineKernel Kernel => gameObject.Kernel;
     public bool isDestroyed => destroyed;
 
     internal void Attach(GameObject obj) => owner = obj;

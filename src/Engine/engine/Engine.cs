@@ -7,14 +7,6 @@ namespace GameLogic.Platform;
 /// </summary>
 public sealed class Engine : IDisposable
 {
-    [ThreadStatic] private static Engine? threadCurrent;
-    private static Engine? lastStarted;
-
-    /// <summary>The engine of the frame thread (the last one started when called from elsewhere).</summary>
-    public static Engine Current => threadCurrent ?? lastStarted ?? throw new InvalidOperationException("No engine is running.");
-
-    internal static Engine? CurrentOrNull => threadCurrent ?? lastStarted;
-
     /// <summary>The engine's own part: objects, clock, screens, routines, tweens and the frame step.</summary>
     public EngineKernel Kernel { get; }
 
@@ -27,7 +19,6 @@ public sealed class Engine : IDisposable
         Services = services;
         kernel.JoinEngine(this);
         kernel.AddFrameEnd(services.Audio.Update);
-        MakeCurrent();
     }
 
     public GameClock Clock => Kernel.Clock;
@@ -62,7 +53,10 @@ public sealed class Engine : IDisposable
     /// <summary>Whether the desktop asks programs for less animation (false where it cannot say, and headless).</summary>
     public bool desktopPrefersReducedMotion => Kernel.DesktopPrefersReducedMotion;
 
-    /// <summary>Whether the engine's own animations (a button's press bounce) keep still; the game sets it from its settings.</summary>
+    /// <summary>
+    /// Whether animations keep still: the engine's own (a button's press bounce) and the game's effects. The game sets it
+    /// from its reduced-motion setting at boot and on every change of it.
+    /// </summary>
     public bool stillAnimations { get; set; }
 
     /// <summary>The factor on the small and medium labels' sizes (1 = as laid out); the game sets it from its settings.</summary>
@@ -80,16 +74,6 @@ public sealed class Engine : IDisposable
     public void CompileAhead(System.Reflection.Assembly game) =>
         Kernel.compileAhead?.Invoke(new[] { typeof(Engine).Assembly, game });
 
-    /// <summary>Binds the static facades (Clock, Screens, Prefs, ...) to this engine on the calling thread.</summary>
-    public void MakeCurrent()
-    {
-        threadCurrent = this;
-        lastStarted = this;
-    }
-
-    /// <summary>Binds the static facades to this engine on the calling thread only (for the engine's own worker threads).</summary>
-    internal void BindCurrentThread() => threadCurrent = this;
-
     public void RequestQuit() => Quit.Request(ExitCode);
 
     /// <summary>Quits at the end of this frame; the process ends with <paramref name="exitCode"/>.</summary>
@@ -102,11 +86,7 @@ public sealed class Engine : IDisposable
     public void AddFrameStage(Action stage) => Kernel.AddFrameStage(stage);
 
     /// <summary>Runs one frame: the host's stages, starts, frame ticks, routines, tweens, then end-of-frame work.</summary>
-    public void Step(float unscaledDeltaTime)
-    {
-        MakeCurrent();
-        Kernel.Step(unscaledDeltaTime);
-    }
+    public void Step(float unscaledDeltaTime) => Kernel.Step(unscaledDeltaTime);
 
     /// <inheritdoc cref="EngineKernel.Build"/>
     public T Build<T>(Func<T> builder) => Kernel.Build(builder);
@@ -119,7 +99,17 @@ public sealed class Engine : IDisposable
     public IEnumerable<Component> LiveComponents => Kernel.LiveComponents;
 
     internal Button? pressedButton { get => Kernel.pressedButton; set => Kernel.pressedButton = value; }
-    internal GameObject? selected { get => Kernel.selected; set => Kernel.selected = value; }
+    /// <summary>The user-interface object selected last (the last button pressed, or the one the focus ring is on).</summary>
+    public GameObject? selected { get => Kernel.selected; set => Kernel.selected = value; }
+
+    /// <summary>
+    /// Asks the drawing host to get these pictures ready ahead of their first draw, a few a frame, so a
+    /// screen that is about to show them does not stall. Does nothing without a drawing host.
+    /// </summary>
+    public void Prefetch(IEnumerable<Picture?> pictures)
+    {
+        if (!Headless) Pictures.Prefetch(pictures);
+    }
 
     public void Dispose()
     {
@@ -127,7 +117,5 @@ public sealed class Engine : IDisposable
         Kernel.DestroyAll();
         Audio.Dispose();
         Kernel.Dispose();
-        if (threadCurrent == this) threadCurrent = null;
-        if (lastStarted == this) lastStarted = null;
     }
 }

@@ -72,6 +72,7 @@ public sealed class EngineKernel : IDisposable
         string? folderProblem = DataDirectory.Prepare(DataPath);
         Random = new RandomSource(options.Seed, options.TickSource);
         Log = new GameLog(options.LogToFile && folderProblem == null ? System.IO.Path.Combine(DataPath, "log.txt") : null, options.EchoLogToStderr, options.EchoInfoToStderr);
+        if (Writer is BackgroundWriter background) background.log ??= Log;
         Strings = new Strings(Log.Write);
         Storage = new StorageHealth(Log, WarnPlayer);
         Prefs = new PreferenceStore(System.IO.Path.Combine(DataPath, "prefs.json"), Log, Writer);

@@ -16,8 +16,8 @@ public sealed class GameObject
     internal readonly List<Component> componentList = new();
     private readonly EngineKernel engine;
 
-    public GameObject(string name, GameObject? parent = null)
-        : this(parent?.engine ?? Engine.Current.Kernel, name, parent)
+    /// <summary>A child of <paramref name="parent"/>, in its engine.</summary>
+    public GameObject(string name, GameObject parent) : this(parent.engine, name, parent)
     {
     }
 
@@ -195,11 +195,12 @@ public sealed class GameObject
     }
 
     /// <summary>Builds a copy of a template under <paramref name="parent"/>.</summary>
-    public static GameObject Instantiate(Template template, GameObject? parent = null)
-    {
-        var kernel = parent?.engine ?? Engine.Current.Kernel;
-        return kernel.Build(() => template.Create(parent));
-    }
+    public static GameObject Instantiate(Template template, GameObject parent) =>
+        parent.engine.Build(() => template.Create(parent.Engine, parent));
+
+    /// <summary>Builds a copy of a template as a root object of <paramref name="engine"/>.</summary>
+    public static GameObject Instantiate(Engine engine, Template template) =>
+        engine.Build(() => template.Create(engine, null));
 
     internal void DestroyNow()
     {

@@ -56,13 +56,9 @@ public static class Pictures
         }
     }
 
-    /// <summary>
-    /// Asks the drawing host to get these pictures ready ahead of their first draw, a few a frame, so a
-    /// screen that is about to show them does not stall. Does nothing without a drawing host.
-    /// </summary>
-    public static void Prefetch(IEnumerable<Picture?> pictures)
+    // The engine asks only when a drawing host runs.
+    internal static void Prefetch(IEnumerable<Picture?> pictures)
     {
-        if (Engine.CurrentOrNull is not { Headless: false }) return;
         lock (gate)
         {
             foreach (var p in pictures)

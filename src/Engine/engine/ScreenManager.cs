@@ -4,7 +4,7 @@ namespace GameLogic.Platform;
 public sealed class ScreenManager
 {
     private readonly EngineKernel engine;
-    private readonly List<(string name, Action build)> screens = new();
+    private readonly List<(string name, Action<Engine> build)> screens = new();
     private int pending = -1;
 
     internal ScreenManager(EngineKernel engine) => this.engine = engine;
@@ -14,7 +14,7 @@ public sealed class ScreenManager
     /// <summary>Names of the screens loaded so far, in order, for tracing.</summary>
     public List<string> History { get; } = new();
 
-    public void Register(string name, Action build)
+    public void Register(string name, Action<Engine> build)
     {
         int i = IndexOf(name);
         if (i >= 0) screens[i] = (name, build);
@@ -75,6 +75,6 @@ public sealed class ScreenManager
         activeName = screens[i].name;
         activeBuildIndex = i;
         History.Add(activeName);
-        engine.Build(() => { screens[i].build(); return 0; });
+        engine.Build(() => { screens[i].build(engine.Engine!); return 0; });
     }
 }

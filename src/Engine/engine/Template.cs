@@ -4,13 +4,14 @@ namespace GameLogic.Platform;
 public sealed class Template
 {
     public readonly string name;
-    private readonly Func<GameObject?, GameObject> build;
+    private readonly Func<Engine, GameObject?, GameObject> build;
 
-    public Template(string name, Func<GameObject?, GameObject> build)
+    /// <param name="build">Builds one copy in the engine, under the parent or as a root when there is none.</param>
+    public Template(string name, Func<Engine, GameObject?, GameObject> build)
     {
         this.name = name;
         this.build = build;
     }
 
-    internal GameObject Create(GameObject? parent) => build(parent);
+    internal GameObject Create(Engine engine, GameObject? parent) => build(engine, parent);
 }

@@ -7,17 +7,15 @@ public static class Tween
 {
     /// <summary>Moves the rect's anchored position to <paramref name="to"/>; a duration of 0 moves it at once.</summary>
     public static TweenBase MoveAnchored(RectTransform rect, Vector2 to, float seconds, bool snap = false) =>
-        Start(new MoveTween(rect, to, null, seconds, snap));
+        Start(rect.gameObject.Kernel, new MoveTween(rect, to, null, seconds, snap));
 
     /// <summary>Moves only the x of the rect's anchored position.</summary>
     public static TweenBase MoveAnchoredX(RectTransform rect, float x, float seconds, bool snap = false) =>
-        Start(new MoveTween(rect, null, x, seconds, snap));
+        Start(rect.gameObject.Kernel, new MoveTween(rect, null, x, seconds, snap));
 
-    private static EngineKernel rectKernel(TweenBase t) => ((MoveTween)t).rect.gameObject.Kernel;
-
-    private static TweenBase Start(TweenBase t)
+    // The tween runs in the engine of the rect it moves.
+    private static TweenBase Start(EngineKernel engine, TweenBase t)
     {
-        var engine = rectKernel(t);
         // A new move of the same rect replaces the one under way.
         foreach (var other in engine.tweens)
         {

@@ -96,15 +96,8 @@ public static class DesktopMotion
     // Settings files are small; anything large or unreadable is not one.
     private static string? ReadSmall(string path)
     {
-        try
-        {
-            var info = new FileInfo(path);
-            return info.Exists && info.Length < 256 * 1024 ? File.ReadAllText(path) : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
+        byte[]? bytes = RegularFile.Read(path, 256 * 1024, out _);
+        return bytes == null ? null : System.Text.Encoding.UTF8.GetString(bytes);
     }
 
     // Started with an argument list, never through a shell; null when the program is missing, fails or hangs.

@@ -113,7 +113,7 @@ public static class WindowHost
                     // Made here, the network takes this thread for the frame thread until the first frame.
                     var ads = new AdNetwork(kernel, followHostClock: false, seed, options.RewardType, options.RewardAmount);
                     var quit = new QuitRequest();
-                    Engine = HostStages.Start(kernel, ads, new ExitInterstitials(kernel, quit, seed), new SystemBrowser(), quit,
+                    Engine = HostStages.Start(kernel, ads, new ExitInterstitials(kernel, quit, seed), new SystemBrowser(kernel.Log), quit,
                         new SystemWallClock(), audio);
                     boot(Engine);
                 }
@@ -151,11 +151,10 @@ public static class WindowHost
         string? gameFont = FontLocator.Find(Pictures.AssetsRoot);
         using var fonts = new FontCache(gameFont, kernel.Log);
         using var renderer = new Renderer(kernel.Log, fonts);
-        var input = new WindowInput();
+        var input = new WindowInput(kernel.Log);
         times?.MarkPhase("renderer");
         booting.Finish();
         var engine = booting.Engine!;
-        engine.MakeCurrent();
         times?.MarkPhase("boot joined");
         // Each language is drawn with the characters of its table, in its own font where it names one. The
         // boot chose the first language on its own thread; later switches come on this one.

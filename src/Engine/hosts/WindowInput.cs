@@ -11,7 +11,7 @@ namespace GameLogic.Platform.Hosts;
 /// waits (<see cref="Sample"/>), a key the queue reports pressed that is already up again is let go at once,
 /// and a left click inside one poll is read from the library's gesture tracker.
 /// </summary>
-internal sealed class WindowInput
+internal sealed class WindowInput(GameLog log)
 {
     private static readonly Dictionary<KeyboardKey, Key> KeyMap = new()
     {
@@ -159,7 +159,7 @@ internal sealed class WindowInput
                 padPresent[pad] = present;
                 if (present) input.PadConnected(pad);
                 else input.PadDisconnected(pad);
-                Log.Info(present ? $"Gamepad {pad} connected: {Raylib.GetGamepadName_(pad)}" : $"Gamepad {pad} disconnected");
+                log.Info(present ? $"Gamepad {pad} connected: {Raylib.GetGamepadName_(pad)}" : $"Gamepad {pad} disconnected");
             }
             if (!present) continue;
             foreach (var (raw, button) in PadMap)

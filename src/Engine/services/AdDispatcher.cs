@@ -24,7 +24,6 @@ internal sealed class AdDispatcher : IDisposable
     private readonly Stopwatch watch = Stopwatch.StartNew();
     private readonly Thread thread;
     private readonly Action<Exception> onError;
-    private readonly Action onThreadStart;
     private double clockNow;
     private long nextOrder;
     private bool stopping;
@@ -32,12 +31,10 @@ internal sealed class AdDispatcher : IDisposable
     private bool handOverDone;
 
     /// <param name="pumped">True to follow the clock given to <see cref="Pump"/> instead of real time.</param>
-    /// <param name="onThreadStart">Runs first on the worker thread (binds it to its engine).</param>
     /// <param name="onError">Told about a callback that threw; the thread carries on.</param>
-    public AdDispatcher(bool pumped, Action onThreadStart, Action<Exception> onError)
+    public AdDispatcher(bool pumped, Action<Exception> onError)
     {
         this.pumped = pumped;
-        this.onThreadStart = onThreadStart;
         this.onError = onError;
         thread = new Thread(pumped ? PumpedLoop : RealTimeLoop) { IsBackground = true, Name = "Ad network" };
         thread.Start();
@@ -122,7 +119,6 @@ internal sealed class AdDispatcher : IDisposable
 
     private void PumpedLoop()
     {
-        onThreadStart();
         while (true)
         {
             List<Job> batch;
@@ -144,7 +140,6 @@ internal sealed class AdDispatcher : IDisposable
 
     private void RealTimeLoop()
     {
-        onThreadStart();
         while (true)
         {
             Job next;

@@ -43,7 +43,7 @@ public class AdNetwork : IAdNetwork
         random = new Random(unchecked(seed * 31 + 7));
         frameThreadId = Environment.CurrentManagedThreadId;
         RewardedVideo = new AdRewardedVideo(this);
-        dispatcher = new AdDispatcher(followHostClock, () => engine.Engine?.BindCurrentThread(),
+        dispatcher = new AdDispatcher(followHostClock,
             e => engine.Log.Write($"Ad callback failed: {e.GetType().Name}: {e.Message}"));
     }
 

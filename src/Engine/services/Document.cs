@@ -40,19 +40,15 @@ public sealed class Document
     /// <summary>Reads a page; null (with the reason in <paramref name="error"/>) when it cannot be read.</summary>
     public static Document? Load(string path, out string? error)
     {
-        error = null;
-        try
+        // Opened as the data files are: our pages are a few kilobytes, and a pipe or a device under a page's
+        // name is refused rather than waited on or read without end.
+        byte[]? bytes = RegularFile.Read(path, 1 << 20, out error);
+        if (bytes == null)
         {
-            var info = new FileInfo(path);
-            // Our pages are a few kilobytes; anything far larger is not one of them.
-            if (info.Length > 1 << 20) { error = "the page is too large"; return null; }
-            return Parse(File.ReadAllText(path, Encoding.UTF8));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            error = e.Message;
+            error ??= "the page is missing";
             return null;
         }
+        return Parse(Encoding.UTF8.GetString(bytes));
     }
 
     public static Document Parse(string html)

@@ -7,6 +7,10 @@ public sealed class SystemBrowser : IBrowser
 {
     // An opener that finds no browser gives up at once; one that found one has usually handed over by then.
     private const int FailureWaitMs = 300;
+    private readonly GameLog log;
+
+    /// <param name="log">Where a browser that cannot be started is told.</param>
+    public SystemBrowser(GameLog log) => this.log = log;
 
     public bool Open(Uri address)
     {
@@ -25,7 +29,7 @@ public sealed class SystemBrowser : IBrowser
             {
                 if (!OnPath("xdg-open"))
                 {
-                    Log.Write($"No browser opener (xdg-open) to open \"{address.AbsoluteUri}\"");
+                    log.Write($"No browser opener (xdg-open) to open \"{address.AbsoluteUri}\"");
                     return false;
                 }
                 psi = new ProcessStartInfo("xdg-open") { ArgumentList = { address.AbsoluteUri } };
@@ -35,14 +39,14 @@ public sealed class SystemBrowser : IBrowser
             if (p == null) return false;
             if (p.WaitForExit(FailureWaitMs) && p.ExitCode != 0)
             {
-                Log.Write($"The browser opener could not open \"{address.AbsoluteUri}\" (exit code {p.ExitCode})");
+                log.Write($"The browser opener could not open \"{address.AbsoluteUri}\" (exit code {p.ExitCode})");
                 return false;
             }
             return true;
         }
         catch (Exception e)
         {
-            Log.Write($"Could not open \"{address.AbsoluteUri}\": {e.Message}");
+            log.Write($"Could not open \"{address.AbsoluteUri}\": {e.Message}");
             return false;
         }
     }

@@ -4,8 +4,8 @@ namespace GameLogic.Platform;
 public static class Toast
 {
     /// <summary>Shows the table's text <paramref name="textId"/> for 1, 2 or 3 seconds. Call on the frame thread.</summary>
-    public static void Show(string textId, ToastPosition position, ToastLength length) =>
-        QueueOf(Engine.Current.Kernel).Enqueue(new ToastRequest(textId, position, length));
+    public static void Show(Engine engine, string textId, ToastPosition position, ToastLength length) =>
+        QueueOf(engine.Kernel).Enqueue(new ToastRequest(textId, position, length));
 
     /// <summary>The engine's toast queue (made on first use).</summary>
     public static ToastQueue QueueOf(Engine engine) => QueueOf(engine.Kernel);

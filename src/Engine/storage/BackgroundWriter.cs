@@ -21,8 +21,12 @@ public sealed class BackgroundWriter : IStorageWriter
     /// <summary>How long a quit waits for the queue to empty before the game closes anyway.</summary>
     public static readonly TimeSpan QuitWait = TimeSpan.FromSeconds(5);
 
-    public BackgroundWriter()
+    // Where a write that throws is told: the log given, else the kernel's once it has one, else the terminal.
+    internal GameLog? log;
+
+    public BackgroundWriter(GameLog? log = null)
     {
+        this.log = log;
         thread = new Thread(Run) { IsBackground = true, Name = "Storage writer" };
         thread.Start();
         // A write handed over just before the process ends still reaches the disk.
@@ -101,7 +105,9 @@ public sealed class BackgroundWriter : IStorageWriter
             catch (Exception e)
             {
                 // Writes report their own failures; one that throws anyway must not stop the ones after it.
-                Log.Write($"A background write failed: {e.GetType().Name}: {e.Message}");
+                string line = $"A background write failed: {e.GetType().Name}: {e.Message}";
+                if (log != null) log.Write(line);
+                else Console.Error.WriteLine(line);
             }
             lock (gate)
             {

@@ -6,9 +6,6 @@ public static class DataDirectory
     /// <summary>Owner only: the folder holds the player's save, preferences and log.</summary>
     public const UnixFileMode PrivateFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
 
-    /// <summary>The running engine's data directory.</summary>
-    public static string path => Engine.Current.DataPath;
-
     /// <summary>The folder <paramref name="folderName"/> in the platform's per-user application data folder.</summary>
     public static string Default(string folderName)
     {

@@ -7,6 +7,6 @@ public sealed class BackKey : Component
 
     public override void Update()
     {
-        if (Input.GetActionDown(GameAction.Back)) onBack?.Invoke();
+        if (Kernel.Input.GetActionDown(GameAction.Back)) onBack?.Invoke();
     }
 }

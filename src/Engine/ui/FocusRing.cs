@@ -10,7 +10,9 @@ namespace GameLogic.Platform;
 /// takes. The ring appears with the first of these actions
 /// (or at once on the main button a modal overlay names in <see cref="Modal.first"/>) and hides again
 /// when the pointer is pressed; it is drawn only while the last input was a key or a pad. On a
-/// <see cref="Slider"/> left and right step the slider instead.
+/// <see cref="Slider"/> left and right step the slider instead. When a dialog or a page closes, the ring goes
+/// back to the button that opened it. Its colour is the first of <see cref="colors"/> that stands out at least
+/// 3:1 from both the button's face and the card under it.
 /// </summary>
 public sealed class FocusRing : Component
 {
@@ -18,7 +20,12 @@ public sealed class FocusRing : Component
     public Button? first;
     /// <summary>Whether Confirm presses the ringed button (off where the screen has its own use for it).</summary>
     public bool pressKeys = true;
-    public Color color = Color.FromHex("#FFE066");
+    /// <summary>The ring's colours, in order of preference: a deep ink for light faces and cards, then a bright yellow and white for dark ones.</summary>
+    public Color[] colors = [Color.FromHex("#1B1E3D"), Color.FromHex("#FFE066"), Color.white];
+    /// <summary>The contrast the ring keeps with the button and the card.</summary>
+    public const float MinContrast = 3f;
+    /// <summary>Whether the ring shows at once on <see cref="first"/> whenever this object is shown (a page of results) while keys are in use.</summary>
+    public bool showOnEnable;
     public float width = 6;
     public float padding = 10;
 
@@ -34,6 +41,13 @@ public sealed class FocusRing : Component
     private Button? screenFocus;
     private GameObject? scope;
     private readonly List<Button> order = new();
+    // The button each scope had when another took the ring, and the buttons hidden under the ring by a page they opened.
+    private readonly Dictionary<GameObject, Button> lastIn = new();
+    private readonly List<Button> openers = new();
+    // Whether the player moved the ring in this scope; until then it goes to the main button as soon as that can be pressed.
+    private bool moved;
+    // Shown on enable while nothing can be pressed yet (buttons still coming in): shown once one can.
+    private bool showPending;
     private static readonly Comparer<Button> TopFirst = Comparer<Button>.Create((a, b) => b.rect.center.Y.CompareTo(a.rect.center.Y));
     private static readonly Comparer<Button> LeftFirst = Comparer<Button>.Create((a, b) => a.rect.center.X.CompareTo(b.rect.center.X));
 
@@ -45,14 +59,16 @@ public sealed class FocusRing : Component
 
     public override void Awake()
     {
-        mark = new GameObject("FocusRingMark") { sortOrder = RingSortOrder };
+        mark = new GameObject(Kernel, "FocusRingMark") { sortOrder = RingSortOrder };
         mark.rect.SetAnchor(0, 0);
         markImage = mark.AddComponent<Image>();
         markImage.color = Color.clear;
-        markImage.outlineColor = color;
+        markImage.outlineColor = colors[0];
         markImage.outlineWidth = width;
         markImage.raycastTarget = false;
         mark.SetActive(false);
+        // An object shown for the first time is woken, not enabled.
+        OnEnable();
     }
 
     public override void OnDestroy()
@@ -66,6 +82,15 @@ public sealed class FocusRing : Component
         mark?.SetActive(false);
     }
 
+    public override void OnEnable()
+    {
+        if (!showOnEnable) return;
+        current = null;
+        moved = false;
+        openers.Clear();
+        showPending = gameObject.Engine.Input.ringVisible;
+    }
+
     public override void Update()
     {
         var engine = gameObject.Engine;
@@ -74,7 +99,7 @@ public sealed class FocusRing : Component
         var nowScope = modal != null ? modal.gameObject : gameObject;
         if (nowScope != scope) EnterScope(nowScope, modal);
 
-        if (input.pointerWentDown) shown = false;
+        if (input.pointerWentDown) shown = showPending = false;
 
         // Under a modal overlay the keys are the overlay's, and the ring works on its buttons.
         bool Down(GameAction a) => modal != null ? modal.GetActionDown(a) : input.GetActionDown(a);
@@ -88,8 +113,20 @@ public sealed class FocusRing : Component
         else if (Down(GameAction.Left)) direction = new Vector2(-1, 0);
         bool press = pressKeys && Down(GameAction.Confirm);
 
-        if (step != 0 || direction != null || press || shown) Collect(modal);
-        if (current != null && !order.Contains(current)) current = null;
+        if (step != 0 || direction != null || press || shown || showPending) Collect(modal);
+        if (showPending && scope == gameObject && order.Count > 0 && (first == null || order.Contains(first)))
+        {
+            shown = true;
+            showPending = false;
+        }
+        if (current != null && !order.Contains(current))
+        {
+            // Hidden, not gone: a page it opened lies over it, and the ring comes back when that page closes.
+            if (!current.isDestroyed && !openers.Contains(current)) openers.Add(current);
+            current = null;
+        }
+        ReturnToOpener();
+        if (!moved && shown && scope == gameObject && first != null && current != first && order.Contains(first)) current = first;
 
         // A ringed slider takes left and right for itself, and a press would only jump it to its middle.
         var slider = shown ? current?.gameObject.GetComponent<Slider>() : null;
@@ -102,6 +139,7 @@ public sealed class FocusRing : Component
 
         if (step != 0 || direction != null)
         {
+            if (shown && current != null) moved = true;
             if (!shown || current == null) current = Default();
             else if (step != 0) current = Neighbour(current, step);
             else current = Toward(current, direction!.Value);
@@ -121,9 +159,27 @@ public sealed class FocusRing : Component
     // answers it; the screen gets back the button it had when the dialog goes.
     private void EnterScope(GameObject nowScope, Modal? modal)
     {
+        if (scope != null && current != null && !scope.isDestroyed) lastIn[scope] = current;
         scope = nowScope;
         current = modal != null ? null : screenFocus;
-        if (modal?.first != null) shown = true;
+        // A dialog that comes back (one dialog over another, then closed) has its own button back.
+        if (modal != null && lastIn.TryGetValue(nowScope, out var had) && !had.isDestroyed) current = had;
+        else if (modal?.first != null) shown = true;
+        foreach (var gone in lastIn.Where(p => p.Key.isDestroyed || p.Value.isDestroyed).Select(p => p.Key).ToList()) lastIn.Remove(gone);
+    }
+
+    // The latest opener that is back in reach (its page closed) takes the ring.
+    private void ReturnToOpener()
+    {
+        openers.RemoveAll(b => b.isDestroyed);
+        for (int i = openers.Count - 1; i >= 0; i--)
+        {
+            if (!order.Contains(openers[i])) continue;
+            current = openers[i];
+            moved = true;
+            openers.RemoveRange(i, openers.Count - i);
+            return;
+        }
     }
 
     private Button? Default()
@@ -246,8 +302,50 @@ public sealed class FocusRing : Component
         // Always rounded: a square ring reads as a selection box, not a soft highlight.
         float corner = current.targetGraphic?.cornerRadius ?? 0;
         markImage.cornerRadius = corner > 0 ? corner + pad : MinCorner + pad;
-        markImage.outlineColor = color;
+        markImage.outlineColor = ColorFor(current);
         markImage.outlineWidth = width;
         if (!mark.activeSelf) mark.SetActive(true);
     }
+
+    /// <summary>The ring's colour round <paramref name="button"/>: the first that keeps <see cref="MinContrast"/> with its face and its card.</summary>
+    public Color ColorFor(Button button)
+    {
+        var face = FaceOf(button);
+        var card = CardUnder(button);
+        Color best = colors[0];
+        float bestLeast = 0;
+        foreach (var c in colors)
+        {
+            float least = Math.Min(Color.Contrast(c, face), Color.Contrast(c, card));
+            if (least >= MinContrast) return c;
+            if (least > bestLeast) { bestLeast = least; best = c; }
+        }
+        return best;
+    }
+
+    /// <summary>The colour a button shows: its face's tint over what is under it.</summary>
+    public static Color FaceOf(Button button)
+    {
+        var under = CardUnder(button);
+        return button.targetGraphic is { } g && g.color.a > 0.05f ? Over(g.color, under) : under;
+    }
+
+    /// <summary>The first solid colour under a button: the nearest image above it in the tree that is not see-through.</summary>
+    public static Color CardUnder(Button button)
+    {
+        var colours = new List<Color>();
+        for (var o = button.gameObject.parent; o != null; o = o.parent)
+        {
+            if (o.GetComponent<Image>() is { } img && img.color.a > 0.05f) colours.Add(img.color);
+            if (colours.Count > 0 && colours[^1].a >= 0.95f) break;
+        }
+        var c = colours.Count > 0 && colours[^1].a >= 0.95f ? colours[^1] : Color.black;
+        for (int i = colours.Count - 1; i >= 0; i--)
+        {
+            if (colours[i].a < 0.95f) c = Over(colours[i], c);
+        }
+        return c;
+    }
+
+    private static Color Over(Color top, Color under) => Color.Lerp(under, top.WithAlpha(1), top.a).WithAlpha(1);
 }

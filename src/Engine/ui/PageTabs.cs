@@ -13,7 +13,7 @@ public sealed class PageTabs : Component
 
     public override void Update()
     {
-        int step = Input.GetActionDown(GameAction.NextPage) ? 1 : Input.GetActionDown(GameAction.PreviousPage) ? -1 : 0;
+        int step = Kernel.Input.GetActionDown(GameAction.NextPage) ? 1 : Kernel.Input.GetActionDown(GameAction.PreviousPage) ? -1 : 0;
         if (step == 0 || pages.Length == 0 || open.Length != pages.Length) return;
         int shown = Array.FindIndex(pages, p => p.activeSelf);
         int next = ((Math.Max(shown, 0) + step) % pages.Length + pages.Length) % pages.Length;

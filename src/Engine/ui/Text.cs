@@ -59,12 +59,12 @@ public sealed class Text : Graphic
 
     public override void Update()
     {
-        if (id != null && version != Texts.Current.Version) Refresh();
+        if (id != null && version != gameObject.Kernel.Strings.Version) Refresh();
     }
 
     private void Refresh()
     {
-        var strings = Texts.Current;
+        var strings = gameObject.Kernel.Strings;
         version = strings.Version;
         shown = id is { Length: > 0 } ? strings.Format(id, args) : "";
     }

@@ -6,26 +6,37 @@ namespace GameLogic.Platform;
 public static class Ui
 {
     /// <summary>An empty object centred on its anchor point (0..1 in the parent) at an offset.</summary>
-    public static GameObject Node(GameObject? parent, string name, float x, float y, float width, float height,
-        float anchorX = 0.5f, float anchorY = 0.5f)
+    public static GameObject Node(GameObject parent, string name, float x, float y, float width, float height,
+        float anchorX = 0.5f, float anchorY = 0.5f) =>
+        Place(new GameObject(name, parent), x, y, width, height, anchorX, anchorY);
+
+    /// <summary>An empty root object of <paramref name="engine"/>, centred on its anchor point of the canvas at an offset.</summary>
+    public static GameObject Node(Engine engine, string name, float x, float y, float width, float height,
+        float anchorX = 0.5f, float anchorY = 0.5f) =>
+        Place(new GameObject(engine, name), x, y, width, height, anchorX, anchorY);
+
+    private static GameObject Place(GameObject o, float x, float y, float width, float height, float anchorX, float anchorY)
     {
-        var o = new GameObject(name, parent);
         o.rect.SetAnchor(anchorX, anchorY);
         o.rect.anchoredPosition = new Vector2(x, y);
         o.rect.size = new Vector2(width, height);
         return o;
     }
 
-    /// <summary>An object stretched over its whole parent (or the canvas).</summary>
-    public static GameObject Fill(GameObject? parent, string name)
+    /// <summary>An object stretched over its whole parent.</summary>
+    public static GameObject Fill(GameObject parent, string name)
     {
         var o = new GameObject(name, parent);
-        if (parent == null)
-        {
-            o.rect.size = new Vector2(Canvas.Width, Canvas.Height);
-            o.rect.SetAnchor(0.5f, 0.5f);
-        }
-        else o.rect.Stretch();
+        o.rect.Stretch();
+        return o;
+    }
+
+    /// <summary>A root object of <paramref name="engine"/> over the whole canvas: a screen's own root.</summary>
+    public static GameObject Fill(Engine engine, string name)
+    {
+        var o = new GameObject(engine, name);
+        o.rect.size = new Vector2(Canvas.Width, Canvas.Height);
+        o.rect.SetAnchor(0.5f, 0.5f);
         return o;
     }
 

@@ -19,10 +19,13 @@ public static class UiEvents
         return null;
     }
 
-    /// <summary>The interactable button under the pointer, for the hover look; null before any pointer is seen.</summary>
+    /// <summary>
+    /// The interactable button under the pointer, for the hover look; null before any pointer is seen, and
+    /// while keys or a pad drive (their ring is the one highlight then).
+    /// </summary>
     public static Button? Hovered(Engine engine)
     {
-        if (!engine.Input.hasPointer) return null;
+        if (!engine.Input.hasPointer || engine.Input.ringVisible) return null;
         var b = ButtonAt(engine, engine.Input.pointerPosition);
         return b != null && b.interactable ? b : null;
     }

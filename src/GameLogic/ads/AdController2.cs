@@ -41,7 +41,7 @@ public sealed class AdController2 : Component
     private IAdNetwork? network;
     private bool subscribed;
 
-    private IAdNetwork Network => network ??= gameObject.Engine.Ads;
+    private IAdNetwork Network => network ??= Engine.Ads;
 
     public override void Awake() => MakeSingleton();
 
@@ -91,7 +91,7 @@ public sealed class AdController2 : Component
             // The flag can outlive payouts already taken by the previous tick; that tick announced them.
             if (payouts > 0)
             {
-                Toast.Show("ads.coins-rewarded", ToastPosition.Bottom, ToastLength.TwoSeconds);
+                Toast.Show(Engine, "ads.coins-rewarded", ToastPosition.Bottom, ToastLength.TwoSeconds);
             }
         }
         if (!isInterstitialLoaded)
@@ -154,7 +154,7 @@ public sealed class AdController2 : Component
     }
 
     // Read before every request: the consent dialog may have changed it since the last one.
-    private AdRequest ConsentChosenRequest() => Prefs.GetInt(PrefKeys.AdConsent, 0) == 1 ? CreateAdRequest() : CreateNPAAdRequest();
+    private AdRequest ConsentChosenRequest() => Engine.Prefs.GetInt(PrefKeys.AdConsent, 0) == 1 ? CreateAdRequest() : CreateNPAAdRequest();
 
     private AdRequest CreateAdRequest() => StartRequest().AddExtra("color_bg", "9B30FF").Build();
 
@@ -201,61 +201,61 @@ public sealed class AdController2 : Component
 
     // ---- Banner ----
 
-    public void HandleAdLoaded(object? sender, EventArgs args) => Log.Info("HandleAdLoaded event received");
+    public void HandleAdLoaded(object? sender, EventArgs args) => Engine.Log.Info("HandleAdLoaded event received");
 
     public void HandleAdFailedToLoad(object? sender, AdFailedToLoadEventArgs args) =>
-        Log.Info("HandleFailedToReceiveAd event received with message: " + args.Message);
+        Engine.Log.Info("HandleFailedToReceiveAd event received with message: " + args.Message);
 
-    public void HandleAdOpened(object? sender, EventArgs args) => Log.Info("HandleAdOpened event received");
+    public void HandleAdOpened(object? sender, EventArgs args) => Engine.Log.Info("HandleAdOpened event received");
 
-    public void HandleAdClosed(object? sender, EventArgs args) => Log.Info("HandleAdClosed event received");
+    public void HandleAdClosed(object? sender, EventArgs args) => Engine.Log.Info("HandleAdClosed event received");
 
-    public void HandleAdLeftApplication(object? sender, EventArgs args) => Log.Info("HandleAdLeftApplication event received");
+    public void HandleAdLeftApplication(object? sender, EventArgs args) => Engine.Log.Info("HandleAdLeftApplication event received");
 
     // ---- Interstitial ----
 
     public void HandleInterstitialLoaded(object? sender, EventArgs args)
     {
         isInterstitialLoaded = true;
-        Log.Info("HandleInterstitialLoaded event received");
+        Engine.Log.Info("HandleInterstitialLoaded event received");
     }
 
     public void HandleInterstitialFailedToLoad(object? sender, AdFailedToLoadEventArgs args) =>
-        Log.Info("HandleInterstitialFailedToLoad event received with message: " + args.Message);
+        Engine.Log.Info("HandleInterstitialFailedToLoad event received with message: " + args.Message);
 
-    public void HandleInterstitialOpened(object? sender, EventArgs args) => Log.Info("HandleInterstitialOpened event received");
+    public void HandleInterstitialOpened(object? sender, EventArgs args) => Engine.Log.Info("HandleInterstitialOpened event received");
 
     public void HandleInterstitialClosed(object? sender, EventArgs args)
     {
         isInterstitialLoaded = false;
-        Log.Info("HandleInterstitialClosed event received");
+        Engine.Log.Info("HandleInterstitialClosed event received");
     }
 
     public void HandleInterstitialLeftApplication(object? sender, EventArgs args) =>
-        Log.Info("HandleInterstitialLeftApplication event received");
+        Engine.Log.Info("HandleInterstitialLeftApplication event received");
 
     // ---- Rewarded video ----
 
     public void HandleRewardBasedVideoLoaded(object? sender, EventArgs args)
     {
         isRewardedLoaded = true;
-        Log.Info("HandleRewardBasedVideoLoaded event received");
+        Engine.Log.Info("HandleRewardBasedVideoLoaded event received");
     }
 
     public void HandleRewardBasedVideoFailedToLoad(object? sender, AdFailedToLoadEventArgs args)
     {
         isRewardedLoaded = false;
-        Log.Info("HandleRewardBasedVideoFailedToLoad event received with message: " + args.Message);
+        Engine.Log.Info("HandleRewardBasedVideoFailedToLoad event received with message: " + args.Message);
     }
 
-    public void HandleRewardBasedVideoOpened(object? sender, EventArgs args) => Log.Info("HandleRewardBasedVideoOpened event received");
+    public void HandleRewardBasedVideoOpened(object? sender, EventArgs args) => Engine.Log.Info("HandleRewardBasedVideoOpened event received");
 
-    public void HandleRewardBasedVideoStarted(object? sender, EventArgs args) => Log.Info("HandleRewardBasedVideoStarted event received");
+    public void HandleRewardBasedVideoStarted(object? sender, EventArgs args) => Engine.Log.Info("HandleRewardBasedVideoStarted event received");
 
     public void HandleRewardBasedVideoClosed(object? sender, EventArgs args)
     {
         isRewardedLoaded = false;
-        Log.Info("HandleRewardBasedVideoClosed event received");
+        Engine.Log.Info("HandleRewardBasedVideoClosed event received");
         RequestRewardBasedVideo();
     }
 
@@ -268,5 +268,5 @@ public sealed class AdController2 : Component
     }
 
     public void HandleRewardBasedVideoLeftApplication(object? sender, EventArgs args) =>
-        Log.Info("HandleRewardBasedVideoLeftApplication event received");
+        Engine.Log.Info("HandleRewardBasedVideoLeftApplication event received");
 }

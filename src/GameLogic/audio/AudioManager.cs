@@ -15,11 +15,11 @@ public sealed class AudioManager : Component
     public Music[] music = Array.Empty<Music>();
     public static AudioManager? instance;
 
-    private GameSettings settings = null!;
+    /// <summary>The game's settings, handed in by the layout.</summary>
+    public GameSettings settings = null!;
 
     public override void Awake()
     {
-        settings = GameSettings.Current;
         if (IsLive(instance))
         {
             GameObject.Destroy(gameObject);
@@ -63,7 +63,7 @@ public sealed class AudioManager : Component
         {
             if (string.Equals(s.name, _name, StringComparison.Ordinal))
             {
-                s.Play(SoundLevel());
+                s.Play(Engine.Random, SoundLevel());
                 return;
             }
         }
@@ -76,7 +76,7 @@ public sealed class AudioManager : Component
         Music? track = Find(_name);
         if (track == null || track.isPlaying()) return;
         StopAllMusic();
-        track.Play(MusicLevel());
+        track.Play(Engine.Random, MusicLevel());
     }
 
     /// <summary>Puts the music and sound levels in force to every player now, playing or not.</summary>

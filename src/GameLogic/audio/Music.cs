@@ -24,10 +24,10 @@ public sealed class Music
     }
 
     /// <summary>Starts the track unless it is playing already.</summary>
-    public void Play(float level = 1f)
+    public void Play(RandomSource random, float level = 1f)
     {
         if (source == null || source.isPlaying) return;
-        drawn = volume * (1 + Rng.Range(-randomVolume / 2f, randomVolume / 2f));
+        drawn = volume * (1 + random.Range(-randomVolume / 2f, randomVolume / 2f));
         source.volume = drawn * level;
         source.pitch = pitch;
         source.Play();

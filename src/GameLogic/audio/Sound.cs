@@ -24,12 +24,12 @@ public sealed class Sound
     }
 
     /// <summary>Plays with a little random variation; restarts the effect if it is still sounding.</summary>
-    public void Play(float level = 1f)
+    public void Play(RandomSource random, float level = 1f)
     {
         if (source == null) return;
-        drawn = volume * (1 + Rng.Range(-randomVolume / 2f, randomVolume / 2f));
+        drawn = volume * (1 + random.Range(-randomVolume / 2f, randomVolume / 2f));
         source.volume = drawn * level;
-        source.pitch = pitch * (1 + Rng.Range(-randomPitch / 2f, randomPitch / 2f));
+        source.pitch = pitch * (1 + random.Range(-randomPitch / 2f, randomPitch / 2f));
         source.Play();
     }
 

@@ -10,8 +10,8 @@ public sealed class CRotate : Component
 
     public override void Update()
     {
-        if (speed == 0 || Motion.still) return;
+        if (speed == 0 || Engine.stillAnimations) return;
         // Kept within one turn so a long run loses no precision.
-        rect.rotation = (rect.rotation + Clock.deltaTime * speed) % 360f;
+        rect.rotation = (rect.rotation + Engine.Clock.deltaTime * speed) % 360f;
     }
 }

@@ -63,39 +63,39 @@ public sealed class ConfettiBurst : Component
     {
         ref var f = ref flakes[i];
         ref var p = ref field.pieces[i];
-        float grow = Rng.Range(0.75f, 1.3f);
+        float grow = Engine.Random.Range(0.75f, 1.3f);
         f.size = pieceSize * grow;
-        var c = colors.Length > 0 ? colors[Rng.Range(0, colors.Length)] : Color.white;
+        var c = colors.Length > 0 ? colors[Engine.Random.Range(0, colors.Length)] : Color.white;
         f.front = c;
         f.back = c.Darker(0.3f);
-        f.spin = Rng.Range(-540f, 540f);
-        f.flip = Rng.Range(0f, MathF.Tau);
-        f.flipSpeed = Rng.Range(5f, 14f);
-        f.sway = Rng.Range(0f, MathF.Tau);
+        f.spin = Engine.Random.Range(-540f, 540f);
+        f.flip = Engine.Random.Range(0f, MathF.Tau);
+        f.flipSpeed = Engine.Random.Range(5f, 14f);
+        f.sway = Engine.Random.Range(0f, MathF.Tau);
         f.age = 0;
         f.gone = false;
-        p.rotation = Rng.Range(0f, 360f);
+        p.rotation = Engine.Random.Range(0f, 360f);
         if (IsShower)
         {
             // A shower starts spread over the band above the screen so the first pieces do not arrive as a wall.
-            float above = firstTime ? Rng.Range(0f, Canvas.Height * 0.8f) : Rng.Range(0f, 60f);
-            p.position = new Vector2(Rng.Range(-Canvas.Width / 2, Canvas.Width / 2), Canvas.Height / 2 + 20 + above);
-            f.velocity = new Vector2(Rng.Range(-40f, 40f), -Rng.Range(110f, 230f));
+            float above = firstTime ? Engine.Random.Range(0f, Canvas.Height * 0.8f) : Engine.Random.Range(0f, 60f);
+            p.position = new Vector2(Engine.Random.Range(-Canvas.Width / 2, Canvas.Width / 2), Canvas.Height / 2 + 20 + above);
+            f.velocity = new Vector2(Engine.Random.Range(-40f, 40f), -Engine.Random.Range(110f, 230f));
             f.life = float.PositiveInfinity;
         }
         else
         {
-            float a = Rng.Range(-spreadDegrees, spreadDegrees) * (MathF.PI / 180f);
-            float speed = Rng.Range(minSpeed, maxSpeed);
-            p.position = new Vector2(Rng.Range(-12f, 12f), Rng.Range(-12f, 12f));
+            float a = Engine.Random.Range(-spreadDegrees, spreadDegrees) * (MathF.PI / 180f);
+            float speed = Engine.Random.Range(minSpeed, maxSpeed);
+            p.position = new Vector2(Engine.Random.Range(-12f, 12f), Engine.Random.Range(-12f, 12f));
             f.velocity = new Vector2(MathF.Sin(a) * speed, MathF.Cos(a) * speed);
-            f.life = Rng.Range(minLife, maxLife);
+            f.life = Engine.Random.Range(minLife, maxLife);
         }
     }
 
     public override void Update()
     {
-        float dt = Clock.deltaTime;
+        float dt = Engine.Clock.deltaTime;
         if (dt <= 0 || alive == 0) return;
         elapsed += dt;
         float keep = MathF.Exp(-drag * dt);

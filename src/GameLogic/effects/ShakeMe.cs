@@ -36,8 +36,8 @@ public sealed class ShakeMe : Component
     public override void Update()
     {
         // Reduced motion keeps the object where it rests; what it stands for (a red tile) still shows.
-        if (!shaking || Motion.still) return;
-        var jitter = Rng.InsideUnitSphere() * (Clock.deltaTime * shakeAmt);
+        if (!shaking || Engine.stillAnimations) return;
+        var jitter = Engine.Random.InsideUnitSphere() * (Engine.Clock.deltaTime * shakeAmt);
         var now = rect.position;
         rect.position = new Vector3(rest.X + jitter.X, now.Y, now.Z);
     }

@@ -16,8 +16,8 @@ public sealed class SpawnConfetti : Component
     /// <summary>One more copy, independent of earlier ones; without a template nothing happens.</summary>
     public void Click()
     {
-        if (confettiExplosion == null || Motion.still) return;
-        var copy = GameObject.Instantiate(confettiExplosion);
+        if (confettiExplosion == null || Engine.stillAnimations) return;
+        var copy = GameObject.Instantiate(Engine, confettiExplosion);
         GameObject.Destroy(copy, CopyLifetime);
     }
 }

@@ -1,5 +1,6 @@
 using GameLogic.Menus;
 using GameLogic.Platform;
+using GameLogic.State;
 
 namespace GameLogic.Layouts;
 
@@ -13,12 +14,13 @@ public static class AccessLayout
     private static readonly (string caption, float y, string note) Motion = ("access.reduced-motion", 80, "access.reduced-motion-note");
     private static readonly (string caption, float y, string note) Size = ("access.text-size", -100, "access.text-size-note");
 
-    public static AccessPanel Build(GameObject page, GameObject general)
+    public static AccessPanel Build(GameObject page, GameObject general, GameSettings settings)
     {
         var card = SettingsPageLayout.SideCard(page, general, "AccessCard", Title, 400);
 
         var panel = page.AddComponent<AccessPanel>(p =>
         {
+            p.settings = settings;
             p.generalCard = general;
             p.accessCard = card;
         });

@@ -41,8 +41,8 @@ public static class AdsLayout
     public const bool UseTestAds = true;
 
     /// <summary>The persistent ad controller object; a copy on a later screen removes itself.</summary>
-    public static AdController2 Build() =>
-        new GameObject("AdController2").AddComponent<AdController2>(Fill);
+    public static AdController2 Build(Engine engine) =>
+        new GameObject(engine, "AdController2").AddComponent<AdController2>(Fill);
 
     /// <summary>Fills a controller with this layout's values (also used by tests that vary them).</summary>
     public static void Fill(AdController2 c)

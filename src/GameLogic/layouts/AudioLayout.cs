@@ -1,5 +1,6 @@
 using GameLogic.Audio;
 using GameLogic.Platform;
+using GameLogic.State;
 
 namespace GameLogic.Layouts;
 
@@ -46,12 +47,13 @@ public static class AudioLayout
     /// when it becomes the one instance, so any parent only holds it while its screen is built.
     /// When the output is heard, the bank starts rendering in the background once the first frame is shown.
     /// </summary>
-    public static AudioManager Build(GameObject? parent = null)
+    public static AudioManager Build(Engine engine, GameSettings settings, GameObject? parent = null)
     {
         SoundBank bank = SoundBank.Shared;
-        var obj = new GameObject("AudioManager", parent);
+        var obj = parent != null ? new GameObject("AudioManager", parent) : new GameObject(engine, "AudioManager");
         var manager = obj.AddComponent<AudioManager>(m =>
         {
+            m.settings = settings;
             m.sounds = Sounds.Select(e => new Sound
             {
                 name = e.name, clip = bank.Get(e.clip), volume = e.volume, pitch = e.pitch,

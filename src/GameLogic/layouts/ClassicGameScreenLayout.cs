@@ -17,15 +17,15 @@ public static class ClassicGameScreenLayout
     public static readonly string[] Deck0Sets = { "01Easy", "02Simple" };
     public static readonly string[] Deck1Sets = { "03Medium", "05Hard" };
 
-    public static void Build()
+    public static void Build(Engine engine, GameSettings settings, GameOptions options)
     {
-        PersistentObjectsLayout.Build();
+        PersistentObjectsLayout.Build(engine, settings, options);
 
-        var root = Ui.Fill(null, "GameScreen");
-        var gp = root.AddComponent<GamePlay1>();
+        var root = Ui.Fill(engine, "GameScreen");
+        var gp = root.AddComponent<GamePlay1>(g => g.settings = settings);
         gp.gameDeck0 = Deck(Deck0Sets);
         gp.gameDeck1 = Deck(Deck1Sets);
-        var frames = GameScreenLayout.BuildRound(root, gp, () => Engine.Current.Screens.Reload());
+        var frames = GameScreenLayout.BuildRound(root, gp, () => engine.Screens.Reload());
 
         var look = GameScreenStyle.NewThemes()[0];
         frames.background.GetComponent<Image>()!.sprite = look.bgImage;
@@ -34,7 +34,7 @@ public static class ClassicGameScreenLayout
         // Its levels are the classic round's own, whatever mode it borrows: the top bar says so.
         frames.topFrame.GetComponent<ModeCaption>()!.ownName = ClassicName;
         root.AddComponent<BackKey>(k => k.onBack = gp.GoBack);
-        Pictures.Prefetch(gp.gameDeck0.Concat(gp.gameDeck1).Append(look.bgImage));
+        engine.Prefetch(gp.gameDeck0.Concat(gp.gameDeck1).Append(look.bgImage));
     }
 
     /// <summary>The pictures of the named sets in order, a name already taken left out so every prompt names one picture.</summary>

@@ -1,3 +1,4 @@
+using GameLogic.Platform;
 using GameLogic.Menus;
 using GameLogic.Round;
 using GameLogic.State;
@@ -9,9 +10,9 @@ public static class ClassicLevelSelectLayout
 {
     public const string Title = "select.classic-level";
 
-    public static void Build()
+    public static void Build(Engine engine, GameSettings settings, GameOptions options)
     {
-        var frame = MenuScreenFrame.Build("ClassicLevelSelect", Title, "#FFB347", "#F0607E");
+        var frame = MenuScreenFrame.Build(engine, settings, options, "ClassicLevelSelect", Title, "#FFB347", "#F0607E");
         var c = frame.root.AddComponent<ClassicLevelSelectController>();
         c.backButton = frame.back;
         frame.back.onClick.AddListener(c.GoToMainMenu);

@@ -7,7 +7,7 @@ namespace GameLogic.Layouts;
 /// <summary>
 /// The confetti effect as templates to copy. A burst for <see cref="SpawnConfetti"/> (a perfect level, a purchase):
 /// <c>ConfettiLayout.AddSpawner(obj).Click()</c>; a shower for the main menu's title, which keeps its copy 20.5 s:
-/// <c>GameObject.Destroy(GameObject.Instantiate(ConfettiLayout.Shower()), 20.5f)</c>.
+/// <c>GameObject.Destroy(GameObject.Instantiate(engine, ConfettiLayout.Shower()), 20.5f)</c>.
 /// </summary>
 public static class ConfettiLayout
 {
@@ -26,11 +26,11 @@ public static class ConfettiLayout
 
     /// <summary>A burst thrown up from (x, y), canvas units from the centre; it is over within <see cref="SpawnConfetti.CopyLifetime"/>.</summary>
     public static Template Burst(float x = 0, float y = -250, int pieces = BurstPieces) =>
-        new("ConfettiExplosion", parent => Build(parent, "ConfettiExplosion", new Vector2(x, y), c => c.pieces = pieces));
+        new("ConfettiExplosion", (engine, parent) => Build(engine, parent, "ConfettiExplosion", new Vector2(x, y), c => c.pieces = pieces));
 
     /// <summary>Confetti drifting down over the whole screen for about <paramref name="seconds"/>.</summary>
     public static Template Shower(float seconds = ShowerSeconds, int pieces = ShowerPieces) =>
-        new("ConfettiShower", parent => Build(parent, "ConfettiShower", Vector2.Zero, c =>
+        new("ConfettiShower", (engine, parent) => Build(engine, parent, "ConfettiShower", Vector2.Zero, c =>
         {
             c.pieces = pieces;
             c.showerSeconds = seconds;
@@ -43,9 +43,9 @@ public static class ConfettiLayout
     public static SpawnConfetti AddSpawner(GameObject on, Template? template = null) =>
         on.AddComponent<SpawnConfetti>(s => s.confettiExplosion = template ?? Burst());
 
-    private static GameObject Build(GameObject? parent, string name, Vector2 at, Action<ConfettiBurst> tune)
+    private static GameObject Build(Engine engine, GameObject? parent, string name, Vector2 at, Action<ConfettiBurst> tune)
     {
-        var o = Ui.Node(parent, name, at.X, at.Y, 0, 0);
+        var o = parent != null ? Ui.Node(parent, name, at.X, at.Y, 0, 0) : Ui.Node(engine, name, at.X, at.Y, 0, 0);
         o.sortOrder = SortOrder;
         o.AddComponent<ParticleField>();
         o.AddComponent<ConfettiBurst>(c =>

@@ -22,12 +22,12 @@ public static class GameScreenLayout
     /// <summary>The top frame, the background and the bottom frame, for a controller that colours them.</summary>
     public sealed record Frames(GameObject background, GameObject topFrame, GameObject bottomFrame);
 
-    public static void Build()
+    public static void Build(Engine engine, GameSettings settings, GameOptions options)
     {
-        PersistentObjectsLayout.Build();
+        PersistentObjectsLayout.Build(engine, settings, options);
 
-        var root = Ui.Fill(null, "GameScreen");
-        var gp = root.AddComponent<GamePlay>();
+        var root = Ui.Fill(engine, "GameScreen");
+        var gp = root.AddComponent<GamePlay>(g => g.settings = settings);
         gp.colorThemes = GameScreenStyle.NewThemes();
         var frames = BuildRound(root, gp, gp.RestartCurrentLevel);
         gp.myBackGround = frames.background;
@@ -61,7 +61,7 @@ public static class GameScreenLayout
         background.preserveAspect = false;
 
         BuildGamePage(root, gp);
-        foreach (var b in gp.buttons) gp.onImagesLoaded.Add(SwatchMarkTable.Attach(b).Refresh);
+        foreach (var b in gp.buttons) gp.onImagesLoaded.Add(SwatchMarkTable.Attach(b, gp.settings).Refresh);
         GameScreenPages.BuildLevelComplete(root, gp);
         var retryButton = GameScreenPages.BuildGameOver(root, gp, retry);
         GameScreenPages.BuildStore(root, gp);
@@ -85,7 +85,17 @@ public static class GameScreenLayout
             v.gameOverPage = gp.gameOverPage;
             v.prompt = gp.clickTheText;
         });
-        root.AddComponent<RoundKeys>(k => k.view = view);
+        // The results and game-over pages take the keys' ring as soon as they show, on their main button.
+        var pageRings = new[]
+        {
+            gp.levelCompletePage.AddComponent<FocusRing>(f => { f.first = gp.NextLevelButton; f.showOnEnable = true; }),
+            gp.gameOverPage.AddComponent<FocusRing>(f => { f.first = retryButton; f.showOnEnable = true; }),
+        };
+        root.AddComponent<RoundKeys>(k =>
+        {
+            k.view = view;
+            k.pageRings = pageRings;
+        });
         root.AddComponent<GridRing>(r => r.view = view);
         PausedCardLayout.Build(root, gp);
         return new Frames(background.gameObject, top, bottom);

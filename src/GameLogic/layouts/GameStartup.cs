@@ -35,29 +35,23 @@ public static class GameStartup
         RewardAmount = RewardAmount,
     };
 
-    /// <summary>The launch options of the running game, for the layouts that take settings from them.</summary>
-    public static GameOptions Options { get; private set; } = new();
-
-    /// <summary>Back to the options of no launch (a test game's end).</summary>
-    public static void ResetOptions() => Options = new();
-
-    public static void Boot(Engine engine, GameOptions options)
+    /// <summary>Boots the game in <paramref name="engine"/>; the settings model it builds is the one every screen is handed.</summary>
+    public static GameSettings Boot(Engine engine, GameOptions options)
     {
-        Options = options;
-        engine.MakeCurrent();
         TightenDataFolder(engine.DataPath, options.DataDir == null);
-        Languages.Apply(engine, options, GameSettings.Current);
+        var settings = GameSettings.For(engine);
+        Languages.Apply(engine, options, settings);
         if (options.ConsentRegion != null) engine.Consent.SetRegion(options.ConsentRegion);
         engine.Rating.CountLaunch();
         // The engine's own animations keep still with the game's reduced motion.
-        var motion = GameSettings.Current.reducedMotion;
+        var motion = settings.reducedMotion;
         engine.stillAnimations = motion.value;
         motion.onChanged.Add(still => engine.stillAnimations = still);
-        var textSize = GameSettings.Current.textSize;
+        var textSize = settings.textSize;
         engine.textScale = (int)textSize.value / 100f;
         textSize.onChanged.Add(size => engine.textScale = (int)size / 100f);
         Controls.Attach(engine);
-        RegisterScreens(engine);
+        RegisterScreens(engine, settings, options);
         if (options.PlayMode is int mode && options.PlayLevel is int level)
         {
             // Straight into a round: the screen's own controller takes the choice before the screen starts.
@@ -70,7 +64,8 @@ public static class GameStartup
             // A screen past the mode screen, opened with no mode chosen, plays on in the stored one.
             GameController.instance?.TakeStoredMode();
         }
-        if (options.Autoplay) AddBots(options);
+        if (options.Autoplay) AddBots(engine, options);
+        return settings;
     }
 
     /// <summary>The names the game's files start with: the save and its backup, the preferences, the statistics, the log, and what is kept aside of them.</summary>
@@ -93,12 +88,12 @@ public static class GameStartup
     }
 
     /// <summary>Each level goes to the round's bot; without --play the campaign bot walks the menus between levels.</summary>
-    private static void AddBots(GameOptions options)
+    private static void AddBots(Engine engine, GameOptions options)
     {
         // The fast pace presses on the frame after a button can be pressed; one frame is the least pause there is.
         float min = options.AutoplayFast ? 0 : 0.4f, max = options.AutoplayFast ? 0 : 0.9f;
         var device = options.AutoplayInput;
-        new GameObject("AutoplayBot").AddComponent<AutoplayBot>(b =>
+        new GameObject(engine, "AutoplayBot").AddComponent<AutoplayBot>(b =>
         {
             b.errorRate = options.AutoplayErrors;
             b.minDelay = min;
@@ -107,23 +102,25 @@ public static class GameStartup
         });
         if (options.PlayMode == null)
         {
-            new GameObject("CampaignBot").AddComponent<CampaignBot>(b => { b.minDelay = min; b.maxDelay = max; b.hands.device = device; });
+            new GameObject(engine, "CampaignBot").AddComponent<CampaignBot>(b => { b.minDelay = min; b.maxDelay = max; b.hands.device = device; });
         }
         // The hints name the bots' device from the first screen on.
-        if (device != InputDevice.Mouse) Engine.Current.Input.UseDevice(device);
+        if (device != InputDevice.Mouse) engine.Input.UseDevice(device);
     }
 
     /// <summary>Tells the controller which mode and level index the game screen is to play.</summary>
     public static void ChooseLevel(int mode, int level) => GameController.instance!.ChooseLevel(mode, level);
 
-    public static void RegisterScreens(Engine engine)
+    /// <summary>Every screen by name; each builder is handed the engine it builds into, the game's settings and the launch options.</summary>
+    public static void RegisterScreens(Engine engine, GameSettings settings, GameOptions options)
     {
-        engine.Screens.Register(ScreenNames.MainMenu, MainMenuLayout.Build);
-        engine.Screens.Register(ScreenNames.ModeSelect, ModeSelectLayout.Build);
-        engine.Screens.Register(ScreenNames.WorldSelect, WorldSelectLayout.Build);
-        engine.Screens.Register(ScreenNames.LevelSelect1, LevelSelectLayout.Build);
-        engine.Screens.Register(GameScreenLayout.ScreenName, GameScreenLayout.Build);
-        engine.Screens.Register(ScreenNames.LevelSelect, ClassicLevelSelectLayout.Build);
-        engine.Screens.Register(ClassicGameScreenLayout.ScreenName, ClassicGameScreenLayout.Build);
+        void Add(string name, Action<Engine, GameSettings, GameOptions> build) => engine.Screens.Register(name, e => build(e, settings, options));
+        Add(ScreenNames.MainMenu, MainMenuLayout.Build);
+        Add(ScreenNames.ModeSelect, ModeSelectLayout.Build);
+        Add(ScreenNames.WorldSelect, WorldSelectLayout.Build);
+        Add(ScreenNames.LevelSelect1, LevelSelectLayout.Build);
+        Add(GameScreenLayout.ScreenName, GameScreenLayout.Build);
+        Add(ScreenNames.LevelSelect, ClassicLevelSelectLayout.Build);
+        Add(ClassicGameScreenLayout.ScreenName, ClassicGameScreenLayout.Build);
     }
 }

@@ -7,15 +7,15 @@ namespace GameLogic.Layouts;
 /// <summary>"Level_Select_1": the forty levels of the chosen world in a 5 x 8 grid.</summary>
 public static class LevelSelectLayout
 {
-    public static void Build()
+    public static void Build(Engine engine, GameSettings settings, GameOptions options)
     {
-        var frame = MenuScreenFrame.Build("LevelSelect", "", "#58C4F6", "#7B5CF0");
+        var frame = MenuScreenFrame.Build(engine, settings, options, "LevelSelect", "", "#58C4F6", "#7B5CF0");
         var c = frame.root.AddComponent<LevelSelectConroller>();
         frame.root.AddComponent<WorldBackdrop>(b =>
         {
             b.background = frame.root.GetComponent<Image>()!;
             b.looks = GameScreenStyle.WorldLooks();
-            b.world = LevelSelectConroller.ShownWorld;
+            b.world = () => LevelSelectConroller.ShownWorld(engine.Prefs);
         });
         c.MenuTitle = frame.title;
         c.backButton = frame.back;

@@ -28,12 +28,12 @@ public static class MainMenuLayout
     public static readonly Color Dusk = Color.FromHex("#7B5CF0");
     public static readonly Color Go = Color.FromHex("#2EC27E");
 
-    public static void Build()
+    public static void Build(Engine engine, GameSettings settings, GameOptions options)
     {
-        PersistentObjectsLayout.Build();
-        ConfigureRating(Engine.Current.Rating);
+        PersistentObjectsLayout.Build(engine, settings, options);
+        ConfigureRating(engine.Rating);
 
-        var root = Ui.Fill(null, "Canvas");
+        var root = Ui.Fill(engine, "Canvas");
         var bg = root.AddComponent<Image>();
         bg.color = Sky;
         bg.gradientColor = Dusk;
@@ -41,6 +41,7 @@ public static class MainMenuLayout
 
         var menu = root.AddComponent<StartingScript>(s =>
         {
+            s.settings = settings;
             s.privacyLink = PrivacyLink;
             s.tosLink = TosLink;
             s.supportLink = SupportLink;
@@ -167,7 +168,7 @@ public static class MainMenuLayout
         b.targetGraphic!.cornerRadius = 65;
         var pic = Pictures.Load(icon);
         if (pic != null) Ui.Image(b.gameObject, "Icon", 0, 0, 84, 84, Color.white, pic);
-        else Ui.Plain(b.gameObject, "Icon", Texts.Get(caption)[..1], 0, 0, 100, 100, 60, Dusk);
+        else Ui.Plain(b.gameObject, "Icon", page.Engine.Strings.Get(caption)[..1], 0, 0, 100, 100, 60, Dusk);
         Ui.Label(page, name + "Label", caption, x, -520, 190, 44, 32, Color.white).shadowColor = new Color(0, 0, 0, 0.25f);
         Animate(b, show);
         return b;

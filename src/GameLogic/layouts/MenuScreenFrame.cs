@@ -1,4 +1,5 @@
 using GameLogic.Platform;
+using GameLogic.State;
 
 namespace GameLogic.Layouts;
 
@@ -21,11 +22,11 @@ public static class MenuScreenFrame
     /// <param name="focus">The keyboard's focus ring over the screen's buttons; a screen may set where it starts.</param>
     public sealed record Frame(GameObject root, Text title, Button back, FocusRing focus);
 
-    public static Frame Build(string rootName, string title, string topColor, string bottomColor)
+    public static Frame Build(Engine engine, GameSettings settings, GameOptions options, string rootName, string title, string topColor, string bottomColor)
     {
-        PersistentObjectsLayout.Build();
+        PersistentObjectsLayout.Build(engine, settings, options);
 
-        var root = Ui.Fill(null, rootName);
+        var root = Ui.Fill(engine, rootName);
         var bg = root.AddComponent<Image>();
         bg.color = Color.FromHex(topColor);
         bg.gradientColor = Color.FromHex(bottomColor);

@@ -21,9 +21,9 @@ public static class ModeSelectLayout
     public const float CardHeight = 196;
     public const float CardStep = 232;
 
-    public static void Build()
+    public static void Build(Engine engine, GameSettings settings, GameOptions options)
     {
-        var frame = MenuScreenFrame.Build("ModeSelect", "select.mode", "#58C4F6", "#7B5CF0");
+        var frame = MenuScreenFrame.Build(engine, settings, options, "ModeSelect", "select.mode", "#58C4F6", "#7B5CF0");
         var c = frame.root.AddComponent<WorldSelectController>();
         c.MenuTitle = frame.title;
         frame.back.onClick.AddListener(c.GoToMainMenu);
@@ -36,7 +36,7 @@ public static class ModeSelectLayout
         SelectCards.Bind(c, frame, cards, mode => () => c.GoToWorldSelect(mode));
     }
 
-    public static TextKey LockedReason(int mode) => Texts.Key("select.locked-mode", Texts.Key(ModeNames.Of(mode - 1) ?? ""));
+    public static TextKey LockedReason(int mode) => TextKey.Of("select.locked-mode", TextKey.Of(ModeNames.Of(mode - 1) ?? ""));
 
     private static SelectCards.Card Card(GameObject root, int mode, float y)
     {
@@ -59,7 +59,7 @@ public static class ModeSelectLayout
         name.AddComponent<StarCountLabel>(s => { s.text = count; s.mode = mode; });
 
         // A locked mode says which mode opens it; Normal never locks.
-        var reason = mode > 0 ? LockedReason(mode) : Texts.Key("");
+        var reason = mode > 0 ? LockedReason(mode) : TextKey.Of("");
         var lockIcon = MenuCards.Lock(card, -170, 0, 110, reason, new System.Numerics.Vector2(250, 0), 380, 120, 38, TextAlign.Left);
         return new SelectCards.Card(b, title.gameObject, name, lockIcon);
     }

@@ -23,6 +23,7 @@ public static class PausedCardLayout
         var pause = root.AddComponent<FocusPause>(p =>
         {
             p.round = gp;
+            p.settings = gp.settings;
             p.pausedCard = modal;
         });
         press.onClick.AddListener(pause.Resume);

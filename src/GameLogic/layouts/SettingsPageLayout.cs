@@ -22,17 +22,17 @@ public static class SettingsPageLayout
         menu.MusicButton = MainMenuPages.Toggle(card, "MusicButton", "settings.music", -130, 290, menu.ToggleMusic);
         menu.SoundButton = MainMenuPages.Toggle(card, "SoundButton", "settings.sounds", 130, 290, menu.ToggleSound);
 
-        var panel = card.AddComponent<SettingsPanel>();
+        var panel = card.AddComponent<SettingsPanel>(p => p.settings = menu.settings);
         (panel.musicSlider, panel.musicValueText) = VolumeRow(card, "MusicVolume", MusicRow.caption, MusicRow.y);
         (panel.soundSlider, panel.soundValueText) = VolumeRow(card, "SoundVolume", SoundRow.caption, SoundRow.y);
-        panel.pauseStateText = OptionSwitch(card, "PauseOnFocusButton", PauseCaption, -80, panel.TogglePauseOnFocusLoss, () => GameSettings.Current.pauseOnFocusLoss.value);
-        panel.patternStateText = OptionSwitch(card, "ColourPatternsButton", PatternCaption, -165, panel.ToggleColourPatterns, () => GameSettings.Current.colourPatterns.value);
+        panel.pauseStateText = OptionSwitch(card, "PauseOnFocusButton", PauseCaption, -80, panel.TogglePauseOnFocusLoss, () => menu.settings.pauseOnFocusLoss.value);
+        panel.patternStateText = OptionSwitch(card, "ColourPatternsButton", PatternCaption, -165, panel.ToggleColourPatterns, () => menu.settings.colourPatterns.value);
         LanguageRow(card, -250, panel.NextLanguage);
 
         MainMenuPages.IconButton(card, "PrivacyButton", "ui/shield", "settings.privacy", -140, -345, 270, menu.ShowPrivacyPolicy);
         MainMenuPages.IconButton(card, "ContactButton", "ui/mail", "settings.contact", 140, -345, 270, menu.ShowContactUs);
         // Beside the reset: the second card's options.
-        var access = AccessLayout.Build(page, card);
+        var access = AccessLayout.Build(page, card, menu.settings);
         Ui.Button(card, "AccessibilityButton", AccessLayout.Title, -140, -445, 270, 84, MainMenuPages.Tile, MainMenuPages.Ink, 32, onClick: access.ShowAccess);
         var reset = Ui.Button(card, "ResetButton", "settings.reset", 140, -445, 270, 84, Color.FromHex("#F0535B"), Color.white, 32);
         ResetQuestionLayout.Build(page, reset, menu);

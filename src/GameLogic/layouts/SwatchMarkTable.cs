@@ -1,4 +1,5 @@
 using GameLogic.Platform;
+using GameLogic.State;
 using GameLogic.Round;
 
 namespace GameLogic.Layouts;
@@ -68,12 +69,13 @@ public static class SwatchMarkTable
     }
 
     /// <summary>Puts the pattern marks on a grid button's picture.</summary>
-    public static SwatchPattern Attach(Button button)
+    public static SwatchPattern Attach(Button button, GameSettings settings)
     {
         var picture = GridButtons.PictureOf(button)!;
         return picture.gameObject.AddComponent<SwatchPattern>(p =>
         {
             p.picture = picture;
+            p.settings = settings;
             p.marks = ByColour;
             p.colourSets = ColourSets;
         });

@@ -1,15 +1,19 @@
 using System.Collections;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using GameLogic.Platform;
 using GameLogic.Platform.Hosts;
+using GameLogic.Ads;
+using GameLogic.Audio;
+using GameLogic.Menus;
 using GameLogic.State;
 
 namespace GameLogic.Layouts;
 
 /// <summary>
 /// The one way to boot the game headless, for tests and benchmarks: the game's own host options, and on
-/// dispose every static of the game put back as before the first launch, so one test game never sees
-/// another's singletons, coin listeners or launch options.
+/// dispose the design's statics put back as before the first launch, so one test game never sees another's
+/// singletons or coin listeners.
 /// </summary>
 public static class TestGame
 {
@@ -31,9 +35,18 @@ public static class TestGame
         var options = new GameOptions { DataDir = dataDir, Headless = true, ConsentRegion = ConsentDialogs.RegionOther, SystemLanguage = () => null };
         configure?.Invoke(options);
         var host = Empty(dataDir, seed, options: options, backgroundWriter: backgroundWriter);
-        GameStartup.Boot(host.Engine, options);
+        booted.Add(host, GameStartup.Boot(host.Engine, options));
         return host;
     }
+
+    private static readonly ConditionalWeakTable<HeadlessHost, GameSettings> booted = new();
+
+    /// <summary>
+    /// The game's settings in <paramref name="host"/>: those its boot built and handed to every screen, or for a
+    /// host with nothing built yet, one model of its preference store made on first ask, for the test to hand
+    /// to what it places.
+    /// </summary>
+    public static GameSettings Settings(this HeadlessHost host) => booted.GetValue(host, h => GameSettings.For(h.Engine));
 
     /// <summary>
     /// The game's host with nothing built yet, for a harness that places its own objects or screens
@@ -49,19 +62,34 @@ public static class TestGame
     }
 
     /// <summary>
-    /// Every static of the game as before the first launch: a static list is emptied, any other static
-    /// that can change goes back to null or zero (the singletons, caches), and the launch options are new.
-    /// A static whose starting value is something else is put back by its owner, called from here.
+    /// The design's own statics, which every part reaches by name and which a second game in the same process
+    /// would share: the persistent objects' and the shop's <c>instance</c>, the settings mirror's
+    /// <c>instance</c>, the coin lists and the delayed-task scheduler's component.
     /// </summary>
+    public static IReadOnlyList<FieldInfo> DesignStatics { get; } =
+    [
+        Static(typeof(GameController), nameof(GameController.instance)),
+        Static(typeof(AudioManager), nameof(AudioManager.instance)),
+        Static(typeof(AdController2), nameof(AdController2.instance)),
+        Static(typeof(ShopMenuController), nameof(ShopMenuController.instance)),
+        Static(typeof(PlayerSettings), nameof(PlayerSettings.instance)),
+        Static(typeof(CurrencyController), nameof(CurrencyController.onBalanceChanged)),
+        Static(typeof(CurrencyController), nameof(CurrencyController.onBallanceIncreased)),
+        Static(typeof(Effects.Timer), "behaviour"),
+    ];
+
+    private static FieldInfo Static(Type type, string name) =>
+        type.GetField(name, BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic)
+        ?? throw new MissingFieldException(type.Name, name);
+
+    /// <summary>The design's statics as before the first launch: the lists emptied, the references cleared.</summary>
     public static void ResetStatics()
     {
-        foreach (var field in GameStaticFields())
+        foreach (var field in DesignStatics)
         {
-            if (field.IsInitOnly) continue;
-            if (field.GetValue(null) is IList { IsFixedSize: false, IsReadOnly: false } list) list.Clear();
-            else field.SetValue(null, field.FieldType.IsValueType ? Activator.CreateInstance(field.FieldType) : null);
+            if (field.GetValue(null) is IList list) list.Clear();
+            else field.SetValue(null, null);
         }
-        GameStartup.ResetOptions();
     }
 
     /// <summary>The static fields the game declares (not the engine layer's, nor the compiler's caches).</summary>

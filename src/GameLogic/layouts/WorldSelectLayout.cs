@@ -34,9 +34,9 @@ public static class WorldSelectLayout
     public const float ColumnStep = 340;
     public const float RowStep = 236;
 
-    public static void Build()
+    public static void Build(Engine engine, GameSettings settings, GameOptions options)
     {
-        var frame = MenuScreenFrame.Build("WorldSelect", "select.world.plain", "#58C4F6", "#7B5CF0");
+        var frame = MenuScreenFrame.Build(engine, settings, options, "WorldSelect", "select.world.plain", "#58C4F6", "#7B5CF0");
         var c = frame.root.AddComponent<WorldSelectController>();
         c.MenuTitle = frame.title;
         frame.back.onClick.AddListener(c.GoToModeSelect);
@@ -52,7 +52,7 @@ public static class WorldSelectLayout
         SelectCards.Bind(c, frame, cards, _ => c.GoToSelectedWorld);
     }
 
-    public static TextKey LockedReason(int world) => Texts.Key("select.locked-world", world);
+    public static TextKey LockedReason(int world) => TextKey.Of("select.locked-world", world);
 
     private static SelectCards.Card Card(GameObject root, int world, float x, float y, ColorTheme theme)
     {
@@ -82,7 +82,7 @@ public static class WorldSelectLayout
 
         MenuCards.KeyBadge(card, world + 1, -CardWidth / 2 + 28, CardHeight / 2 - 28, 40);
         // A locked world says which world opens it; World 1 never locks.
-        var reason = world > 0 ? LockedReason(world) : Texts.Key("");
+        var reason = world > 0 ? LockedReason(world) : TextKey.Of("");
         var lockIcon = MenuCards.Lock(card, 78, 34, 84, reason, new System.Numerics.Vector2(0, -82), 150, 70, 26, TextAlign.Center);
         return new SelectCards.Card(b, title.gameObject, name, lockIcon);
     }

@@ -21,10 +21,10 @@ public sealed class AccessPanel : Component
     /// <summary>The texts naming each speed, in the order of <see cref="GameSpeed"/>.</summary>
     public string[] speedNames = ["access.speed-normal", "access.speed-relaxed", "access.speed-gentle"];
 
-    private GameSettings? model;
+    /// <summary>The game's settings, handed in by the layout.</summary>
+    public GameSettings settings = null!;
     private bool listening;
 
-    private GameSettings settings => model ??= GameSettings.Current;
 
     public bool isShowingAccess => accessCard.activeSelf;
 

@@ -81,7 +81,7 @@ public sealed class CampaignBot : Component
         if (!ReferenceEquals(target, planned))
         {
             planned = target;
-            dueAt = now + Rng.Range(minDelay, maxDelay);
+            dueAt = now + Engine.Random.Range(minDelay, maxDelay);
             return;
         }
         if (now + 1e-9 < dueAt) return;
@@ -149,7 +149,7 @@ public sealed class CampaignBot : Component
             {
                 var c = Find<LevelSelectConroller>(engine);
                 if (c == null) return (null, false);
-                int shown = Prefs.GetInt(PrefKeys.SelectedWorld, 0);
+                int shown = Engine.Prefs.GetInt(PrefKeys.SelectedWorld, 0);
                 if (gc.selectedMode != next.mode || shown != world) return (BackButton(engine), false);
                 int slot = next.level - Progress.FirstLevelOf(world);
                 var button = slot == 0 ? c.firstLevelButton : slot - 1 < c.levelButtons.Length ? c.levelButtons[slot - 1] : null;

@@ -34,13 +34,13 @@ public sealed class ClassicLevelSelectController : Component
 
     public override void Update()
     {
-        if (Input.GetActionDown(GameAction.Back) && pressed < 0) GoToMainMenu();
+        if (Engine.Input.GetActionDown(GameAction.Back) && pressed < 0) GoToMainMenu();
     }
 
     public void GoToMainMenu()
     {
         AudioManager.instance?.PlaySound("Close");
-        Screens.Load(ScreenNames.MainMenu);
+        Engine.Screens.Load(ScreenNames.MainMenu);
     }
 
     /// <summary>Bound to level button <paramref name="slot"/>.</summary>
@@ -61,7 +61,7 @@ public sealed class ClassicLevelSelectController : Component
         gc.selectedMode = RoundMode;
         gc.selectedWorld = 0;
         gc.currentLevel = pressed;
-        Prefs.SetString(PrefKeys.LastLoadedScene, Screens.activeName);
-        Screens.Load(ScreenNames.ClassicGameScreen);
+        Engine.Prefs.SetString(PrefKeys.LastLoadedScene, Engine.Screens.activeName);
+        Engine.Screens.Load(ScreenNames.ClassicGameScreen);
     }
 }

@@ -22,7 +22,7 @@ public sealed class ContinueButton : Component
     // Decided as the page is built, so the page never shows, even for a frame, a Continue it does not have.
     public override void Awake()
     {
-        target = ContinuePoint.Find(GameController.instance!);
+        target = ContinuePoint.Find(Engine.Prefs, GameController.instance!);
         gameObject.SetActive(target != null);
         onShown?.Invoke(target != null);
     }
@@ -33,13 +33,13 @@ public sealed class ContinueButton : Component
         AudioManager.instance?.PlaySound("Select");
         if (t.isModeScreen)
         {
-            Screens.Load(ScreenNames.ModeSelect);
+            Engine.Screens.Load(ScreenNames.ModeSelect);
             return;
         }
         // What the mode, world and level screens would have set on the way.
         GameController.instance!.ChooseLevel(t.mode, t.level);
-        Prefs.SetInt(PrefKeys.SelectedMode, t.mode);
-        Prefs.SetString(PrefKeys.LastLoadedScene, Screens.activeName);
-        Screens.Load(ScreenNames.GameScreen);
+        Engine.Prefs.SetInt(PrefKeys.SelectedMode, t.mode);
+        Engine.Prefs.SetString(PrefKeys.LastLoadedScene, Engine.Screens.activeName);
+        Engine.Screens.Load(ScreenNames.GameScreen);
     }
 }

@@ -23,7 +23,7 @@ public sealed class ControlsPanel : Component
 
     private (GameAction action, InputDevice device)? waiting;
 
-    private BindingTable table => gameObject.Engine.Input.bindings;
+    private BindingTable table => Engine.Input.bindings;
 
     public override void Start()
     {
@@ -45,7 +45,7 @@ public sealed class ControlsPanel : Component
         generalCard.SetActive(false);
         controlsCard.SetActive(true);
         message.color = hintColor;
-        message.text = Texts.Get("controls.hint");
+        message.text = Engine.Strings.Get("controls.hint");
     }
 
     public void ShowGeneral()
@@ -62,7 +62,7 @@ public sealed class ControlsPanel : Component
         AudioManager.instance?.PlaySound("Select");
         StopWaiting();
         waiting = (action, device);
-        gameObject.Engine.Input.BeginCapture(device);
+        Engine.Input.BeginCapture(device);
         ShowAll();
         message.text = "";
     }
@@ -78,7 +78,7 @@ public sealed class ControlsPanel : Component
     public override void Update()
     {
         if (waiting is not { } w || !controlsCard.activeInHierarchy) return;
-        if (gameObject.Engine.Input.TakeCaptured() is not { } key) return;
+        if (Engine.Input.TakeCaptured() is not { } key) return;
         waiting = null;
         Rebind(w.action, w.device, key);
         ShowAll();
@@ -95,7 +95,7 @@ public sealed class ControlsPanel : Component
         if (Controls.TakenBy(table, action, key) is { } other)
         {
             message.color = refusalColor;
-            message.text = Texts.Format("controls.taken", ControlNames.Of(key), ControlNames.Of(other));
+            message.text = Engine.Strings.Format("controls.taken", ControlNames.Of(Engine.Strings, key), ControlNames.Of(Engine.Strings, other));
             return;
         }
         table.Set(action, device, [key]);
@@ -106,7 +106,7 @@ public sealed class ControlsPanel : Component
     {
         if (waiting == null) return;
         waiting = null;
-        if (!isDestroyed) gameObject.Engine.Input.CancelCapture();
+        if (!isDestroyed) Engine.Input.CancelCapture();
         ShowAll();
     }
 
@@ -115,8 +115,8 @@ public sealed class ControlsPanel : Component
         foreach (var (action, device, label) in rows)
         {
             label.text = waiting == (action, device)
-                ? Texts.Get(device == InputDevice.Gamepad ? "controls.press-button" : "controls.press-key")
-                : ControlNames.ListOf(table, action, device, "controls.list");
+                ? Engine.Strings.Get(device == InputDevice.Gamepad ? "controls.press-button" : "controls.press-key")
+                : ControlNames.ListOf(Engine.Strings, table, action, device, "controls.list");
         }
     }
 }

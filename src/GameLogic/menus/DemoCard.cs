@@ -53,7 +53,7 @@ public sealed class DemoCard : Component
     public override void Update()
     {
         if (shaking < 0) return;
-        shakeLeft -= Clock.deltaTime;
+        shakeLeft -= Engine.Clock.deltaTime;
         if (shakeLeft <= 0)
         {
             StopShake();

@@ -53,7 +53,7 @@ public sealed class LevelSelectConroller : Component
         starsAwarded = Progress.StarsOf(gc, mode)!;
         levels = Progress.LevelsOf(gc, mode)!;
         NumberOfLevelsInEachlevel = gc.numberOfLevelsInEachLevel;
-        int w = ShownWorld();
+        int w = ShownWorld(Engine.Prefs);
         FirstLevel = w * NumberOfLevelsInEachlevel + 1;
 
         firstLevelText.text = FirstLevel.ToString(CultureInfo.InvariantCulture);
@@ -118,16 +118,16 @@ public sealed class LevelSelectConroller : Component
     }
 
     /// <summary>A level's best average time as its slot shows it.</summary>
-    public static TextKey BestTimeLine(float seconds) => Texts.Key("time.seconds", seconds);
+    public static TextKey BestTimeLine(float seconds) => TextKey.Of("time.seconds", seconds);
 
     /// <summary>
     /// The world from "SelectedWorld"; a value outside 0..7 (a hand-edited preference file) shows
     /// world 0 throughout, so the title, the levels and the star slots agree.
     /// </summary>
     /// <summary>The world this screen shows: the one stored under "SelectedWorld", or the first.</summary>
-    public static int ShownWorld()
+    public static int ShownWorld(PreferenceStore prefs)
     {
-        int w = Prefs.GetInt(PrefKeys.SelectedWorld, 0);
+        int w = prefs.GetInt(PrefKeys.SelectedWorld, 0);
         return Progress.IsWorld(w) ? w : 0;
     }
 
@@ -137,7 +137,7 @@ public sealed class LevelSelectConroller : Component
 
     public void ActivateStars(int level, int starsAwarded)
     {
-        int slot = level - NumberOfLevelsInEachlevel * ShownWorld();
+        int slot = level - NumberOfLevelsInEachlevel * ShownWorld(Engine.Prefs);
         if (slot < 0 || slot >= starsArrays.Length) return;
         var pictures = starsArrays[slot].levelStars;
         for (int s = 0; s < starsAwarded && s < pictures.Length; s++) pictures[s].SetActive(true);
@@ -145,13 +145,13 @@ public sealed class LevelSelectConroller : Component
 
     public override void Update()
     {
-        if (Input.GetActionDown(GameAction.Back)) GoToWorldSelect();
+        if (Engine.Input.GetActionDown(GameAction.Back)) GoToWorldSelect();
     }
 
     public void GoToWorldSelect()
     {
         AudioManager.instance?.PlaySound("Close");
-        Screens.Load(ScreenNames.WorldSelect);
+        Engine.Screens.Load(ScreenNames.WorldSelect);
     }
 
     /// <summary>Bound to every level button (0 for the first, k for list element k-1).</summary>
@@ -165,18 +165,18 @@ public sealed class LevelSelectConroller : Component
     /// <summary>End of a level button's animation: the level is the number on the pressed button.</summary>
     public void GoToGameScene()
     {
-        var label = Selection.current?.GetComponentInChildren<Text>()?.text ?? "";
+        var label = Engine.selected?.GetComponentInChildren<Text>()?.text ?? "";
         levelNumber = int.TryParse(label, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : 0;
         // A label that is no level number of the mode would send the round outside its arrays.
         if (!Progress.IsLevel(levelNumber - 1))
         {
-            Log.Write($"Level button label \"{label}\" is not a level number; press ignored");
+            Engine.Log.Write($"Level button label \"{label}\" is not a level number; press ignored");
             EnableButtons();
             return;
         }
         GameController.instance!.currentLevel = levelNumber - 1;
-        Prefs.SetString(PrefKeys.LastLoadedScene, Screens.activeName);
-        Screens.Load(ScreenNames.GameScreen);
+        Engine.Prefs.SetString(PrefKeys.LastLoadedScene, Engine.Screens.activeName);
+        Engine.Screens.Load(ScreenNames.GameScreen);
     }
 
     // After an ignored press: the screen as it was before it, open levels pressable again.

@@ -22,11 +22,11 @@ public sealed class SettingsPanel : Component
     public string onText = "common.on";
     public string offText = "common.off";
 
-    private GameSettings? model;
+    /// <summary>The game's settings, handed in by the layout.</summary>
+    public GameSettings settings = null!;
     private bool listening;
 
     // A switch can be pressed in the frame its page appears, before this panel's start.
-    private GameSettings settings => model ??= GameSettings.Current;
 
     public override void Start()
     {
@@ -86,7 +86,7 @@ public sealed class SettingsPanel : Component
     public void NextLanguage()
     {
         AudioManager.instance?.PlaySound("Select");
-        settings.language.Set(LanguageCatalog.Next(Texts.Current.Table.Code).code);
+        settings.language.Set(LanguageCatalog.Next(Engine.Strings.Table.Code).code);
     }
 
     private void ShowMusicVolume(int v)

@@ -48,20 +48,20 @@ public sealed class ShopEntryFeedback : Component
 
     public override void Update()
     {
-        float dt = Clock.deltaTime;
+        float dt = Engine.Clock.deltaTime;
         if (shakeLeft > 0)
         {
             shakeLeft = Math.Max(0, shakeLeft - dt);
             float t = 1 - shakeLeft / shakeSeconds;
             // Reduced motion keeps the price still; its red colour says the same.
-            float x = Effects.Motion.still ? 0 : MathF.Sin(t * MathF.PI * 6) * shakeWidth * (1 - t);
+            float x = Engine.stillAnimations ? 0 : MathF.Sin(t * MathF.PI * 6) * shakeWidth * (1 - t);
             priceRow.anchoredPosition = priceHome + new Vector2(x, 0);
             if (shakeLeft == 0) StopShake();
         }
         if (popLeft > 0)
         {
             popLeft = Math.Max(0, popLeft - dt);
-            float s = Effects.Motion.still ? 1 : 1 + popScale * MathF.Sin((1 - popLeft / popSeconds) * MathF.PI);
+            float s = Engine.stillAnimations ? 1 : 1 + popScale * MathF.Sin((1 - popLeft / popSeconds) * MathF.PI);
             card.localScale = new Vector2(s, s);
         }
     }

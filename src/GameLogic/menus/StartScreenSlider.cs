@@ -14,7 +14,7 @@ public sealed class StartScreenSlider : Component
     // With reduced motion it rests in the middle, looking again after each sway's time.
     private void Next()
     {
-        float x = Effects.Motion.still ? 0 : right ? distance : -distance;
+        float x = Engine.stillAnimations ? 0 : right ? distance : -distance;
         Tween.MoveAnchoredX(rect, x, seconds, snap: true).OnComplete(Next);
         right = !right;
     }

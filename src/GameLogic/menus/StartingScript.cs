@@ -50,24 +50,25 @@ public sealed class StartingScript : Component
     /// <summary>True while a page other than the start page is open.</summary>
     public bool isMenuShowing => menuShowing;
 
-    private GameSettings? settings;
+    /// <summary>The game's settings, handed in by the layout.</summary>
+    public GameSettings settings = null!;
 
     public override void Awake()
     {
-        Prefs.SetString(PrefKeys.CurrentMusic, "none");
+        Engine.Prefs.SetString(PrefKeys.CurrentMusic, "none");
     }
 
     public override void Start()
     {
         var engine = gameObject.Engine;
-        Clock.targetFrameRate = 60;
+        Engine.Clock.targetFrameRate = 60;
         engine.Rating.Show();
         AudioManager.instance?.StopAllMusic();
 
-        if (!Prefs.HasKey(PrefKeys.GamePlayed) && engine.Consent.RegulationApplies)
+        if (!Engine.Prefs.HasKey(PrefKeys.GamePlayed) && engine.Consent.RegulationApplies)
         {
-            Prefs.SetInt(PrefKeys.AdConsent, 0);
-            Prefs.SetInt(PrefKeys.GamePlayed, 1);
+            Engine.Prefs.SetInt(PrefKeys.AdConsent, 0);
+            Engine.Prefs.SetInt(PrefKeys.GamePlayed, 1);
             // The terms link goes to the terms; the privacy policy gets a link of its own.
             // The dialog takes all input, so it hands the back key to the start page's own branch.
             engine.Consent.Show(new TermsDialog { TermsLink = tosLink, PrivacyLink = privacyLink, OnBack = BackOnStartPage },
@@ -89,7 +90,6 @@ public sealed class StartingScript : Component
             hiScoreText.gameObject.SetActive(false);
         }
 
-        settings = GameSettings.Current;
         ShowMusicSwitch(settings.music.value);
         ShowSoundSwitch(settings.sound.value);
         settings.music.onChanged.Add(ShowMusicSwitch);
@@ -98,7 +98,6 @@ public sealed class StartingScript : Component
 
     public override void OnDestroy()
     {
-        if (settings == null) return;
         settings.music.onChanged.Remove(ShowMusicSwitch);
         settings.sound.onChanged.Remove(ShowSoundSwitch);
     }
@@ -106,7 +105,7 @@ public sealed class StartingScript : Component
     private void TermsOfServiceDialogClosed()
     {
         AudioManager.instance?.PlaySound("Select");
-        Prefs.SetInt(PrefKeys.AdConsent, 1);
+        Engine.Prefs.SetInt(PrefKeys.AdConsent, 1);
     }
 
     public override void Update()
@@ -114,9 +113,9 @@ public sealed class StartingScript : Component
         var engine = gameObject.Engine;
         if (menuShowing)
         {
-            if (!engine.Consent.IsDialogVisible && Input.GetActionDown(GameAction.Back)) CloseAMenu();
+            if (!engine.Consent.IsDialogVisible && Engine.Input.GetActionDown(GameAction.Back)) CloseAMenu();
         }
-        else if (Input.GetActionDown(GameAction.Back))
+        else if (Engine.Input.GetActionDown(GameAction.Back))
         {
             BackOnStartPage();
         }
@@ -124,7 +123,7 @@ public sealed class StartingScript : Component
 
     private void BackOnStartPage()
     {
-        if (interstitialBuilder == null || !interstitialBuilder.Show()) App.Quit();
+        if (interstitialBuilder == null || !interstitialBuilder.Show()) Engine.RequestQuit();
     }
 
     private void SetPageState(PageState state)
@@ -224,14 +223,14 @@ public sealed class StartingScript : Component
 
     private IEnumerator ShowGDPRConsentDialogAndWait()
     {
-        var consent = gameObject.Engine.Consent;
+        var consent = Engine.Consent;
         var dialog = new ConsentDialog()
             .AddSection(new ConsentSection(ADS_PERSONALIZATION_CONSENT, "consent.ads.title", "consent.ads.text"))
             .AddPrivacyPolicy(adNetworkPrivacyLink, "privacy.link.ads")
             .AddPrivacyPolicy(enginePrivacyLink, "privacy.link.game")
             .AddPrivacyPolicy(privacyLink, "privacy.link.policy");
         yield return consent.ShowAndWait(dialog);
-        Prefs.SetInt(PrefKeys.AdConsent, consent.GetConsentState(ADS_PERSONALIZATION_CONSENT) == ConsentState.Yes ? 1 : 0);
+        Engine.Prefs.SetInt(PrefKeys.AdConsent, consent.GetConsentState(ADS_PERSONALIZATION_CONSENT) == ConsentState.Yes ? 1 : 0);
     }
 
     public void ShowContactUs()
@@ -244,7 +243,7 @@ public sealed class StartingScript : Component
     public void ToggleMusic()
     {
         AudioManager.instance?.PlaySound("Select");
-        var music = GameSettings.Current.music;
+        var music = settings.music;
         if (music.value)
         {
             AudioManager.instance?.StopMusic("MenuMusic");
@@ -260,7 +259,7 @@ public sealed class StartingScript : Component
     public void ToggleSound()
     {
         AudioManager.instance?.PlaySound("Select");
-        var sound = GameSettings.Current.sound;
+        var sound = settings.sound;
         sound.Set(!sound.value);
     }
 
@@ -278,13 +277,13 @@ public sealed class StartingScript : Component
     {
         var image = startButton.gameObject.GetComponent<Image>();
         if (image != null) image.sprite = LoadingImage;
-        Screens.Load(ScreenNames.ModeSelect);
+        Engine.Screens.Load(ScreenNames.ModeSelect);
     }
 
     public void GoToLevelSelect()
     {
         AudioManager.instance?.PlaySound("Select");
-        Screens.Load(ScreenNames.LevelSelect);
+        Engine.Screens.Load(ScreenNames.LevelSelect);
     }
 
     public void ResetGame()
@@ -299,7 +298,7 @@ public sealed class StartingScript : Component
 
     public void Click()
     {
-        if (confettiExplosion == null || Effects.Motion.still) return;
+        if (confettiExplosion == null || Engine.stillAnimations) return;
         var copy = GameObject.Instantiate(confettiExplosion, gameObject);
         GameObject.Destroy(copy, 20.5f);
     }

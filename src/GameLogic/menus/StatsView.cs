@@ -52,7 +52,7 @@ public sealed class StatsView : Component
         for (int m = 0; m < modeBests.Length; m++)
         {
             float? best = stats.BestOfMode(m);
-            modeBests[m].SetText("stats.mode-best", Texts.Key(ModeNames.Of(m)!), best is { } b ? LevelSelectConroller.BestTimeLine(b) : Texts.Key("stats.no-best"));
+            modeBests[m].SetText("stats.mode-best", TextKey.Of(ModeNames.Of(m)!), best is { } b ? LevelSelectConroller.BestTimeLine(b) : TextKey.Of("stats.no-best"));
         }
         DrawChart(stats.LastAverages(ChartLevels));
         ShowPeriod(stats);
@@ -102,5 +102,5 @@ public sealed class StatsView : Component
     }
 
     // Grouped as the language writes thousands ("1,280", "1.280").
-    private static string Count(long n) => n.ToString("N0", Texts.Current.Table.Culture);
+    private string Count(long n) => n.ToString("N0", Engine.Strings.Table.Culture);
 }

@@ -17,7 +17,7 @@ public sealed class TimerPreview : Component
 
     public override void Update()
     {
-        elapsed += Clock.deltaTime;
+        elapsed += Engine.Clock.deltaTime;
         if (elapsed >= seconds + rest) elapsed = 0;
         bar.fillAmount = Math.Max(0, 1 - elapsed / seconds);
     }

@@ -38,10 +38,10 @@ public static class TrendPoints
     /// <summary>What the trend says to the player, from the slope in seconds per level.</summary>
     public static TextKey Describe(float slope, int levels)
     {
-        if (levels < 2) return Texts.Key("stats.trend-few");
+        if (levels < 2) return TextKey.Of("stats.trend-few");
         float per10 = slope * 10;
         // Under a millisecond per ten levels is no change a player could feel.
-        if (Math.Abs(per10) < 0.0005f) return Texts.Key("stats.trend-steady");
-        return Texts.Key(per10 < 0 ? "stats.trend-faster" : "stats.trend-slower", Math.Abs(per10));
+        if (Math.Abs(per10) < 0.0005f) return TextKey.Of("stats.trend-steady");
+        return TextKey.Of(per10 < 0 ? "stats.trend-faster" : "stats.trend-slower", Math.Abs(per10));
     }
 }

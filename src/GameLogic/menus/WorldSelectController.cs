@@ -29,7 +29,7 @@ public sealed class WorldSelectController : Component
 
     public override void Start()
     {
-        scene = Screens.activeName;
+        scene = Engine.Screens.activeName;
         AudioManager.instance?.PlayMusic("MenuMusic");
         if (scene == ScreenNames.WorldSelect) InitWorldMenu();
         else InitModeMenu();
@@ -45,7 +45,7 @@ public sealed class WorldSelectController : Component
     {
         int mode = GameController.instance!.selectedMode;
         var name = ModeNames.Of(mode);
-        if (name != null) MenuTitle.SetText("select.world", Texts.Key(name));
+        if (name != null) MenuTitle.SetText("select.world", TextKey.Of(name));
         // Before a mode is chosen in this launch the flags of mode 0 stand in.
         worlds = Progress.WorldsOf(GameController.instance, Progress.IsMode(mode) ? mode : 0)!;
         LockPass(worlds);
@@ -73,7 +73,7 @@ public sealed class WorldSelectController : Component
 
     public override void Update()
     {
-        if (!Input.GetActionDown(GameAction.Back)) return;
+        if (!Engine.Input.GetActionDown(GameAction.Back)) return;
         if (scene == ScreenNames.WorldSelect) GoToModeSelect();
         else GoToMainMenu();
     }
@@ -88,30 +88,30 @@ public sealed class WorldSelectController : Component
     /// <summary>End of a world card's animation: the world is the number in the pressed card's name.</summary>
     public void GoToSelectedWorld()
     {
-        var rest = (Selection.current?.name ?? "").Replace(WorldButtonPrefix, "", StringComparison.Ordinal);
+        var rest = (Engine.selected?.name ?? "").Replace(WorldButtonPrefix, "", StringComparison.Ordinal);
         worldNumber = int.TryParse(rest, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : 0;
         GameController.instance!.selectedWorld = worldNumber;
-        Prefs.SetInt(PrefKeys.SelectedWorld, worldNumber);
-        Screens.Load(ScreenNames.LevelSelect1);
+        Engine.Prefs.SetInt(PrefKeys.SelectedWorld, worldNumber);
+        Engine.Screens.Load(ScreenNames.LevelSelect1);
     }
 
     /// <summary>End of a mode card's animation.</summary>
     public void GoToWorldSelect(int mode)
     {
         GameController.instance!.selectedMode = mode;
-        Prefs.SetInt(PrefKeys.SelectedMode, mode);
-        Screens.Load(ScreenNames.WorldSelect);
+        Engine.Prefs.SetInt(PrefKeys.SelectedMode, mode);
+        Engine.Screens.Load(ScreenNames.WorldSelect);
     }
 
     public void GoToMainMenu()
     {
         AudioManager.instance?.PlaySound("Close");
-        Screens.Load(ScreenNames.MainMenu);
+        Engine.Screens.Load(ScreenNames.MainMenu);
     }
 
     public void GoToModeSelect()
     {
         AudioManager.instance?.PlaySound("Close");
-        Screens.Load(ScreenNames.ModeSelect);
+        Engine.Screens.Load(ScreenNames.ModeSelect);
     }
 }

@@ -35,7 +35,7 @@ public sealed class AutoplayBot : Component
 
     public override void Update()
     {
-        double now = Clock.unscaledTime;
+        double now = Engine.Clock.unscaledTime;
         var (target, grid) = ChooseTarget();
         bool isGrid = grid != null;
         if (target == null)
@@ -47,7 +47,7 @@ public sealed class AutoplayBot : Component
         {
             planned = target;
             tapTarget = grid != null ? MaybeMistake(grid, target) : target;
-            dueAt = now + Rng.Range(minDelay, maxDelay);
+            dueAt = now + Engine.Random.Range(minDelay, maxDelay);
             return;
         }
         if (now + 1e-9 < dueAt) return;
@@ -72,11 +72,11 @@ public sealed class AutoplayBot : Component
     private (Button? target, RoundView? grid) ChooseTarget()
     {
         // An ad overlay is up: wait for its close button, then close it.
-        var close = FindAdClose(Objects.OverlayRoot);
+        var close = FindAdClose(Engine.OverlayRoot);
         if (close != null) return (close.interactable ? close : null, null);
 
         RoundView? view = null;
-        foreach (var c in Objects.Live)
+        foreach (var c in Engine.LiveComponents)
         {
             if (c is RoundView v && v.gameObject.activeInHierarchy) { view = v; break; }
         }
@@ -103,9 +103,9 @@ public sealed class AutoplayBot : Component
 
     private Button MaybeMistake(RoundView view, Button right)
     {
-        if (errorRate <= 0 || Rng.Range(0f, 1f) >= errorRate) return right;
+        if (errorRate <= 0 || Engine.Random.Range(0f, 1f) >= errorRate) return right;
         var wrong = view.gridButtons.Where(b => !ReferenceEquals(b, right) && PlayerTap.IsPressable(b)).ToList();
-        return wrong.Count == 0 ? right : wrong[Rng.Range(0, wrong.Count)];
+        return wrong.Count == 0 ? right : wrong[Engine.Random.Range(0, wrong.Count)];
     }
 
     private static Button? FirstPressable(GameObject page)

@@ -16,9 +16,9 @@ public sealed class DeviceHint : Component
 
     public override void Update()
     {
-        var input = gameObject.Engine.Input;
+        var input = Engine.Input;
         string text = input.lastDevice == InputDevice.Mouse ? ""
-            : gameObject.Engine.Strings.Format(textId, ControlNames.ListOf(input.bindings, GameAction.Confirm, input.lastDevice));
+            : Engine.Strings.Format(textId, ControlNames.ListOf(Engine.Strings, input.bindings, GameAction.Confirm, input.lastDevice));
         if (label.text != text) label.text = text;
     }
 }

@@ -29,7 +29,7 @@ public sealed class FirstRoundGuide : Component
 
     public override void Start()
     {
-        guiding = !Prefs.HasKey(PrefKeys.FirstRoundGuide) && IsNewSave(GameController.instance!);
+        guiding = !Engine.Prefs.HasKey(PrefKeys.FirstRoundGuide) && IsNewSave(GameController.instance!);
         pointer.SetActive(false);
     }
 
@@ -47,15 +47,15 @@ public sealed class FirstRoundGuide : Component
     {
         if (!guiding) return;
         bool playing = !round.gameOver && !round.startButton.gameObject.activeSelf && round.gamePage.activeSelf;
-        if (playing && !Prefs.HasKey(PrefKeys.FirstRoundGuide)) Prefs.SetInt(PrefKeys.FirstRoundGuide, 1);
+        if (playing && !Engine.Prefs.HasKey(PrefKeys.FirstRoundGuide)) Engine.Prefs.SetInt(PrefKeys.FirstRoundGuide, 1);
         var right = round.correctChoice >= 0 && round.correctChoice < round.buttons.Length ? round.buttons[round.correctChoice] : null;
         bool show = playing && round.puzzlesCompleted < puzzles && right != null && right.gameObject.activeSelf;
         // The round that showed it is the only one: a replay, the next level or a retry goes without.
-        if (!show && Prefs.HasKey(PrefKeys.FirstRoundGuide) && (round.gameOver || round.puzzlesCompleted >= puzzles)) guiding = false;
+        if (!show && Engine.Prefs.HasKey(PrefKeys.FirstRoundGuide) && (round.gameOver || round.puzzlesCompleted >= puzzles)) guiding = false;
         if (pointer.activeSelf != show) pointer.SetActive(show);
         if (!show) return;
-        time += Clock.deltaTime;
-        float towards = Motion.still ? 0 : nod * (0.5f + 0.5f * MathF.Sin(time * nodsPerSecond * 2 * MathF.PI));
+        time += Engine.Clock.deltaTime;
+        float towards = Engine.stillAnimations ? 0 : nod * (0.5f + 0.5f * MathF.Sin(time * nodsPerSecond * 2 * MathF.PI));
         var at = right!.rect.anchoredPosition + offset - new Vector2(towards, -towards) * 0.7f;
         pointer.rect.anchoredPosition = at;
     }

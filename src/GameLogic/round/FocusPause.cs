@@ -14,6 +14,8 @@ public sealed class FocusPause : Component
     public RoundController round = null!;
     /// <summary>A modal overlay; hidden while the round runs.</summary>
     public Modal pausedCard = null!;
+    /// <summary>The game's settings, handed in by the layout.</summary>
+    public GameSettings settings = null!;
 
     private bool wasFocused = true;
     private float resumeScale = 1;
@@ -26,7 +28,7 @@ public sealed class FocusPause : Component
     {
         pausedCard.gameObject.SetActive(false);
         pausedCard.onBack = Resume;
-        option = GameSettings.Current.pauseOnFocusLoss;
+        option = settings.pauseOnFocusLoss;
         optionOn = option.value;
         option.onChanged.Add(OnOptionChanged);
     }
@@ -37,14 +39,14 @@ public sealed class FocusPause : Component
 
     public override void Update()
     {
-        bool focused = gameObject.Engine.Input.focused;
+        bool focused = Engine.Input.focused;
         if (wasFocused && !focused && !isPaused && RoundRunning() && optionOn) Pause();
         // A pad pulled out mid-round leaves its player with no way to press: the round waits.
-        else if (gameObject.Engine.Input.padLost && !isPaused && RoundRunning()) Pause();
+        else if (Engine.Input.padLost && !isPaused && RoundRunning()) Pause();
         wasFocused = focused;
         if (isPaused && pausedCard.anyActionDown) Resume();
         // The pause action (unbound by default) pauses a running round whatever the option says.
-        else if (!isPaused && RoundRunning() && Input.GetActionDown(GameAction.Pause)) Pause();
+        else if (!isPaused && RoundRunning() && Engine.Input.GetActionDown(GameAction.Pause)) Pause();
     }
 
     /// <summary>Between the first puzzle and the end of the round: not before go, not on a result page.</summary>
@@ -53,12 +55,12 @@ public sealed class FocusPause : Component
         && !round.gameOver
         && round.puzzlesCompleted < round.puzzlesToCompleteLevel
         && round.gamePage.activeInHierarchy
-        && Clock.timeScale > 0;
+        && Engine.Clock.timeScale > 0;
 
     private void Pause()
     {
-        resumeScale = Clock.timeScale;
-        Clock.timeScale = 0;
+        resumeScale = Engine.Clock.timeScale;
+        Engine.Clock.timeScale = 0;
         pausedCard.gameObject.SetActive(true);
     }
 
@@ -67,6 +69,6 @@ public sealed class FocusPause : Component
     {
         if (!isPaused) return;
         pausedCard.gameObject.SetActive(false);
-        Clock.timeScale = resumeScale;
+        Engine.Clock.timeScale = resumeScale;
     }
 }

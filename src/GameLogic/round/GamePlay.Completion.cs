@@ -39,7 +39,7 @@ public sealed partial class GamePlay
             ShowNextStep(NextStep.WorldComplete);
             currentWorld += 1;
             gc.selectedWorld = currentWorld;
-            Prefs.SetInt(PrefKeys.SelectedWorld, currentWorld);
+            Engine.Prefs.SetInt(PrefKeys.SelectedWorld, currentWorld);
             var worlds = Progress.WorldsOf(gc, mode);
             if (worlds != null && currentWorld >= 0 && currentWorld < worlds.Length) worlds[currentWorld] = true;
             gc.Save();
@@ -85,12 +85,12 @@ public sealed partial class GamePlay
     {
         if (nextStep == NextStep.ModeComplete)
         {
-            Screens.Load(ScreenNames.ModeSelect);
+            Engine.Screens.Load(ScreenNames.ModeSelect);
             return;
         }
         if (nextStep == NextStep.WorldComplete)
         {
-            Screens.Load(ScreenNames.LevelSelect1);
+            Engine.Screens.Load(ScreenNames.LevelSelect1);
             return;
         }
         Show(ReplayButton, false);

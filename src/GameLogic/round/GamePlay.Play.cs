@@ -26,10 +26,10 @@ public sealed partial class GamePlay
         GoAnimation?.Rewind();
         startButton.gameObject.SetActive(false);
         roundTimes.Clear();
-        ContinuePoint.Remember(mode, currentLevel);
+        ContinuePoint.Remember(Engine.Prefs, mode, currentLevel);
         ActivateButtons();
         StartCoroutine(StartTheTimer());
-        Clock.timeScale = 1;
+        Engine.Clock.timeScale = 1;
         Audio.PlayMusic(WorldMusicTable.For(currentWorld));
         SetUpTimer();
         ResetTimer();
@@ -48,7 +48,7 @@ public sealed partial class GamePlay
 
     public override void Update()
     {
-        if (Input.GetActionDown(GameAction.Back)) GoBack();
+        if (Engine.Input.GetActionDown(GameAction.Back)) GoBack();
         if (TimerRanOut()) GameOver();
     }
 
@@ -108,18 +108,18 @@ public sealed partial class GamePlay
         }
         SetPageState(PageState.GameOver);
         Show(timesUpText, true);
-        Clock.timeScale = 0;
+        Engine.Clock.timeScale = 0;
     }
 
     /// <summary>Leaves for level selection (the back button and the back key).</summary>
     public override void GoBack()
     {
         Audio.PlaySound("Close");
-        Clock.timeScale = 1;
+        Engine.Clock.timeScale = 1;
         Audio.PlayMusic("MenuMusic");
-        Screens.Load(ScreenNames.LevelSelect1);
+        Engine.Screens.Load(ScreenNames.LevelSelect1);
     }
 
     /// <summary>Starts the same level again from the screen's start.</summary>
-    public void RestartCurrentLevel() => Screens.Reload();
+    public void RestartCurrentLevel() => Engine.Screens.Reload();
 }

@@ -29,14 +29,14 @@ public sealed partial class GamePlay : RoundController
     public override void Start()
     {
         // The round's pages and picture sets open later; their code is compiled now, off the frame thread.
-        gameObject.Engine.CompileAhead(typeof(RoundController).Assembly);
-        Clock.targetFrameRate = 60;
+        Engine.CompileAhead(typeof(RoundController).Assembly);
+        Engine.Clock.targetFrameRate = 60;
         var gc = Controller;
         mode = gc.selectedMode;
         currentWorld = gc.selectedWorld;
         currentLevel = gc.currentLevel;
         ShowLevelNumber();
-        Clock.timeScale = 1;
+        Engine.Clock.timeScale = 1;
         SetPageState(PageState.Game);
         gameOver = true;
         Tween.MoveAnchoredX(goButtonRect, 0, 1f, snap: true);
@@ -112,7 +112,7 @@ public sealed partial class GamePlay : RoundController
         {
             if (refusedSets.Add(setNumber))
             {
-                Log.Write($"Picture set \"{setName}\" has {pictures.Length} pictures, fewer than {MinPicturesInSet}; not used");
+                Engine.Log.Write($"Picture set \"{setName}\" has {pictures.Length} pictures, fewer than {MinPicturesInSet}; not used");
             }
             return false;
         }

@@ -24,15 +24,15 @@ public sealed class GamePlay1 : RoundController
     public override void Start()
     {
         // The round's pages and picture sets open later; their code is compiled now, off the frame thread.
-        gameObject.Engine.CompileAhead(typeof(RoundController).Assembly);
-        Clock.targetFrameRate = 60;
+        Engine.CompileAhead(typeof(RoundController).Assembly);
+        Engine.Clock.targetFrameRate = 60;
         var gc = Controller;
         mode = gc.selectedMode;
         currentWorld = gc.selectedWorld;
         currentLevel = ClampLevel(gc.currentLevel);
         gc.currentLevel = currentLevel;
         ShowLevelNumber();
-        Clock.timeScale = 1;
+        Engine.Clock.timeScale = 1;
         SetPageState(PageState.Game);
         gameOver = true;
         Tween.MoveAnchoredX(goButtonRect, 0, 1f, snap: true);
@@ -42,10 +42,10 @@ public sealed class GamePlay1 : RoundController
     }
 
     /// <summary>A level past the round's last has no layout and no pictures; it plays the last level instead.</summary>
-    private static int ClampLevel(int level)
+    private int ClampLevel(int level)
     {
         if (level < Levels) return level;
-        Log.Write($"Classic round started on level index {level}; playing level index {Levels - 1}");
+        Engine.Log.Write($"Classic round started on level index {level}; playing level index {Levels - 1}");
         return Levels - 1;
     }
 
@@ -108,7 +108,7 @@ public sealed class GamePlay1 : RoundController
         startButton.gameObject.SetActive(false);
         roundTimes.Clear();
         ActivateButtons();
-        Clock.timeScale = 1;
+        Engine.Clock.timeScale = 1;
         Audio.PlayMusic("GameMusic");
         ResetTimer();
         LoadImages();
@@ -159,7 +159,7 @@ public sealed class GamePlay1 : RoundController
         Audio.PlayMusic("GameOver");
         SetPageState(PageState.GameOver);
         Show(timesUpText, true);
-        Clock.timeScale = 0;
+        Engine.Clock.timeScale = 0;
         gameOver = true;
         Audio.StopMusic("GameMusic");
         foreach (int b in buttonsToUse) buttons[b].interactable = false;
@@ -185,7 +185,7 @@ public sealed class GamePlay1 : RoundController
             ShowNextStep(NextStep.WorldComplete);
             currentWorld += 1;
             gc.selectedWorld = currentWorld;
-            Prefs.SetInt(PrefKeys.SelectedWorld, currentWorld);
+            Engine.Prefs.SetInt(PrefKeys.SelectedWorld, currentWorld);
         }
         currentLevel += 1;
         gc.currentLevel = currentLevel;
@@ -219,7 +219,7 @@ public sealed class GamePlay1 : RoundController
     {
         if (nextStep == NextStep.WorldComplete)
         {
-            Screens.Load(ScreenNames.WorldSelect);
+            Engine.Screens.Load(ScreenNames.WorldSelect);
             return;
         }
         Show(ReplayButton, false);
@@ -245,8 +245,8 @@ public sealed class GamePlay1 : RoundController
     public override void GoBack()
     {
         Audio.PlaySound("Close");
-        Clock.timeScale = 1;
+        Engine.Clock.timeScale = 1;
         Audio.PlayMusic("MenuMusic");
-        Screens.Load(ScreenNames.LevelSelect);
+        Engine.Screens.Load(ScreenNames.LevelSelect);
     }
 }

@@ -39,7 +39,7 @@ public sealed class GridRing : Component
 
     public override void Awake()
     {
-        mark = new GameObject("GridRingMark") { sortOrder = FocusRing.RingSortOrder - 1 };
+        mark = new GameObject(Engine, "GridRingMark") { sortOrder = FocusRing.RingSortOrder - 1 };
         mark.rect.SetAnchor(0, 0);
         markImage = mark.AddComponent<Image>();
         markImage.color = Color.clear;
@@ -58,7 +58,7 @@ public sealed class GridRing : Component
     // Once a frame: no live grid, a new puzzle, or the ringed picture gone (a wrong press hides it).
     private void Refresh()
     {
-        long frame = gameObject.Engine.Clock.frameCount;
+        long frame = Engine.Clock.frameCount;
         if (frame == refreshedAt) return;
         refreshedAt = frame;
         if (!view.gamePage.activeInHierarchy || view.ConfirmButton() != null)
@@ -75,10 +75,10 @@ public sealed class GridRing : Component
         if (cell >= 0)
         {
             // Two directions at once (a D-pad's corner) go across.
-            int dx = (Input.GetActionDown(GameAction.Right) ? 1 : 0) - (Input.GetActionDown(GameAction.Left) ? 1 : 0);
-            int dy = (Input.GetActionDown(GameAction.Down) ? 1 : 0) - (Input.GetActionDown(GameAction.Up) ? 1 : 0);
+            int dx = (Engine.Input.GetActionDown(GameAction.Right) ? 1 : 0) - (Engine.Input.GetActionDown(GameAction.Left) ? 1 : 0);
+            int dy = (Engine.Input.GetActionDown(GameAction.Down) ? 1 : 0) - (Engine.Input.GetActionDown(GameAction.Up) ? 1 : 0);
             if (dx != 0 || dy != 0) current = CellAfter(current, dx, dy);
-            else if (Input.GetActionDown(GameAction.Confirm) && focused is { } b) PlayerTap.Tap(b);
+            else if (Engine.Input.GetActionDown(GameAction.Confirm) && focused is { } b) PlayerTap.Tap(b);
         }
         Place();
     }
@@ -146,7 +146,7 @@ public sealed class GridRing : Component
     {
         if (mark == null || markImage == null) return;
         var b = focused;
-        if (b == null || !gameObject.Engine.Input.ringVisible || Modal.IsUp(gameObject.Engine))
+        if (b == null || !Engine.Input.ringVisible || Modal.IsUp(gameObject.Engine))
         {
             if (mark.activeSelf) mark.SetActive(false);
             return;

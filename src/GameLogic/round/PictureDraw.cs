@@ -18,8 +18,11 @@ public sealed class PictureDraw
     /// <param name="pictures">The picture set the order indexes.</param>
     /// <param name="right">The grid index of the button whose picture the prompt names.</param>
     /// <param name="named">The name of that picture, for the prompt.</param>
+    /// <param name="random">Picks the named button.</param>
+    /// <param name="log">Where a set or order too short is told.</param>
     /// <returns>False when nothing could be drawn; the buttons, the order and the out values are then untouched.</returns>
-    public bool TryDraw(GameController gc, Picture[] pictures, Button[] buttons, int[] inUse, int count, out int right, out NounKey? named)
+    public bool TryDraw(GameController gc, Picture[] pictures, Button[] buttons, int[] inUse, int count, RandomSource random, GameLog log,
+        out int right, out NounKey? named)
     {
         right = -1;
         named = null;
@@ -29,7 +32,7 @@ public sealed class PictureDraw
         {
             if (!reportedShort)
             {
-                Log.Write($"No puzzle drawn: {pictures.Length} pictures and a picture order of {gc.gameDataIntArray1.Length} for {count} buttons");
+                log.Write($"No puzzle drawn: {pictures.Length} pictures and a picture order of {gc.gameDataIntArray1.Length} for {count} buttons");
             }
             reportedShort = true;
             return false;
@@ -40,7 +43,7 @@ public sealed class PictureDraw
             if (image != null) image.sprite = pictures[taken[i]];
         }
 
-        int r = Rng.Range(0, count);
+        int r = random.Range(0, count);
         var picture = GridButtons.PictureOf(buttons[inUse[r]])?.sprite;
         named = picture != null ? PictureNames.For(picture) : PictureNames.Of("");
         right = inUse[r];

@@ -20,12 +20,12 @@ public sealed class PlayLine : Component
 
     public override void Update()
     {
-        var input = gameObject.Engine.Input;
+        var input = Engine.Input;
         var device = input.lastDevice;
         bool waiting = round.startButton.gameObject.activeInHierarchy && round.startButton.interactable;
         bool playing = !waiting && !round.gameOver && round.gamePage.activeInHierarchy && !round.levelCompletePage.activeInHierarchy
                        && !round.isTimerStopped;
-        string confirm = device == InputDevice.Mouse ? "" : ControlNames.ListOf(input.bindings, GameAction.Confirm, device);
+        string confirm = device == InputDevice.Mouse ? "" : ControlNames.ListOf(Engine.Strings, input.bindings, GameAction.Confirm, device);
         (string id, object?[] args) want = (waiting, playing, device) switch
         {
             (true, _, InputDevice.Mouse) => (GoMouse, []),

@@ -12,7 +12,7 @@ public static class PromptText
     public static string DisplayName(string pictureName) => Strings.PlainName(pictureName);
 
     /// <summary>The prompt naming a picture of the picture sets, in the language in use.</summary>
-    public static string For(string pictureName) => Texts.Format(Id, PictureNames.Of(pictureName));
+    public static string For(Strings strings, string pictureName) => strings.Format(Id, PictureNames.Of(pictureName));
 
     /// <summary>The picture a prompt label names, or null for a label that names none (such as the start hint).</summary>
     public static NounKey? NamedBy(Text prompt) =>

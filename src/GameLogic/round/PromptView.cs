@@ -35,7 +35,7 @@ public sealed class PromptView : Component
         shown = source.text;
         if (PromptText.NamedBy(source) is { } picture)
         {
-            var (head, name, nameFirst) = Split(Texts.Get(PromptText.Id), picture);
+            var (head, name, nameFirst) = Split(Engine.Strings.Get(PromptText.Id), picture);
             headLine.text = head;
             nameLine.text = name;
             nameLine.fontSize = nameFontSize;
@@ -70,13 +70,13 @@ public sealed class PromptView : Component
     /// The template's line holding the name goes big; its other lines, joined, go small; and whether the name's
     /// line comes before them.
     /// </summary>
-    private static (string head, string name, bool nameFirst) Split(string template, NounKey picture)
+    private (string head, string name, bool nameFirst) Split(string template, NounKey picture)
     {
         var lines = template.Split(["\r\n", "\n", "\r"], StringSplitOptions.None);
         int at = Array.FindIndex(lines, l => l.Contains("{0", StringComparison.Ordinal));
-        if (at < 0) return ("", Texts.Current.Fill(template, picture), false);
+        if (at < 0) return ("", Engine.Strings.Fill(template, picture), false);
         var rest = lines.Where((_, i) => i != at).Select(l => l.Trim()).Where(l => l.Length > 0).ToList();
         bool nameFirst = rest.Count > 0 && lines.Take(at).All(l => l.Trim().Length == 0);
-        return (string.Join(" ", rest), Texts.Current.Fill(lines[at].Trim(), picture), nameFirst);
+        return (string.Join(" ", rest), Engine.Strings.Fill(lines[at].Trim(), picture), nameFirst);
     }
 }

@@ -26,16 +26,16 @@ public sealed class RightPressRing : Component
     {
         rect.anchoredPosition = tile.anchoredPosition;
         left = seconds;
-        endsAt = Clock.time + seconds;
+        endsAt = Engine.Clock.time + seconds;
         gameObject.SetActive(true);
         Show(0);
     }
 
     public override void Update()
     {
-        left -= Clock.deltaTime;
+        left -= Engine.Clock.deltaTime;
         // A ring whose page went away meanwhile (the last puzzle's, under the results) does not come back with it.
-        if (left <= 0 || Clock.time >= endsAt)
+        if (left <= 0 || Engine.Clock.time >= endsAt)
         {
             gameObject.SetActive(false);
             return;
@@ -46,7 +46,7 @@ public sealed class RightPressRing : Component
     private void Show(float t)
     {
         // Reduced motion: the ring stands still and full for its time instead of swelling and fading.
-        if (Effects.Motion.still) t = 0;
+        if (Engine.stillAnimations) t = 0;
         float s = 1 + grow * t;
         rect.localScale = new Vector2(s, s);
         ring.outlineColor = color.WithAlpha(color.a * (1 - t));

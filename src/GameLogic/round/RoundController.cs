@@ -15,6 +15,9 @@ public abstract class RoundController : Component
 {
     public enum PageState { None = 0, Game = 1, LevelComplete = 2, Store = 3, GameOver = 5 }
 
+    /// <summary>The game's settings, handed in by the layout.</summary>
+    public GameSettings settings = null!;
+
     /// <summary>A picture set needs nine pictures for the buttons plus nine left in the order.</summary>
     public const int MinPicturesInSet = 18;
 
@@ -97,7 +100,7 @@ public abstract class RoundController : Component
     /// <summary>A puzzle's seconds at the game speed in force, which the round keeps for its records.</summary>
     protected float AtGameSpeed(float seconds)
     {
-        speed = GameSettings.Current.gameSpeed.value;
+        speed = settings.gameSpeed.value;
         return seconds * GameSpeeds.Factor(speed);
     }
 
@@ -176,7 +179,7 @@ public abstract class RoundController : Component
         if (timeLeft > 0)
         {
             if (isTimerStopped) return false;
-            timeLeft -= Clock.deltaTime;
+            timeLeft -= Engine.Clock.deltaTime;
             if (timeBar != null) timeBar.fillAmount = timeLeft / maxTime;
             return false;
         }
@@ -202,7 +205,7 @@ public abstract class RoundController : Component
     public void LoadImages()
     {
         var gc = Controller;
-        if (pictureDraw.TryDraw(gc, gameIcons, buttons, buttonsToUse, cardsNeeded, out int right, out NounKey? named))
+        if (pictureDraw.TryDraw(gc, gameIcons, buttons, buttonsToUse, cardsNeeded, Engine.Random, Engine.Log, out int right, out NounKey? named))
         {
             clickTheText.SetText(PromptText.Id, named);
             correctChoice = right;

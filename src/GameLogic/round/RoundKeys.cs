@@ -9,6 +9,8 @@ namespace GameLogic.Round;
 public sealed class RoundKeys : Component
 {
     public RoundView view = null!;
+    /// <summary>The pages' own rings: while one is on a button, Confirm is that ring's to press.</summary>
+    public FocusRing[] pageRings = [];
 
     private static readonly GameAction[] Cells =
     {
@@ -21,12 +23,12 @@ public sealed class RoundKeys : Component
     {
         for (int cell = 0; cell < Cells.Length; cell++)
         {
-            if (!Input.GetActionDown(Cells[cell])) continue;
+            if (!Engine.Input.GetActionDown(Cells[cell])) continue;
             var b = view.ButtonInCell(cell);
             if (b != null) PlayerTap.Tap(b);
             return;
         }
-        if (Input.GetActionDown(GameAction.Confirm))
+        if (Engine.Input.GetActionDown(GameAction.Confirm) && !pageRings.Any(r => r.enabled && r.gameObject.activeInHierarchy && r.focused != null))
         {
             var b = view.ConfirmButton();
             if (b != null) PlayerTap.Tap(b);

@@ -66,7 +66,7 @@ public sealed class RoundView : Component
             if (!PlayerTap.IsPressable(b)) continue;
             var picture = GridButtons.PictureOf(b)?.sprite;
             if (picture == null) continue;
-            string name = PictureNames.For(picture).Resolve(Texts.Current);
+            string name = PictureNames.For(picture).Resolve(Engine.Strings);
             if (name.Length > bestLength && words.Contains(name, StringComparison.Ordinal)) (best, bestLength) = (b, name.Length);
         }
         return best;

@@ -24,7 +24,7 @@ public static class StarReveal
         if (numberOfStars is < 1 or > 3) yield break;
         bool perfect = numberOfStars == 3;
         if (perfect) replay.gameObject.SetActive(false);
-        if (Motion.still)
+        if (replay.Engine.stillAnimations)
         {
             // Every star at once, with the sound of the last; the buttons come when they always do.
             for (int i = 0; i < numberOfStars; i++) stars[i].SetActive(true);

@@ -22,6 +22,8 @@ public sealed class SwatchPattern : Component
     // White marks with a dark edge show on light and dark swatches alike.
     public Color ink = new(1, 1, 1, 0.85f);
     public Color edge = new(0, 0, 0, 0.55f);
+    /// <summary>The game's settings, handed in by the layout.</summary>
+    public GameSettings settings = null!;
 
     private readonly List<Image> pieces = new();
     private Picture? laidOut;
@@ -36,7 +38,7 @@ public sealed class SwatchPattern : Component
         get
         {
             if (option != null) return option;
-            option = GameSettings.Current.colourPatterns;
+            option = settings.colourPatterns;
             option.onChanged.Add(OnOptionChanged);
             return option;
         }

@@ -51,7 +51,7 @@ public sealed class TimerWarning : Component
         bool amberNow = share <= warnFrom || (!waiting && left <= 2 * lastSecond);
         var look = inLastSecond || share <= warnFrom / 2 ? red : amberNow ? amber : (Color?)null;
         // The pulse follows the time left, so it stops where the timer stops.
-        pulse = inLastSecond && running && !Effects.Motion.still ? 0.5f - 0.5f * MathF.Cos(2 * MathF.PI * pulseRate * (lastSecond - left)) : 0;
+        pulse = inLastSecond && running && !Engine.stillAnimations ? 0.5f - 0.5f * MathF.Cos(2 * MathF.PI * pulseRate * (lastSecond - left)) : 0;
         for (int i = 0; i < bars.Length; i++)
         {
             var bar = bars[i];

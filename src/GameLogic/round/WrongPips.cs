@@ -48,7 +48,7 @@ public sealed class WrongPips : Component
             if (count.gameObject.activeSelf != counted) count.gameObject.SetActive(counted);
         }
         if (lastMark != null && lastMark.activeSelf != (n == 1)) lastMark.SetActive(n == 1);
-        beat = n == 1 && !round.gameOver && !Effects.Motion.still ? beat + Clock.deltaTime * beatSpeed : 0;
+        beat = n == 1 && !round.gameOver && !Engine.stillAnimations ? beat + Engine.Clock.deltaTime * beatSpeed : 0;
         float s = 1 + beatSize * MathF.Max(0, MathF.Sin(beat));
         if (hearts.Length > 0) hearts[0].rect.localScale = new Vector2(s, s);
     }

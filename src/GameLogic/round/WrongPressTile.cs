@@ -44,7 +44,7 @@ public sealed class WrongPressTile : Component
 
     public override void Update()
     {
-        left -= Clock.deltaTime;
+        left -= Engine.Clock.deltaTime;
         if (left <= 0)
         {
             gameObject.SetActive(false);

@@ -15,16 +15,16 @@ public static class ContinuePoint
         public bool isModeScreen => level < 0;
     }
 
-    /// <summary>Notes the campaign round just started, for the next <see cref="Find(GameController)"/>.</summary>
-    public static void Remember(int mode, int level)
+    /// <summary>Notes the campaign round just started, for the next <see cref="Find(PreferenceStore, GameController)"/>.</summary>
+    public static void Remember(PreferenceStore prefs, int mode, int level)
     {
         if (!Progress.IsMode(mode) || !Progress.IsLevel(level)) return;
-        if (Prefs.GetInt(PrefKeys.LastPlayedMode, -1) != mode) Prefs.SetInt(PrefKeys.LastPlayedMode, mode);
-        if (Prefs.GetInt(PrefKeys.LastPlayedLevel, -1) != level) Prefs.SetInt(PrefKeys.LastPlayedLevel, level);
+        if (prefs.GetInt(PrefKeys.LastPlayedMode, -1) != mode) prefs.SetInt(PrefKeys.LastPlayedMode, mode);
+        if (prefs.GetInt(PrefKeys.LastPlayedLevel, -1) != level) prefs.SetInt(PrefKeys.LastPlayedLevel, level);
     }
 
-    public static Target? Find(GameController gc) =>
-        Find(gc, Prefs.GetInt(PrefKeys.LastPlayedMode, -1), Prefs.GetInt(PrefKeys.LastPlayedLevel, -1));
+    public static Target? Find(PreferenceStore prefs, GameController gc) =>
+        Find(gc, prefs.GetInt(PrefKeys.LastPlayedMode, -1), prefs.GetInt(PrefKeys.LastPlayedLevel, -1));
 
     /// <summary>
     /// Null while no level of the save has a star (a first start, a reset, a damaged save started afresh).

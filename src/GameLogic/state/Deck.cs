@@ -1,5 +1,3 @@
-using GameLogic.Platform;
-
 namespace GameLogic.State;
 
 /// <summary>
@@ -13,10 +11,11 @@ public sealed class Deck<T>
     /// <summary>The deck's own copy of the seed values, in shuffled order; never grows or shrinks.</summary>
     public readonly List<T> values;
 
-    public Deck(IEnumerable<T> seed)
+    /// <param name="shuffleSeed">Seeds the first shuffle (the game passes its millisecond tick).</param>
+    public Deck(IEnumerable<T> seed, int shuffleSeed)
     {
         values = new List<T>(seed);
-        Reshuffle();
+        Reshuffle(shuffleSeed);
     }
 
     /// <summary>True once the last value has been drawn.</summary>
@@ -28,17 +27,18 @@ public sealed class Deck<T>
     /// <summary>The next value; the caller draws no more than the deck holds.</summary>
     public T Draw() => values[index++];
 
-    public void Reshuffle()
+    /// <summary>Back to the first value, in a new order drawn from <paramref name="shuffleSeed"/>.</summary>
+    public void Reshuffle(int shuffleSeed)
     {
         index = 0;
-        Shuffle();
+        Shuffle(shuffleSeed);
     }
 
     // Sattolo's algorithm: j stays below i, so every value leaves its place and the result,
     // read as a permutation, is one cycle through all positions.
-    private void Shuffle()
+    private void Shuffle(int shuffleSeed)
     {
-        var random = new Random(Rng.TickCount);
+        var random = new Random(shuffleSeed);
         for (int i = values.Count - 1; i >= 1; i--)
         {
             int j = random.Next(i);

@@ -14,7 +14,7 @@ public sealed partial class GameController
     public void ReshuffleDeck()
     {
         int n = Math.Max(gameDataInt2, 0);
-        deck = new Deck<int>(Enumerable.Range(0, n));
+        deck = new Deck<int>(Enumerable.Range(0, n), Engine.Random.TickCount);
         if (gameDataIntArray1.Length != n)
         {
             gameDataIntArray1 = new int[n];

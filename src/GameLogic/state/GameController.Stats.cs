@@ -11,7 +11,7 @@ public sealed partial class GameController
     private StatsFile? statsFile;
     private StatsBook? stats;
 
-    private StatsFile StatsStorage => statsFile ??= new StatsFile(DataDirectory.path, gameObject.Engine.Storage, gameObject.Engine.Writer);
+    private StatsFile StatsStorage => statsFile ??= new StatsFile(Engine.DataPath, Engine.Storage, Engine.Writer, Engine.Log);
 
     /// <summary>The player's statistics, read from the file the first time they are asked for.</summary>
     public StatsBook Stats => stats ??= StatsStorage.Load();
@@ -20,7 +20,7 @@ public sealed partial class GameController
     {
         if (today != null) return today();
         // The host's calendar: the machine's in the window, a fixed one moving with the clock headless.
-        return DateOnly.FromDateTime(gameObject.Engine.WallClock.Now);
+        return DateOnly.FromDateTime(Engine.WallClock.Now);
     }
 
     /// <summary>Adds a finished level to the statistics and writes them; a failure to write costs only the file; hands back the entry.</summary>

@@ -66,7 +66,7 @@ public sealed partial class GameController : Component
     private SaveFile? saveFile;
 
     // The storage's writer decides when the disk is written; every controller of the game shares it, in order.
-    private SaveFile Storage => saveFile ??= new SaveFile(DataDirectory.path, gameObject.Engine.Storage, gameObject.Engine.Writer);
+    private SaveFile Storage => saveFile ??= new SaveFile(Engine.DataPath, Engine.Storage, Engine.Writer, Engine.Log);
 
     /// <summary>Passes on how the background writes went (a failure shows the player a message).</summary>
     public override void Update() => saveFile?.ReportOutcomes();
@@ -129,7 +129,7 @@ public sealed partial class GameController : Component
     public void TakeStoredMode()
     {
         if (Progress.IsMode(selectedMode)) return;
-        int stored = Prefs.GetInt(PrefKeys.SelectedMode, 0);
+        int stored = Engine.Prefs.GetInt(PrefKeys.SelectedMode, 0);
         selectedMode = Progress.IsMode(stored) && stored < collectedItems.Length && collectedItems[stored] ? stored : 0;
     }
 
@@ -140,7 +140,7 @@ public sealed partial class GameController : Component
         selectedWorld = Progress.WorldOf(level);
         currentLevel = level;
         // The level screen shows the stored world, so the back key lands on this level's world as the menus' path does.
-        Prefs.SetInt(PrefKeys.SelectedWorld, selectedWorld);
+        Engine.Prefs.SetInt(PrefKeys.SelectedWorld, selectedWorld);
     }
 
     /// <summary>The creation step with god mode on: everything open, without reading the file.</summary>
@@ -202,7 +202,7 @@ public sealed partial class GameController : Component
         worlds2 = (bool[])NewFlags(GameDataMembers.Worlds2, godModeValues);
         worlds3 = (bool[])NewFlags(GameDataMembers.Worlds3, godModeValues);
         gameDataBoolArray1 = (bool[])NewFlags(GameDataMembers.GameDataBoolArray1, godModeValues);
-        deck = new Deck<int>(Enumerable.Range(0, gameDataInt2));
+        deck = new Deck<int>(Enumerable.Range(0, gameDataInt2), Engine.Random.TickCount);
         gameDataIntArray1 = StartingValues.DrawOrder(deck, gameDataInt2);
         starsAwarded = new int[levels.Length];
         starsAwarded1 = new int[levels1.Length];
@@ -220,11 +220,11 @@ public sealed partial class GameController : Component
 
     private void Restore(GameData record)
     {
-        List<string> repaired = GameDataRepair.Repair(record);
+        List<string> repaired = GameDataRepair.Repair(record, Engine.Random.TickCount);
         CopyFrom(record);
         if (repaired.Count > 0)
         {
-            Log.Write("Save file repaired: " + string.Join(", ", repaired) + " took first-run values");
+            Engine.Log.Write("Save file repaired: " + string.Join(", ", repaired) + " took first-run values");
         }
         // A restore from the backup puts the file itself back at once.
         if (repaired.Count > 0 || Storage.LoadedBackup)

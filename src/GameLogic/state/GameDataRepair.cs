@@ -8,7 +8,7 @@ namespace GameLogic.State;
 internal static class GameDataRepair
 {
     /// <summary>Repairs the record in place and returns the names of the members that changed.</summary>
-    public static List<string> Repair(GameData d)
+    public static List<string> Repair(GameData d, int shuffleSeed)
     {
         var repaired = new List<string>();
 
@@ -44,7 +44,7 @@ internal static class GameDataRepair
             repaired.Add(GameDataMembers.Names[member]);
         }
 
-        RepairPictureOrder(d, repaired);
+        RepairPictureOrder(d, repaired, shuffleSeed);
         ClampStars(d, repaired);
 
         // A balance below nothing would stay below it through every credit short of its size.
@@ -90,7 +90,7 @@ internal static class GameDataRepair
 
     // The order, its length and the position describe one thing. A broken order starts over as at a
     // first run; the round fits the length to the picture set it loads at its next puzzle.
-    private static void RepairPictureOrder(GameData d, List<string> repaired)
+    private static void RepairPictureOrder(GameData d, List<string> repaired, int shuffleSeed)
     {
         int[]? order = d.getGameDataIntArray1();
         int count = d.getGameDataInt2();
@@ -115,7 +115,7 @@ internal static class GameDataRepair
             d.setGameDataInt1(0);
             repaired.Add("gameDataInt1");
         }
-        var deck = new Deck<int>(Enumerable.Range(0, StartingValues.PictureCount));
+        var deck = new Deck<int>(Enumerable.Range(0, StartingValues.PictureCount), shuffleSeed);
         d.setGameDataIntArray1(StartingValues.DrawOrder(deck, StartingValues.PictureCount));
     }
 

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using GameLogic.Platform;
 
 namespace GameLogic.State;
@@ -13,10 +12,24 @@ public sealed class GameSettings
 {
     public const int MaxVolume = 100;
 
-    private static readonly ConditionalWeakTable<Engine, GameSettings> PerEngine = new();
+    /// <param name="prefs">The preference store the options other than the two switches live in.</param>
+    /// <param name="desktopPrefersReducedMotion">The reduced-motion default: what the desktop asks for.</param>
+    public GameSettings(PreferenceStore prefs, bool desktopPrefersReducedMotion)
+    {
+        musicVolume = PrefSettings.Int(prefs, PrefKeys.MusicVolume, MaxVolume, 0, MaxVolume);
+        soundVolume = PrefSettings.Int(prefs, PrefKeys.SoundVolume, MaxVolume, 0, MaxVolume);
+        pauseOnFocusLoss = PrefSettings.Bool(prefs, PrefKeys.PauseOnFocusLoss, false);
+        colourPatterns = PrefSettings.Bool(prefs, PrefKeys.ColourPatterns, false);
+        gameSpeed = PrefSettings.Choice(prefs, PrefKeys.GameSpeed, GameSpeed.Normal);
+        reducedMotion = PrefSettings.Bool(prefs, PrefKeys.ReducedMotion, desktopPrefersReducedMotion);
+        textSize = PrefSettings.Choice(prefs, PrefKeys.TextSize, TextSize.Normal);
+        language = PrefSettings.Text(prefs, PrefKeys.Language, "");
+        playerMusic = PrefSettings.Bool(prefs, PrefKeys.Music, true);
+        playerSound = PrefSettings.Bool(prefs, PrefKeys.Sound, true);
+    }
 
-    /// <summary>The running game's settings; a new run reads its own stores afresh.</summary>
-    public static GameSettings Current => PerEngine.GetValue(Engine.Current, _ => new GameSettings());
+    /// <summary>The settings of <paramref name="engine"/>'s preference store, defaulting as its desktop asks.</summary>
+    public static GameSettings For(Engine engine) => new(engine.Prefs, engine.desktopPrefersReducedMotion);
 
     /// <summary>The music switch, saved as the controller's <c>isMusicOn</c>; without a controller nothing plays.</summary>
     public readonly Setting<bool> music = SaveSwitch.Music();
@@ -25,33 +38,33 @@ public sealed class GameSettings
     public readonly Setting<bool> sound = SaveSwitch.Sound();
 
     /// <summary>Music volume in percent.</summary>
-    public readonly Setting<int> musicVolume = PrefSettings.Int(PrefKeys.MusicVolume, MaxVolume, 0, MaxVolume);
+    public readonly Setting<int> musicVolume;
 
     /// <summary>Sound volume in percent.</summary>
-    public readonly Setting<int> soundVolume = PrefSettings.Int(PrefKeys.SoundVolume, MaxVolume, 0, MaxVolume);
+    public readonly Setting<int> soundVolume;
 
     /// <summary>Whether a round pauses as the window loses focus.</summary>
-    public readonly Setting<bool> pauseOnFocusLoss = PrefSettings.Bool(PrefKeys.PauseOnFocusLoss, false);
+    public readonly Setting<bool> pauseOnFocusLoss;
 
     /// <summary>Whether the colour worlds' swatches carry a pattern for each colour family.</summary>
-    public readonly Setting<bool> colourPatterns = PrefSettings.Bool(PrefKeys.ColourPatterns, false);
+    public readonly Setting<bool> colourPatterns;
 
     /// <summary>How long a puzzle's timer runs.</summary>
-    public readonly Setting<GameSpeed> gameSpeed = PrefSettings.Choice(PrefKeys.GameSpeed, GameSpeed.Normal);
+    public readonly Setting<GameSpeed> gameSpeed;
 
     /// <summary>No shaking, confetti, turning or popping; on unless set when the desktop asks for less animation.</summary>
-    public readonly Setting<bool> reducedMotion = PrefSettings.Bool(PrefKeys.ReducedMotion, Engine.Current.desktopPrefersReducedMotion);
+    public readonly Setting<bool> reducedMotion;
 
     /// <summary>How large the small and medium labels are drawn.</summary>
-    public readonly Setting<TextSize> textSize = PrefSettings.Choice(PrefKeys.TextSize, TextSize.Normal);
+    public readonly Setting<TextSize> textSize;
 
     /// <summary>The language the player chose; empty until they choose, which follows the system's language.</summary>
-    public readonly Setting<string> language = PrefSettings.Text(PrefKeys.Language, "");
+    public readonly Setting<string> language;
 
     /// <summary>The "music" and "sound" keys that <see cref="PlayerSettings"/> mirrors; nothing plays by them.</summary>
-    public readonly Setting<bool> playerMusic = PrefSettings.Bool(PrefKeys.Music, true);
+    public readonly Setting<bool> playerMusic;
 
-    public readonly Setting<bool> playerSound = PrefSettings.Bool(PrefKeys.Sound, true);
+    public readonly Setting<bool> playerSound;
 
     /// <summary>Every entry, in the order above.</summary>
     public IReadOnlyList<ISetting> all =>

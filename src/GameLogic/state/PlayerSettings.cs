@@ -10,6 +10,9 @@ public sealed class PlayerSettings : Component
 {
     public static PlayerSettings? instance;
 
+    /// <summary>The game's settings, handed in by the layout.</summary>
+    public GameSettings settings = null!;
+
     public bool isMusicOn;
     public bool isSoundEffectsOn;
 
@@ -27,9 +30,9 @@ public sealed class PlayerSettings : Component
     {
     }
 
-    public bool canPlayMusic() => ReadSwitch(GameSettings.Current.playerMusic);
+    public bool canPlayMusic() => ReadSwitch(settings.playerMusic);
 
-    public bool canPlaySounds() => ReadSwitch(GameSettings.Current.playerSound);
+    public bool canPlaySounds() => ReadSwitch(settings.playerSound);
 
     private static bool ReadSwitch(Setting<bool> key)
     {

@@ -42,8 +42,12 @@ internal sealed class SaveFile
 
     /// <param name="health">Told of every save's outcome, so the player hears once that progress is not being saved.</param>
     /// <param name="writer">The storage's writer; null writes before <see cref="TrySave"/> returns.</param>
-    public SaveFile(string directory, StorageHealth? health = null, IStorageWriter? writer = null)
+    private readonly GameLog? log;
+
+    /// <param name="log">Where failures are told; the terminal when there is none (a tool reading a file).</param>
+    public SaveFile(string directory, StorageHealth? health = null, IStorageWriter? writer = null, GameLog? log = null)
     {
+        this.log = log;
         Path = System.IO.Path.Combine(directory, FileName);
         BackupPath = Path + BackupSuffix;
         this.health = health;
@@ -163,7 +167,7 @@ internal sealed class SaveFile
 
         if (TryReadFile(BackupPath, out record))
         {
-            Log.Write(mainExists
+            Tell(mainExists
                 ? $"Save file could not be read{Because(problem)}; {SetAside.Describe(movedMain)}; restored the backup"
                 : "Save file is missing; restored the backup");
             LoadedBackup = true;
@@ -175,7 +179,7 @@ internal sealed class SaveFile
         {
             string main = mainExists ? $"Save file could not be read{Because(problem)}; {SetAside.Describe(movedMain)}" : "Save file is missing";
             string backup = backupExists ? $"; the backup could not be read either; {SetAside.Describe(SetAside.Move(BackupPath, DamagedSuffix))}" : "";
-            Log.Write(main + backup + "; starting afresh");
+            Tell(main + backup + "; starting afresh");
         }
         return false;
     }
@@ -194,7 +198,7 @@ internal sealed class SaveFile
         {
             mainReads = null;
         }
-        Log.Write($"Save file is marked as a first run; {SetAside.Describe(moved)}; starting afresh");
+        Tell($"Save file is marked as a first run; {SetAside.Describe(moved)}; starting afresh");
     }
 
     private void Remember()
@@ -245,4 +249,10 @@ internal sealed class SaveFile
     }
 
     private static string Because(string? problem) => problem is null ? "" : $" ({problem})";
+
+    private void Tell(string line)
+    {
+        if (log != null) log.Write(line);
+        else Console.Error.WriteLine(line);
+    }
 }

@@ -27,8 +27,12 @@ internal sealed class StatsFile
     private readonly IStorageWriter writer;
 
     /// <param name="writer">The storage's writer; null writes before <see cref="Save"/> returns.</param>
-    public StatsFile(string directory, StorageHealth? health = null, IStorageWriter? writer = null)
+    private readonly GameLog? log;
+
+    /// <param name="log">Where failures are told; the terminal when there is none (a tool reading a file).</param>
+    public StatsFile(string directory, StorageHealth? health = null, IStorageWriter? writer = null, GameLog? log = null)
     {
+        this.log = log;
         Path = System.IO.Path.Combine(directory, FileName);
         this.health = health;
         this.writer = writer ?? new ImmediateWriter();
@@ -52,14 +56,14 @@ internal sealed class StatsFile
         {
             // The file as it was stays aside for a look by hand; the good records are written back at once.
             string moved = SetAside.Describe(SetAside.Move(Path, DamagedSuffix));
-            Log.Write($"Statistics file had {bad} {(bad == 1 ? "record" : "records")} that could not be read ({problem}); {moved}; playing on with the {book.History.Count + book.Bests.Count} good ones");
+            Report($"Statistics file had {bad} {(bad == 1 ? "record" : "records")} that could not be read ({problem}); {moved}; playing on with the {book.History.Count + book.Bests.Count} good ones");
             Save(book);
             Flush();
             return book;
         }
         if (book != null) return book;
         if (problem != null)
-            Log.Write($"Statistics file could not be read ({problem}); {SetAside.Describe(SetAside.Move(Path, DamagedSuffix))}; starting with empty statistics");
+            Report($"Statistics file could not be read ({problem}); {SetAside.Describe(SetAside.Move(Path, DamagedSuffix))}; starting with empty statistics");
         return new StatsBook();
     }
 
@@ -90,8 +94,14 @@ internal sealed class StatsFile
             // While progress itself cannot be saved the log has said so already; this adds nothing.
             if (health?.IsFailing(StorageHealth.Progress) == true) return false;
             if (health != null) health.Failed(HealthName, $"Statistics could not be saved ({e.Message}); play goes on");
-            else Log.Write($"Statistics could not be saved ({e.Message}); play goes on");
+            else Report($"Statistics could not be saved ({e.Message}); play goes on");
             return false;
         }
+    }
+
+    private void Report(string line)
+    {
+        if (log != null) log.Write(line);
+        else Console.Error.WriteLine(line);
     }
 }

@@ -39,7 +39,7 @@ public class AccessPanelTests
         Assert.Equal((1, 1, 150), (h.Prefs.GetInt(PrefKeys.GameSpeed), h.Prefs.GetInt(PrefKeys.ReducedMotion), h.Prefs.GetInt(PrefKeys.TextSize)));
 
         h.Relaunch();
-        var settings = GameSettings.Current;
+        var settings = h.Host.Settings();
         Assert.Equal((GameSpeed.Relaxed, true, TextSize.Larger), (settings.gameSpeed.value, settings.reducedMotion.value, settings.textSize.value));
         OpenAccess(h);
         Assert.Equal(("Relaxed x1.5", "On", "150 %"), (State(h, "GameSpeedButton"), State(h, "ReducedMotionButton"), State(h, "TextSizeButton")));
@@ -72,7 +72,7 @@ public class AccessPanelTests
         using var h = new MainMenuHarness();
         File.WriteAllText(Path.Combine(h.Dir, "prefs.json"), "{\"ConsentRegion\":\"other\",\"gameSpeed\":" + stored + ",\"textSize\":99}");
         h.Relaunch();
-        Assert.Equal(expected, GameSettings.Current.gameSpeed.value);
-        Assert.Equal(TextSize.Normal, GameSettings.Current.textSize.value);
+        Assert.Equal(expected, h.Host.Settings().gameSpeed.value);
+        Assert.Equal(TextSize.Normal, h.Host.Settings().textSize.value);
     }
 }

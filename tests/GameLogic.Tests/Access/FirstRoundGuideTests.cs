@@ -46,9 +46,9 @@ public class FirstRoundGuideTests
     {
         (byte[] save, float[] times, float maxTime, int puzzles, int stars) Play(bool guideSeen)
         {
-            using var h = new RoundHarness(0, 0, beforeStart: _ =>
+            using var h = new RoundHarness(0, 0, beforeHost: host =>
             {
-                if (guideSeen) Prefs.SetInt(PrefKeys.FirstRoundGuide, 1);
+                if (guideSeen) host.Engine.Prefs.SetInt(PrefKeys.FirstRoundGuide, 1);
             });
             h.PressGo();
             h.Host.Step();

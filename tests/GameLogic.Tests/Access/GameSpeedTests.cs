@@ -9,7 +9,7 @@ namespace GameLogic.Tests.Access;
 public class GameSpeedTests
 {
     private static RoundHarness Launch(int mode, int level, bool classic, GameSpeed speed) =>
-        new(mode, level, o => o.PlayClassic = classic, _ => GameSettings.Current.gameSpeed.Set(speed));
+        new(mode, level, o => o.PlayClassic = classic, beforeHost: host => host.Settings().gameSpeed.Set(speed));
 
     private static RoundController Active(RoundHarness h) => (RoundController?)h.Host.Find<GamePlay>() ?? h.Classic;
 

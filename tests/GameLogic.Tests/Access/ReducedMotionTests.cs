@@ -12,7 +12,7 @@ namespace GameLogic.Tests.Access;
 
 public class ReducedMotionTests
 {
-    private static void Still(GameController _) => GameSettings.Current.reducedMotion.Set(true);
+    private static void Still(HeadlessHost host) => host.Settings().reducedMotion.Set(true);
 
     private static List<GameObject> Confetti(HeadlessHost host) =>
         host.Engine.Roots.Where(o => o.name == "ConfettiExplosion" && !o.isDestroyed).ToList();
@@ -20,7 +20,7 @@ public class ReducedMotionTests
     [Fact]
     public void A_wrong_press_shows_its_red_tile_still_and_a_right_one_its_ring_without_swelling()
     {
-        using var r = new RoundHarness(0, 0, beforeStart: Still);
+        using var r = new RoundHarness(0, 0, beforeHost: Still);
         r.PressGo();
         var wrong = r.WrongButton();
         var rest = wrong.rect.position;
@@ -49,7 +49,7 @@ public class ReducedMotionTests
     [InlineData(true)]
     public void The_last_puzzle_s_ring_does_not_come_back_on_the_next_level_s_go_page(bool still)
     {
-        using var r = new RoundHarness(0, 0, beforeStart: still ? Still : null);
+        using var r = new RoundHarness(0, 0, beforeHost: still ? Still : null);
         r.PressGo();
         r.PlayLevel();
         Assert.Contains(r.Host.FindAll<RightPressRing>(), x => x.isPlaying); // the results cover it at once
@@ -65,7 +65,7 @@ public class ReducedMotionTests
     {
         int ButtonsAfter(bool still, out RoundHarness kept)
         {
-            var r = new RoundHarness(0, 0, beforeStart: still ? Still : null);
+            var r = new RoundHarness(0, 0, beforeHost: still ? Still : null);
             r.PressGo();
             r.PlayLevel();
             int frames = r.Host.AdvanceUntil(() => r.Round.stars[0].activeSelf, 120);
@@ -94,7 +94,7 @@ public class ReducedMotionTests
     public void A_purchase_neither_pops_nor_throws_confetti_and_a_refused_one_reddens_the_price_without_shaking()
     {
         int price = ShopLayout.TimerEntries[2].price;
-        using var h = new ShopHarness(before: gc => { Still(gc); gc.coins = price; });
+        using var h = new ShopHarness(before: gc => gc.coins = price, beforeHost: Still);
         var card = h.Entry(false, 2).rect;
         h.Press(false, 2);
         Assert.True(h.Controller.players[2]);
@@ -125,7 +125,7 @@ public class ReducedMotionTests
         int Frames(bool still, out Vector2Pair scales)
         {
             using var game = TestGame.Start(null, null);
-            if (still) GameSettings.Current.reducedMotion.Set(true);
+            if (still) game.Settings().reducedMotion.Set(true);
             game.Step();
             var button = game.FindObject("SettingsButton")!;
             var menu = game.Find<StartingScript>()!;
@@ -148,7 +148,7 @@ public class ReducedMotionTests
     public void The_title_s_confetti_and_the_hero_s_sway_keep_still()
     {
         using var game = TestGame.Start(null, null);
-        GameSettings.Current.reducedMotion.Set(true);
+        game.Settings().reducedMotion.Set(true);
         game.Step();
         var hero = game.FindObject("Hero")!;
         game.Advance(3);
@@ -171,8 +171,8 @@ public class ReducedMotionTests
         try
         {
             using var host = new HeadlessHost(dir, engineOptions: o => o with { LogToFile = false, ReducedMotionHint = () => desktop });
-            if (stored is int s) Prefs.SetInt(PrefKeys.ReducedMotion, s);
-            Assert.Equal(expected, GameSettings.Current.reducedMotion.value);
+            if (stored is int s) host.Engine.Prefs.SetInt(PrefKeys.ReducedMotion, s);
+            Assert.Equal(expected, host.Settings().reducedMotion.value);
         }
         finally
         {

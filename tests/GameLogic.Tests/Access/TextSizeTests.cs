@@ -43,11 +43,11 @@ public class TextSizeTests
     {
         using var h = new MainMenuHarness();
         Assert.Equal(1f, h.Host.Engine.textScale);
-        GameSettings.Current.textSize.Set(TextSize.Larger);
+        h.Host.Settings().textSize.Set(TextSize.Larger);
         Assert.Equal(1.5f, h.Host.Engine.textScale);
         h.Relaunch();
         Assert.Equal(1.5f, h.Host.Engine.textScale);
-        GameSettings.Current.textSize.Set(TextSize.Large);
+        h.Host.Settings().textSize.Set(TextSize.Large);
         Assert.Equal(1.25f, h.Host.Engine.textScale);
     }
 }

@@ -118,7 +118,7 @@ public sealed class AdControllerTests
         var first = game.Controller;
         int loads = game.Ads.Loads.Count;
 
-        game.GoTo(_ => new GameObject("AdController2").AddComponent<AdController2>(AdsLayout.Fill));
+        game.GoTo(_ => new GameObject(game.Host.Engine, "AdController2").AddComponent<AdController2>(AdsLayout.Fill));
         Assert.Equal(2, game.Host.FindAll<AdController2>().Count());
         game.Host.Step();
 

@@ -215,7 +215,7 @@ public sealed class AdNetworkTests : IDisposable
     public void A_full_screen_ad_takes_every_press_and_its_body_only_reports_leaving()
     {
         int screenClicks = 0;
-        var canvas = Ui.Fill(null, "Screen");
+        var canvas = Ui.Fill(host.Engine, "Screen");
         var under = Ui.Button(canvas, "Under", "Under", 0, 0, 720, 1280, Color.white, Color.black, onClick: () => screenClicks++);
         var video = LoadedVideo();
 

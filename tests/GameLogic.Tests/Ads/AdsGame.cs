@@ -23,16 +23,16 @@ internal sealed class AdsGame : IDisposable
         Host = TestGame.Empty(backgroundWriter: backgroundWriter);
         if (consent is int value) Host.Engine.Prefs.SetInt("AdConsent", value);
         Host.Ads.FillRate = fillRate;
-        Host.Engine.Screens.Register(Screen, () =>
+        Host.Engine.Screens.Register(Screen, engine =>
         {
-            new GameObject("GameController").AddComponent<GameController>();
-            new GameObject("AdController2").AddComponent<AdController2>(c =>
+            new GameObject(engine, "GameController").AddComponent<GameController>();
+            new GameObject(engine, "AdController2").AddComponent<AdController2>(c =>
             {
                 AdsLayout.Fill(c);
                 c.useTestAds = false;
                 configure?.Invoke(c);
             });
-            place?.Invoke(Ui.Fill(null, "Canvas"));
+            place?.Invoke(Ui.Fill(engine, "Canvas"));
         });
         Host.Engine.Screens.LoadNow(Screen);
     }
@@ -64,7 +64,7 @@ internal sealed class AdsGame : IDisposable
     /// <summary>Loads another screen built by <paramref name="build"/> (a canvas is made for it) at the end of the frame.</summary>
     public void GoTo(Action<GameObject> build)
     {
-        Host.Engine.Screens.Register(OtherScreen, () => build(Ui.Fill(null, "Canvas")));
+        Host.Engine.Screens.Register(OtherScreen, engine => build(Ui.Fill(engine, "Canvas")));
         Host.Engine.Screens.Load(OtherScreen);
         Host.Step();
     }

@@ -17,7 +17,7 @@ public sealed class OverlayInputTests : IDisposable
     public OverlayInputTests()
     {
         tape = new EventTape(host.Engine);
-        game = new GameObject("Game").AddComponent<GameProbe>();
+        game = new GameObject(host.Engine, "Game").AddComponent<GameProbe>();
         host.Ads.FillRate = 1;
     }
 
@@ -31,8 +31,8 @@ public sealed class OverlayInputTests : IDisposable
 
         public override void Update()
         {
-            if (Input.backReleased) backs++;
-            if (Input.GetKeyDown(Key.Digit1)) digits++;
+            if (Engine.Input.backReleased) backs++;
+            if (Engine.Input.GetKeyDown(Key.Digit1)) digits++;
         }
     }
 
@@ -118,7 +118,7 @@ public sealed class OverlayInputTests : IDisposable
     public void Any_modal_overlay_takes_keys_and_presses_from_the_screen_under_it()
     {
         int screenClicks = 0, dialogClicks = 0, dialogBacks = 0;
-        var canvas = Ui.Fill(null, "Screen");
+        var canvas = Ui.Fill(host.Engine, "Screen");
         var under = Ui.Button(canvas, "Under", "Under", 0, 0, 720, 1280, Color.white, Color.black, onClick: () => screenClicks++);
         // A small dialog with no backdrop of its own: the overlay layer still keeps the screen out.
         var dialog = Ui.Image(host.Engine.OverlayRoot, "Dialog", 0, 0, 300, 200, Color.black).gameObject;

@@ -16,8 +16,8 @@ public sealed class ToastTests : IDisposable
     {
         host.Step();
         host.Engine.Clock.timeScale = 0; // toasts run on unscaled time
-        Toast.Show("first", ToastPosition.Bottom, ToastLength.OneSecond);
-        Toast.Show("second", ToastPosition.Top, ToastLength.ThreeSeconds);
+        Toast.Show(host.Engine, "first", ToastPosition.Bottom, ToastLength.OneSecond);
+        Toast.Show(host.Engine, "second", ToastPosition.Top, ToastLength.ThreeSeconds);
         var queue = Toast.QueueOf(host.Engine);
         Assert.Equal("first", Shown()!.text);
         Assert.Equal(1, queue.WaitingCount);
@@ -46,7 +46,7 @@ public sealed class ToastTests : IDisposable
     [Fact]
     public void A_toast_is_drawn_above_ads_and_takes_no_presses()
     {
-        Toast.Show("hello", ToastPosition.Bottom, ToastLength.TwoSeconds);
+        Toast.Show(host.Engine, "hello", ToastPosition.Bottom, ToastLength.TwoSeconds);
         var pill = host.FindObject("Toast")!;
         var image = pill.GetComponent<Image>()!;
         Assert.False(image.raycastTarget);
@@ -63,12 +63,12 @@ public sealed class ToastTests : IDisposable
     [InlineData(ToastPosition.Top, 1110f)]
     public void With_no_clear_band_a_toast_stays_at_its_usual_place_on_the_screen(ToastPosition position, float centre)
     {
-        var screen = Ui.Fill(null, "Packed");
+        var screen = Ui.Fill(host.Engine, "Packed");
         for (int row = 0; row < 16; row++)
         for (int column = 0; column < 4; column++)
             Ui.Button(screen, $"B{row}_{column}", "", -270 + column * 180, -600 + row * 80, 178, 78, Color.black, Color.white);
         host.Step();
-        Toast.Show("no room", position, ToastLength.TwoSeconds);
+        Toast.Show(host.Engine, "no room", position, ToastLength.TwoSeconds);
         host.Step(2);
         var pill = host.FindObject("Toast")!.rect.WorldRect();
         Assert.Equal(centre, pill.y + pill.height / 2, 1);

@@ -32,7 +32,7 @@ public class ActionsOnlyTests
         }
         Assert.Empty(found);
         // The scan sees calls at all: the round's keys read actions through the engine.
-        Assert.Contains(Calls(typeof(GameLogic.Round.RoundKeys).GetMethod("Update")!), m => m.Name == nameof(Input.GetActionDown));
+        Assert.Contains(Calls(typeof(GameLogic.Round.RoundKeys).GetMethod("Update")!), m => m.Name == nameof(InputState.GetActionDown));
     }
 
     // The methods a body calls (call, callvirt, newobj, ldftn), read from its IL.

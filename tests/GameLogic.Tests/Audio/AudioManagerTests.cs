@@ -98,7 +98,7 @@ public class AudioManagerTests
         rig.Manager.PlayMusic("A");
         AudioSource a = rig.Source("Music_0_A");
         float volume = a.volume;
-        rig.Manager.music[1].Play(); // B sounds alongside
+        rig.Manager.music[1].Play(rig.Host.Engine.Random); // B sounds alongside
 
         rig.Host.Advance(0.6);
         rig.Manager.PlayMusic("A");
@@ -114,8 +114,8 @@ public class AudioManagerTests
     public void Another_track_stops_every_track_first()
     {
         using var rig = new AudioRig();
-        rig.Manager.music[0].Play();
-        rig.Manager.music[1].Play();
+        rig.Manager.music[0].Play(rig.Host.Engine.Random);
+        rig.Manager.music[1].Play(rig.Host.Engine.Random);
 
         rig.Manager.PlayMusic("C");
 
@@ -151,7 +151,7 @@ public class AudioManagerTests
         Assert.True(rig.Source("Music_0_Twin").isPlaying);
         Assert.False(rig.Source("Music_1_Twin").isPlaying);
 
-        rig.Manager.music[1].Play();
+        rig.Manager.music[1].Play(rig.Host.Engine.Random);
         rig.Manager.StopMusic("Twin");
         Assert.False(rig.Source("Music_0_Twin").isPlaying);
         Assert.True(rig.Source("Music_1_Twin").isPlaying);

@@ -13,13 +13,14 @@ public class AudioPersistenceTests
     {
         using var host = TestGame.Empty();
         AudioManager? second = null;
-        host.Engine.Screens.Register("One", () =>
+        var settings = host.Settings();
+        host.Engine.Screens.Register("One", engine =>
         {
-            new GameObject("GameController").AddComponent<GameController>();
-            var canvas = new GameObject("Canvas");
-            AudioLayout.Build(canvas);
+            new GameObject(engine, "GameController").AddComponent<GameController>();
+            var canvas = new GameObject(engine, "Canvas");
+            AudioLayout.Build(engine, settings, canvas);
         });
-        host.Engine.Screens.Register("Two", () => second = AudioLayout.Build(new GameObject("Canvas")));
+        host.Engine.Screens.Register("Two", engine => second = AudioLayout.Build(engine, settings, new GameObject(engine, "Canvas")));
         host.Engine.Screens.LoadNow("One");
         AudioManager first = AudioManager.instance!;
         Assert.Null(first.gameObject.parent);
@@ -47,7 +48,7 @@ public class AudioPersistenceTests
     public void The_layout_names_every_sound_and_track_with_clips_from_the_bank()
     {
         using var host = TestGame.Empty();
-        AudioManager m = AudioLayout.Build();
+        AudioManager m = AudioLayout.Build(host.Engine, host.Settings());
         Assert.Equal(RenderedBank.Effects, m.sounds.Select(s => s.name));
         Assert.Equal(RenderedBank.Loops.Concat(RenderedBank.OneShotMusic), m.music.Select(s => s.name));
         Assert.All(m.sounds, s => Assert.Same(SoundBank.Shared.Get(s.name), s.clip));
@@ -56,7 +57,7 @@ public class AudioPersistenceTests
         Assert.All(m.sounds, s => Assert.False(s.loop));
 
         // The silent output never needs samples, so nothing is rendered for it.
-        new GameObject("GameController").AddComponent<GameController>();
+        new GameObject(host.Engine, "GameController").AddComponent<GameController>();
         m.PlayMusic("MenuMusic");
         m.PlaySound("Select");
         host.Advance(1);
@@ -76,10 +77,14 @@ public class AudioPersistenceTests
     private static List<string> TracksPrepared(IAudioOutput? audio)
     {
         using var host = TestGame.Empty(audio: audio);
-        new GameObject("GameController").AddComponent<GameController>();
+        new GameObject(host.Engine, "GameController").AddComponent<GameController>();
         var asked = new List<string>();
         var clip = new AudioClip("Track", 44100, 1, 44100, () => new float[44100]) { preparer = c => asked.Add(c.name) };
-        var m = new GameObject("Audio").AddComponent<AudioManager>(a => a.music = new[] { new Music { name = "Track", clip = clip, loop = true } });
+        var m = new GameObject(host.Engine, "Audio").AddComponent<AudioManager>(a =>
+        {
+            a.settings = host.Settings();
+            a.music = new[] { new Music { name = "Track", clip = clip, loop = true } };
+        });
         m.PrepareMusic("Track");
         return asked;
     }

@@ -12,9 +12,10 @@ internal sealed class AudioRig : IDisposable
     public AudioRig(string[]? sounds = null, string[]? music = null, Action<AudioManager>? configure = null)
     {
         Host = TestGame.Empty();
-        Controller = new GameObject("GameController").AddComponent<GameController>();
-        Manager = new GameObject("AudioManager").AddComponent<AudioManager>(m =>
+        Controller = new GameObject(Host.Engine, "GameController").AddComponent<GameController>();
+        Manager = new GameObject(Host.Engine, "AudioManager").AddComponent<AudioManager>(m =>
         {
+            m.settings = Host.Settings();
             m.sounds = (sounds ?? new[] { "Select", "Close" }).Select(n => new Sound { name = n, clip = Clip(n, 1.0) }).ToArray();
             m.music = (music ?? new[] { "A", "B", "C" }).Select(n => new Music { name = n, clip = Clip(n, 1.0), loop = true }).ToArray();
             configure?.Invoke(m);

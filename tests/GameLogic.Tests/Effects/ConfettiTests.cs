@@ -11,8 +11,8 @@ public class ConfettiTests : IDisposable
 
     public ConfettiTests()
     {
-        host.Engine.Screens.Register("A", () => ConfettiLayout.AddSpawner(Ui.Fill(null, "Shop")));
-        host.Engine.Screens.Register("B", () => Ui.Fill(null, "Other"));
+        host.Engine.Screens.Register("A", _ => ConfettiLayout.AddSpawner(Ui.Fill(host.Engine, "Shop")));
+        host.Engine.Screens.Register("B", _ => Ui.Fill(host.Engine, "Other"));
         host.Engine.Screens.LoadNow("A");
         host.Step();
     }
@@ -57,7 +57,7 @@ public class ConfettiTests : IDisposable
         Assert.Empty(Copies());
         host.Advance(3); // the delayed destroy of a copy already gone is harmless
 
-        var bare = new GameObject("Bare").AddComponent<SpawnConfetti>();
+        var bare = new GameObject(host.Engine, "Bare").AddComponent<SpawnConfetti>();
         bare.Click();
         host.Step();
         Assert.Empty(Copies());
@@ -66,7 +66,7 @@ public class ConfettiTests : IDisposable
     [Fact]
     public void A_burst_rises_falls_spins_and_has_faded_out_before_its_copy_is_removed()
     {
-        var copy = GameObject.Instantiate(ConfettiLayout.Burst());
+        var copy = GameObject.Instantiate(host.Engine, ConfettiLayout.Burst());
         var field = copy.GetComponent<ParticleField>()!;
         var burst = copy.GetComponent<ConfettiBurst>()!;
         Assert.Equal(ConfettiLayout.BurstPieces, field.count);
@@ -89,9 +89,9 @@ public class ConfettiTests : IDisposable
     [Fact]
     public void Confetti_stands_still_at_time_scale_zero()
     {
-        var field = GameObject.Instantiate(ConfettiLayout.Burst()).GetComponent<ParticleField>()!;
+        var field = GameObject.Instantiate(host.Engine, ConfettiLayout.Burst()).GetComponent<ParticleField>()!;
         host.Advance(0.2);
-        Clock.timeScale = 0;
+        host.Engine.Clock.timeScale = 0;
         var held = field.pieces.ToArray();
         host.Advance(2);
         Assert.Equal(held, field.pieces);
@@ -100,7 +100,7 @@ public class ConfettiTests : IDisposable
     [Fact]
     public void A_shower_keeps_falling_over_the_screen_for_its_time_then_empties()
     {
-        var copy = GameObject.Instantiate(ConfettiLayout.Shower());
+        var copy = GameObject.Instantiate(host.Engine, ConfettiLayout.Shower());
         var burst = copy.GetComponent<ConfettiBurst>()!;
         var field = copy.GetComponent<ParticleField>()!;
         float half = Canvas.Height / 2;
@@ -112,7 +112,7 @@ public class ConfettiTests : IDisposable
         Assert.True(early > ConfettiLayout.ShowerPieces / 3, $"{early} pieces on screen at 4 s");
         Assert.True(OnScreen() > ConfettiLayout.ShowerPieces / 2, $"{OnScreen()} pieces on screen at 14 s");
         host.AdvanceUntil(() => burst.alive == 0, maxFrames: 60 * 40);
-        Assert.True(Clock.time < 20.5, $"the shower lasted until {Clock.time:F1} s, past the main menu's copy");
-        Assert.True(Clock.time > ConfettiLayout.ShowerSeconds);
+        Assert.True(host.Engine.Clock.time < 20.5, $"the shower lasted until {host.Engine.Clock.time:F1} s, past the main menu's copy");
+        Assert.True(host.Engine.Clock.time > ConfettiLayout.ShowerSeconds);
     }
 }

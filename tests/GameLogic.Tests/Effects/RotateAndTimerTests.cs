@@ -18,14 +18,14 @@ public class RotateAndTimerTests : IDisposable
     [InlineData(400f, 40f)] // more than a turn a second comes round again
     public void A_rotation_turns_its_object_speed_degrees_a_game_second(float speed, float afterOneSecond)
     {
-        var o = Ui.Node(null, "Glow", 0, 0, 100, 100);
+        var o = Ui.Node(host.Engine, "Glow", 0, 0, 100, 100);
         var r = o.AddComponent<CRotate>(c => c.speed = speed);
         host.Step(); // the start frame turns nothing yet
         float before = o.rect.rotation;
         host.Step(60);
         Assert.Equal(afterOneSecond, o.rect.rotation - before, 2);
 
-        Clock.timeScale = 0;
+        host.Engine.Clock.timeScale = 0;
         float stopped = o.rect.rotation;
         host.Step(60);
         Assert.Equal(stopped, o.rect.rotation);
@@ -37,14 +37,14 @@ public class RotateAndTimerTests : IDisposable
     [Fact]
     public void A_scheduled_task_runs_once_after_its_delay_on_the_game_clock()
     {
-        var owner = new GameObject("Owner").AddComponent<Owner>();
+        var owner = new GameObject(host.Engine, "Owner").AddComponent<Owner>();
         int calls = 0;
         Timer.Schedule(owner, 0.5f, () => calls++);
         host.Advance(0.25);
-        Clock.timeScale = 0;
+        host.Engine.Clock.timeScale = 0;
         host.Advance(3);
         Assert.Equal(0, calls);
-        Clock.timeScale = 1;
+        host.Engine.Clock.timeScale = 1;
         host.Advance(0.2);
         Assert.Equal(0, calls);
         host.Advance(0.1);
@@ -59,7 +59,7 @@ public class RotateAndTimerTests : IDisposable
     [InlineData("stopped")]
     public void A_task_whose_component_goes_first_never_runs(string how)
     {
-        var owner = new GameObject("Owner").AddComponent<Owner>();
+        var owner = new GameObject(host.Engine, "Owner").AddComponent<Owner>();
         int calls = 0;
         var routine = Timer.Schedule(owner, 0.5f, () => calls++);
         host.Advance(0.2);
@@ -80,7 +80,7 @@ public class RotateAndTimerTests : IDisposable
     {
         int calls = 0;
         Assert.Null(Timer.Schedule(null, 0.1f, () => calls++));
-        var hidden = new GameObject("Hidden").AddComponent<Owner>();
+        var hidden = new GameObject(host.Engine, "Hidden").AddComponent<Owner>();
         hidden.gameObject.SetActive(false);
         Timer.Schedule(hidden, 0.1f, () => calls++);
         hidden.gameObject.SetActive(true);

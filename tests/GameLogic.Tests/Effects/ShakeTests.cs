@@ -15,7 +15,7 @@ public class ShakeTests : IDisposable
 
     private ShakeMe Tile()
     {
-        var o = Ui.Node(null, "Tile", 0, 0, 100, 100);
+        var o = Ui.Node(host.Engine, "Tile", 0, 0, 100, 100);
         o.rect.position = new Vector3(RestX, 500, 0);
         var s = o.AddComponent<ShakeMe>(s => s.shakeAmt = Amount);
         host.Step();
@@ -75,14 +75,14 @@ public class ShakeTests : IDisposable
     {
         var s = Tile();
         s.ShakeThis(0);
-        Clock.timeScale = 0;
+        host.Engine.Clock.timeScale = 0;
         for (int i = 0; i < 120; i++)
         {
             host.Step();
             Assert.Equal(RestX, s.rect.position.X);
         }
         Assert.True(s.isShaking);
-        Clock.timeScale = 1;
+        host.Engine.Clock.timeScale = 1;
         host.Advance(0.3);
         Assert.False(s.isShaking);
         Assert.Equal(RestX, s.rect.position.X);

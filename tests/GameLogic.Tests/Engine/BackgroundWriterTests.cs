@@ -100,12 +100,13 @@ public sealed class BackgroundWriterTests : IDisposable
     [Fact]
     public void A_write_that_throws_leaves_the_ones_after_it_to_run()
     {
-        using var host = new GameLogic.Platform.Hosts.HeadlessHost();
-        writer.Submit("a", () => throw new IOException("disk gone"));
-        writer.Submit("b", Note("b1"));
-        writer.Drain();
+        using var log = new GameLog(null, echoToStderr: false);
+        using var logged = new BackgroundWriter(log);
+        logged.Submit("a", () => throw new IOException("disk gone"));
+        logged.Submit("b", Note("b1"));
+        logged.Drain();
         Assert.Equal(new[] { "b1" }, ran);
-        Assert.Contains(host.Log, l => l.Contains("disk gone", StringComparison.Ordinal));
+        Assert.Contains(log.Lines, l => l.Contains("disk gone", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -13,18 +13,7 @@ public class EngineTests : IDisposable
     public void Dispose() => host.Dispose();
 
     private Probe AddProbe(string name, bool persistent = false) =>
-        new GameObject(name).AddComponent<Probe>(p => p.persistentRule = persistent);
-
-    [Fact]
-    public void A_disposed_engine_is_no_longer_the_current_one()
-    {
-        var other = new HeadlessHost();
-        Assert.Same(other.Engine, GameLogic.Platform.Engine.Current);
-        other.Dispose();
-        GameLogic.Platform.Engine? now = null;
-        try { now = GameLogic.Platform.Engine.Current; } catch (InvalidOperationException) { }
-        Assert.NotSame(other.Engine, now);
-    }
+        new GameObject(host.Engine, name).AddComponent<Probe>(p => p.persistentRule = persistent);
 
     [Fact]
     public void Creation_start_tick_and_destruction_calls_come_in_order()
@@ -45,9 +34,9 @@ public class EngineTests : IDisposable
     public void Layout_fields_are_filled_before_creation_while_a_screen_builds()
     {
         bool seen = false;
-        host.Engine.Screens.Register("S", () =>
+        host.Engine.Screens.Register("S", engine =>
         {
-            var p = new GameObject("x").AddComponent<Probe>();
+            var p = new GameObject(engine, "x").AddComponent<Probe>();
             Assert.Empty(p.calls); // deferred until the builder returns
             p.persistentRule = true;
             seen = true;
@@ -60,10 +49,10 @@ public class EngineTests : IDisposable
     [Fact]
     public void Copies_of_a_template_are_separate_trees_created_after_they_are_built()
     {
-        var root = new GameObject("root");
-        var template = new Template("Star", parent =>
+        var root = new GameObject(host.Engine, "root");
+        var template = new Template("Star", (engine, parent) =>
         {
-            var o = new GameObject("Star", parent);
+            var o = parent != null ? new GameObject("Star", parent) : new GameObject(engine, "Star");
             new GameObject("Glow", o);
             var p = o.AddComponent<Probe>();
             Assert.Empty(p.calls); // not created before the copy is complete
@@ -84,11 +73,11 @@ public class EngineTests : IDisposable
     [Fact]
     public void Persistent_duplicate_goes_at_end_of_its_frame_and_the_first_survives_screen_loads()
     {
-        host.Engine.Screens.Register("A", () => { AddProbe("keeper", true); new GameObject("plainA"); });
-        host.Engine.Screens.Register("B", () => { AddProbe("copy", true); new GameObject("plainB"); });
+        host.Engine.Screens.Register("A", _ => { AddProbe("keeper", true); new GameObject(host.Engine, "plainA"); });
+        host.Engine.Screens.Register("B", _ => { AddProbe("copy", true); new GameObject(host.Engine, "plainB"); });
         host.Engine.Screens.LoadNow("A");
         var first = Probe.instance!;
-        Screens.Load("B");
+        host.Engine.Screens.Load("B");
         Assert.NotNull(host.FindObject("plainA")); // the load waits for the end of the frame
         host.Step();
         var copy = host.FindObject("copy")!;
@@ -99,8 +88,8 @@ public class EngineTests : IDisposable
         Assert.True(copy.isDestroyed);
         Assert.Same(first, Probe.instance);
         Assert.False(first.gameObject.isDestroyed);
-        Assert.Equal("B", Screens.activeName);
-        Assert.Equal(1, Screens.activeBuildIndex);
+        Assert.Equal("B", host.Engine.Screens.activeName);
+        Assert.Equal(1, host.Engine.Screens.activeBuildIndex);
     }
 
     [Fact]
@@ -110,10 +99,10 @@ public class EngineTests : IDisposable
         var marks = new List<double>();
         p.StartCoroutine(p.WaitThenMark(0.5f, marks));
         host.Advance(0.25);
-        Clock.timeScale = 0;
+        host.Engine.Clock.timeScale = 0;
         host.Advance(5);
         Assert.Empty(marks);
-        Clock.timeScale = 1;
+        host.Engine.Clock.timeScale = 1;
         host.Advance(0.2);
         Assert.Empty(marks);
         host.Advance(0.1);
@@ -145,10 +134,10 @@ public class EngineTests : IDisposable
         Assert.Equal(0, p.repeats);
         host.Advance(0.06);
         Assert.Equal(1, p.repeats);
-        Clock.timeScale = 0;
+        host.Engine.Clock.timeScale = 0;
         host.Advance(10);
         Assert.Equal(1, p.repeats);
-        Clock.timeScale = 1;
+        host.Engine.Clock.timeScale = 1;
         host.Advance(2.01);
         Assert.Equal(3, p.repeats);
     }
@@ -165,9 +154,9 @@ public class EngineTests : IDisposable
         Assert.Equal("OnDestroy", p.calls[^1]);
     }
 
-    private static Button MakeButton(string name, float x, Action onClick)
+    private Button MakeButton(string name, float x, Action onClick)
     {
-        var b = Ui.Button(null!, name, name, x, 0, 200, 100, Color.white, Color.black);
+        var b = Ui.Button(Ui.Fill(host.Engine, "Canvas"), name, name, x, 0, 200, 100, Color.white, Color.black);
         b.onClick.AddListener(onClick);
         return b;
     }
@@ -175,7 +164,7 @@ public class EngineTests : IDisposable
     [Fact]
     public void A_click_is_a_press_and_release_on_the_same_shown_interactable_top_most_button()
     {
-        var root = Ui.Fill(null, "root");
+        var root = Ui.Fill(host.Engine, "root");
         int under = 0, over = 0;
         var bottom = Ui.Button(root, "Under", "", 0, 0, 200, 100, Color.white, Color.black, onClick: () => under++);
         var top = Ui.Button(root, "Over", "", 0, 0, 200, 100, Color.white, Color.black, onClick: () => over++);
@@ -183,7 +172,7 @@ public class EngineTests : IDisposable
 
         host.ClickAt(bottom.rect.center); // same place: the later (top-most) one takes it
         Assert.Equal((0, 1), (under, over));
-        Assert.Same(top.gameObject, Selection.current);
+        Assert.Same(top.gameObject, host.Engine.selected);
 
         top.interactable = false;
         host.Click(top);
@@ -192,7 +181,7 @@ public class EngineTests : IDisposable
         top.gameObject.SetActive(false);
         host.Click(bottom);
         Assert.Equal((1, 1), (under, over));
-        Assert.Same(bottom.gameObject, Selection.current);
+        Assert.Same(bottom.gameObject, host.Engine.selected);
 
         // Press on one button, release elsewhere: no click.
         host.Engine.Input.PointerDown(bottom.rect.center);
@@ -207,7 +196,7 @@ public class EngineTests : IDisposable
         var clicks = new List<string>();
         GameObject Layer(string name, int sortOrder)
         {
-            var root = Ui.Fill(null, name);
+            var root = Ui.Fill(host.Engine, name);
             root.sortOrder = sortOrder;
             Ui.Button(root, "B", "", 0, 0, 200, 100, Color.white, Color.black, onClick: () => clicks.Add(name));
             return root;
@@ -246,7 +235,7 @@ public class EngineTests : IDisposable
             }
         }
         // The flag is read during the frame; check it from a component's tick instead.
-        var watcher = new GameObject("w").AddComponent<BackWatcher>();
+        var watcher = new GameObject(host.Engine, "w").AddComponent<BackWatcher>();
         host.Step();
         host.ReleaseBack();
         host.Step(3);
@@ -259,7 +248,7 @@ public class EngineTests : IDisposable
     private sealed class BackWatcher : Component
     {
         public int count;
-        public override void Update() { if (Input.backReleased) count++; }
+        public override void Update() { if (Engine.Input.backReleased) count++; }
     }
 
     [Theory]
@@ -267,7 +256,7 @@ public class EngineTests : IDisposable
     [InlineData(true)]
     public void Tween_reaches_its_target_at_its_duration_and_completes_once(bool snap)
     {
-        var o = Ui.Node(null, "panel", -1100, 65, 100, 100);
+        var o = Ui.Node(host.Engine, "panel", -1100, 65, 100, 100);
         int done = 0;
         Tween.MoveAnchored(o.rect, new Vector2(0.3f, 65.4f), 0.5f, snap).OnComplete(() => done++);
         host.Advance(0.25);
@@ -286,7 +275,7 @@ public class EngineTests : IDisposable
     [Fact]
     public void A_cancelled_tween_stays_where_it_was_and_never_completes()
     {
-        var o = Ui.Node(null, "panel", 0, 0, 100, 100);
+        var o = Ui.Node(host.Engine, "panel", 0, 0, 100, 100);
         int done = 0;
         var t = Tween.MoveAnchoredX(o.rect, 100, 1f).OnComplete(() => done++);
         host.Advance(0.5);
@@ -327,11 +316,11 @@ public class EngineTests : IDisposable
     [Fact]
     public void Unknown_screen_is_logged_and_the_current_one_stays()
     {
-        host.Engine.Screens.Register("A", () => new GameObject("a"));
+        host.Engine.Screens.Register("A", _ => new GameObject(host.Engine, "a"));
         host.Engine.Screens.LoadNow("A");
-        Screens.Load("Nowhere");
+        host.Engine.Screens.Load("Nowhere");
         host.Step();
-        Assert.Equal("A", Screens.activeName);
+        Assert.Equal("A", host.Engine.Screens.activeName);
         Assert.NotNull(host.FindObject("a"));
         Assert.Contains(host.Log, l => l.Contains("Nowhere"));
     }

@@ -13,7 +13,7 @@ public class HoverTests : IDisposable
     [Fact]
     public void The_hovered_button_is_the_interactable_one_under_a_pointer_that_has_been_seen()
     {
-        var b = Ui.Button(null!, "B", "", 0, 0, 200, 100, Color.white, Color.black);
+        var b = Ui.Button(Ui.Fill(host.Engine, "Canvas"), "B", "", 0, 0, 200, 100, Color.white, Color.black);
         var middle = new Vector2(Canvas.Width / 2, Canvas.Height / 2);
         host.Step();
         Assert.Null(UiEvents.Hovered(host.Engine)); // no pointer yet: not even at the origin
@@ -27,7 +27,7 @@ public class HoverTests : IDisposable
         b.interactable = false;
         Assert.Null(UiEvents.Hovered(host.Engine));
         b.interactable = true;
-        var cover = Ui.Image(Ui.Fill(null, "Cover"), "Dim", 0, 0, Canvas.Width, Canvas.Height, Color.black);
+        var cover = Ui.Image(Ui.Fill(host.Engine, "Cover"), "Dim", 0, 0, Canvas.Width, Canvas.Height, Color.black);
         cover.raycastTarget = true;
         Assert.Null(UiEvents.Hovered(host.Engine)); // under a page that takes the presses
     }

@@ -15,7 +15,7 @@ public sealed class InputActionTests : IDisposable
 
     public InputActionTests()
     {
-        tape = new GameObject("tape").AddComponent<ActionTape>();
+        tape = new GameObject(host.Engine, "tape").AddComponent<ActionTape>();
         host.Step();
     }
 
@@ -30,7 +30,7 @@ public sealed class InputActionTests : IDisposable
         {
             foreach (var a in Enum.GetValues<GameAction>())
             {
-                if (Input.GetActionDown(a)) seen.Add($"{gameObject.Engine.Clock.frameCount}:{a}");
+                if (Engine.Input.GetActionDown(a)) seen.Add($"{Engine.Clock.frameCount}:{a}");
             }
         }
     }
@@ -132,7 +132,7 @@ public sealed class InputActionTests : IDisposable
     public void A_pointer_press_and_release_inside_one_frame_is_a_click()
     {
         int clicks = 0;
-        var root = Ui.Fill(null, "root");
+        var root = Ui.Fill(host.Engine, "root");
         var button = Ui.Button(root, "B", "", 0, 0, 200, 100, Color.white, Color.black, onClick: () => clicks++);
         host.Step();
         host.Engine.Input.PointerMoved(new Vector2(5, 5));

@@ -15,7 +15,7 @@ public class PlayerReachTests : IDisposable
     // One button in the middle of an empty screen; each case breaks it one way.
     public PlayerReachTests()
     {
-        screen = Ui.Fill(null, "Screen");
+        screen = Ui.Fill(host.Engine, "Screen");
         target = Ui.Button(screen, "Target", "", 0, 0, 200, 100, Color.black, Color.white, onClick: () => clicks++);
         host.Step();
     }
@@ -62,7 +62,7 @@ public class PlayerReachTests : IDisposable
             case "shrunk to nothing": target.rect.localScale = Vector2.Zero; break;
             case "under a cover": Ui.Image(screen, "Cover", 0, 0, 300, 200, Color.white).raycastTarget = true; break;
             case "under a dialog":
-                var dialog = Ui.Fill(null, "Dialog");
+                var dialog = Ui.Fill(host.Engine, "Dialog");
                 dialog.AddComponent<Modal>();
                 Ui.Image(dialog, "Card", 0, 0, 300, 300, Color.white).raycastTarget = true;
                 break;

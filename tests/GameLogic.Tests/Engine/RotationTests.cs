@@ -17,7 +17,7 @@ public class RotationTests : IDisposable
     {
         int clicks = 0;
         // A long thin bar across the middle, turned a quarter turn so it stands upright.
-        var bar = Ui.Button(null!, "Bar", "", 0, 0, 300, 40, Color.white, Color.black, onClick: () => clicks++);
+        var bar = Ui.Button(Ui.Fill(host.Engine, "Canvas"), "Bar", "", 0, 0, 300, 40, Color.white, Color.black, onClick: () => clicks++);
         bar.rect.rotation = 90;
         host.Step();
 
@@ -37,7 +37,7 @@ public class RotationTests : IDisposable
     public void Children_turn_with_their_parent_about_its_pivot_and_are_hit_and_clicked_there()
     {
         int clicks = 0;
-        var parent = Ui.Node(null, "Parent", 0, 0, 100, 100);
+        var parent = Ui.Node(host.Engine, "Parent", 0, 0, 100, 100);
         var child = Ui.Button(parent, "Child", "", 200, 0, 80, 80, Color.white, Color.black, onClick: () => clicks++);
         parent.rect.rotation = 90;
         host.Step();
@@ -64,7 +64,7 @@ public class RotationTests : IDisposable
     [InlineData(200, 0.5, 2)]
     public void Turning_a_drawn_point_back_gives_the_plain_point(float degrees, float sx, float sy)
     {
-        var parent = Ui.Node(null, "Parent", 40, -30, 100, 60);
+        var parent = Ui.Node(host.Engine, "Parent", 40, -30, 100, 60);
         parent.rect.rotation = degrees;
         parent.rect.localScale = new Vector2(sx, sy);
         var child = Ui.Node(parent, "Child", 70, 20, 50, 50);
@@ -77,12 +77,12 @@ public class RotationTests : IDisposable
     [Fact]
     public void Unturned_objects_are_hit_as_before_and_a_zero_scale_hides_nothing_under_it()
     {
-        var flat = Ui.Node(null, "Flat", 0, 0, 100, 100);
+        var flat = Ui.Node(host.Engine, "Flat", 0, 0, 100, 100);
         Assert.False(flat.rect.isTurned);
         Assert.Equal(flat.rect.ScaledWorldRect().x + 50, flat.rect.center.X, 3);
 
         int clicks = 0;
-        var squashed = Ui.Button(null!, "Squashed", "", 0, 0, 100, 100, Color.white, Color.black, onClick: () => clicks++);
+        var squashed = Ui.Button(Ui.Fill(host.Engine, "Canvas"), "Squashed", "", 0, 0, 100, 100, Color.white, Color.black, onClick: () => clicks++);
         squashed.rect.rotation = 10;
         squashed.rect.localScale = new Vector2(0, 1);
         host.Step();

@@ -14,7 +14,7 @@ public class FocusRingTests : IDisposable
     // Two buttons side by side on top, one in the middle, one at the bottom.
     public FocusRingTests()
     {
-        screen = Ui.Fill(null, "Canvas");
+        screen = Ui.Fill(host.Engine, "Canvas");
         topLeft = Make(screen, "TopLeft", -150, 300);
         topRight = Make(screen, "TopRight", 150, 310);
         middle = Make(screen, "Middle", 0, 0);
@@ -228,5 +228,130 @@ public class FocusRingTests : IDisposable
         host.PressKey(Key.Enter);
         host.Step();
         Assert.Equal(new[] { "Main" }, clicks);
+    }
+
+    [Fact]
+    public void A_page_that_hides_its_opener_gives_the_ring_back_to_it_when_it_closes()
+    {
+        // A "page": two buttons that show when Bottom is pressed and hide the four under them.
+        var page = Ui.Node(screen, "Page", 0, 0, 600, 600);
+        var close = Make(page, "Close", 0, 200);
+        Make(page, "Other", 0, -200);
+        page.SetActive(false);
+        void Open(bool on)
+        {
+            page.SetActive(on);
+            foreach (var b in new[] { topLeft, topRight, middle, bottom }) b.gameObject.SetActive(!on);
+        }
+        host.PressKey(Key.Tab);
+        host.PressKey(Key.Down);
+        host.PressKey(Key.Down);
+        Assert.Equal("Bottom", Focused);
+        Open(true);
+        host.Step();
+        Assert.StartsWith("Close", Focused);
+        Open(false);
+        host.Step();
+        Assert.Equal("Bottom", Focused);
+
+        // Pages within pages: each close goes one opener back.
+        host.PressKey(Key.Up);
+        Assert.Equal("Middle", Focused);
+        Open(true);
+        host.Step();
+        var inner = Make(screen, "Inner", 0, 0);
+        inner.gameObject.SetActive(false);
+        host.PressKey(Key.Tab);
+        Assert.Equal("Other", Focused);
+        page.SetActive(false);
+        inner.gameObject.SetActive(true);
+        host.Step();
+        Assert.Equal("Inner", Focused);
+        inner.gameObject.SetActive(false);
+        page.SetActive(true);
+        host.Step();
+        Assert.Equal("Other", Focused);
+        Open(false);
+        host.Step();
+        Assert.Equal("Middle", Focused);
+    }
+
+    [Fact]
+    public void A_dialog_over_a_dialog_gives_each_its_own_button_back()
+    {
+        GameObject Dialog(string name, out Button a, out Button b)
+        {
+            var d = Ui.Fill(host.Engine, name);
+            d.AddComponent<Modal>();
+            a = Make(d, name + "A", -150, 0);
+            b = Make(d, name + "B", 150, 0);
+            return d;
+        }
+        host.PressKey(Key.Tab);
+        host.PressKey(Key.Down);
+        Assert.Equal("Middle", Focused);
+        var first = Dialog("First", out _, out _);
+        host.Step();
+        Assert.Equal("FirstA", Focused);
+        host.PressKey(Key.Tab);
+        Assert.Equal("FirstB", Focused);
+        var second = Dialog("Second", out _, out _);
+        host.Step();
+        Assert.Equal("SecondA", Focused);
+        GameObject.Destroy(second);
+        host.Step(2);
+        Assert.Equal("FirstB", Focused);
+        GameObject.Destroy(first);
+        host.Step(2);
+        Assert.Equal("Middle", Focused);
+    }
+
+    [Fact]
+    public void While_the_ring_shows_no_button_takes_the_pointer_s_hover_look()
+    {
+        host.Engine.Input.PointerMoved(topRight.rect.center);
+        host.Step();
+        Assert.Same(topRight, UiEvents.Hovered(host.Engine));
+        host.PressKey(Key.Tab);
+        Assert.Equal("TopLeft", Focused);
+        Assert.Null(UiEvents.Hovered(host.Engine));
+        host.Click(bottom);
+        host.Engine.Input.PointerMoved(topRight.rect.center);
+        host.Step();
+        Assert.Same(topRight, UiEvents.Hovered(host.Engine));
+        Assert.False(host.FindObject("FocusRingMark")!.activeSelf);
+    }
+
+    public static TheoryData<string, string, string> RingColourCases => new()
+    {
+        // face, card under it, and the ring must keep 3:1 with both
+        { "#FFFFFF", "#FFFFFF", "white on white" },
+        { "#FFFFFF", "#58C4F6", "a white circle on the sky" },
+        { "#EEF1FA", "#FFFFFF", "a pale tile on a card" },
+        { "#2EC27E", "#7B5CF0", "green on purple" },
+        { "#F0535B", "#FFFFFF", "red on white" },
+        { "#1B1E3D", "#2A2D4A", "dark on dark" },
+        { "#FF8A1F", "#2F7BEA", "orange on blue" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RingColourCases))]
+    public void The_ring_keeps_three_to_one_with_the_button_and_the_card_under_it(string face, string card, string name)
+    {
+        var cardImage = Ui.Image(screen, "Card", 0, -500, 400, 200, Color.FromHex(card));
+        var b = Ui.Button(cardImage.gameObject, "OnCard", "", 0, 0, 200, 100, Color.FromHex(face), Color.black);
+        host.Step();
+        var c = ring.ColorFor(b);
+        Assert.True(Ratio(c, Color.FromHex(face)) >= 3 && Ratio(c, Color.FromHex(card)) >= 3,
+            $"{name}: ring {c} gives {Ratio(c, Color.FromHex(face)):0.0} with the face, {Ratio(c, Color.FromHex(card)):0.0} with the card");
+    }
+
+    // The contrast ratio as the accessibility guidelines define it.
+    private static double Ratio(Color x, Color y)
+    {
+        static double Channel(float v) => v <= 0.03928 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+        static double L(Color c) => 0.2126 * Channel(c.r) + 0.7152 * Channel(c.g) + 0.0722 * Channel(c.b);
+        double a = L(x), b = L(y);
+        return (Math.Max(a, b) + 0.05) / (Math.Min(a, b) + 0.05);
     }
 }

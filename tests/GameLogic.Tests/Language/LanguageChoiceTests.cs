@@ -31,7 +31,7 @@ public sealed class LanguageChoiceTests : IDisposable
         using var game = Launch(system: "de_DE.UTF-8");
         Assert.Equal("de", game.Engine.Strings.Table.Code);
         Assert.Equal("Spielen", Shown(game, "menu.play"));
-        Assert.False(GameSettings.Current.language.isStored);
+        Assert.False(game.Settings().language.isStored);
     }
 
     [Fact]
@@ -57,7 +57,7 @@ public sealed class LanguageChoiceTests : IDisposable
             Assert.Equal("Ajustes", Shown(game, "settings.title"));
             Assert.Equal("Español", Shown(game, "settings.language-name"));
             Assert.Equal("Cómo jugar", game.Engine.Strings.Get("info.how-to-play"));
-            Assert.Equal("es", GameSettings.Current.language.value);
+            Assert.Equal("es", game.Settings().language.value);
 
             game.Click(game.FindObject("LanguageButton")!);
             game.Step();
@@ -75,13 +75,13 @@ public sealed class LanguageChoiceTests : IDisposable
     {
         using (var game = Launch(system: "it_IT"))
         {
-            GameSettings.Current.language.Set("ko");
+            game.Settings().language.Set("ko");
         }
         using (var flagged = Launch(flag: "ja"))
         {
             Assert.Equal("ja", flagged.Engine.Strings.Table.Code);
             Assert.Equal("プレイ", Shown(flagged, "menu.play"));
-            Assert.Equal("ko", GameSettings.Current.language.value);
+            Assert.Equal("ko", flagged.Settings().language.value);
         }
         using var next = Launch();
         Assert.Equal("ko", next.Engine.Strings.Table.Code);
@@ -92,7 +92,7 @@ public sealed class LanguageChoiceTests : IDisposable
     {
         using (var game = Launch())
         {
-            GameSettings.Current.language.Set("xx");
+            game.Settings().language.Set("xx");
         }
         using var next = Launch(system: "pt_BR");
         Assert.Equal("pt-BR", next.Engine.Strings.Table.Code);

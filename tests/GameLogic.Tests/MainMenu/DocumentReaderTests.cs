@@ -50,6 +50,33 @@ public class DocumentReaderTests : IDisposable
     }
 
     [Fact]
+    public async Task A_page_that_is_a_pipe_or_a_link_to_an_endless_device_is_refused_at_once()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string dir = Path.Combine(Path.GetTempPath(), "pages-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            string pipe = Path.Combine(dir, "pipe.html"), device = Path.Combine(dir, "zero.html");
+            Assert.Equal(0, mkfifo(pipe, 0x180));
+            File.CreateSymbolicLink(device, "/dev/zero");
+            foreach (var page in new[] { pipe, device })
+            {
+                string? error = null;
+                var doc = await Task.Run(() => Document.Load(page, out error)).WaitAsync(TimeSpan.FromSeconds(30));
+                Assert.Null(doc);
+                Assert.Equal("it is not a regular file", error);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)] private static extern int mkfifo(string path, int mode);
+
+    [Fact]
     public void Keys_the_wheel_and_a_drag_scroll_it_within_its_length_and_back_closes_it()
     {
         var reader = DocumentReader.Show(host.Engine, Page("privacy.html"))!;

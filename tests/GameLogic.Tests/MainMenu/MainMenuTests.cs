@@ -228,7 +228,7 @@ public class MainMenuTests
     public void Click_copies_the_confetti_into_the_screen_and_removes_it_after_twenty_and_a_half_seconds()
     {
         using var m = new MainMenuHarness();
-        m.Menu.confettiExplosion = new Template("Confetti", parent => new GameObject("Confetti", parent));
+        m.Menu.confettiExplosion = new Template("Confetti", (engine, parent) => parent != null ? new GameObject("Confetti", parent) : new GameObject(engine, "Confetti"));
         m.Menu.Click();
         var copy = m.Object("Confetti");
         Assert.Same(m.Menu.gameObject, copy.parent);

@@ -49,7 +49,7 @@ public class ServiceStandInTests : IDisposable
     [Fact]
     public void The_consent_wait_ends_in_the_frame_its_dialog_closes()
     {
-        var owner = new GameObject("Owner").AddComponent<Engine.Probe>();
+        var owner = new GameObject(host.Engine, "Owner").AddComponent<Engine.Probe>();
         bool after = false;
         IEnumerator<object?> Body()
         {

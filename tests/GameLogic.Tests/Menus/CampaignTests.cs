@@ -118,7 +118,7 @@ public class CampaignTests
         using var h = new MenuHarness(o => { o.Autoplay = true; o.AutoplayFast = true; o.ConsentRegion = "eu"; });
         var gc = h.Controller;
         h.Host.AdvanceUntil(() => gc.starsAwarded[0] > 0, 3000);
-        Assert.Equal(1, Prefs.GetInt(PrefKeys.AdConsent, 0)); // the terms dialog of the first start was closed
+        Assert.Equal(1, h.Host.Engine.Prefs.GetInt(PrefKeys.AdConsent, 0)); // the terms dialog of the first start was closed
         Assert.Equal(new[] { ScreenNames.MainMenu, ScreenNames.ModeSelect, ScreenNames.WorldSelect, ScreenNames.LevelSelect1, ScreenNames.GameScreen },
             h.Host.Engine.Screens.History);
     }

@@ -11,7 +11,7 @@ public class LevelSelectTests
     private static LevelSelectConroller OpenWorld(MenuHarness h, int world, int mode = 0)
     {
         h.Controller.selectedMode = mode;
-        Prefs.SetInt(PrefKeys.SelectedWorld, world);
+        h.Host.Engine.Prefs.SetInt(PrefKeys.SelectedWorld, world);
         h.Open(ScreenNames.LevelSelect1);
         return h.Find<LevelSelectConroller>();
     }
@@ -78,7 +78,7 @@ public class LevelSelectTests
         Assert.False(c.firstLevelButton.interactable);
         h.Host.AdvanceUntil(() => h.Screen == ScreenNames.GameScreen, 60);
         Assert.Equal(81, h.Controller.currentLevel);
-        Assert.Equal(ScreenNames.LevelSelect1, Prefs.GetString(PrefKeys.LastLoadedScene));
+        Assert.Equal(ScreenNames.LevelSelect1, h.Host.Engine.Prefs.GetString(PrefKeys.LastLoadedScene));
     }
 
     [Fact]

@@ -50,7 +50,7 @@ public class RouteTests
     public void The_game_screens_back_button_and_back_key_return_to_the_level_screen()
     {
         using var h = new RoundHarness(1, 85);
-        Prefs.SetInt(PrefKeys.SelectedWorld, 2);
+        h.Host.Engine.Prefs.SetInt(PrefKeys.SelectedWorld, 2);
         h.Host.Click(h.Host.FindObject("BackButton")!);
         h.Host.Step(2);
         Assert.Equal(ScreenNames.LevelSelect1, h.Host.Engine.Screens.activeName);

@@ -65,7 +65,7 @@ public class ScreenFlagWinTests
             h.PressAndWait(h.Find<LevelSelectConroller>().firstLevelButton);
             Assert.Equal(ScreenNames.GameScreen, h.Screen);
         }
-        new GameObject("Bot").AddComponent<AutoplayBot>(b => { b.minDelay = 0; b.maxDelay = 0; });
+        new GameObject(h.Host.Engine, "Bot").AddComponent<AutoplayBot>(b => { b.minDelay = 0; b.maxDelay = 0; });
         h.Host.AdvanceUntil(() => gc.Stats.History.Count > 0, 60 * 300);
         h.Host.Step(10);
 

@@ -17,13 +17,15 @@ internal sealed class ShopHarness : IDisposable
     public HeadlessHost Host { get; private set; }
     private readonly bool ownsDir;
 
-    public ShopHarness(Action<GameOptions>? configure = null, Action<GameController>? before = null, string? dir = null)
+    public ShopHarness(Action<GameOptions>? configure = null, Action<GameController>? before = null, string? dir = null,
+        Action<HeadlessHost>? beforeHost = null)
     {
         ownsDir = dir == null;
         Dir = dir ?? Path.Combine(Path.GetTempPath(), "shop-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Dir);
         Host = TestGame.Start(Dir, configure);
         before?.Invoke(Controller);
+        beforeHost?.Invoke(Host);
         Open();
     }
 

@@ -24,7 +24,7 @@ public class ShopTests
             Assert.Equal(8, items.Length);
             for (int k = 0; k < 8; k++)
             {
-                Assert.Equal(Texts.Get(table[k].name), items[k].itemNameText.text);
+                Assert.Equal(h.Host.Engine.Strings.Get(table[k].name), items[k].itemNameText.text);
                 Assert.Equal(k > 0, ShopHarness.PriceShown(items[k]));
                 if (k > 0) Assert.Equal(table[k].price.ToString(), items[k].priceText.text);
             }
@@ -339,10 +339,10 @@ public class ShopTests
     {
         using var h = new ShopHarness();
         var first = h.Shop;
-        var second = new GameObject("SecondShop").AddComponent<ShopMenuController>(s =>
+        var second = new GameObject(h.Host.Engine, "SecondShop").AddComponent<ShopMenuController>(s =>
         {
-            s.timersPage = new GameObject("T");
-            s.iconsPage = new GameObject("I");
+            s.timersPage = new GameObject(h.Host.Engine, "T");
+            s.iconsPage = new GameObject(h.Host.Engine, "I");
         });
         h.Host.Step();
         Assert.Same(first, ShopMenuController.instance);

@@ -112,7 +112,7 @@ public class WorldSelectTests
         h.Host.Click(c.worldButtons[0]); // disabled: nothing happens
         h.Host.AdvanceUntil(() => h.Screen == ScreenNames.LevelSelect1, 60);
         Assert.Equal(5, h.Controller.selectedWorld);
-        Assert.Equal(5, Prefs.GetInt(PrefKeys.SelectedWorld, -1));
+        Assert.Equal(5, h.Host.Engine.Prefs.GetInt(PrefKeys.SelectedWorld, -1));
         Assert.Equal(2, h.Controller.selectedMode);
     }
 
@@ -126,7 +126,7 @@ public class WorldSelectTests
         Assert.All(c.worldButtons, b => Assert.False(Open(b)));
         h.Host.AdvanceUntil(() => h.Screen == ScreenNames.WorldSelect, 60);
         Assert.Equal(0, h.Controller.selectedMode);
-        Assert.Equal(0, Prefs.GetInt(PrefKeys.SelectedMode, -1));
+        Assert.Equal(0, h.Host.Engine.Prefs.GetInt(PrefKeys.SelectedMode, -1));
     }
 
     [Fact]
@@ -145,7 +145,7 @@ public class WorldSelectTests
         h.PressAndWait(c.worldButtons[0]); // Medium
         Assert.Equal(ScreenNames.WorldSelect, h.Screen);
         Assert.Equal(1, h.Controller.selectedMode);
-        Assert.Equal(1, Prefs.GetInt(PrefKeys.SelectedMode, -1));
+        Assert.Equal(1, h.Host.Engine.Prefs.GetInt(PrefKeys.SelectedMode, -1));
         Assert.Equal("Medium - Select World", h.Find<WorldSelectController>().MenuTitle.text);
     }
 
@@ -181,7 +181,7 @@ public class WorldSelectTests
         using var h = new MenuHarness();
         h.Open(ScreenNames.WorldSelect);
         var c = h.Find<WorldSelectController>();
-        Selection.current = new GameObject("WorldMap");
+        h.Host.Engine.selected = new GameObject(h.Host.Engine, "WorldMap");
         c.GoToSelectedWorld();
         h.Host.Step();
         Assert.Equal(ScreenNames.LevelSelect1, h.Screen);

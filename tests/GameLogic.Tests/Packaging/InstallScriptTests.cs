@@ -30,9 +30,10 @@ public sealed class InstallScriptTests : IDisposable
 {
     private static readonly string Packaging = Path.Combine(FindRoot(), "src", "GameLogic", "packaging");
     private static readonly int[] IconSizes = [16, 24, 32, 48, 64, 128, 256, 512];
+    private const string AppId = "com.picturedash.PictureDash";
     private readonly string root;
     private readonly string data;
-    private string Entry => Path.Combine(data, "applications", "picture-dash.desktop");
+    private string Entry => Path.Combine(data, "applications", AppId + ".desktop");
 
     public InstallScriptTests()
     {
@@ -139,7 +140,7 @@ public sealed class InstallScriptTests : IDisposable
         Assert.Contains("Exec=", File.ReadAllText(Entry));
         Assert.Equal(File.ReadAllBytes(Path.Combine(Packaging, "icons", "picture-dash-64.png")), File.ReadAllBytes(Icon(64)));
         // Only the entry and the planted link remain: the fresh temporary file was renamed away.
-        Assert.Equal(["picture-dash.desktop", "picture-dash.desktop.tmp"],
+        Assert.Equal([AppId + ".desktop", AppId + ".desktop.tmp"],
             Directory.GetFileSystemEntries(Path.GetDirectoryName(Entry)!).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
@@ -160,21 +161,70 @@ public sealed class InstallScriptTests : IDisposable
         Assert.Equal("keep", File.ReadAllText(victim));
     }
 
-    private string Icon(int size) => Path.Combine(data, "icons", "hicolor", $"{size}x{size}", "apps", "picture-dash.png");
+    private string Icon(int size) => Path.Combine(data, "icons", "hicolor", $"{size}x{size}", "apps", AppId + ".png");
 
-    /// <summary>A build's folder as the Linux build lays it out, with a stand-in game that writes where it was started from.</summary>
+    [LinuxFact]
+    public void Remove_leaves_no_empty_folder_it_made_and_keeps_what_others_put_there()
+    {
+        var folder = MakeBuild("game");
+        Assert.Equal(0, Install(folder).Code);
+        Assert.Equal(0, Install(folder, "--remove").Code);
+        Assert.False(Directory.Exists(data), string.Join(", ", Directory.Exists(data) ? Directory.GetFileSystemEntries(data, "*", SearchOption.AllDirectories) : []));
+
+        // Another program's entry and icon keep their folders.
+        var other = Path.Combine(data, "icons", "hicolor", "48x48", "apps", "other.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(other)!);
+        File.WriteAllText(other, "other");
+        File.WriteAllText(Path.Combine(data, "applications-other.txt"), "other");
+        Assert.Equal(0, Install(folder).Code);
+        Assert.Equal(0, Install(folder, "--remove").Code);
+        Assert.Equal("other", File.ReadAllText(other));
+        Assert.False(Directory.Exists(Path.Combine(data, "icons", "hicolor", "64x64")));
+        Assert.False(Directory.Exists(Path.Combine(data, "applications")));
+        Assert.True(File.Exists(Path.Combine(data, "applications-other.txt")));
+    }
+
+    [LinuxTheory]
+    [InlineData(new[] { "--help" }, 0, "Usage: install.sh")]
+    [InlineData(new[] { "-h" }, 0, "Usage: install.sh")]
+    [InlineData(new[] { "--bogus" }, 2, "unknown argument '--bogus'")]
+    [InlineData(new[] { "remove" }, 2, "unknown argument 'remove'")]
+    [InlineData(new[] { "--remove", "--remove" }, 2, "one argument at most")]
+    public void Help_answers_and_an_unknown_argument_is_refused_before_anything_is_written(string[] args, int code, string said)
+    {
+        var result = Install(MakeBuild("game"), args);
+        Assert.Equal(code, result.Code);
+        Assert.Contains(said, result.Out + result.Err);
+        Assert.False(Directory.Exists(data));
+    }
+
+    [LinuxFact]
+    public void The_shipped_entry_starts_PictureDash_from_the_PATH_and_the_written_one_names_the_folder()
+    {
+        var shipped = File.ReadAllLines(Path.Combine(Packaging, "linux", AppId + ".desktop"));
+        Assert.Contains("Exec=PictureDash", shipped);
+        Assert.Contains("Icon=" + AppId, shipped);
+        var folder = MakeBuild("game");
+        Assert.Equal(0, Install(folder).Code);
+        var written = File.ReadAllLines(Entry);
+        // Every line but Exec is the shipped one's.
+        Assert.Equal(shipped.Where(l => !l.StartsWith("Exec=", StringComparison.Ordinal)), written.Where(l => !l.StartsWith("Exec=", StringComparison.Ordinal)));
+        Assert.Contains($"Exec=\"{Path.Combine(folder, "PictureDash")}\"", written);
+    }
+
+    /// <summary>A build's folder as the Linux build lays it out (icons in a hicolor tree, named by the app id), with a stand-in game that writes where it was started from.</summary>
     private string MakeBuild(string name)
     {
         var folder = Path.Combine(root, "builds", name);
-        Directory.CreateDirectory(Path.Combine(folder, "icons"));
-        foreach (var file in new[] { "install.sh", "picture-dash.desktop" })
+        Directory.CreateDirectory(folder);
+        foreach (var file in new[] { "install.sh", AppId + ".desktop" })
         {
             File.Copy(Path.Combine(Packaging, "linux", file), Path.Combine(folder, file));
         }
         foreach (int size in IconSizes)
         {
-            var icon = $"picture-dash-{size}.png";
-            File.Copy(Path.Combine(Packaging, "icons", icon), Path.Combine(folder, "icons", icon));
+            var apps = Directory.CreateDirectory(Path.Combine(folder, "icons", "hicolor", $"{size}x{size}", "apps")).FullName;
+            File.Copy(Path.Combine(Packaging, "icons", $"picture-dash-{size}.png"), Path.Combine(apps, AppId + ".png"));
         }
         File.WriteAllText(Path.Combine(folder, "PictureDash"), "#!/bin/sh\nprintf '%s' \"$0\" > \"$MARK\"\n");
         if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(Path.Combine(folder, "PictureDash"), UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);

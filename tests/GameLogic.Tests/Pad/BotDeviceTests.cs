@@ -24,7 +24,7 @@ public class BotDeviceTests
             return gc.starsAwarded[2] > 0;
         }, 6000);
         Assert.False(pointerUsed);
-        Assert.Equal(1, Prefs.GetInt(PrefKeys.AdConsent, 0)); // the terms dialog was answered
+        Assert.Equal(1, h.Host.Engine.Prefs.GetInt(PrefKeys.AdConsent, 0)); // the terms dialog was answered
         Assert.Equal([3, 3, 3], gc.starsAwarded[..3]);
         Assert.Equal(new[] { ScreenNames.MainMenu, ScreenNames.ModeSelect, ScreenNames.WorldSelect, ScreenNames.LevelSelect1, ScreenNames.GameScreen },
             h.Host.Engine.Screens.History);
@@ -74,7 +74,7 @@ public class BotDeviceTests
         // A push moves the ring one cell, a corner of the D-pad across, so the fewest pushes are the larger of the
         // row and column distances: the bot makes no more than that.
         using var h = new MenuHarness(o => (o.Autoplay, o.AutoplayFast, o.AutoplayInput) = (true, true, InputDevice.Gamepad));
-        var tape = new GameObject("RingTape").AddComponent<RingTape>();
+        var tape = new GameObject(h.Host.Engine, "RingTape").AddComponent<RingTape>();
         tape.gameObject.MakePersistent();
         h.Host.AdvanceUntil(() => h.Controller.starsAwarded[1] > 0, 6000);
         Assert.True(tape.puzzles.Count >= 20);

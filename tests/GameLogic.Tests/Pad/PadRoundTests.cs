@@ -120,7 +120,7 @@ public class PadRoundTests
 
         first.Disconnect();
         Assert.True(r.Host.FindObject("PausedCard")!.activeInHierarchy); // the driving pad lost mid-round pauses it
-        Assert.Equal(0, Clock.timeScale);
+        Assert.Equal(0, r.Host.Engine.Clock.timeScale);
         second.Press(PadButton.South); // closes the card; this pad drives from now on
         Assert.False(r.Host.FindObject("PausedCard")!.activeInHierarchy);
         second.Press(PadButton.DpadRight);

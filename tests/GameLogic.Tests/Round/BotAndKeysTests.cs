@@ -34,11 +34,11 @@ public class BotAndKeysTests
         var gp = h.Round;
         h.Host.AdvanceUntil(() => gp.gameOverPage.activeSelf, 60 * 30);
         Assert.Equal(4, gp.numberWrong);
-        Assert.Equal(0f, Clock.timeScale);
+        Assert.Equal(0f, h.Host.Engine.Clock.timeScale);
         // It presses try again on the stopped clock, which reloads the screen.
         h.Host.AdvanceUntil(() => h.Round != gp, 60 * 3);
         h.Host.Step();
-        Assert.Equal(1f, Clock.timeScale);
+        Assert.Equal(1f, h.Host.Engine.Clock.timeScale);
         Assert.True(h.Round.startButton.gameObject.activeSelf);
     }
 

@@ -134,7 +134,7 @@ public class ClassicRoundTests
         h.Host.Step();
         Assert.True(gp.gameOverPage.activeSelf);
         Assert.True(gp.timesUpText.gameObject.activeSelf);
-        Assert.Equal(0, Clock.timeScale);
+        Assert.Equal(0, h.Host.Engine.Clock.timeScale);
         Assert.True(gp.gameOver);
         Assert.False(AudioManagerTrack(h, "GameMusic"));
         Assert.All(gp.buttonsToUse, b => Assert.False(gp.buttons[b].interactable));
@@ -157,7 +157,7 @@ public class ClassicRoundTests
         }
         // On the press itself, with the puzzle's buttons still in place.
         Assert.True(gp.gameOverPage.activeSelf);
-        Assert.Equal(0, Clock.timeScale);
+        Assert.Equal(0, h.Host.Engine.Clock.timeScale);
     }
 
     [Fact]

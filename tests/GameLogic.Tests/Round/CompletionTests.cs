@@ -51,14 +51,14 @@ public class CompletionTests
         var gp = h.Round;
         h.PressGo();
         h.PlayLevel(wrongs);
-        double done = Clock.time;
+        double done = h.Host.Engine.Clock.time;
         var seen = new List<double>();
         double? buttons = null;
         // Frames, not the game clock, bound the wait: a clock that stands still must fail it too.
         h.Host.AdvanceUntil(() =>
         {
-            if (gp.stars.Count(s => s.activeSelf) > seen.Count) seen.Add(Clock.time - done);
-            if (gp.NextLevelButton.gameObject.activeSelf) buttons = Clock.time - done;
+            if (gp.stars.Count(s => s.activeSelf) > seen.Count) seen.Add(h.Host.Engine.Clock.time - done);
+            if (gp.NextLevelButton.gameObject.activeSelf) buttons = h.Host.Engine.Clock.time - done;
             return buttons != null;
         }, maxFrames: 180);
         Assert.Equal(starTimes.Length, seen.Count);
@@ -119,7 +119,7 @@ public class CompletionTests
         h.PlayLevel();
         Assert.Equal("World Complete! ->", gp.nextLevelText.text);
         Assert.Equal(1, h.Controller.selectedWorld);
-        Assert.Equal(1, Prefs.GetInt("SelectedWorld"));
+        Assert.Equal(1, h.Host.Engine.Prefs.GetInt("SelectedWorld"));
         Assert.True(h.Controller.worlds[1]);
         Assert.True(h.Controller.levels[40]);
         Assert.Equal(40, h.Controller.currentLevel);
@@ -128,7 +128,7 @@ public class CompletionTests
         // The next-level button leaves for the level screen of the world just opened.
         h.WaitForNextButton();
         h.Host.Click(gp.NextLevelButton);
-        Assert.Equal("Level_Select_1", Screens.activeName);
+        Assert.Equal("Level_Select_1", h.Host.Engine.Screens.activeName);
     }
 
     [Fact]
@@ -175,7 +175,7 @@ public class CompletionTests
 
         h.WaitForNextButton();
         h.Host.Click(gp.NextLevelButton);
-        Assert.Equal("Mode_Select", Screens.activeName);
+        Assert.Equal("Mode_Select", h.Host.Engine.Screens.activeName);
     }
 
     [Fact]

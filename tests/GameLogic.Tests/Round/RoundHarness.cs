@@ -16,13 +16,16 @@ internal sealed class RoundHarness : IDisposable
     public string Dir { get; } = Path.Combine(Path.GetTempPath(), "round-test-" + Guid.NewGuid().ToString("N"));
     public HeadlessHost Host { get; private set; }
 
-    public RoundHarness(int mode, int level, Action<GameOptions>? configure = null, Action<GameController>? beforeStart = null)
+    /// <param name="beforeHost">Like <paramref name="beforeStart"/>, for what the host holds (the game's settings, its preferences).</param>
+    public RoundHarness(int mode, int level, Action<GameOptions>? configure = null, Action<GameController>? beforeStart = null,
+        Action<HeadlessHost>? beforeHost = null)
     {
         Directory.CreateDirectory(Dir);
-        Host = Launch(mode, level, configure, beforeStart);
+        Host = Launch(mode, level, configure, beforeStart, beforeHost);
     }
 
-    private HeadlessHost Launch(int mode, int level, Action<GameOptions>? configure, Action<GameController>? beforeStart)
+    private HeadlessHost Launch(int mode, int level, Action<GameOptions>? configure, Action<GameController>? beforeStart,
+        Action<HeadlessHost>? beforeHost)
     {
         var host = TestGame.Start(Dir, o =>
         {
@@ -31,6 +34,7 @@ internal sealed class RoundHarness : IDisposable
             configure?.Invoke(o);
         });
         beforeStart?.Invoke(GameController.instance!);
+        beforeHost?.Invoke(host);
         host.Step(); // the screen starts
         return host;
     }

@@ -95,7 +95,7 @@ public class RoundHudTests
     [InlineData(true)]
     public void In_its_last_second_the_bar_is_red_and_pulses_and_under_reduced_motion_it_is_only_red(bool still)
     {
-        using var h = new RoundHarness(0, 0, beforeStart: _ => GameLogic.State.GameSettings.Current.reducedMotion.Set(still));
+        using var h = new RoundHarness(0, 0, beforeHost: host => host.Settings().reducedMotion.Set(still));
         var gp = h.Round;
         var bar = gp.timeBar!;
         var warning = h.Host.Find<TimerWarning>()!;

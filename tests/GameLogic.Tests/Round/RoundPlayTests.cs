@@ -19,7 +19,7 @@ public class RoundPlayTests
         Assert.False(gp.puzzlesLeftText.gameObject.activeSelf);
         Assert.True(gp.gamePage.activeSelf);
         Assert.False(gp.levelCompletePage.activeSelf);
-        Assert.Equal(60, Clock.targetFrameRate);
+        Assert.Equal(60, h.Host.Engine.Clock.targetFrameRate);
         h.Host.Advance(1.0);
         Assert.Equal(0, gp.goButtonRect.anchoredPosition.X);
     }
@@ -32,24 +32,24 @@ public class RoundPlayTests
         h.Host.AdvanceUntil(() => gp.goButtonRect.anchoredPosition.X == 0, 120);
         h.Host.Click(gp.startButton);
         h.Host.AdvanceUntil(() => !gp.gameOver, 60); // the go button's set-up ran in this frame
-        double setUp = Clock.time;
+        double setUp = h.Host.Engine.Clock.time;
         Assert.Equal("01Easy", PictureSetTable.NameOf(gp.deckNumberLoaded));
         Assert.Equal(3, h.ShownButtons());
         Assert.Equal("10", gp.puzzlesLeftText.text);
         Assert.StartsWith("Click the \r\n", gp.clickTheText.text);
 
         h.Host.AdvanceUntil(() => !gp.isTimerStopped, 60);
-        Assert.Equal(0.2, Clock.time - setUp, 0.02);
-        double released = Clock.time;
+        Assert.Equal(0.2, h.Host.Engine.Clock.time - setUp, 0.02);
+        double released = h.Host.Engine.Clock.time;
 
         h.Host.AdvanceUntil(() => gp.timeLeft <= 0, 400);
-        Assert.Equal(2.399, Clock.time - released, 0.02);
+        Assert.Equal(2.399, h.Host.Engine.Clock.time - released, 0.02);
         Assert.False(gp.gameOver); // game over follows on the next tick
         h.Host.Step();
         Assert.True(gp.gameOver);
         Assert.False(gp.puzzlesLeftText.gameObject.activeSelf);
         Assert.All(gp.buttonsToUse, b => Assert.False(gp.buttons[b].interactable));
-        double lost = Clock.time;
+        double lost = h.Host.Engine.Clock.time;
 
         // The right button blinks: hidden, shown, three times, 0.25 s each.
         var right = gp.buttons[gp.correctChoice].gameObject;
@@ -60,13 +60,13 @@ public class RoundPlayTests
             return gp.gameOverPage.activeSelf;
         }, maxFrames: 600);
         Assert.Equal(new[] { false, true, false, true, false, true }, seen);
-        Assert.Equal(1.5, Clock.time - lost, 0.02);
+        Assert.Equal(1.5, h.Host.Engine.Clock.time - lost, 0.02);
         Assert.True(gp.timesUpText.gameObject.activeInHierarchy);
         Assert.False(gp.gamePage.activeSelf);
-        Assert.Equal(0f, Clock.timeScale);
-        double stopped = Clock.time;
+        Assert.Equal(0f, h.Host.Engine.Clock.timeScale);
+        double stopped = h.Host.Engine.Clock.time;
         h.Host.Advance(1);
-        Assert.Equal(stopped, Clock.time);
+        Assert.Equal(stopped, h.Host.Engine.Clock.time);
     }
 
     [Fact]
@@ -138,7 +138,7 @@ public class RoundPlayTests
         Assert.All(names, n => Assert.Contains(gp.gameIcons, p => p.name == n));
         Assert.Contains(gp.correctChoice, gp.buttonsToUse);
         var right = GridButtons.PictureOf(gp.buttons[gp.correctChoice])!.sprite!.name;
-        Assert.Equal(PromptText.For(right), gp.clickTheText.text);
+        Assert.Equal(PromptText.For(h.Host.Engine.Strings, right), gp.clickTheText.text);
         Assert.Equal(3, h.Controller.gameDataInt1);
         Assert.Equal(gp.gameIcons.Length, h.Controller.gameDataInt2);
         Assert.Equal(3, h.ReadSave().getGameDataInt1());
@@ -151,8 +151,8 @@ public class RoundPlayTests
         h.PressGo();
         h.Host.ReleaseBack();
         h.Host.Step();
-        Assert.Equal("Level_Select_1", Screens.activeName);
-        Assert.Equal(1f, Clock.timeScale);
+        Assert.Equal("Level_Select_1", h.Host.Engine.Screens.activeName);
+        Assert.Equal(1f, h.Host.Engine.Clock.timeScale);
     }
 
     [Fact]
@@ -200,9 +200,9 @@ public class RoundPlayTests
     public void A_background_already_showing_the_world_picture_keeps_the_frame_colours()
     {
         Color topBefore = default, bottomBefore = default;
-        using var h = new RoundHarness(0, 45, beforeStart: _ =>
+        using var h = new RoundHarness(0, 45, beforeHost: host =>
         {
-            var gp = GameLogic.Platform.Engine.Current.LiveComponents.OfType<GamePlay>().First();
+            var gp = host.Find<GamePlay>()!;
             gp.myBackGround.GetComponent<Image>()!.sprite = gp.colorThemes[1].bgImage;
             topBefore = gp.myTopFrame.GetComponent<Image>()!.color;
             bottomBefore = gp.myBottomFrame.GetComponent<Image>()!.color;

@@ -9,7 +9,7 @@ namespace GameLogic.Tests.Settings;
 public class FocusPauseTests
 {
     private static RoundHarness RoundWithOption(bool on) =>
-        new(0, 0, beforeStart: _ => GameSettings.Current.pauseOnFocusLoss.Set(on));
+        new(0, 0, beforeHost: host => host.Settings().pauseOnFocusLoss.Set(on));
 
     private static bool CardShown(RoundHarness r) => r.Host.FindObject("PausedCard")!.activeInHierarchy;
 
@@ -21,7 +21,7 @@ public class FocusPauseTests
         r.Host.Advance(0.5);
         r.Host.SetFocus(false);
         Assert.True(CardShown(r));
-        Assert.Equal(0, Clock.timeScale);
+        Assert.Equal(0, r.Host.Engine.Clock.timeScale);
         float left = r.Round.timeLeft;
         r.Host.Advance(10); // away for a while: the timer stands
         Assert.Equal(left, r.Round.timeLeft);
@@ -33,7 +33,7 @@ public class FocusPauseTests
         r.Host.ClickAt(right.rect.center); // the press lands on the card, not on the picture under it
         Assert.False(CardShown(r));
         Assert.Equal(0, r.Round.puzzlesCompleted);
-        Assert.Equal(1, Clock.timeScale);
+        Assert.Equal(1, r.Host.Engine.Clock.timeScale);
         r.Host.Advance(0.5);
         Assert.True(r.Round.timeLeft < left);
     }
@@ -47,10 +47,10 @@ public class FocusPauseTests
         r.PressGo();
         r.Host.Press(GameAction.Pause);
         Assert.True(CardShown(r));
-        Assert.Equal(0, Clock.timeScale);
+        Assert.Equal(0, r.Host.Engine.Clock.timeScale);
         r.Host.Press(GameAction.Pause);
         Assert.False(CardShown(r));
-        Assert.Equal(1, Clock.timeScale);
+        Assert.Equal(1, r.Host.Engine.Clock.timeScale);
     }
 
     [Theory]
@@ -68,7 +68,7 @@ public class FocusPauseTests
         Assert.False(CardShown(r));
         Assert.Equal(wrongBefore, r.Round.numberWrong);
         Assert.Equal(0, r.Round.puzzlesCompleted);
-        Assert.Equal(1, Clock.timeScale);
+        Assert.Equal(1, r.Host.Engine.Clock.timeScale);
     }
 
     [Fact]
@@ -91,7 +91,7 @@ public class FocusPauseTests
             off.PressGo();
             off.Host.SetFocus(false);
             Assert.False(CardShown(off));
-            Assert.Equal(1, Clock.timeScale);
+            Assert.Equal(1, off.Host.Engine.Clock.timeScale);
         }
 
         using var r = RoundWithOption(true);
@@ -112,23 +112,23 @@ public class FocusPauseTests
     {
         using var r = RoundWithOption(false);
         r.PressGo();
-        GameSettings.Current.pauseOnFocusLoss.Set(true);
+        r.Host.Settings().pauseOnFocusLoss.Set(true);
         r.Host.SetFocus(false);
         Assert.True(CardShown(r));
         r.Host.SetFocus(true);
         r.Host.PressKey(Key.Space);
         Assert.False(CardShown(r));
 
-        GameSettings.Current.pauseOnFocusLoss.Set(false);
+        r.Host.Settings().pauseOnFocusLoss.Set(false);
         r.Host.SetFocus(false);
         Assert.False(CardShown(r));
-        Assert.Equal(1, Clock.timeScale);
+        Assert.Equal(1, r.Host.Engine.Clock.timeScale);
     }
 
     [Fact]
     public void The_classic_round_pauses_the_same_way()
     {
-        using var r = new RoundHarness(0, 0, o => o.PlayClassic = true, _ => GameSettings.Current.pauseOnFocusLoss.Set(true));
+        using var r = new RoundHarness(0, 0, o => o.PlayClassic = true, beforeHost: host => host.Settings().pauseOnFocusLoss.Set(true));
         r.PressGo();
         r.Host.SetFocus(false);
         Assert.True(CardShown(r));
@@ -137,16 +137,16 @@ public class FocusPauseTests
         Assert.Equal(left, r.Classic.timeLeft);
         r.Host.PressKey(Key.Enter);
         Assert.False(CardShown(r));
-        Assert.Equal(1, Clock.timeScale);
+        Assert.Equal(1, r.Host.Engine.Clock.timeScale);
     }
 
     [Fact]
     public void Focus_loss_on_the_menu_changes_nothing()
     {
-        using var m = new MainMenu.MainMenuHarness(beforeStart: _ => GameSettings.Current.pauseOnFocusLoss.Set(true));
+        using var m = new MainMenu.MainMenuHarness(beforeStart: h => h.Settings().pauseOnFocusLoss.Set(true));
         m.Host.SetFocus(false);
         m.Host.Advance(1);
-        Assert.Equal(1, Clock.timeScale);
+        Assert.Equal(1, m.Host.Engine.Clock.timeScale);
         Assert.Null(m.Host.FindObject("PausedCard"));
         m.Host.SetFocus(true);
         m.Press("SettingsButton");

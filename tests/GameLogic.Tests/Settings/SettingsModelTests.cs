@@ -24,10 +24,11 @@ public sealed class SettingsModelTests
         if (json != null) File.WriteAllText(Path.Combine(game.Dir, "prefs.json"), $"{{\"k\": {json}}}");
         game.Launch();
 
-        Assert.Equal(volume, PrefSettings.Int("k", 100, 0, 100).value);
-        Assert.Equal(flag, PrefSettings.Bool("k", true).value);
-        Assert.Equal(speed, PrefSettings.Choice("k", Speed.Normal).value);
-        Assert.Equal(text, PrefSettings.Text("k", "en").value);
+        var prefs = game.Host!.Engine.Prefs;
+        Assert.Equal(volume, PrefSettings.Int(prefs, "k", 100, 0, 100).value);
+        Assert.Equal(flag, PrefSettings.Bool(prefs, "k", true).value);
+        Assert.Equal(speed, PrefSettings.Choice(prefs, "k", Speed.Normal).value);
+        Assert.Equal(text, PrefSettings.Text(prefs, "k", "en").value);
     }
 
     [Fact]
@@ -36,7 +37,7 @@ public sealed class SettingsModelTests
         using var game = new StateHarness();
         game.Launch();
         var prefs = game.Host!.Engine.Prefs;
-        var volume = PrefSettings.Int("vol", 100, 0, 100);
+        var volume = PrefSettings.Int(prefs, "vol", 100, 0, 100);
         var heard = new List<int>();
         volume.onChanged.Add(heard.Add);
         int writes = prefs.fileWrites;
@@ -71,7 +72,7 @@ public sealed class SettingsModelTests
     {
         using var game = new StateHarness();
         var controller = game.Launch();
-        var settings = GameSettings.Current;
+        var settings = game.Host!.Settings();
         var shown = new List<bool>();
         settings.sound.onChanged.Add(shown.Add);
 
@@ -85,8 +86,8 @@ public sealed class SettingsModelTests
         Assert.False(settings.music.value);
 
         game.Launch();
-        Assert.False(GameSettings.Current.sound.value);
-        Assert.NotSame(settings, GameSettings.Current); // a new run reads its stores afresh
+        Assert.False(game.Host.Settings().sound.value);
+        Assert.NotSame(settings, game.Host.Settings()); // a new run reads its stores afresh
     }
 
     [Fact]
@@ -94,10 +95,10 @@ public sealed class SettingsModelTests
     {
         using var game = new StateHarness();
         game.Launch();
-        var keys = GameSettings.Current.all.Select(s => s.key).ToArray();
+        var keys = game.Host!.Settings().all.Select(s => s.key).ToArray();
         Assert.Equal(keys.Length, keys.Distinct(StringComparer.Ordinal).Count());
         Assert.Contains("musicVolume", keys);
         Assert.Contains("isMusicOn", keys);
-        Assert.All(GameSettings.Current.all, s => Assert.False(s.isHeld));
+        Assert.All(game.Host!.Settings().all, s => Assert.False(s.isHeld));
     }
 }

@@ -30,7 +30,7 @@ public sealed class SliderWriteTests
             m.Host.Step();
             heard.Add(menuMusic.volume);
         }
-        Assert.Equal(10, GameSettings.Current.musicVolume.value);
+        Assert.Equal(10, m.Host.Settings().musicVolume.value);
         Assert.Equal(before, prefs.fileWrites); // ninety steps, nothing written yet
         Assert.Equal("10 %", m.Object("MusicVolumeValue").GetComponent<Text>()!.text);
         Assert.True(heard[^1] < heard[0]); // the music followed the drag as it went
@@ -42,7 +42,7 @@ public sealed class SliderWriteTests
         Assert.Equal(10, prefs.GetInt("musicVolume", -1));
 
         m.Relaunch();
-        Assert.Equal(10, GameSettings.Current.musicVolume.value);
+        Assert.Equal(10, m.Host.Settings().musicVolume.value);
     }
 
     [Fact]
@@ -54,12 +54,12 @@ public sealed class SliderWriteTests
         var input = m.Host.Engine.Input;
         input.PointerDown(new Vector2(r.x + r.width * 0.3f, r.y + r.height / 2));
         m.Host.Step();
-        Assert.True(GameSettings.Current.soundVolume.isHeld);
+        Assert.True(m.Host.Settings().soundVolume.isHeld);
 
         m.Host.ReleaseBack(); // the page closes with the pointer still held
         m.Host.Advance(0.5);
         Assert.False(m.Shown("SoundVolumeSlider"));
-        Assert.False(GameSettings.Current.soundVolume.isHeld);
+        Assert.False(m.Host.Settings().soundVolume.isHeld);
         Assert.Equal(30, m.Prefs.GetInt("soundVolume", -1));
     }
 
@@ -71,7 +71,7 @@ public sealed class SliderWriteTests
         m.Host.AdvanceUntil(() => m.Shown("PauseOnFocusButton"), maxFrames: 120);
         m.Host.Click(m.Object("PauseOnFocusButton")); // handled before the page's panel has started
         m.Host.Step();
-        Assert.True(GameSettings.Current.pauseOnFocusLoss.value);
+        Assert.True(m.Host.Settings().pauseOnFocusLoss.value);
         Assert.Equal("On", m.Object("PauseOnFocusButton").Find("StateTile/State")!.GetComponent<Text>()!.text);
     }
 }

@@ -12,7 +12,7 @@ public class SwatchPatternTests
     private static RoundHarness PatternsOn(int level)
     {
         var r = new RoundHarness(0, level, o => o.GodMode = true);
-        GameSettings.Current.colourPatterns.Set(true);
+        r.Host.Settings().colourPatterns.Set(true);
         r.Round.RestartCurrentLevel();
         r.Host.Step(2);
         return r;
@@ -125,7 +125,7 @@ public class SwatchPatternTests
             .Sum(p => p.picture.gameObject.children.Count(c => c.name.StartsWith("PatternPiece") && c.activeInHierarchy));
         Assert.Equal(0, ShownPieces());
 
-        GameSettings.Current.colourPatterns.Set(true);
+        r.Host.Settings().colourPatterns.Set(true);
         var shown = r.Round.buttons.Where(b => b.gameObject.activeSelf).ToArray();
         Assert.All(shown, b =>
         {
@@ -134,7 +134,7 @@ public class SwatchPatternTests
         });
         Assert.True(ShownPieces() > 0);
 
-        GameSettings.Current.colourPatterns.Set(false);
+        r.Host.Settings().colourPatterns.Set(false);
         Assert.Equal(0, ShownPieces());
         Assert.All(r.Host.FindAll<SwatchPattern>(), p => Assert.Equal(SwatchMark.Plain, p.shown));
     }

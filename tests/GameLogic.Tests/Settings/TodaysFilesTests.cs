@@ -37,7 +37,7 @@ public sealed class TodaysFilesTests : IDisposable
         using (var host = TestGame.Start(dir))
         {
             host.Step();
-            var s = GameSettings.Current;
+            var s = host.Settings();
             Assert.Equal((false, true), (s.music.value, s.sound.value));
             Assert.Equal((40, 70), (s.musicVolume.value, s.soundVolume.value));
             Assert.Equal((true, true), (s.pauseOnFocusLoss.value, s.colourPatterns.value));

@@ -32,24 +32,24 @@ public class VolumeSettingsTests
         Assert.True(full > 0);
 
         ClickSliderAt(m, "MusicVolumeSlider", 0);
-        Assert.Equal(0, GameSettings.Current.musicVolume.value);
+        Assert.Equal(0, m.Host.Settings().musicVolume.value);
         Assert.True(m.Controller.isMusicOn);
         Assert.Equal("MenuMusic", m.PlayingMusic()); // the switch is on: still playing, at nothing
         Assert.Equal(0, menuMusic.volume);
         Assert.Equal("0 %", m.Object("MusicVolumeValue").GetComponent<Text>()!.text);
 
         ClickSliderAt(m, "MusicVolumeSlider", 0.5f);
-        Assert.Equal(50, GameSettings.Current.musicVolume.value);
+        Assert.Equal(50, m.Host.Settings().musicVolume.value);
         Assert.Equal(full * 0.5f, menuMusic.volume, 4);
 
         ClickSliderAt(m, "SoundVolumeSlider", 0.3f);
-        Assert.Equal(30, GameSettings.Current.soundVolume.value);
+        Assert.Equal(30, m.Host.Settings().soundVolume.value);
         Assert.True(m.SoundPlaying("Select")); // the new level is heard at once
 
         m.Relaunch();
         m.Press("SettingsButton");
-        Assert.Equal(50, GameSettings.Current.musicVolume.value);
-        Assert.Equal(30, GameSettings.Current.soundVolume.value);
+        Assert.Equal(50, m.Host.Settings().musicVolume.value);
+        Assert.Equal(30, m.Host.Settings().soundVolume.value);
         Assert.Equal(50, SliderOf(m, "MusicVolumeSlider").value);
         Assert.Equal(30, SliderOf(m, "SoundVolumeSlider").value);
         m.Host.Advance(0.5);
@@ -73,7 +73,7 @@ public class VolumeSettingsTests
         ClickSliderAt(m, "MusicVolumeSlider", 1);
         m.Press("MusicButton"); // off: the switch stops the music whatever the level
         Assert.Null(m.PlayingMusic());
-        Assert.Equal(100, GameSettings.Current.musicVolume.value);
+        Assert.Equal(100, m.Host.Settings().musicVolume.value);
     }
 
     [Fact]
@@ -86,16 +86,16 @@ public class VolumeSettingsTests
         var input = m.Host.Engine.Input;
         input.PointerDown(new(r.x + r.width * 0.9f, y));
         m.Host.Step();
-        Assert.Equal(90, GameSettings.Current.musicVolume.value);
+        Assert.Equal(90, m.Host.Settings().musicVolume.value);
         input.PointerMoved(new(r.x + r.width * 0.2f, y + 200)); // off the track, still held
         m.Host.Step();
-        Assert.Equal(20, GameSettings.Current.musicVolume.value);
+        Assert.Equal(20, m.Host.Settings().musicVolume.value);
         input.PointerUp(new(r.x - 100, y));
         m.Host.Step();
-        Assert.Equal(0, GameSettings.Current.musicVolume.value);
+        Assert.Equal(0, m.Host.Settings().musicVolume.value);
         input.PointerMoved(new(r.x + r.width, y));
         m.Host.Step();
-        Assert.Equal(0, GameSettings.Current.musicVolume.value); // released: moving no longer changes it
+        Assert.Equal(0, m.Host.Settings().musicVolume.value); // released: moving no longer changes it
     }
 
     [Fact]
@@ -110,22 +110,22 @@ public class VolumeSettingsTests
 
         m.Host.PressKey(Key.Left);
         m.Host.PressKey(Key.Left);
-        Assert.Equal(80, GameSettings.Current.musicVolume.value);
+        Assert.Equal(80, m.Host.Settings().musicVolume.value);
         Assert.Same(slider.gameObject, ring.focused?.gameObject); // the ring stays on the slider
         m.Host.PressKey(Key.Enter);
         m.Host.Step();
-        Assert.Equal(80, GameSettings.Current.musicVolume.value);
+        Assert.Equal(80, m.Host.Settings().musicVolume.value);
         for (int i = 0; i < 5; i++) m.Host.PressKey(Key.Right);
-        Assert.Equal(100, GameSettings.Current.musicVolume.value); // stops at the top
+        Assert.Equal(100, m.Host.Settings().musicVolume.value); // stops at the top
 
         m.Host.PressKey(Key.Down);
         Assert.Same(m.Object("SoundVolumeSlider"), ring.focused?.gameObject);
         m.Host.PressKey(Key.Left);
-        Assert.Equal(90, GameSettings.Current.soundVolume.value);
+        Assert.Equal(90, m.Host.Settings().soundVolume.value);
         m.Host.PressKey(Key.Down);
         m.Host.PressKey(Key.Enter);
         m.Host.Advance(0.2);
-        Assert.True(GameSettings.Current.pauseOnFocusLoss.value); // the switches press like any button
+        Assert.True(m.Host.Settings().pauseOnFocusLoss.value); // the switches press like any button
     }
 
     [Fact]
@@ -144,11 +144,11 @@ public class VolumeSettingsTests
 
         m.Relaunch();
         m.Press("SettingsButton");
-        Assert.True(GameSettings.Current.pauseOnFocusLoss.value);
-        Assert.True(GameSettings.Current.colourPatterns.value);
+        Assert.True(m.Host.Settings().pauseOnFocusLoss.value);
+        Assert.True(m.Host.Settings().colourPatterns.value);
         Assert.Equal("On", State("PauseOnFocusButton").text);
         m.Press("ColourPatternsButton");
-        Assert.False(GameSettings.Current.colourPatterns.value);
+        Assert.False(m.Host.Settings().colourPatterns.value);
     }
 
     [Theory]
@@ -168,10 +168,10 @@ public class VolumeSettingsTests
             host.Step();
             host.Click(host.FindObject("SettingsButton")!);
             host.Advance(0.5);
-            Assert.Equal(music, GameSettings.Current.musicVolume.value);
-            Assert.Equal(sound, GameSettings.Current.soundVolume.value);
-            Assert.False(GameSettings.Current.pauseOnFocusLoss.value);
-            Assert.False(GameSettings.Current.colourPatterns.value);
+            Assert.Equal(music, host.Settings().musicVolume.value);
+            Assert.Equal(sound, host.Settings().soundVolume.value);
+            Assert.False(host.Settings().pauseOnFocusLoss.value);
+            Assert.False(host.Settings().colourPatterns.value);
             Assert.Equal(music, host.FindObject("MusicVolumeSlider")!.GetComponent<Slider>()!.value);
         }
         finally

@@ -3,7 +3,7 @@ using GameLogic.State;
 
 namespace GameLogic.Tests.State;
 
-/// <summary>Decks seed from the engine's millisecond tick, which the headless host fixes.</summary>
+/// <summary>Decks seed from the game's millisecond tick, here the headless host's, which it fixes.</summary>
 public sealed class DeckTests : IDisposable
 {
     private HeadlessHost host = new(startTick: 1000);
@@ -15,6 +15,8 @@ public sealed class DeckTests : IDisposable
     }
 
     public void Dispose() => host.Dispose();
+
+    private int Tick => host.Engine.Random.TickCount;
 
     private static List<int> DrawAll(Deck<int> deck)
     {
@@ -42,7 +44,7 @@ public sealed class DeckTests : IDisposable
     [Fact]
     public void Deck_of_one_value_draws_it()
     {
-        var deck = new Deck<string>(["only"]);
+        var deck = new Deck<string>(["only"], Tick);
 
         Assert.False(deck.isEmpty);
         Assert.Equal("only", deck.Draw());
@@ -57,7 +59,7 @@ public sealed class DeckTests : IDisposable
     public void Deck_of_two_values_comes_out_reversed(int at)
     {
         AtTick(at);
-        Assert.Equal([8, 3], DrawAll(new Deck<int>([3, 8])));
+        Assert.Equal([8, 3], DrawAll(new Deck<int>([3, 8], Tick)));
     }
 
     [Theory]
@@ -72,7 +74,7 @@ public sealed class DeckTests : IDisposable
     public void Shuffle_is_a_single_cycle(int n, int at)
     {
         AtTick(at);
-        List<int> order = DrawAll(new Deck<int>(Enumerable.Range(0, n)));
+        List<int> order = DrawAll(new Deck<int>(Enumerable.Range(0, n), Tick));
 
         Assert.Equal(Enumerable.Range(0, n), order.Order());
         Assert.All(Enumerable.Range(0, n), p => Assert.NotEqual(p, order[p]));
@@ -82,7 +84,7 @@ public sealed class DeckTests : IDisposable
     [Fact]
     public void Is_low_with_fewer_than_four_left_and_is_empty_only_at_the_end()
     {
-        var deck = new Deck<int>(Enumerable.Range(0, 6));
+        var deck = new Deck<int>(Enumerable.Range(0, 6), Tick);
         bool[] low = new bool[7];
         bool[] empty = new bool[7];
         for (int drawn = 0; drawn <= 6; drawn++)
@@ -103,14 +105,14 @@ public sealed class DeckTests : IDisposable
     [Fact]
     public void Reshuffle_after_draws_restarts_and_moves_every_value()
     {
-        var deck = new Deck<int>(Enumerable.Range(0, 20));
+        var deck = new Deck<int>(Enumerable.Range(0, 20), Tick);
         var before = new List<int>(deck.values);
         deck.Draw();
         deck.Draw();
         deck.Draw();
 
         host.Step();
-        deck.Reshuffle();
+        deck.Reshuffle(Tick);
 
         Assert.Equal(0, deck.index);
         Assert.Equal(Enumerable.Range(0, 20), deck.values.Order());
@@ -121,21 +123,21 @@ public sealed class DeckTests : IDisposable
     public void Same_tick_gives_same_order()
     {
         AtTick(5_000_123);
-        List<int> first = DrawAll(new Deck<int>(Enumerable.Range(0, 150)));
-        List<int> second = DrawAll(new Deck<int>(Enumerable.Range(0, 150)));
+        List<int> first = DrawAll(new Deck<int>(Enumerable.Range(0, 150), Tick));
+        List<int> second = DrawAll(new Deck<int>(Enumerable.Range(0, 150), Tick));
 
         Assert.Equal(first, second);
 
         // A later millisecond seeds a different order.
         host.Step();
-        Assert.NotEqual(first, DrawAll(new Deck<int>(Enumerable.Range(0, 150))));
+        Assert.NotEqual(first, DrawAll(new Deck<int>(Enumerable.Range(0, 150), Tick)));
     }
 
     [Fact]
     public void Deck_keeps_its_own_copy_of_the_seed()
     {
         var seed = new List<int> { 1, 2, 3, 4 };
-        var deck = new Deck<int>(seed);
+        var deck = new Deck<int>(seed, Tick);
         seed.Clear();
 
         Assert.Equal(4, deck.values.Count);

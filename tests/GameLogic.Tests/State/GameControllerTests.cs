@@ -315,8 +315,8 @@ public sealed class GameControllerTests : IDisposable
         first.coins = 42;
         first.Save();
         GameController? copy = null;
-        game.Host!.Engine.Screens.Register("Second", () =>
-            copy = new GameObject("GameController").AddComponent<GameController>());
+        game.Host!.Engine.Screens.Register("Second", engine =>
+            copy = new GameObject(engine, "GameController").AddComponent<GameController>());
 
         game.Host.Engine.Screens.LoadNow("Second");
         Assert.Equal(42, copy!.coins); // its creation step still read the file

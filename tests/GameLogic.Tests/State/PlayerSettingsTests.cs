@@ -20,19 +20,19 @@ public sealed class PlayerSettingsTests : IDisposable
         game.Launch();
         if (music is int m)
         {
-            Prefs.SetInt("music", m);
+            game.Host!.Engine.Prefs.SetInt("music", m);
         }
         if (sound is int s)
         {
-            Prefs.SetInt("sound", s);
+            game.Host!.Engine.Prefs.SetInt("sound", s);
         }
 
-        var settings = new GameObject("Settings").AddComponent<PlayerSettings>();
+        var settings = new GameObject(game.Host!.Engine, "Settings").AddComponent<PlayerSettings>(p => p.settings = game.Host!.Settings());
 
         Assert.Equal((musicOn, soundOn), (settings.isMusicOn, settings.isSoundEffectsOn));
         // A missing key is stored as 1; a stored one is left alone.
-        Assert.Equal(music ?? 1, Prefs.GetInt("music", -99));
-        Assert.Equal(sound ?? 1, Prefs.GetInt("sound", -99));
+        Assert.Equal(music ?? 1, game.Host!.Engine.Prefs.GetInt("music", -99));
+        Assert.Equal(sound ?? 1, game.Host!.Engine.Prefs.GetInt("sound", -99));
         Assert.Null(PlayerSettings.instance);
     }
 
@@ -40,9 +40,9 @@ public sealed class PlayerSettingsTests : IDisposable
     public void Fresh_install_stores_both_keys_as_one_in_the_preference_file()
     {
         game.Launch();
-        new GameObject("Settings").AddComponent<PlayerSettings>();
+        new GameObject(game.Host!.Engine, "Settings").AddComponent<PlayerSettings>(p => p.settings = game.Host!.Settings());
 
         game.Launch();
-        Assert.Equal((1, 1), (Prefs.GetInt("music"), Prefs.GetInt("sound")));
+        Assert.Equal((1, 1), (game.Host!.Engine.Prefs.GetInt("music"), game.Host!.Engine.Prefs.GetInt("sound")));
     }
 }

@@ -30,7 +30,7 @@ internal sealed class StateHarness : IDisposable
     {
         Host?.Dispose();
         Host = TestGame.Empty(Dir, startTick: startTick);
-        Host.Engine.Screens.Register(Screen, () => new GameObject("GameController").AddComponent(init));
+        Host.Engine.Screens.Register(Screen, engine => new GameObject(engine, "GameController").AddComponent(init));
         Host.Engine.Screens.LoadNow(Screen);
         return GameController.instance!;
     }

@@ -21,9 +21,9 @@ public class StatsFileTests : IDisposable
 
     private StatsBook LoadLogged()
     {
-        using var host = new GameLogic.Platform.Hosts.HeadlessHost();
-        var book = new StatsFile(dir).Load();
-        lines.AddRange(host.Engine.Log.Lines);
+        using var log = new GameLog(null, echoToStderr: false);
+        var book = new StatsFile(dir, log: log).Load();
+        lines.AddRange(log.Lines);
         return book;
     }
 

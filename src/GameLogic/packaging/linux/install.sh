@@ -4,18 +4,46 @@
 set -eu
 unset CDPATH
 
-name=picture-dash
+app_id=com.picturedash.PictureDash
 sizes="16 24 32 48 64 128 256 512"
+
+usage() {
+  cat <<END
+Usage: install.sh [--remove | --help]
+Adds Picture Dash, from the folder this script is in, to this user's application menu: the entry
+$app_id.desktop in \$XDG_DATA_HOME/applications and its icons under \$XDG_DATA_HOME/icons/hicolor
+(\$XDG_DATA_HOME is ~/.local/share unless set). Run it again after moving the folder.
+  --remove   take the entry and the icons away again
+  --help     show this text
+END
+}
+
+case $# in
+  0) action=install ;;
+  1)
+    case $1 in
+      --remove) action=remove ;;
+      --help|-h) usage; exit 0 ;;
+      *) echo "install.sh: unknown argument '$1'" >&2; usage >&2; exit 2 ;;
+    esac ;;
+  *) echo "install.sh: one argument at most" >&2; usage >&2; exit 2 ;;
+esac
+
 data=${XDG_DATA_HOME:-}
 # Relative values are to be ignored, the same as an unset one.
 case $data in /*) ;; *) data=$HOME/.local/share ;; esac
 apps=$data/applications
-entry=$apps/$name.desktop
+entry=$apps/$app_id.desktop
 
-if [ "${1:-}" = "--remove" ]; then
+if [ "$action" = remove ]; then
   # rm takes away a link at these names itself, never what it points to.
   rm -f -- "$entry"
-  for size in $sizes; do rm -f -- "$data/icons/hicolor/${size}x$size/apps/$name.png"; done
+  for size in $sizes; do
+    rm -f -- "$data/icons/hicolor/${size}x$size/apps/$app_id.png"
+    # The folders this script makes go too once empty; rmdir leaves any that hold something else.
+    rmdir -- "$data/icons/hicolor/${size}x$size/apps" "$data/icons/hicolor/${size}x$size" 2>/dev/null || true
+  done
+  rmdir -- "$data/icons/hicolor" "$data/icons" "$apps" "$data" 2>/dev/null || true
   echo "Removed the Picture Dash menu entry."
   exit 0
 fi
@@ -42,7 +70,7 @@ trap '[ -z "$tmp" ] || rm -f -- "$tmp"' EXIT
 # put TARGET < CONTENT: writes a fresh file made new and exclusively beside TARGET, then renames it
 # over TARGET, so a link planted at either name is replaced, never written through.
 put() {
-  tmp=$(mktemp -- "${1%/*}/.$name.XXXXXXXXXX")
+  tmp=$(mktemp -- "${1%/*}/.$app_id.XXXXXXXXXX")
   cat > "$tmp"
   chmod 644 -- "$tmp"
   mv -f -T -- "$tmp" "$1"
@@ -64,11 +92,12 @@ mkdir -p -- "$apps"
 for size in $sizes; do
   icon_dir=$data/icons/hicolor/${size}x$size/apps
   mkdir -p -- "$icon_dir"
-  put "$icon_dir/$name.png" < "$here/icons/$name-$size.png"
+  put "$icon_dir/$app_id.png" < "$here/icons/hicolor/${size}x$size/apps/$app_id.png"
 done
-# awk takes the line from the environment, where nothing in it is read as an escape or a pattern.
-content=$(EXEC_LINE=$exec_line awk '$0 == "Exec=@EXEC@" { print ENVIRON["EXEC_LINE"]; next } { print }' \
-  "$here/$name.desktop")
+# The shipped entry starts PictureDash from the PATH; this one names the program in this folder. awk takes
+# the line from the environment, where nothing in it is read as an escape or a pattern.
+content=$(EXEC_LINE=$exec_line awk '/^Exec=/ { print ENVIRON["EXEC_LINE"]; next } { print }' \
+  "$here/$app_id.desktop")
 put "$entry" <<END
 $content
 END
