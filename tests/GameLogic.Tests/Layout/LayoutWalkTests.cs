@@ -179,7 +179,7 @@ public sealed class LayoutWalkTests
         walk.Check("game over");
 
         // A colour world with its patterns on: every swatch carries its mark at a size a player can see.
-        GameSettings.Current.colourPatterns.Set(true);
+        game.Settings().colourPatterns.Set(true);
         var gc = GameController.instance!;
         (gc.selectedMode, gc.selectedWorld, gc.currentLevel) = (0, 4, 185);
         game.Engine.Screens.Load(ScreenNames.GameScreen);
