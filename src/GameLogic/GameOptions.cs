@@ -37,6 +37,9 @@ public sealed class GameOptions
     /// </summary>
     public string? Language { get; set; }
 
+    /// <summary>The language of the round's prompts for this launch only ("ja"); null keeps the one chosen in the settings.</summary>
+    public string? PromptLanguage { get; set; }
+
     /// <summary>The system's language, asked once at start when the player has chosen none (the harness's is English).</summary>
     public Func<Platform.LanguageInfo?> SystemLanguage { get; set; } =
         () => Platform.LanguageCatalog.FromSystem(Environment.GetEnvironmentVariable);
@@ -78,6 +81,8 @@ public sealed class GameOptions
           --language CODE        show the game in en, es, fr, de, pt-BR, it, ja or ko for this launch (the
                                  settings keep the player's choice; without either, the system's language),
                                  or in qps-ploc (English made longer and accented)
+          --prompt-language CODE the round's prompts in en, es, fr, de, pt-BR, it, ja or ko for this launch,
+                                 the rest of the game in its own language
           --verbose              echo every log line to the terminal, not only warnings and errors
           --version              print the game's version and exit
           --help                 show this text
@@ -190,6 +195,17 @@ public sealed class GameOptions
                     if (v == null || !Languages.IsKnown(v))
                     { error = $"--language needs one of {string.Join(", ", Languages.Codes)} (got \"{v}\")"; return null; }
                     o.Language = v;
+                    break;
+                }
+                case "--prompt-language":
+                {
+                    var v = Value();
+                    if (Platform.LanguageCatalog.Find(v) is not { } prompts || prompts.code != v)
+                    {
+                        error = $"--prompt-language needs one of {string.Join(", ", Platform.LanguageCatalog.All.Select(l => l.code))} (got \"{v}\")";
+                        return null;
+                    }
+                    o.PromptLanguage = v;
                     break;
                 }
                 case "--play":

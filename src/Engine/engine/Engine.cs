@@ -31,6 +31,9 @@ public sealed class Engine : IDisposable
     /// <summary>The texts in the language in use; empty until the game hands in its table.</summary>
     public Strings Strings => Kernel.Strings;
 
+    /// <inheritdoc cref="EngineKernel.PromptStrings"/>
+    public Strings PromptStrings => Kernel.PromptStrings;
+
     /// <summary>Whether the data folder's files are being written; tells the player once when progress is not.</summary>
     public StorageHealth Storage => Kernel.Storage;
     public string DataPath => Kernel.DataPath;

@@ -19,6 +19,12 @@ public sealed class EngineKernel : IDisposable
     /// <summary>The texts in the language in use; empty until the game hands in its table.</summary>
     public Strings Strings { get; }
 
+    /// <summary>
+    /// The texts that name the pictures (the round's prompt), which a player may read in another language than
+    /// the rest; the game keeps it on <see cref="Strings"/>' own table unless it chooses another.
+    /// </summary>
+    public Strings PromptStrings { get; }
+
     /// <summary>Whether the data folder's files are being written; tells the player once when progress is not.</summary>
     public StorageHealth Storage { get; }
     public string DataPath { get; }
@@ -74,6 +80,7 @@ public sealed class EngineKernel : IDisposable
         Log = new GameLog(options.LogToFile && folderProblem == null ? System.IO.Path.Combine(DataPath, "log.txt") : null, options.EchoLogToStderr, options.EchoInfoToStderr);
         if (Writer is BackgroundWriter background) background.log ??= Log;
         Strings = new Strings(Log.Write);
+        PromptStrings = new Strings(Log.Write);
         Storage = new StorageHealth(Log, WarnPlayer);
         Prefs = new PreferenceStore(System.IO.Path.Combine(DataPath, "prefs.json"), Log, Writer);
         Screens = new ScreenManager(this);

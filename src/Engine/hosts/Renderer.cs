@@ -26,7 +26,7 @@ internal sealed class Renderer : IDisposable
     private Button? hovered;
     private readonly Func<Color, RColor> shade;
 
-    public Renderer(GameLog log, FontCache fonts)
+    public Renderer(GameLog log, Func<Text, FontCache> fonts)
     {
         textures = new TextureCache(log);
         text = new TextDrawer(fonts);

@@ -28,10 +28,11 @@ internal sealed class TextDrawer
         public bool moving;
     }
 
-    private readonly FontCache fonts;
+    // A label of another language than the screen's (a prompt in the language being learnt) has its own font.
+    private readonly Func<Text, FontCache> fontsFor;
     private readonly ConditionalWeakTable<Text, Laid> laidOut = new();
 
-    public TextDrawer(FontCache fonts) => this.fonts = fonts;
+    public TextDrawer(Func<Text, FontCache> fontsFor) => this.fontsFor = fontsFor;
 
     /// <param name="r">The label's rect in draw units (y down).</param>
     /// <param name="unitsPerCanvas">Draw units per canvas unit, including the scale of the label's objects.</param>
@@ -43,12 +44,13 @@ internal sealed class TextDrawer
         float ownPx = label.fontSize * toPx;
         float requestedPx = TextGrowth.SizeFor(label.fontSize, label.gameObject.Engine.textScale) * toPx;
         if (requestedPx < 1) return;
-        var laid = Layout(label, requestedPx, ownPx, r.width * pixelsPerUnit, r.height * pixelsPerUnit);
+        var fonts = fontsFor(label);
+        var laid = Layout(label, fonts, requestedPx, ownPx, r.width * pixelsPerUnit, r.height * pixelsPerUnit);
         if (laid.lines.lines.Count == 0) return;
         var face = fonts.Get(laid.pixelSize, !laid.moving);
         if (face.font.Texture.Id != laid.atlas)
         {
-            Relayout(laid, label, requestedPx, ownPx, r.width * pixelsPerUnit, r.height * pixelsPerUnit);
+            Relayout(laid, label, fonts, requestedPx, ownPx, r.width * pixelsPerUnit, r.height * pixelsPerUnit);
             face = fonts.Get(laid.pixelSize, !laid.moving);
         }
         float size = face.size / pixelsPerUnit, spacing = face.spacing / pixelsPerUnit;
@@ -86,18 +88,18 @@ internal sealed class TextDrawer
         }
     }
 
-    private Laid Layout(Text label, float requestedPx, float ownPx, float widthPx, float heightPx)
+    private Laid Layout(Text label, FontCache fonts, float requestedPx, float ownPx, float widthPx, float heightPx)
     {
         var laid = laidOut.GetOrCreateValue(label);
         bool resized = laid.requested != requestedPx;
         laid.moving = resized && laid.requested > 0;
         if (laid.text != label.text || resized || laid.own != ownPx || laid.width != widthPx || laid.height != heightPx || laid.fit != label.fit)
-            Relayout(laid, label, requestedPx, ownPx, widthPx, heightPx);
+            Relayout(laid, label, fonts, requestedPx, ownPx, widthPx, heightPx);
         return laid;
     }
 
     // Apart from the cached path above, since the measuring closure is allocated on entry to the method holding it.
-    private void Relayout(Laid laid, Text label, float requestedPx, float ownPx, float widthPx, float heightPx)
+    private static void Relayout(Laid laid, Text label, FontCache fonts, float requestedPx, float ownPx, float widthPx, float heightPx)
     {
         int px = FontCache.Nearest(requestedPx);
         var face = fonts.Get(px, !laid.moving);

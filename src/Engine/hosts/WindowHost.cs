@@ -150,7 +150,12 @@ public static class WindowHost
 
         string? gameFont = FontLocator.Find(Pictures.AssetsRoot);
         using var fonts = new FontCache(gameFont, kernel.Log);
-        using var renderer = new Renderer(kernel.Log, fonts);
+        // The prompt may be in another language than the screen, with another font (a Japanese prompt in a
+        // German game): its labels are drawn from a cache of their own.
+        using var promptFonts = new FontCache(gameFont, kernel.Log);
+        FontCache FontsFor(Text label) =>
+            label.strings is { } own && own.Table != kernel.Strings.Table ? promptFonts : fonts;
+        using var renderer = new Renderer(kernel.Log, FontsFor);
         var input = new WindowInput(kernel.Log);
         times?.MarkPhase("renderer");
         booting.Finish();
@@ -165,6 +170,14 @@ public static class WindowHost
         }
         FollowLanguage();
         engine.Strings.Changed += FollowLanguage;
+        void FollowPrompts()
+        {
+            var table = engine.PromptStrings.Table;
+            if (table.Characters().Any())
+                promptFonts.Use(table.FontFile != null ? Path.Combine(Pictures.AssetsRoot, "fonts", table.FontFile) : gameFont, table.Characters());
+        }
+        FollowPrompts();
+        engine.PromptStrings.Changed += FollowPrompts;
 
         long frames = 0;
         int grace = 0;
@@ -187,7 +200,7 @@ public static class WindowHost
             if (frames == 1) times?.MarkPhase("first step");
             bool last = engine.QuitRequested || (options.Frames is long n && frames >= n);
             // A screenshot shows the screen whole: no picture left out for still being decoded, no text drawn from a stand-in atlas.
-            if (last && !engine.QuitRequested && options.Screenshot != null && (renderer.PicturesPending || fonts.Busy) && grace++ < ScreenshotGraceFrames)
+            if (last && !engine.QuitRequested && options.Screenshot != null && (renderer.PicturesPending || fonts.Busy || promptFonts.Busy) && grace++ < ScreenshotGraceFrames)
             {
                 last = false;
             }
@@ -213,6 +226,7 @@ public static class WindowHost
                 bootWrites.Dispose();
             }
             fonts.EndFrame();
+            promptFonts.EndFrame();
             desktop.Track(clock.Elapsed.TotalSeconds);
             if (last) break;
             WaitForNextFrame(input, engine.Input, frameStart, wanted);

@@ -41,6 +41,23 @@ public sealed class Text : Graphic
     public float lineSpacing = 1.1f;
     public TextFit fit = TextFit.Wrap;
 
+    /// <summary>
+    /// The texts the label's id is looked up in and whose language's font draws it; null for the engine's own
+    /// (<see cref="Engine.Strings"/>). A label of another language on the same screen names its texts here.
+    /// </summary>
+    public Strings? strings
+    {
+        get => own;
+        set
+        {
+            if (own == value) return;
+            own = value;
+            version = -1;
+        }
+    }
+
+    private Strings? own;
+
     /// <summary>The id of the table's text the label shows; null for a text set directly.</summary>
     public string? textId => id;
 
@@ -59,12 +76,12 @@ public sealed class Text : Graphic
 
     public override void Update()
     {
-        if (id != null && version != gameObject.Kernel.Strings.Version) Refresh();
+        if (id != null && version != (own ?? gameObject.Kernel.Strings).Version) Refresh();
     }
 
     private void Refresh()
     {
-        var strings = gameObject.Kernel.Strings;
+        var strings = own ?? gameObject.Kernel.Strings;
         version = strings.Version;
         shown = id is { Length: > 0 } ? strings.Format(id, args) : "";
     }

@@ -41,6 +41,7 @@ public static class GameStartup
         TightenDataFolder(engine.DataPath, options.DataDir == null);
         var settings = GameSettings.For(engine);
         Languages.Apply(engine, options, settings);
+        PromptLanguage.Apply(engine, options, settings);
         if (options.ConsentRegion != null) engine.Consent.SetRegion(options.ConsentRegion);
         engine.Rating.CountLaunch();
         // The engine's own animations keep still with the game's reduced motion.

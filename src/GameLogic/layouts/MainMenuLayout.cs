@@ -139,8 +139,10 @@ public static class MainMenuLayout
     private static void BuildHero(GameObject page)
     {
         var card = Ui.Image(page, "Hero", 0, 140, 460, 230, Color.white.WithAlpha(0.92f), null, 40);
-        Ui.Label(card.gameObject, "Prompt", "", 0, 70, 420, 56, 38, Color.FromHex("#22263A"))
-            .SetText(MainMenuPages.SamplePrompt, PictureNames.Of("Cat"));
+        // The sample reads as a round would: in the prompt language.
+        var prompt = Ui.Label(card.gameObject, "Prompt", "", 0, 70, 420, 56, 38, Color.FromHex("#22263A"));
+        prompt.strings = page.Engine.PromptStrings;
+        prompt.SetText(MainMenuPages.SamplePrompt, PictureNames.Of("Cat"));
         string[] names = { "Apple", "Cat", "Car" };
         var tiles = new Button[names.Length];
         for (int i = 0; i < names.Length; i++)

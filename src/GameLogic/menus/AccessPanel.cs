@@ -16,6 +16,15 @@ public sealed class AccessPanel : Component
     public Text speedText = null!;
     public Text motionText = null!;
     public Text sizeText = null!;
+    public Text promptLanguageText = null!;
+    public Text readAloudText = null!;
+    /// <summary>Under the read-aloud row: what it does, or that the computer has no voice for the prompts' language.</summary>
+    public Text readAloudNote = null!;
+    public string promptSameText = "access.prompt-same";
+    public string readAloudNoteText = "access.read-aloud-note";
+    public string noVoiceText = "access.no-voice";
+    /// <summary>Whether the computer can speak a language (by code); null when nothing is asked of a voice.</summary>
+    public Func<string, bool>? hasVoice;
     public string onText = "common.on";
     public string offText = "common.off";
     /// <summary>The texts naming each speed, in the order of <see cref="GameSpeed"/>.</summary>
@@ -37,7 +46,12 @@ public sealed class AccessPanel : Component
         ShowSpeed(settings.gameSpeed.value);
         ShowMotion(settings.reducedMotion.value);
         ShowSize(settings.textSize.value);
+        settings.promptLanguage.onChanged.Add(ShowPromptLanguage);
+        settings.readAloud.onChanged.Add(ShowReadAloud);
+        Engine.Strings.Changed += ShowWordPractice;
+        ShowWordPractice();
     }
+
 
     // The page opens on its general card again.
     public override void OnDisable() => ShowGeneral(quiet: true);
@@ -48,6 +62,9 @@ public sealed class AccessPanel : Component
         settings.gameSpeed.onChanged.Remove(ShowSpeed);
         settings.reducedMotion.onChanged.Remove(ShowMotion);
         settings.textSize.onChanged.Remove(ShowSize);
+        settings.promptLanguage.onChanged.Remove(ShowPromptLanguage);
+        settings.readAloud.onChanged.Remove(ShowReadAloud);
+        Engine.Strings.Changed -= ShowWordPractice;
     }
 
     public void ShowAccess()
@@ -84,6 +101,21 @@ public sealed class AccessPanel : Component
         settings.textSize.Set(Next(settings.textSize.value));
     }
 
+    /// <summary>Steps the prompts' language: the game's own, then each other language, then the game's own again.</summary>
+    public void NextPromptLanguage()
+    {
+        AudioManager.instance?.PlaySound("Select");
+        string game = Engine.Strings.Table.Code;
+        string now = PromptLanguage.Choose(null, settings.promptLanguage.value, game) ?? "";
+        settings.promptLanguage.Set(PromptLanguage.Next(now, game));
+    }
+
+    public void ToggleReadAloud()
+    {
+        AudioManager.instance?.PlaySound("Select");
+        settings.readAloud.Set(!settings.readAloud.value);
+    }
+
     private static T Next<T>(T now) where T : struct, Enum
     {
         var all = Enum.GetValues<T>();
@@ -94,6 +126,38 @@ public sealed class AccessPanel : Component
     private void ShowSpeed(GameSpeed s) => speedText.SetText(speedNames[Math.Clamp((int)s, 0, speedNames.Length - 1)]);
 
     private void ShowMotion(bool on) => motionText.SetText(on ? onText : offText);
+
+    private void ShowWordPractice()
+    {
+        ShowPromptLanguage(settings.promptLanguage.value);
+        ShowReadAloud(settings.readAloud.value);
+    }
+
+    // The chosen language by its own name, drawn in its own font; the prompt table is switched by now.
+    private void ShowPromptLanguage(string _)
+    {
+        if (PromptLanguage.SecondOf(Engine) != null)
+        {
+            promptLanguageText.strings = Engine.PromptStrings;
+            promptLanguageText.SetText("settings.language-name");
+        }
+        else
+        {
+            promptLanguageText.strings = null;
+            promptLanguageText.SetText(promptSameText);
+        }
+        ShowReadAloud(settings.readAloud.value);
+    }
+
+    private void ShowReadAloud(bool on)
+    {
+        readAloudText.SetText(on ? onText : offText);
+        string code = Engine.PromptStrings.Table.Code;
+        if (on && hasVoice != null && LanguageCatalog.Find(code) != null && !hasVoice(code))
+            readAloudNote.SetText(noVoiceText, new TextKey("language." + code));
+        else
+            readAloudNote.SetText(readAloudNoteText);
+    }
 
     private void ShowSize(TextSize s) => sizeText.SetText("settings.percent", (int)s);
 }

@@ -300,6 +300,8 @@ public sealed class StartingScript : Component
     {
         if (confettiExplosion == null || Engine.stillAnimations) return;
         var copy = GameObject.Instantiate(confettiExplosion, gameObject);
+        // Over the start page alone: it ends when another page opens.
+        copy.AddComponent<Effects.EndsWhenHidden>(e => e.page = startPage);
         GameObject.Destroy(copy, 20.5f);
     }
 

@@ -26,7 +26,7 @@ public sealed partial class GamePlay
         Audio.StopAllMusic();
         Audio.PlayMusic("LevelComplete");
 
-        (totalElapsedTime, averageResponseTime) = ResponseTime.Report(gc, timeLeftText, newBestText, maxTime, puzzles, timeLeftBonus, speed);
+        (totalElapsedTime, averageResponseTime) = ResponseTime.Report(gc, timeLeftText, newBestText, maxTime, puzzles, timeLeftBonus, countsForRecords);
         int earned = StarAward.ByScore(numberWrongText, coinBonusText, puzzles, wrong, perfectCoinBonus, secondCoinBonus,
             Progress.StarsOf(gc, mode), currentLevel);
         starRoutine = StartCoroutine(GiveStars(earned));

@@ -175,7 +175,7 @@ public sealed class GamePlay1 : RoundController
         Audio.StopAllMusic();
         Audio.PlayMusic("LevelComplete");
 
-        (totalElapsedTime, averageResponseTime) = ResponseTime.Report(gc, timeLeftText, newBestText, maxTime, puzzles, timeLeftBonus, speed);
+        (totalElapsedTime, averageResponseTime) = ResponseTime.Report(gc, timeLeftText, newBestText, maxTime, puzzles, timeLeftBonus, countsForRecords);
         int earned = Award(puzzles, wrong, Progress.StarsOf(gc, mode));
         StartCoroutine(GiveStars(earned));
         RecordLevel(currentLevel, earned);

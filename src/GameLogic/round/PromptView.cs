@@ -16,6 +16,7 @@ public sealed class PromptView : Component
     public float plainFontSize = 44;
     private float nameFontSize;
     private string? shown;
+    private Strings? shownIn;
     private System.Numerics.Vector2 headAt, nameAt;
 
     public override void Awake()
@@ -31,11 +32,14 @@ public sealed class PromptView : Component
     private void Refresh()
     {
         // Compared only to notice a new prompt or a switch of language, never to read what it says.
-        if (shown == source.text) return;
-        shown = source.text;
+        if (shown == source.text && shownIn == source.strings) return;
+        (shown, shownIn) = (source.text, source.strings);
+        // Both lines are drawn in the prompt's language and its font.
+        headLine.strings = nameLine.strings = source.strings;
         if (PromptText.NamedBy(source) is { } picture)
         {
-            var (head, name, nameFirst) = Split(Engine.Strings.Get(PromptText.Id), picture);
+            var strings = source.strings ?? Engine.Strings;
+            var (head, name, nameFirst) = Split(strings, strings.Get(PromptText.Id), picture);
             headLine.text = head;
             nameLine.text = name;
             nameLine.fontSize = nameFontSize;
@@ -70,13 +74,13 @@ public sealed class PromptView : Component
     /// The template's line holding the name goes big; its other lines, joined, go small; and whether the name's
     /// line comes before them.
     /// </summary>
-    private (string head, string name, bool nameFirst) Split(string template, NounKey picture)
+    private static (string head, string name, bool nameFirst) Split(Strings strings, string template, NounKey picture)
     {
         var lines = template.Split(["\r\n", "\n", "\r"], StringSplitOptions.None);
         int at = Array.FindIndex(lines, l => l.Contains("{0", StringComparison.Ordinal));
-        if (at < 0) return ("", Engine.Strings.Fill(template, picture), false);
+        if (at < 0) return ("", strings.Fill(template, picture), false);
         var rest = lines.Where((_, i) => i != at).Select(l => l.Trim()).Where(l => l.Length > 0).ToList();
         bool nameFirst = rest.Count > 0 && lines.Take(at).All(l => l.Trim().Length == 0);
-        return (string.Join(" ", rest), Engine.Strings.Fill(lines[at].Trim(), picture), nameFirst);
+        return (string.Join(" ", rest), strings.Fill(lines[at].Trim(), picture), nameFirst);
     }
 }

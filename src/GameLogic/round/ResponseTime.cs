@@ -7,7 +7,7 @@ namespace GameLogic.Round;
 /// <summary>
 /// The level-complete page's time line and best time, for any round controller: the mean time from a
 /// puzzle's start to its right answer, and a new best kept in the controller (one best for every mode,
-/// from levels played at the normal speed only).
+/// from levels that count for records only: the normal speed, prompts in the game's language).
 /// </summary>
 public static class ResponseTime
 {
@@ -19,12 +19,12 @@ public static class ResponseTime
     /// so the total is maxTime x puzzles less what was banked (32-bit floats throughout).
     /// </summary>
     public static (float total, float average) Report(GameController gc, Text timeLine, Text newBestLine, float maxTime, int puzzles, float timeLeftBonus,
-        GameSpeed speed = GameSpeed.Normal)
+        bool countsForRecords = true)
     {
         float total = maxTime * puzzles - timeLeftBonus;
         float average = total / puzzles;
         timeLine.SetText(Caption, average);
-        bool best = GameSpeeds.CountsForRecords(speed) && (average < gc.highScore || gc.highScore == 0);
+        bool best = countsForRecords && (average < gc.highScore || gc.highScore == 0);
         newBestLine.gameObject.SetActive(best);
         if (best)
         {

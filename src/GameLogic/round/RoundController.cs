@@ -85,6 +85,9 @@ public abstract class RoundController : Component
     /// <summary>The game speed the timer was set up with; the level is recorded with it.</summary>
     public GameSpeed speed;
 
+    /// <summary>Whether the level now played can make a record: the normal speed, prompts in the game's language.</summary>
+    public bool countsForRecords => LevelResult.CountsForRecords(speed, roundTimes.PromptLanguage);
+
     private readonly PictureDraw pictureDraw = new();
 
     protected static GameController Controller => GameController.instance!;
@@ -94,7 +97,7 @@ public abstract class RoundController : Component
     protected void RecordLevel(int level, int stars)
     {
         int coins = stars switch { 3 => perfectCoinBonus, 2 => secondCoinBonus, _ => 0 };
-        lastResult = Controller.RecordLevel(mode, level, stars, coins, roundTimes.Times, roundTimes.WrongAt, speed);
+        lastResult = Controller.RecordLevel(mode, level, stars, coins, roundTimes.Times, roundTimes.WrongAt, speed, roundTimes.PromptLanguage);
     }
 
     /// <summary>A puzzle's seconds at the game speed in force, which the round keeps for its records.</summary>
@@ -207,8 +210,11 @@ public abstract class RoundController : Component
         var gc = Controller;
         if (pictureDraw.TryDraw(gc, gameIcons, buttons, buttonsToUse, cardsNeeded, Engine.Random, Engine.Log, out int right, out NounKey? named))
         {
+            // The prompt alone is in the prompt language (the game's own unless the player chose another).
+            clickTheText.strings = clickTheText.gameObject.Engine.PromptStrings;
             clickTheText.SetText(PromptText.Id, named);
             correctChoice = right;
+            roundTimes.Shown(named!, GridButtons.PictureOf(buttons[right])?.sprite, PromptLanguage.SecondOf(clickTheText.gameObject.Engine));
         }
         myIndex = gc.gameDataInt1;
         myArray = gc.gameDataIntArray1;
@@ -233,6 +239,7 @@ public abstract class RoundController : Component
         SetPageState(PageState.Game);
         startButton.gameObject.SetActive(true);
         foreach (var b in buttons) b.gameObject.SetActive(false);
+        clickTheText.strings = null;
         clickTheText.SetText(StartPrompt);
     }
 

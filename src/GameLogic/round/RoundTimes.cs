@@ -1,3 +1,5 @@
+using GameLogic.Platform;
+
 namespace GameLogic.Round;
 
 /// <summary>
@@ -8,6 +10,16 @@ public sealed class RoundTimes
 {
     private readonly List<float> times = new();
     private readonly List<int> wrongAt = new() { 0 };
+    private readonly List<PuzzleWord> words = new();
+
+    /// <summary>The picture each puzzle named, in order, the one now showing last (it may be unanswered).</summary>
+    public IReadOnlyList<PuzzleWord> Words => words;
+
+    /// <summary>Wrong presses on each puzzle named so far, the one now showing included.</summary>
+    public IReadOnlyList<int> WrongOfWords => wrongAt.GetRange(0, Math.Min(words.Count, wrongAt.Count));
+
+    /// <summary>The prompts' language when a puzzle of the level was named in another than the game's; null otherwise.</summary>
+    public string? PromptLanguage { get; private set; }
 
     /// <summary>Seconds from each answered puzzle's start to its right answer, in order.</summary>
     public IReadOnlyList<float> Times => times;
@@ -20,6 +32,17 @@ public sealed class RoundTimes
         times.Clear();
         wrongAt.Clear();
         wrongAt.Add(0);
+        words.Clear();
+        PromptLanguage = null;
+    }
+
+    /// <summary>The puzzle now showing names <paramref name="noun"/>; its prompt was in <paramref name="secondLanguage"/>, if another.</summary>
+    public void Shown(NounKey noun, Picture? picture, string? secondLanguage)
+    {
+        var word = new PuzzleWord(noun, picture);
+        if (words.Count > times.Count) words[times.Count] = word;
+        else words.Add(word);
+        PromptLanguage ??= secondLanguage;
     }
 
     /// <summary>A wrong press on the puzzle now showing.</summary>

@@ -25,9 +25,9 @@ public sealed partial class GameController
 
     /// <summary>Adds a finished level to the statistics and writes them; a failure to write costs only the file; hands back the entry.</summary>
     public LevelResult RecordLevel(int mode, int level, int stars, int coins, IReadOnlyList<float> times, IReadOnlyList<int> wrongAt,
-        GameSpeed speed = GameSpeed.Normal)
+        GameSpeed speed = GameSpeed.Normal, string? prompts = null)
     {
-        var result = new LevelResult(Today(), mode, level, stars, wrongAt.Sum(), coins, times.ToArray(), wrongAt.ToArray(), speed);
+        var result = new LevelResult(Today(), mode, level, stars, wrongAt.Sum(), coins, times.ToArray(), wrongAt.ToArray(), speed, prompts);
         Stats.Add(result);
         StatsStorage.Save(Stats);
         return result;

@@ -26,6 +26,8 @@ public sealed class GameSettings
         language = PrefSettings.Text(prefs, PrefKeys.Language, "");
         playerMusic = PrefSettings.Bool(prefs, PrefKeys.Music, true);
         playerSound = PrefSettings.Bool(prefs, PrefKeys.Sound, true);
+        promptLanguage = PrefSettings.Text(prefs, PrefKeys.PromptLanguage, "");
+        readAloud = PrefSettings.Bool(prefs, PrefKeys.ReadAloud, false);
     }
 
     /// <summary>The settings of <paramref name="engine"/>'s preference store, defaulting as its desktop asks.</summary>
@@ -61,6 +63,12 @@ public sealed class GameSettings
     /// <summary>The language the player chose; empty until they choose, which follows the system's language.</summary>
     public readonly Setting<string> language;
 
+    /// <summary>The language of the round's prompts; empty is the game's own language.</summary>
+    public readonly Setting<string> promptLanguage;
+
+    /// <summary>Whether each puzzle's prompt is spoken by the system's voice.</summary>
+    public readonly Setting<bool> readAloud;
+
     /// <summary>The "music" and "sound" keys that <see cref="PlayerSettings"/> mirrors; nothing plays by them.</summary>
     public readonly Setting<bool> playerMusic;
 
@@ -68,5 +76,6 @@ public sealed class GameSettings
 
     /// <summary>Every entry, in the order above.</summary>
     public IReadOnlyList<ISetting> all =>
-        [music, sound, musicVolume, soundVolume, pauseOnFocusLoss, colourPatterns, language, gameSpeed, reducedMotion, textSize, playerMusic, playerSound];
+        [music, sound, musicVolume, soundVolume, pauseOnFocusLoss, colourPatterns, language, gameSpeed, reducedMotion, textSize, playerMusic, playerSound,
+            promptLanguage, readAloud];
 }

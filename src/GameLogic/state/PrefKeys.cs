@@ -35,4 +35,8 @@ public static class PrefKeys
     public const string LastPlayedLevel = "lastPlayedLevel";
     /// <summary>The language the player chose in the settings ("de", "ja"); absent follows the system.</summary>
     public const string Language = "language";
+    /// <summary>The language the round's prompts are in ("ja"); absent or empty is the game's own.</summary>
+    public const string PromptLanguage = "promptLanguage";
+    /// <summary>1 when each puzzle's prompt is read aloud by the system's voice; absent counts as 0.</summary>
+    public const string ReadAloud = "readAloud";
 }

@@ -18,7 +18,7 @@ public sealed class StatsBook
     public long starsEarned { get; private set; }
     public long coinsEarned { get; private set; }
 
-    /// <summary>Adds a finished level; true when its average is a new best for that level (only a normal-speed level can be).</summary>
+    /// <summary>Adds a finished level; true when its average is a new best for that level (only a level that counts for records can be).</summary>
     public bool Add(LevelResult result)
     {
         history.Add(result);
@@ -27,7 +27,7 @@ public sealed class StatsBook
         levelsFinished = Saturated(levelsFinished, 1);
         starsEarned = Saturated(starsEarned, result.stars);
         coinsEarned = Saturated(coinsEarned, result.coins);
-        return result.times.Length > 0 && GameSpeeds.CountsForRecords(result.speed) && OfferBest(result.mode, result.level, result.average);
+        return result.times.Length > 0 && result.countsForRecords && OfferBest(result.mode, result.level, result.average);
     }
 
     private static long Saturated(long total, long add) => total > long.MaxValue - add ? long.MaxValue : total + add;
@@ -65,10 +65,10 @@ public sealed class StatsBook
         return min;
     }
 
-    /// <summary>The average times of the last <paramref name="count"/> levels finished at the normal speed, oldest first.</summary>
+    /// <summary>The average times of the last <paramref name="count"/> levels that count for records, oldest first.</summary>
     public float[] LastAverages(int count)
     {
-        var normal = history.Where(r => GameSpeeds.CountsForRecords(r.speed)).ToList();
+        var normal = history.Where(r => r.countsForRecords).ToList();
         return normal.Skip(Math.Max(0, normal.Count - count)).Select(r => r.average).ToArray();
     }
 

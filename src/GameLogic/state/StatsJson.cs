@@ -52,6 +52,8 @@ internal static class StatsJson
                 w.WriteNumber("coins", r.coins);
                 // Absent means normal, so a file of normal-speed levels reads the same in every version.
                 if (r.speed != GameSpeed.Normal) w.WriteNumber("speed", (int)r.speed);
+                // Likewise absent for prompts in the game's own language.
+                if (r.prompts != null) w.WriteString("prompts", r.prompts);
                 w.WriteStartArray("times");
                 // To the millisecond: a finer time is noise, and the file stays a third of the size.
                 foreach (float t in r.times) w.WriteNumberValue(Math.Round((double)t, 3));
@@ -127,7 +129,7 @@ internal static class StatsJson
         float[] times = timesList.EnumerateArray().Select(Seconds).ToArray();
         int[] wrongAt = wrongList.EnumerateArray().Select(v => Count(v, int.MaxValue)).ToArray();
         return new LevelResult(date, Mode(e), Level(e), Count(e.GetProperty("stars"), Progress.MaxStars),
-            Count(e.GetProperty("wrong"), int.MaxValue), Count(e.GetProperty("coins"), int.MaxValue), times, wrongAt, Speed(e));
+            Count(e.GetProperty("wrong"), int.MaxValue), Count(e.GetProperty("coins"), int.MaxValue), times, wrongAt, Speed(e), Prompts(e));
     }
 
     // Null when the record was taken, else why not.
@@ -183,6 +185,13 @@ internal static class StatsJson
         if (!e.TryGetProperty("speed", out var v)) return GameSpeed.Normal;
         var speed = (GameSpeed)v.GetInt32();
         return Enum.IsDefined(speed) ? speed : throw new FormatException($"speed {(int)speed} is not a game speed");
+    }
+
+    private static string? Prompts(JsonElement e)
+    {
+        if (!e.TryGetProperty("prompts", out var v)) return null;
+        string? code = v.GetString();
+        return LanguageCatalog.Find(code)?.code == code ? code : throw new FormatException($"prompts \"{code}\" is not a language of the game");
     }
 
     private static int Count(JsonElement v, int max)
