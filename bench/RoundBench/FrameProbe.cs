@@ -10,6 +10,11 @@ namespace RoundBench;
 public sealed class FrameProbe : Component
 {
     public Dictionary<long, string> events = new();
+    /// <summary>The process's resident memory and the managed heap, in MiB, sampled every <see cref="SampleEvery"/> frames.</summary>
+    public List<(long frame, double residentMiB, double managedMiB)> memory = new();
+    public const int SampleEvery = 3600;
+    /// <summary>The run's last frame, sampled too.</summary>
+    public long lastFrame;
     private int lastPuzzle = -1, lastSet = -1, lastWrong = -1;
     private string lastPage = "";
     // Per thread, and the probe is made on the boot's: the count starts at the first update.
@@ -21,6 +26,9 @@ public sealed class FrameProbe : Component
 
     public override void Update()
     {
+        // The clock counts frames ended: this is frame count + 1 of the window's run.
+        long frameNumber = gameObject.Engine.Clock.frameCount + 1;
+        if (frameNumber % SampleEvery == 0 || frameNumber == lastFrame) memory.Add((frameNumber, ResidentMiB(), GC.GetTotalMemory(false) / 1048576.0));
         var gp = gameObject.Engine.LiveComponents.OfType<GamePlay>().FirstOrDefault();
         if (gp == null) return;
         var what = new List<string>();
@@ -46,5 +54,21 @@ public sealed class FrameProbe : Component
             }
         }
         if (what.Count > 0) events[gameObject.Engine.Clock.frameCount] = string.Join(", ", what);
+    }
+
+    /// <summary>The process's resident memory (VmRSS; VmHWM for its peak so far), in MiB, as the system counts it; NaN where it does not tell.</summary>
+    public static double ResidentMiB(string field = "VmRSS:")
+    {
+        try
+        {
+            foreach (string line in File.ReadLines("/proc/self/status"))
+            {
+                if (!line.StartsWith(field, StringComparison.Ordinal)) continue;
+                var kb = line[field.Length..].Trim().Split(' ')[0];
+                return double.Parse(kb, System.Globalization.CultureInfo.InvariantCulture) / 1024;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException) { }
+        return double.NaN;
     }
 }

@@ -24,7 +24,11 @@ public sealed class Engine : IDisposable
     public GameClock Clock => Kernel.Clock;
     public RandomSource Random => Kernel.Random;
     public ScreenManager Screens => Kernel.Screens;
-    public InputState Input => Kernel.Input;
+    /// <summary>The game's side of input: this frame's actions, the pointer, the device in use; never keys.</summary>
+    public ActionReader Input => Kernel.Input;
+
+    /// <summary>The hosts' side of input, where the game's own hands (its bots, a key pressing a button) press too.</summary>
+    public InputFeed Feed => Kernel.Feed;
     public PreferenceStore Prefs => Kernel.Prefs;
     public GameLog Log => Kernel.Log;
 
@@ -51,6 +55,7 @@ public sealed class Engine : IDisposable
     public IRatingPrompt Rating => Services.Rating;
     public IWallClock WallClock => Services.WallClock;
     public IBrowser Browser => Services.Browser;
+    public ISpeech Speech => Services.Speech;
     public IQuitRequest Quit => Services.Quit;
 
     /// <summary>Whether the desktop asks programs for less animation (false where it cannot say, and headless).</summary>
@@ -107,11 +112,22 @@ public sealed class Engine : IDisposable
 
     /// <summary>
     /// Asks the drawing host to get these pictures ready ahead of their first draw, a few a frame, so a
-    /// screen that is about to show them does not stall. Does nothing without a drawing host.
+    /// screen that is about to show them does not stall. <paramref name="canvasSide"/> is the longer side they
+    /// are drawn at, in canvas units (0 when not known: they are made at their own size). Does nothing
+    /// without a drawing host.
     /// </summary>
-    public void Prefetch(IEnumerable<Picture?> pictures)
+    public void Prefetch(IEnumerable<Picture?> pictures, float canvasSide = 0)
     {
-        if (!Headless) Pictures.Prefetch(pictures);
+        if (!Headless) Pictures.Prefetch(pictures, canvasSide);
+    }
+
+    /// <summary>
+    /// Tells the drawing host these pictures are done with (a picture set the round has left): their
+    /// textures go, and one drawn again later is simply made again. Does nothing without a drawing host.
+    /// </summary>
+    public void Release(IEnumerable<Picture> pictures)
+    {
+        if (!Headless) Pictures.Release(pictures);
     }
 
     public void Dispose()
@@ -119,6 +135,7 @@ public sealed class Engine : IDisposable
         Ads.Dispose();
         Kernel.DestroyAll();
         Audio.Dispose();
+        (Speech as IDisposable)?.Dispose();
         Kernel.Dispose();
     }
 }

@@ -27,4 +27,7 @@ public sealed record HostServices
 
     /// <summary>The sound output: the device's, or the silent one.</summary>
     public required IAudioOutput Audio { get; init; }
+
+    /// <summary>The system's voice in the window; a recording stand-in headless.</summary>
+    public required ISpeech Speech { get; init; }
 }

@@ -8,7 +8,8 @@ public static class Pictures
     private static readonly Dictionary<string, Picture> cache = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, Picture[]> setCache = new(StringComparer.Ordinal);
     private static readonly object gate = new();
-    private static readonly Queue<Picture> prefetch = new();
+    private static readonly Queue<(Picture picture, float side)> prefetch = new();
+    private static readonly Queue<Picture> release = new();
 
     /// <summary>The folder the game's assets live in (beside the program, or in a macOS bundle's resources).</summary>
     public static string AssetsRoot { get; set; } = AssetsBeside(AppContext.BaseDirectory);
@@ -57,30 +58,55 @@ public static class Pictures
     }
 
     // The engine asks only when a drawing host runs.
-    internal static void Prefetch(IEnumerable<Picture?> pictures)
+    internal static void Prefetch(IEnumerable<Picture?> pictures, float canvasSide)
     {
         lock (gate)
         {
             foreach (var p in pictures)
             {
-                if (p != null && p.hostData == null && !prefetch.Contains(p)) prefetch.Enqueue(p);
+                if (p != null && p.hostData == null && !prefetch.Any(q => q.picture == p)) prefetch.Enqueue((p, canvasSide));
             }
         }
     }
 
-    /// <summary>The next picture waiting to be prefetched, for the drawing host.</summary>
-    internal static bool TryTakePrefetch(out Picture picture)
+    // The engine asks only when a drawing host runs.
+    internal static void Release(IEnumerable<Picture> pictures)
+    {
+        lock (gate)
+        {
+            var gone = new HashSet<Picture>(pictures);
+            foreach (var p in gone) release.Enqueue(p);
+            if (prefetch.Any(q => gone.Contains(q.picture)))
+            {
+                var kept = prefetch.Where(q => !gone.Contains(q.picture)).ToList();
+                prefetch.Clear();
+                foreach (var q in kept) prefetch.Enqueue(q);
+            }
+        }
+    }
+
+    /// <summary>The next picture waiting to be prefetched, and its drawn side in canvas units, for the drawing host.</summary>
+    internal static bool TryTakePrefetch(out Picture picture, out float canvasSide)
     {
         lock (gate)
         {
             while (prefetch.Count > 0)
             {
-                picture = prefetch.Dequeue();
+                (picture, canvasSide) = prefetch.Dequeue();
                 if (picture.hostData == null) return true;
             }
         }
-        picture = null!;
+        (picture, canvasSide) = (null!, 0);
         return false;
+    }
+
+    /// <summary>The next picture to let go, for the drawing host.</summary>
+    internal static bool TryTakeRelease(out Picture picture)
+    {
+        lock (gate)
+        {
+            return release.TryDequeue(out picture!);
+        }
     }
 
     private static Picture? ReadHeader(string path)

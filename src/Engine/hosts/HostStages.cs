@@ -7,7 +7,7 @@ namespace GameLogic.Platform.Hosts;
 internal static class HostStages
 {
     public static Engine Start(EngineKernel kernel, AdNetwork ads, ExitInterstitials exitAds, IBrowser browser, IQuitRequest quit,
-        IWallClock wallClock, IAudioOutput audio)
+        IWallClock wallClock, IAudioOutput audio, ISpeech speech)
     {
         var engine = new Engine(kernel, new HostServices
         {
@@ -19,6 +19,7 @@ internal static class HostStages
             Quit = quit,
             WallClock = wallClock,
             Audio = audio,
+            Speech = speech,
         });
         // Ad events first, so a reward or a closed overlay is seen by the presses and ticks of the same frame.
         kernel.AddFrameStage(ads.Pump);

@@ -92,6 +92,7 @@ public sealed class AdController2 : Component
             if (payouts > 0)
             {
                 Toast.Show(Engine, "ads.coins-rewarded", ToastPosition.Bottom, ToastLength.TwoSeconds);
+                CoinFlight.Launch(Engine, rewardAmount * payouts, Pictures.Load("ui/coin"));
             }
         }
         if (!isInterstitialLoaded)

@@ -68,9 +68,14 @@ public static class AdsLayout
     public static CurrencyBalance AddCoinLabel(GameObject parent)
     {
         var pill = Ui.Image(parent, "CoinLabel", -130, -70, 220, 70, new Color(0, 0, 0, 0.3f), null, 35, anchorX: 1, anchorY: 1);
-        var coin = Ui.Image(pill.gameObject, "Coin", 38, 0, 48, 48, Color.FromHex("#FFC93C"), null, 24, anchorX: 0);
-        coin.outlineWidth = 3;
-        coin.outlineColor = Color.FromHex("#E09A00");
+        // The game's one coin picture, as on the shop's prices and the level's bonus; a drawn coin without it.
+        var picture = Pictures.Load("ui/coin");
+        var coin = Ui.Image(pill.gameObject, "Coin", 38, 0, 52, 52, picture != null ? Color.white : Color.FromHex("#FFC93C"), picture, 24, anchorX: 0);
+        if (picture == null)
+        {
+            coin.outlineWidth = 3;
+            coin.outlineColor = Color.FromHex("#E09A00");
+        }
         var text = Ui.Plain(pill.gameObject, "CoinText", "0", 40, 0, 130, 60, 40, Color.white, TextAlign.Right);
         return pill.gameObject.AddComponent<CurrencyBalance>(b => b.coinText = text);
     }

@@ -62,11 +62,14 @@ public static class GameScreenLayout
 
         BuildGamePage(root, gp);
         foreach (var b in gp.buttons) gp.onImagesLoaded.Add(SwatchMarkTable.Attach(b, gp.settings).Refresh);
+        root.AddComponent<PromptVoice>(v => { v.round = gp; v.settings = gp.settings; });
         GameScreenPages.BuildLevelComplete(root, gp);
         var retryButton = GameScreenPages.BuildGameOver(root, gp, retry);
         GameScreenPages.BuildStore(root, gp);
         var top = BuildTopFrame(root, gp);
         var bottom = BuildBottomFrame(root, out var playLine);
+        // Above the frames: it takes the whole screen while it is up.
+        GameScreenPages.BuildWords(root, gp);
         playLine.gameObject.AddComponent<PlayLine>(l =>
         {
             l.round = gp;
@@ -185,7 +188,8 @@ public static class GameScreenLayout
         face.outlineWidth = 10;
         face.outlineColor = Color.white;
         go.targetGraphic = face;
-        var caption = Ui.Label(face.gameObject, "Text", "round.go", 0, 0, 300, 200, 120, Color.white);
+        // Narrower than the face, so a long word ("スタート！") shrinks to sit inside the white ring with room.
+        var caption = Ui.Label(face.gameObject, "Text", "round.go", 0, 0, 232, 180, 120, Color.white);
         caption.shadowColor = new Color(0, 0, 0, 0.25f);
         var hint = Ui.Label(go.gameObject, "Hint", "round.go-hint", 0, -230, 560, 100, 34, Color.white);
         hint.shadowColor = new Color(0, 0, 0, 0.3f);

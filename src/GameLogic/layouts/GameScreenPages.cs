@@ -134,6 +134,76 @@ public static class GameScreenPages
         return retry;
     }
 
+    private const int WordRows = 8;
+    private const float WordRowStep = 96;
+
+    /// <summary>
+    /// The words card over the whole screen, and its "Words" button on the level-complete and game-over pages
+    /// (shown only when the level's prompts were in another language).
+    /// </summary>
+    public static WordsCard BuildWords(GameObject root, RoundController gp)
+    {
+        var page = Ui.Fill(root, "WordsPage");
+        Dim(page);
+        var card = Card(page, "Card", 0, 0, 640, 1040).gameObject;
+        Ui.Label(card, "Title", "words.title", 0, -70, 460, 80, 48, GameScreenStyle.Ink, anchorY: 1);
+        var words = page.AddComponent<WordsCard>(w =>
+        {
+            w.round = gp;
+            w.card = card.rect;
+            w.shadow = page.Find("CardShadow")!.rect;
+            w.top = 520;
+            w.rowColor = Color.FromHex("#EEF1FA");
+            w.missedColor = Color.FromHex("#FDE3E5");
+        });
+        var close = Ui.Button(card, "WordsCloseButton", "common.close", 260, -70, 84, 84, GameScreenStyle.Secondary, GameScreenStyle.Ink, 40,
+            anchorY: 1, onClick: words.Close);
+        close.targetGraphic!.cornerRadius = 42;
+        page.AddComponent<Modal>(m => { m.first = close; m.onBack = words.Close; });
+
+        var rows = new Image[WordRows];
+        var pictures = new Image[WordRows];
+        var prompts = new Text[WordRows];
+        var names = new Text[WordRows];
+        var marks = new Text[WordRows];
+        for (int i = 0; i < WordRows; i++)
+        {
+            float y = -180 - i * WordRowStep;
+            rows[i] = Ui.Image(card, "Word" + i, 0, y, 580, 84, Color.white, null, 20, anchorY: 1);
+            rows[i].raycastTarget = false;
+            var row = rows[i].gameObject;
+            pictures[i] = Ui.Image(row, "Picture", -245, 0, 72, 72, Color.white, null, 12);
+            prompts[i] = Ui.Plain(row, "PromptName", "", -35, 14, 330, 46, 34, GameScreenStyle.Ink, TextAlign.Left);
+            names[i] = Ui.Plain(row, "GameName", "", -35, -22, 330, 32, 24, GameScreenStyle.SoftInk, TextAlign.Left);
+            marks[i] = Ui.Label(row, "Missed", "", 220, 0, 120, 40, 24, GameScreenStyle.Danger, TextAlign.Right);
+        }
+        words.rows = rows;
+        words.pictures = pictures;
+        words.promptNames = prompts;
+        words.gameNames = names;
+        words.marks = marks;
+        words.moreAbove = Ui.Plain(card, "MoreAbove", "^", 0, -125, 60, 30, 30, GameScreenStyle.SoftInk, anchorY: 1).gameObject;
+        words.moreBelow = Ui.Plain(card, "MoreBelow", "v", 0, 40, 60, 40, 34, GameScreenStyle.SoftInk, anchorY: 0).gameObject;
+
+        Offer(gp.levelCompletePage, gp.levelCompletePage.Find("LevelCompletePanel/Card")!, words, 0, -424, 220, 54, gp.NextLevelButton.gameObject);
+        var overCard = gp.gameOverPage.Find("Card")!;
+        // Beside "Levels", which makes room for it.
+        var offer = Offer(gp.gameOverPage, overCard, words, 110, -220, 200, 100, overCard.Find("RetryButton")!);
+        offer.partner = overCard.Find("LevelsButton")!.rect;
+        (offer.pairedX, offer.pairedWidth) = (-110, 200);
+        page.SetActive(false);
+        return words;
+    }
+
+    private static WordsOffer Offer(GameObject page, GameObject card, WordsCard words, float x, float y, float w, float h, GameObject with)
+    {
+        var button = Ui.Button(card, "WordsButton", "complete.words", x, y, w, h, GameScreenStyle.Secondary, GameScreenStyle.Ink, h >= 100 ? 40 : 28,
+            onClick: words.Open);
+        button.targetGraphic!.cornerRadius = h / 2;
+        button.gameObject.SetActive(false);
+        return page.AddComponent<WordsOffer>(o => { o.card = words; o.button = button; o.with = with; });
+    }
+
     public static void BuildStore(GameObject root, RoundController gp)
     {
         var page = Ui.Fill(root, "StorePage");

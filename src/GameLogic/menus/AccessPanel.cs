@@ -20,11 +20,9 @@ public sealed class AccessPanel : Component
     public Text readAloudText = null!;
     /// <summary>Under the read-aloud row: what it does, or that the computer has no voice for the prompts' language.</summary>
     public Text readAloudNote = null!;
-    public string promptSameText = "access.prompt-same";
     public string readAloudNoteText = "access.read-aloud-note";
     public string noVoiceText = "access.no-voice";
-    /// <summary>Whether the computer can speak a language (by code); null when nothing is asked of a voice.</summary>
-    public Func<string, bool>? hasVoice;
+    public string promptSameText = "access.prompt-same";
     public string onText = "common.on";
     public string offText = "common.off";
     /// <summary>The texts naming each speed, in the order of <see cref="GameSpeed"/>.</summary>
@@ -116,6 +114,12 @@ public sealed class AccessPanel : Component
         settings.readAloud.Set(!settings.readAloud.value);
     }
 
+    // The voice is asked for on the speech thread; the note follows once it has answered.
+    public override void Update()
+    {
+        if (accessCard.activeSelf && settings.readAloud.value) ShowVoice();
+    }
+
     private static T Next<T>(T now) where T : struct, Enum
     {
         var all = Enum.GetValues<T>();
@@ -133,6 +137,27 @@ public sealed class AccessPanel : Component
         ShowReadAloud(settings.readAloud.value);
     }
 
+    private void ShowReadAloud(bool on)
+    {
+        readAloudText.SetText(on ? onText : offText);
+        ShowVoice();
+    }
+
+    private void ShowVoice()
+    {
+        string? code = LanguageCatalog.Find(Engine.PromptStrings.Table.Code)?.code;
+        bool missing = settings.readAloud.value && code != null && Engine.Speech.HasVoice(code) == false;
+        if (missing)
+        {
+            if (readAloudNote.textId != noVoiceText || readAloudNote.textArgs[0] is not TextKey { id: var id } || id != "language." + code)
+                readAloudNote.SetText(noVoiceText, new TextKey("language." + code));
+        }
+        else if (readAloudNote.textId != readAloudNoteText)
+        {
+            readAloudNote.SetText(readAloudNoteText);
+        }
+    }
+
     // The chosen language by its own name, drawn in its own font; the prompt table is switched by now.
     private void ShowPromptLanguage(string _)
     {
@@ -146,17 +171,6 @@ public sealed class AccessPanel : Component
             promptLanguageText.strings = null;
             promptLanguageText.SetText(promptSameText);
         }
-        ShowReadAloud(settings.readAloud.value);
-    }
-
-    private void ShowReadAloud(bool on)
-    {
-        readAloudText.SetText(on ? onText : offText);
-        string code = Engine.PromptStrings.Table.Code;
-        if (on && hasVoice != null && LanguageCatalog.Find(code) != null && !hasVoice(code))
-            readAloudNote.SetText(noVoiceText, new TextKey("language." + code));
-        else
-            readAloudNote.SetText(readAloudNoteText);
     }
 
     private void ShowSize(TextSize s) => sizeText.SetText("settings.percent", (int)s);

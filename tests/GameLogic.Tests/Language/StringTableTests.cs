@@ -6,6 +6,7 @@ using GameLogic.State;
 
 namespace GameLogic.Tests.Language;
 
+[Collection(DesignStatics.Name)]
 public sealed class StringTableTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "texts-test-" + Guid.NewGuid().ToString("N"));
@@ -107,6 +108,7 @@ public sealed class StringTableTests : IDisposable
         { "a lone surrogate in a noun's name", "{ \"texts\": {}, \"nouns\": { \"pictures\": { \"Cat\": { \"name\": \"\\ud800\" } } } }"u8.ToArray() },
         { "invalid UTF-8", [.. "{ \"texts\": { \"hello\": \"Hul"u8, 0xC3, 0x28, .. "lo\" } }"u8] },
         { "empty", [] },
+        { "over 4 MiB", [.. "{ \"texts\": { \"hello\": \"Hullo\" } }"u8, .. Enumerable.Repeat((byte)' ', LanguageFiles.MaxBytes)] },
         { "nested past the limit", [.. "{ \"texts\": { \"hello\": \"Hullo\" }, \"x\": "u8, .. Enumerable.Repeat((byte)'[', 300), .. Enumerable.Repeat((byte)']', 300), .. "}"u8] },
     };
 
@@ -144,14 +146,15 @@ public sealed class StringTableTests : IDisposable
     }
 
     [Fact]
-    public async Task A_table_that_is_a_pipe_or_a_link_to_an_endless_device_is_refused_at_once()
+    public async Task A_table_that_is_a_pipe_a_link_to_an_endless_device_or_a_folder_is_refused_at_once()
     {
         if (OperatingSystem.IsWindows()) return;
         File.WriteAllText(Path.Combine(dir, "en.json"), Small);
         Assert.Equal(0, mkfifo(Path.Combine(dir, "fr.json"), 0x180));
         File.CreateSymbolicLink(Path.Combine(dir, "de.json"), "/dev/zero");
+        Directory.CreateDirectory(Path.Combine(dir, "es.json"));
         // The pipe first: a wait for its writer would never come back, a read of the device to its end never either.
-        foreach (var code in new[] { "fr", "de" })
+        foreach (var code in new[] { "fr", "de", "es" })
         {
             log.Clear();
             var table = await Task.Run(() => Load(code)).WaitAsync(TimeSpan.FromSeconds(30));

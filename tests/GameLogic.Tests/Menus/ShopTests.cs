@@ -7,6 +7,7 @@ using GameLogic.State;
 
 namespace GameLogic.Tests.Menus;
 
+[Collection(DesignStatics.Name)]
 public class ShopTests
 {
     private static readonly bool[] BothPages = { false, true };

@@ -6,6 +6,7 @@ using GameLogic.Tests.Round;
 
 namespace GameLogic.Tests.Settings;
 
+[Collection(DesignStatics.Name)]
 public class FocusPauseTests
 {
     private static RoundHarness RoundWithOption(bool on) =>
@@ -56,7 +57,7 @@ public class FocusPauseTests
     [Theory]
     [InlineData(Key.Digit5)]
     [InlineData(Key.Space)]
-    [InlineData(Key.Left)]
+    [InlineData(Key.Enter)]
     public void A_key_closes_the_card_without_pressing_a_picture(Key key)
     {
         using var r = RoundWithOption(true);
@@ -151,5 +152,88 @@ public class FocusPauseTests
         m.Host.SetFocus(true);
         m.Press("SettingsButton");
         Assert.True(m.Shown("SettingsPage"));
+    }
+
+    [Fact]
+    public void The_card_offers_Resume_first_then_Restart_Home_and_the_switches_and_the_arrows_walk_them()
+    {
+        using var r = RoundWithOption(true);
+        r.PressGo();
+        r.Host.SetFocus(false);
+        r.Host.SetFocus(true);
+        var card = r.Host.FindObject("PausedCard")!;
+        var ring = card.GetComponent<FocusRing>()!;
+        r.Host.PressKey(Key.Down); // the ring starts on Resume: Down goes to Restart, and the card stays
+        Assert.True(CardShown(r));
+        Assert.Equal("RestartButton", ring.focused?.gameObject.name);
+        r.Host.PressKey(Key.Down);
+        Assert.Equal("HomeButton", ring.focused?.gameObject.name);
+        r.Host.PressKey(Key.Up);
+        r.Host.PressKey(Key.Up);
+        Assert.Equal("ResumeButton", ring.focused?.gameObject.name);
+        // Resume is the card's largest button and the card hides the round whole.
+        var resume = r.Host.FindObject("ResumeButton")!.rect.WorldRect();
+        foreach (var name in new[] { "RestartButton", "HomeButton", "PausedMusicButton", "PausedSoundButton" })
+        {
+            var other = r.Host.FindObject(name)!.rect.WorldRect();
+            Assert.True(resume.width * resume.height > other.width * other.height, name);
+        }
+        Assert.Equal(1f, card.GetComponent<Image>()!.color.a);
+        r.Host.PressKey(Key.Enter);
+        Assert.False(CardShown(r));
+        Assert.Equal(1, r.Host.Engine.Clock.timeScale);
+    }
+
+    [Fact]
+    public void Restart_starts_the_level_again_and_Home_goes_to_the_main_menu_with_the_clock_running()
+    {
+        using var r = RoundWithOption(true);
+        r.PressGo();
+        r.Host.SetFocus(false);
+        int loads = r.Host.Engine.Screens.History.Count;
+        r.Host.Click(r.Host.FindObject("RestartButton")!);
+        r.Host.Step(2);
+        Assert.Equal(loads + 1, r.Host.Engine.Screens.History.Count);
+        Assert.Equal(ScreenNames.GameScreen, r.Host.Engine.Screens.activeName);
+        Assert.Equal(1, r.Host.Engine.Clock.timeScale);
+        Assert.True(r.Round.startButton.gameObject.activeSelf);
+
+        r.Host.SetFocus(true);
+        r.PressGo();
+        r.Host.SetFocus(false);
+        r.Host.Click(r.Host.FindObject("HomeButton")!);
+        r.Host.Step(2);
+        Assert.Equal(ScreenNames.MainMenu, r.Host.Engine.Screens.activeName);
+        Assert.Equal(1, r.Host.Engine.Clock.timeScale);
+    }
+
+    [Fact]
+    public void The_card_s_switches_turn_the_music_and_the_sounds_off_and_on_and_show_it()
+    {
+        using var r = RoundWithOption(true);
+        r.PressGo();
+        r.Host.Step();
+        string? track = r.PlayingMusic();
+        Assert.NotNull(track);
+        r.Host.SetFocus(false);
+        var settings = r.Round.settings;
+        var musicIcon = r.Host.FindObject("PausedMusicButton")!.Find("Icon")!.GetComponent<Image>()!;
+        var musicOn = musicIcon.sprite;
+        r.Host.Click(r.Host.FindObject("PausedMusicButton")!);
+        r.Host.Step();
+        Assert.False(settings.music.value);
+        Assert.Null(r.PlayingMusic());
+        Assert.NotSame(musicOn, musicIcon.sprite);
+        Assert.True(CardShown(r));
+        r.Host.Click(r.Host.FindObject("PausedMusicButton")!);
+        r.Host.Step();
+        Assert.True(settings.music.value);
+        Assert.Equal(track, r.PlayingMusic());
+        Assert.Same(musicOn, musicIcon.sprite);
+
+        r.Host.Click(r.Host.FindObject("PausedSoundButton")!);
+        r.Host.Step();
+        Assert.False(settings.sound.value);
+        Assert.True(CardShown(r));
     }
 }

@@ -59,4 +59,46 @@ public class FontLadderTests
     {
         Assert.Equal(expected, FontCache.StandIn(loaded, wanted));
     }
+
+    // Moving text is drawn scaled down from the next fixed size, never scaled up, and never from one over 1.5x away.
+    [Theory]
+    [InlineData(1, 12)]
+    [InlineData(12, 12)]
+    [InlineData(13, 16)]
+    [InlineData(33, 48)]
+    [InlineData(88, 96)]
+    [InlineData(97, 128)]
+    [InlineData(256, 256)]
+    [InlineData(300, 256)]  // past the largest the largest draws, scaled up
+    public void Animated_text_is_drawn_from_the_fixed_size_above_it(int px, int expected)
+    {
+        Assert.Equal(expected, FontCache.AnimationSize(px));
+    }
+
+    [Fact]
+    public void A_text_growing_through_every_size_uses_only_the_fixed_sizes()
+    {
+        var used = new HashSet<int>();
+        for (int px = 1; px <= FontCache.MaxPixelSize; px++)
+        {
+            int size = FontCache.AnimationSize(px);
+            Assert.InRange(size, px, Math.Max(12, px * 1.5));
+            used.Add(size);
+        }
+        Assert.Equal(10, used.Count);
+    }
+
+    // Moving text takes a loaded size that is as good as its animation size: from a tenth under it up to that size.
+    [Theory]
+    [InlineData(new[] { 88 }, 90, 96, 88)]
+    [InlineData(new[] { 88 }, 96, 96, 88)]        // a tenth under is still close
+    [InlineData(new[] { 88 }, 97, 128, null)]     // further under: the animation size is made
+    [InlineData(new[] { 40, 44, 58 }, 41, 48, 40)] // the smallest that will do, a little under it
+    [InlineData(new[] { 58 }, 40, 48, null)]      // above the animation size: too coarse to scale down from
+    [InlineData(new int[0], 40, 48, null)]
+    public void Moving_text_takes_a_loaded_size_close_above_it(int[] loaded, int px, int anchor, int? expected)
+    {
+        Assert.Equal(anchor, FontCache.AnimationSize(px));
+        Assert.Equal(expected, FontCache.CloseAbove(loaded, px, anchor));
+    }
 }

@@ -15,11 +15,19 @@ public class PictureTexelsTests
     [InlineData("pictures/07Color_1/Red.png")]
     public unsafe void Every_mip_level_is_premultiplied(string file)
     {
+        foreach (int side in new[] { int.MaxValue, 77 })
+        {
+            EveryLevelPremultiplied(file, side);
+        }
+    }
+
+    private static unsafe void EveryLevelPremultiplied(string file, int side)
+    {
         var image = LoadImage(Path.Combine(AssetsDir(), file));
         Assert.True(image.Width > 0);
         try
         {
-            PictureTexels.Prepare(ref image);
+            PictureTexels.Prepare(ref image, side);
             Assert.True(image.Mipmaps > 4);
             byte* p = (byte*)image.Data;
             int w = image.Width, h = image.Height, soft = 0;
@@ -41,6 +49,48 @@ public class PictureTexelsTests
         {
             UnloadImage(image);
         }
+    }
+
+    // A picture is kept no larger than it is drawn, its aspect kept, and never made larger than its file.
+    [Theory]
+    [InlineData("pictures/01Easy/Apple.png", 96, 96, 96)]
+    [InlineData("pictures/01Easy/Apple.png", 10_000, 192, 192)]
+    [InlineData("backgrounds/world-1-sky.png", 200, -1, -1)]
+    public void A_picture_is_scaled_down_to_the_side_it_is_drawn_at(string file, int side, int width, int height)
+    {
+        var image = LoadImage(Path.Combine(AssetsDir(), file));
+        int w0 = image.Width, h0 = image.Height;
+        try
+        {
+            PictureTexels.Prepare(ref image, side);
+            if (width < 0)
+            {
+                // Not square: the longer side is the one asked, the other follows the aspect.
+                Assert.Equal(side, Math.Max(image.Width, image.Height));
+                Assert.Equal(w0 / (double)h0, image.Width / (double)image.Height, 1);
+            }
+            else
+            {
+                Assert.Equal((width, height), (image.Width, image.Height));
+            }
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    // The side asked of the decoder: the drawn side rounded up, within one pixel and the picture's own.
+    [Theory]
+    [InlineData(192, 192, 115.2f, 116)]
+    [InlineData(192, 192, 116f, 116)]
+    [InlineData(192, 100, 400f, 192)]
+    [InlineData(192, 192, 0f, 192)]      // not known: its own size
+    [InlineData(192, 192, float.NaN, 192)]
+    [InlineData(192, 192, 0.2f, 1)]
+    public void The_decoded_side_follows_the_drawn_one(int width, int height, float drawn, int expected)
+    {
+        Assert.Equal(expected, TextureCache.SideFor(new GameLogic.Platform.Picture("p", width, height, "p.png"), drawn));
     }
 
     private static string AssetsDir()

@@ -43,6 +43,7 @@ VIAddVersionKey "LegalCopyright" "Copyright (c) 2026 ${PUBLISHER}"
 
 !include "MUI2.nsh"
 !include "FileFunc.nsh"
+!include "Sections.nsh"
 !define MUI_ICON "${ICON}"
 !define MUI_UNICON "${ICON}"
 !define MUI_ABORTWARNING
@@ -60,21 +61,19 @@ VIAddVersionKey "LegalCopyright" "Copyright (c) 2026 ${PUBLISHER}"
 !insertmacro MUI_UNPAGE_FINISH
 !insertmacro MUI_LANGUAGE "English"
 
-Function .onInit
-  SetShellVarContext current
+Section "${GAME}" SecGame
+  SectionIn RO
   ; An older version's uninstaller takes its own files away first (never the player's data), so no
-  ; file of the old version is left behind among the new one's.
+  ; file of the old version is left behind among the new one's. Here rather than at start-up, so a
+  ; player who cancels the installer keeps the old version.
   ReadRegStr $0 HKCU "${UNINSTALL_KEY}" "InstallLocation"
-  StrCmp $0 "" done
-  IfFileExists "$0\uninstall.exe" 0 done
+  StrCmp $0 "" no_old_version
+  IfFileExists "$0\uninstall.exe" 0 no_old_version
+  DetailPrint "Removing the files of the version in $0 (your progress stays)"
   ExecWait '"$0\uninstall.exe" /S /upgrade _?=$0'
   Delete "$0\uninstall.exe"
   RMDir "$0"
-  done:
-FunctionEnd
-
-Section "${GAME}" SecGame
-  SectionIn RO
+  no_old_version:
   SetOutPath "$INSTDIR"
   File /r "${SOURCE}/*"
   WriteUninstaller "$INSTDIR\uninstall.exe"
@@ -91,10 +90,20 @@ Section "${GAME}" SecGame
   WriteRegDWORD HKCU "${UNINSTALL_KEY}" "EstimatedSize" ${SIZE_KB}
 SectionEnd
 
-; Unticked unless the player asks for it (also in a silent install: /S leaves it out).
+; Unticked unless the player asks for it (a silent install leaves it out unless given /DESKTOP).
 Section /o "Desktop shortcut" SecDesktop
   CreateShortcut "$DESKTOP\${GAME}.lnk" "$INSTDIR\${EXE}" "" "$INSTDIR\${EXE}" 0
 SectionEnd
+
+Function .onInit
+  SetShellVarContext current
+  ; /DESKTOP ticks the desktop shortcut, for a silent install (/S /DESKTOP) that wants one.
+  ${GetParameters} $1
+  ClearErrors
+  ${GetOptions} $1 "/DESKTOP" $2
+  IfErrors +2 0
+  SectionSetFlags ${SecDesktop} ${SF_SELECTED}
+FunctionEnd
 
 Function un.onInit
   SetShellVarContext current
