@@ -12,6 +12,7 @@ namespace GameLogic.Tests.Layout;
 /// lies on the canvas and inside its card, no two buttons lie over each other, and pictures and colour
 /// patterns are drawn at a size a player can see.
 /// </summary>
+[Collection(DesignStatics.Name)]
 public sealed class LayoutWalkTests
 {
     private sealed class Walk(HeadlessHost game)
@@ -158,7 +159,7 @@ public sealed class LayoutWalkTests
         game.Step();
         walk.Check("paused card");
         game.SetFocus(true);
-        game.Click(game.FindObject("PausedCard")!);
+        game.Click(game.FindObject("ResumeButton")!);
         game.Step();
         game.AdvanceUntil(() =>
         {
