@@ -3,7 +3,7 @@
 # so the game carries a few hundred glyphs instead of the full 20 MB collection:
 #   src/GameLogic/assets/fonts/NotoSansCJK-Subset.otf
 #   src/GameLogic/assets/fonts/NotoSansCJK-LICENSE.txt   its licence, from the package's copyright file
-# Run it again after a change to ja.json or ko.json; the content check and the tests fail while a
+# Run it again after a change to ja.json or ko.json, or to the Japanese and Korean legal pages; the content check and the tests fail while a
 # character of those tables is missing from the subset.
 # Needs the Debian packages fonts-noto-cjk and python3-fonttools (apt-get install fonts-noto-cjk python3-fonttools).
 # The same inputs always give byte-identical output.
@@ -16,6 +16,7 @@ FACE=0   # "Noto Sans CJK JP Bold": the Japanese forms of the kanji, and every H
 TOOLS_DIR="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
 ROOT_DIR="$(cd "$TOOLS_DIR/.." && pwd)"
 TEXTS="$ROOT_DIR/src/GameLogic/assets/texts"
+LEGAL="$ROOT_DIR/src/GameLogic/assets/legal"
 OUT="$ROOT_DIR/src/GameLogic/assets/fonts/NotoSansCJK-Subset.otf"
 LICENSE_OUT="$ROOT_DIR/src/GameLogic/assets/fonts/NotoSansCJK-LICENSE.txt"
 COPYRIGHT="/usr/share/doc/fonts-noto-cjk/copyright"
@@ -29,8 +30,8 @@ PYTHON=python3
 WORK="$(mktemp -d)"
 trap 'rm -rf "$WORK"' EXIT
 
-# Every character of the two tables (texts and names), with printable ASCII for digits and the names kept in Latin.
-"$PYTHON" - "$TEXTS/ja.json" "$TEXTS/ko.json" > "$WORK/chars.txt" <<'PY'
+# Every character of the two tables (texts and names) and of the two languages' legal pages, with printable ASCII for digits and the names kept in Latin.
+"$PYTHON" - "$TEXTS/ja.json" "$TEXTS/ko.json" "$LEGAL"/ja/*.html "$LEGAL"/ko/*.html > "$WORK/chars.txt" <<'PY'
 import json, sys
 chars = {chr(c) for c in range(0x20, 0x7F)}
 def walk(v):
@@ -39,7 +40,12 @@ def walk(v):
         for x in v.values(): walk(x)
     elif isinstance(v, list):
         for x in v: walk(x)
+import html, re
 for path in sys.argv[1:]:
+    if path.endswith(".html"):
+        # A page's text without its tags, as the in-game reader shows it.
+        chars.update(html.unescape(re.sub(r"<[^>]*>", "", open(path, encoding="utf-8").read())))
+        continue
     walk(json.load(open(path, encoding="utf-8")))
 print("".join(sorted(c for c in chars if c >= " ")))
 PY

@@ -75,8 +75,8 @@ public static class Program
                 // A press and release every 30 frames keeps hit testing in the measured path.
                 if (clicks && (frames + i) % 30 == 0)
                 {
-                    engine.Input.PointerDown(press);
-                    engine.Input.PointerUp(press);
+                    engine.Feed.PointerDown(press);
+                    engine.Feed.PointerUp(press);
                 }
                 engine.Step(host.FrameTime);
             }

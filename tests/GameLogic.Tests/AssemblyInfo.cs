@@ -1,6 +1,5 @@
 global using GameLogic.Layouts;
-// The game reaches its parts through process-wide statics (the singletons' instance, the coin listeners,
-// the running engine), so two test games side by side would share them: every test class is in one
-// collection and they run one at a time. A class that touches none of them (no test game, no engine, no
-// log, no environment) may name a collection of its own, and that collection runs beside the rest.
-[assembly: CollectionBehavior(CollectionBehavior.CollectionPerAssembly)]
+// Each test class boots an engine of its own, so classes run side by side. Those that boot the game or place
+// its components share the design's statics and run one at a time in the "Design statics" collection; those
+// that change what the whole process sees run alone, last ("Process-wide settings").
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

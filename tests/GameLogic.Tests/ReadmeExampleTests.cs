@@ -6,6 +6,7 @@ using GameLogic.State;
 namespace GameLogic.Tests;
 
 /// <summary>The README's harness example, kept compiling and passing.</summary>
+[Collection(DesignStatics.Name)]
 public class ReadmeExampleTests
 {
     [Fact]

@@ -115,9 +115,12 @@ internal sealed class Monkey : IDisposable
             host.Dispose();
             figures.Launches++;
         }
+        // Half the launches with the prompts in a second language, so both rounds offer their words.
+        string? prompts = random.Next(2) == 0 ? "es" : null;
         host = TestGame.Start(dir, o =>
         {
             o.GodMode = godMode;
+            o.PromptLanguage = prompts;
             // Where the regulation applies, a fresh folder's first launch asks to accept the terms.
             if (start == MonkeyStart.Regulated) o.ConsentRegion = ConsentDialogs.RegionEu;
         }, random.Next());
@@ -240,14 +243,21 @@ internal sealed class Monkey : IDisposable
             host!.ClickAt(RandomPoint());
             return;
         }
+        // A player practising words often opens them.
+        var words = buttons.Find(b => b.gameObject.name == "WordsButton");
+        if (words != null && random.Next(2) == 0)
+        {
+            host!.ClickAt(words.rect.center);
+            return;
+        }
         host!.ClickAt(buttons[random.Next(buttons.Count)].rect.center);
     }
 
     private void Drag()
     {
-        Engine.Input.PointerDown(RandomPoint());
+        Engine.Feed.PointerDown(RandomPoint());
         host!.Step(1 + random.Next(20));
-        Engine.Input.PointerUp(RandomPoint());
+        Engine.Feed.PointerUp(RandomPoint());
         host.Step();
     }
 

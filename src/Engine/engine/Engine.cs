@@ -24,7 +24,11 @@ public sealed class Engine : IDisposable
     public GameClock Clock => Kernel.Clock;
     public RandomSource Random => Kernel.Random;
     public ScreenManager Screens => Kernel.Screens;
-    public InputState Input => Kernel.Input;
+    /// <summary>The game's side of input: this frame's actions, the pointer, the device in use; never keys.</summary>
+    public ActionReader Input => Kernel.Input;
+
+    /// <summary>The hosts' side of input, where the game's own hands (its bots, a key pressing a button) press too.</summary>
+    public InputFeed Feed => Kernel.Feed;
     public PreferenceStore Prefs => Kernel.Prefs;
     public GameLog Log => Kernel.Log;
 

@@ -12,7 +12,11 @@ public sealed class EngineKernel : IDisposable
     public GameClock Clock { get; } = new();
     public RandomSource Random { get; }
     public ScreenManager Screens { get; }
-    public InputState Input { get; } = new();
+    /// <summary>The game's side of input: this frame's actions, the pointer, the device in use.</summary>
+    public ActionReader Input { get; }
+
+    /// <summary>The hosts' side of input: what the devices did (and the presses of tests and bots).</summary>
+    public InputFeed Feed { get; }
     public PreferenceStore Prefs { get; }
     public GameLog Log { get; }
 
@@ -69,6 +73,8 @@ public sealed class EngineKernel : IDisposable
     public EngineKernel(EngineOptions options)
     {
         Headless = options.Headless;
+        Input = new ActionReader();
+        Feed = new InputFeed(Input);
         compileAhead = options.CompileAhead;
         var hint = options.ReducedMotionHint;
         reducedMotionHint = new Lazy<bool>(() => hint?.Invoke() ?? false);

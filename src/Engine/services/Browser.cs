@@ -72,6 +72,51 @@ public static class Browser
             engine.Log.Write($"Refused to open \"{url}\": neither a web address nor one of the game's pages");
             return;
         }
-        if (!engine.Browser.Open(uri)) DocumentReader.Show(engine, document, fragment);
+        document = InLanguage(engine, document);
+        var local = new Uri(FileAddress(Path.GetFullPath(document)) + fragment);
+        if (!engine.Browser.Open(local)) DocumentReader.Show(engine, document, fragment);
+    }
+
+    /// <summary>
+    /// Every character the game's own pages can show in a language (its pages, and the English ones it falls
+    /// back on, bracketed for the pseudo-language), so the window makes glyphs for them as it does for a table's.
+    /// </summary>
+    public static IEnumerable<char> PageCharacters(string code)
+    {
+        var chars = new HashSet<char>();
+        var folders = new List<string> { DocumentsPath };
+        if (code.Length > 0 && code.All(c => char.IsAsciiLetterOrDigit(c) || c == '-')) folders.Add(Path.Combine(DocumentsPath, code));
+        foreach (var folder in folders)
+        {
+            if (!Directory.Exists(folder)) continue;
+            foreach (var page in Directory.GetFiles(folder, "*.html"))
+            {
+                if (Document.Load(page, out _) is not { } doc) continue;
+                if (code == PseudoLocale.Code) doc = doc.Map(PseudoLocale.Localise);
+                chars.UnionWith(doc.title);
+                foreach (var b in doc.blocks) chars.UnionWith(b.text);
+            }
+        }
+        return chars;
+    }
+
+    /// <summary>
+    /// The page in the language in use: the documents folder's "CODE/page.html" (German beside the German
+    /// table, "de/privacy.html"), or the English page when that language has none, with one log line the first
+    /// time. English and the pseudo-language (which brackets the English page as it is shown) read the English.
+    /// </summary>
+    public static string InLanguage(Engine engine, string englishPath)
+    {
+        string code = engine.Strings.Table.Code;
+        string name = Path.GetFileName(englishPath);
+        if (code.Length == 0 || code == "en" || code == PseudoLocale.Code) return englishPath;
+        // A code is one of the catalogue's, never a path; anything else reads the English.
+        if (code.Any(c => !(char.IsAsciiLetterOrDigit(c) || c == '-'))) return englishPath;
+        string local = Path.Combine(DocumentsPath, code, name);
+        if (File.Exists(local) && !File.GetAttributes(local).HasFlag(FileAttributes.ReparsePoint)) return local;
+        // One log line for each page a language lacks, however often it is opened.
+        string line = $"No {code} version of \"{name}\": showing the English page";
+        if (!engine.Log.Lines.Contains(line)) engine.Log.Write(line);
+        return englishPath;
     }
 }

@@ -18,8 +18,11 @@ public static class PseudoLocale
     private const string Plain = "acdefilnosuyzACDEILNOSUYZ";
     private const string Accented = "åçðéƒîłñöšüýžÅÇÐÉÎŁÑÖŠÜÝŽ";
 
-    /// <summary>The pseudo-language's table: every text and noun of English, pseudo-localised.</summary>
-    public static StringTable From(StringTable english) => english.Map(Code, Localise);
+    /// <summary>
+    /// The pseudo-language's table: every text and noun of English, pseudo-localised, but for monograms (ids
+    /// ending ".initials"): two letters in a square are a logo, and a longer one would leave its square.
+    /// </summary>
+    public static StringTable From(StringTable english) => english.Map(Code, Localise, id => id.EndsWith(".initials", StringComparison.Ordinal));
 
     /// <summary>One text pseudo-localised, line by line; line breaks stay as they were.</summary>
     public static string Localise(string text)

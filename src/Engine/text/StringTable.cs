@@ -181,9 +181,9 @@ public sealed class StringTable
     }
 
     /// <summary>The same ids and nouns, each text and name passed through <paramref name="change"/>.</summary>
-    public StringTable Map(string code, Func<string, string> change)
+    public StringTable Map(string code, Func<string, string> change, Func<string, bool>? keep = null)
     {
-        var mapped = texts.ToDictionary(p => p.Key, p => change(p.Value), StringComparer.Ordinal);
+        var mapped = texts.ToDictionary(p => p.Key, p => keep?.Invoke(p.Key) == true ? p.Value : change(p.Value), StringComparer.Ordinal);
         var mappedNouns = nouns.ToDictionary(g => g.Key,
             g => (IReadOnlyDictionary<string, Noun>)g.Value.ToDictionary(n => n.Key, n => n.Value with { name = change(n.Value.name), prompt = n.Value.prompt == null ? null : change(n.Value.prompt) }, StringComparer.Ordinal),
             StringComparer.Ordinal);

@@ -147,7 +147,7 @@ public sealed class FocusRing : Component
         }
         else if (press && shown && current != null)
         {
-            engine.Input.Tap(current.rect.center);
+            engine.Feed.Tap(current.rect.center);
         }
         if (shown && current == null) current = Default();
         if (current == null) shown = false;

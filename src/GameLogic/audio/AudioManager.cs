@@ -95,7 +95,7 @@ public sealed class AudioManager : Component
     /// </summary>
     public void PrepareMusic(string _name)
     {
-        if (MusicOn() && !gameObject.Engine.Audio.IsSilent) Find(_name)?.clip?.Prepare();
+        if (MusicOn() && !Engine.Audio.IsSilent) Find(_name)?.clip?.Prepare();
     }
 
     public void StopAllMusic()

@@ -188,7 +188,8 @@ public static class GameScreenLayout
         face.outlineWidth = 10;
         face.outlineColor = Color.white;
         go.targetGraphic = face;
-        var caption = Ui.Label(face.gameObject, "Text", "round.go", 0, 0, 300, 200, 120, Color.white);
+        // Narrower than the face, so a long word ("スタート！") shrinks to sit inside the white ring with room.
+        var caption = Ui.Label(face.gameObject, "Text", "round.go", 0, 0, 232, 180, 120, Color.white);
         caption.shadowColor = new Color(0, 0, 0, 0.25f);
         var hint = Ui.Label(go.gameObject, "Hint", "round.go-hint", 0, -230, 560, 100, 34, Color.white);
         hint.shadowColor = new Color(0, 0, 0, 0.3f);

@@ -146,15 +146,18 @@ public static class GameScreenPages
         var page = Ui.Fill(root, "WordsPage");
         Dim(page);
         var card = Card(page, "Card", 0, 0, 640, 1040).gameObject;
-        Ui.Label(card, "Title", "words.title", 0, 450, 460, 80, 48, GameScreenStyle.Ink);
+        Ui.Label(card, "Title", "words.title", 0, -70, 460, 80, 48, GameScreenStyle.Ink, anchorY: 1);
         var words = page.AddComponent<WordsCard>(w =>
         {
             w.round = gp;
+            w.card = card.rect;
+            w.shadow = page.Find("CardShadow")!.rect;
+            w.top = 520;
             w.rowColor = Color.FromHex("#EEF1FA");
             w.missedColor = Color.FromHex("#FDE3E5");
         });
-        var close = Ui.Button(card, "WordsCloseButton", "common.close", 260, 450, 84, 84, GameScreenStyle.Secondary, GameScreenStyle.Ink, 40,
-            onClick: words.Close);
+        var close = Ui.Button(card, "WordsCloseButton", "common.close", 260, -70, 84, 84, GameScreenStyle.Secondary, GameScreenStyle.Ink, 40,
+            anchorY: 1, onClick: words.Close);
         close.targetGraphic!.cornerRadius = 42;
         page.AddComponent<Modal>(m => { m.first = close; m.onBack = words.Close; });
 
@@ -165,8 +168,8 @@ public static class GameScreenPages
         var marks = new Text[WordRows];
         for (int i = 0; i < WordRows; i++)
         {
-            float y = 340 - i * WordRowStep;
-            rows[i] = Ui.Image(card, "Word" + i, 0, y, 580, 84, Color.white, null, 20);
+            float y = -180 - i * WordRowStep;
+            rows[i] = Ui.Image(card, "Word" + i, 0, y, 580, 84, Color.white, null, 20, anchorY: 1);
             rows[i].raycastTarget = false;
             var row = rows[i].gameObject;
             pictures[i] = Ui.Image(row, "Picture", -245, 0, 72, 72, Color.white, null, 12);
@@ -179,23 +182,26 @@ public static class GameScreenPages
         words.promptNames = prompts;
         words.gameNames = names;
         words.marks = marks;
-        words.moreAbove = Ui.Plain(card, "MoreAbove", "^", 0, 395, 60, 30, 30, GameScreenStyle.SoftInk).gameObject;
-        words.moreBelow = Ui.Plain(card, "MoreBelow", "v", 0, -440, 60, 40, 34, GameScreenStyle.SoftInk).gameObject;
+        words.moreAbove = Ui.Plain(card, "MoreAbove", "^", 0, -125, 60, 30, 30, GameScreenStyle.SoftInk, anchorY: 1).gameObject;
+        words.moreBelow = Ui.Plain(card, "MoreBelow", "v", 0, 40, 60, 40, 34, GameScreenStyle.SoftInk, anchorY: 0).gameObject;
 
-        Offer(gp.levelCompletePage, gp.levelCompletePage.Find("LevelCompletePanel/Card")!, words, 0, -425, 240, 64, gp.NextLevelButton.gameObject);
+        Offer(gp.levelCompletePage, gp.levelCompletePage.Find("LevelCompletePanel/Card")!, words, 0, -424, 220, 54, gp.NextLevelButton.gameObject);
         var overCard = gp.gameOverPage.Find("Card")!;
-        Offer(gp.gameOverPage, overCard, words, 0, -340, 420, 80, overCard.Find("RetryButton")!);
+        // Beside "Levels", which makes room for it.
+        var offer = Offer(gp.gameOverPage, overCard, words, 110, -220, 200, 100, overCard.Find("RetryButton")!);
+        offer.partner = overCard.Find("LevelsButton")!.rect;
+        (offer.pairedX, offer.pairedWidth) = (-110, 200);
         page.SetActive(false);
         return words;
     }
 
-    private static void Offer(GameObject page, GameObject card, WordsCard words, float x, float y, float w, float h, GameObject with)
+    private static WordsOffer Offer(GameObject page, GameObject card, WordsCard words, float x, float y, float w, float h, GameObject with)
     {
-        var button = Ui.Button(card, "WordsButton", "complete.words", x, y, w, h, GameScreenStyle.Secondary, GameScreenStyle.Ink, 32,
+        var button = Ui.Button(card, "WordsButton", "complete.words", x, y, w, h, GameScreenStyle.Secondary, GameScreenStyle.Ink, h >= 100 ? 40 : 28,
             onClick: words.Open);
         button.targetGraphic!.cornerRadius = h / 2;
         button.gameObject.SetActive(false);
-        page.AddComponent<WordsOffer>(o => { o.card = words; o.button = button; o.with = with; });
+        return page.AddComponent<WordsOffer>(o => { o.card = words; o.button = button; o.with = with; });
     }
 
     public static void BuildStore(GameObject root, RoundController gp)

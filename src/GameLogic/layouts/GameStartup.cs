@@ -106,7 +106,7 @@ public static class GameStartup
             new GameObject(engine, "CampaignBot").AddComponent<CampaignBot>(b => { b.minDelay = min; b.maxDelay = max; b.hands.device = device; });
         }
         // The hints name the bots' device from the first screen on.
-        if (device != InputDevice.Mouse) engine.Input.UseDevice(device);
+        if (device != InputDevice.Mouse) engine.Feed.UseDevice(device);
     }
 
     /// <summary>Tells the controller which mode and level index the game screen is to play.</summary>

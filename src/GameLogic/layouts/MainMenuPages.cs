@@ -73,6 +73,9 @@ public static class MainMenuPages
         var open = Ui.Button(card, "ControlsButton", "controls.open", 95, -60, 150, 70, Tile, Ink, 28, anchorX: 0, anchorY: 1,
             onClick: controls.ShowControls);
         open.targetGraphic!.cornerRadius = 35;
+        // The title keeps to the room between the Controls pill and the close button, however long either grows.
+        var title = card.Find("Title")!.rect;
+        title.size = new System.Numerics.Vector2(CardWidth - 2 * (20 + 150 + 12), title.size.Y);
         // The shoulder buttons (Page Up and Down) turn between the cards.
         page.AddComponent<PageTabs>(t => { t.pages = [card, controls.controlsCard]; t.open = [controls.ShowGeneral, controls.ShowControls]; });
     }
@@ -117,8 +120,9 @@ public static class MainMenuPages
     {
         var b = Ui.Button(parent, name, "", x, y, width, height, Tile, Ink, onClick: onClick);
         var pic = Pictures.Load(icon);
-        if (pic != null) Ui.Image(b.gameObject, "Icon", 40 + 10, 0, 64, 64, Color.white, pic, anchorX: 0);
-        Ui.Label(b.gameObject, "Text", caption, 30, 0, width - 120, 80, 36, Ink);
+        if (pic != null) Ui.Image(b.gameObject, "Icon", 14 + 28, 0, 56, 56, Color.white, pic, anchorX: 0);
+        // All the room right of the icon, so a long word ("Datenschutz") keeps the size of its neighbour's.
+        Ui.Label(b.gameObject, "Text", caption, 38, 0, width - 92, 80, 34, Ink);
         return b;
     }
 }

@@ -14,15 +14,16 @@ public static class ResetQuestionLayout
         var dim = panel.AddComponent<Image>();
         dim.color = new Color(0, 0, 0, 0.55f);
         dim.raycastTarget = true;
-        var card = Ui.Image(panel, "Card", 0, 0, 560, 420, Color.white, null, 40);
+        // The question has room for two lines, so a long one wraps instead of ending smaller than the text under it.
+        var card = Ui.Image(panel, "Card", 0, 0, 580, 500, Color.white, null, 40);
         card.raycastTarget = true;
-        var question = Ui.Label(card.gameObject, "Question", ResetConfirmation.Question, 0, 110, 500, 70, 46, MainMenuPages.Ink);
-        var warning = Ui.Label(card.gameObject, "Warning", "reset.warning", 0, 20, 480, 90, 28, MainMenuPages.SoftInk);
-        var answers = Ui.Node(card.gameObject, "Answers", 0, 0, 560, 420);
-        var yes = Ui.Button(answers, "ResetYesButton", "reset.yes", -120, -120, 210, 96, Color.FromHex("#F0535B"), Color.white, 40);
-        var no = Ui.Button(answers, "ResetNoButton", "reset.no", 120, -120, 210, 96, MainMenuPages.Tile, MainMenuPages.Ink, 40);
+        var question = Ui.Label(card.gameObject, "Question", ResetConfirmation.Question, 0, 140, 520, 130, 46, MainMenuPages.Ink);
+        var warning = Ui.Label(card.gameObject, "Warning", "reset.warning", 0, 0, 500, 130, 28, MainMenuPages.SoftInk);
+        var answers = Ui.Node(card.gameObject, "Answers", 0, 0, 580, 500);
+        var yes = Ui.Button(answers, "ResetYesButton", "reset.yes", -125, -165, 220, 96, Color.FromHex("#F0535B"), Color.white, 40);
+        var no = Ui.Button(answers, "ResetNoButton", "reset.no", 125, -165, 220, 96, MainMenuPages.Tile, MainMenuPages.Ink, 40);
         // The "done" state: a tick where the answers were.
-        var done = Ui.Image(card.gameObject, "DoneMark", 0, -70, 130, 130, Color.white, Pictures.Load("ui/check"));
+        var done = Ui.Image(card.gameObject, "DoneMark", 0, -90, 130, 130, Color.white, Pictures.Load("ui/check"));
         var confirm = panel.AddComponent<ResetConfirmation>(c =>
         {
             c.question = question;

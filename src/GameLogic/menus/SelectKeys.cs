@@ -16,7 +16,7 @@ public sealed class SelectKeys : Component
 
     public override void Update()
     {
-        var input = gameObject.Engine.Input;
+        var input = Engine.Input;
         for (int k = 0; k < Numbers.Length && k < picks.Length; k++)
         {
             if (!input.GetActionDown(Numbers[k])) continue;

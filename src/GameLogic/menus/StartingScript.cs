@@ -60,26 +60,38 @@ public sealed class StartingScript : Component
 
     public override void Start()
     {
-        var engine = gameObject.Engine;
         Engine.Clock.targetFrameRate = 60;
-        engine.Rating.Show();
+        Engine.Rating.Show();
         AudioManager.instance?.StopAllMusic();
+        ShowTermsAtFirstStart();
+        PreloadExitAd();
+        ShowBestTime();
+        FollowSwitches();
+    }
 
-        if (!Engine.Prefs.HasKey(PrefKeys.GamePlayed) && engine.Consent.RegulationApplies)
-        {
-            Engine.Prefs.SetInt(PrefKeys.AdConsent, 0);
-            Engine.Prefs.SetInt(PrefKeys.GamePlayed, 1);
-            // The terms link goes to the terms; the privacy policy gets a link of its own.
-            // The dialog takes all input, so it hands the back key to the start page's own branch.
-            engine.Consent.Show(new TermsDialog { TermsLink = tosLink, PrivacyLink = privacyLink, OnBack = BackOnStartPage },
-                TermsOfServiceDialogClosed);
-        }
+    // Where the regulation applies, the first start asks for the terms before any ad is personalised.
+    private void ShowTermsAtFirstStart()
+    {
+        if (Engine.Prefs.HasKey(PrefKeys.GamePlayed) || !Engine.Consent.RegulationApplies) return;
+        Engine.Prefs.SetInt(PrefKeys.AdConsent, 0);
+        Engine.Prefs.SetInt(PrefKeys.GamePlayed, 1);
+        // The terms link goes to the terms; the privacy policy gets a link of its own.
+        // The dialog takes all input, so it hands the back key to the start page's own branch.
+        Engine.Consent.Show(new TermsDialog { TermsLink = tosLink, PrivacyLink = privacyLink, OnBack = BackOnStartPage },
+            TermsOfServiceDialogClosed);
+    }
 
-        interstitialBuilder = engine.ExitAds.Create()
+    // Ready by the time the player goes to leave.
+    private void PreloadExitAd()
+    {
+        interstitialBuilder = Engine.ExitAds.Create()
             .SetPlacement(ExitInterstitials.ExitPlacement)
             .SetFinishOnExit(true);
         interstitialBuilder.Preload();
+    }
 
+    private void ShowBestTime()
+    {
         var gc = GameController.instance!;
         if (gc.highScore != 0)
         {
@@ -89,7 +101,11 @@ public sealed class StartingScript : Component
         {
             hiScoreText.gameObject.SetActive(false);
         }
+    }
 
+    // The switches' pictures follow the settings, wherever a change comes from.
+    private void FollowSwitches()
+    {
         ShowMusicSwitch(settings.music.value);
         ShowSoundSwitch(settings.sound.value);
         settings.music.onChanged.Add(ShowMusicSwitch);
@@ -110,10 +126,9 @@ public sealed class StartingScript : Component
 
     public override void Update()
     {
-        var engine = gameObject.Engine;
         if (menuShowing)
         {
-            if (!engine.Consent.IsDialogVisible && Engine.Input.GetActionDown(GameAction.Back)) CloseAMenu();
+            if (!Engine.Consent.IsDialogVisible && Engine.Input.GetActionDown(GameAction.Back)) CloseAMenu();
         }
         else if (Engine.Input.GetActionDown(GameAction.Back))
         {

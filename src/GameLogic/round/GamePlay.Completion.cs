@@ -93,26 +93,16 @@ public sealed partial class GamePlay
             Engine.Screens.Load(ScreenNames.LevelSelect1);
             return;
         }
-        Show(ReplayButton, false);
-        Show(NextLevelButton, false);
-        ReadyLevel();
+        ReadyNextLevel();
     }
 
     /// <summary>Bound to the replay button: readies the level just completed again.</summary>
-    public override void ReplayLevelPressed()
+    public override void ReplayLevelPressed() => ReplayLevel(() =>
     {
-        ResetTimer();
-        isTimerStopped = true;
-        Show(ReplayButton, false);
-        Show(NextLevelButton, false);
         // Completion moved the index on by one, except after the last level of a mode, where it stayed.
         if (advancedOnCompletion) currentLevel -= 1;
         advancedOnCompletion = false;
         // Back in the world of the level replayed, so finishing a world's last level again opens only the next world.
         if (Progress.IsLevel(currentLevel)) currentWorld = Progress.WorldOf(currentLevel);
-        var gc = Controller;
-        gc.currentLevel = currentLevel;
-        gc.Save();
-        ReadyLevel();
-    }
+    });
 }

@@ -61,27 +61,9 @@ public sealed partial class GamePlay
         }
     }
 
-    private void CorrectAnswer(int correctBtn)
-    {
-        Audio.PlaySound(currentLevel % 2 != 0 ? "Correct2" : "Correct");
-        if (CountRightPress())
-        {
-            LevelCompleted();
-        }
-        else
-        {
-            ActivateButtons();
-            LoadImages();
-        }
-    }
+    private void CorrectAnswer(int correctBtn) => RightPress(currentLevel % 2 != 0 ? "Correct2" : "Correct", LevelCompleted, ActivateButtons);
 
-    private void WrongAnswer(int wrongBtn)
-    {
-        if (CountWrongPress(wrongBtn))
-        {
-            GameOver();
-        }
-    }
+    private void WrongAnswer(int wrongBtn) => WrongPress(wrongBtn, GameOver);
 
     private void GameOver()
     {
@@ -112,13 +94,7 @@ public sealed partial class GamePlay
     }
 
     /// <summary>Leaves for level selection (the back button and the back key).</summary>
-    public override void GoBack()
-    {
-        Audio.PlaySound("Close");
-        Engine.Clock.timeScale = 1;
-        Audio.PlayMusic("MenuMusic");
-        Engine.Screens.Load(ScreenNames.LevelSelect1);
-    }
+    public override void GoBack() => LeaveFor(ScreenNames.LevelSelect1);
 
     /// <summary>Starts the same level again from the screen's start.</summary>
     public void RestartCurrentLevel() => Engine.Screens.Reload();

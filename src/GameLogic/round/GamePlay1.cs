@@ -131,27 +131,9 @@ public sealed class GamePlay1 : RoundController
         }
     }
 
-    private void CorrectAnswer()
-    {
-        Audio.PlaySound("Correct");
-        if (CountRightPress())
-        {
-            LevelCompleted();
-        }
-        else
-        {
-            ActivateButtons();
-            LoadImages();
-        }
-    }
+    private void CorrectAnswer() => RightPress("Correct", LevelCompleted, ActivateButtons);
 
-    private void WrongAnswer(int wrongBtn)
-    {
-        if (CountWrongPress(wrongBtn))
-        {
-            GameOver();
-        }
-    }
+    private void WrongAnswer(int wrongBtn) => WrongPress(wrongBtn, GameOver);
 
     /// <summary>The round is lost at once: the game-over page, the clock stopped, the grid dead.</summary>
     private void GameOver()
@@ -222,31 +204,15 @@ public sealed class GamePlay1 : RoundController
             Engine.Screens.Load(ScreenNames.WorldSelect);
             return;
         }
-        Show(ReplayButton, false);
-        Show(NextLevelButton, false);
-        ReadyLevel();
+        ReadyNextLevel();
     }
 
-    public override void ReplayLevelPressed()
+    public override void ReplayLevelPressed() => ReplayLevel(() =>
     {
-        ResetTimer();
-        isTimerStopped = true;
-        Show(ReplayButton, false);
-        Show(NextLevelButton, false);
         currentLevel -= 1;
         // Replaying the last level: back in its world, so finishing it again moves on by one world only.
         if (nextStep == NextStep.WorldComplete) currentWorld -= 1;
-        var gc = Controller;
-        gc.currentLevel = currentLevel;
-        gc.Save();
-        ReadyLevel();
-    }
+    });
 
-    public override void GoBack()
-    {
-        Audio.PlaySound("Close");
-        Engine.Clock.timeScale = 1;
-        Audio.PlayMusic("MenuMusic");
-        Engine.Screens.Load(ScreenNames.LevelSelect);
-    }
+    public override void GoBack() => LeaveFor(ScreenNames.LevelSelect);
 }

@@ -21,7 +21,7 @@ public sealed class GameScreenPrefetch : Component
 
     public override void Start()
     {
-        gameObject.Engine.Prefetch(gameObject.GetComponentsInChildren<Image>().Select(i => i.sprite));
+        Engine.Prefetch(gameObject.GetComponentsInChildren<Image>().Select(i => i.sprite));
     }
 
     public override void Update()
@@ -30,13 +30,13 @@ public sealed class GameScreenPrefetch : Component
         level = gamePlay.currentLevel;
         if (PictureSetTable.TryGet(level, out _, out string next) && next != set)
         {
-            if (set != null) gameObject.Engine.Release(Pictures.LoadSet(set));
+            if (set != null) Engine.Release(Pictures.LoadSet(set));
             set = next;
-            gameObject.Engine.Prefetch(Pictures.LoadSet(set), GridPictureSide());
+            Engine.Prefetch(Pictures.LoadSet(set), GridPictureSide());
         }
         if (!Progress.IsLevel(level)) return;
         int world = Progress.WorldOf(level);
-        if (world < gamePlay.colorThemes.Length) gameObject.Engine.Prefetch(new[] { gamePlay.colorThemes[world].bgImage });
+        if (world < gamePlay.colorThemes.Length) Engine.Prefetch(new[] { gamePlay.colorThemes[world].bgImage });
         AudioManager.instance?.PrepareMusic(WorldMusicTable.For(world));
     }
 

@@ -146,7 +146,7 @@ public sealed class GridRing : Component
     {
         if (mark == null || markImage == null) return;
         var b = focused;
-        if (b == null || !Engine.Input.ringVisible || Modal.IsUp(gameObject.Engine))
+        if (b == null || !Engine.Input.ringVisible || Modal.IsUp(Engine))
         {
             if (mark.activeSelf) mark.SetActive(false);
             return;

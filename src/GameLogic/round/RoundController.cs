@@ -11,7 +11,7 @@ namespace GameLogic.Round;
 /// whichever controller runs it (pages, timer, pictures, the grid in use, back to waiting for go).
 /// The game screen's effects read the round through this type.
 /// </summary>
-public abstract class RoundController : Component
+public abstract partial class RoundController : Component
 {
     public enum PageState { None = 0, Game = 1, LevelComplete = 2, Store = 3, GameOver = 5 }
 
@@ -211,10 +211,10 @@ public abstract class RoundController : Component
         if (pictureDraw.TryDraw(gc, gameIcons, buttons, buttonsToUse, cardsNeeded, Engine.Random, Engine.Log, out int right, out NounKey? named))
         {
             // The prompt alone is in the prompt language (the game's own unless the player chose another).
-            clickTheText.strings = clickTheText.gameObject.Engine.PromptStrings;
+            clickTheText.strings = Engine.PromptStrings;
             clickTheText.SetText(PromptText.Id, named);
             correctChoice = right;
-            roundTimes.Shown(named!, GridButtons.PictureOf(buttons[right])?.sprite, PromptLanguage.SecondOf(clickTheText.gameObject.Engine));
+            roundTimes.Shown(named!, GridButtons.PictureOf(buttons[right])?.sprite, PromptLanguage.SecondOf(Engine));
         }
         myIndex = gc.gameDataInt1;
         myArray = gc.gameDataIntArray1;

@@ -66,7 +66,8 @@ public sealed class RoundView : Component
             if (!PlayerTap.IsPressable(b)) continue;
             var picture = GridButtons.PictureOf(b)?.sprite;
             if (picture == null) continue;
-            string name = PictureNames.For(picture).Resolve(Engine.Strings);
+            // In the prompt's own language, which may be another than the game's.
+            string name = PictureNames.For(picture).Resolve(prompt.strings ?? Engine.Strings);
             if (name.Length > bestLength && words.Contains(name, StringComparison.Ordinal)) (best, bestLength) = (b, name.Length);
         }
         return best;

@@ -22,18 +22,26 @@ public sealed class WordsCard : Component
     /// <summary>Shown over the last row while more words are below, over the first while more are above.</summary>
     public GameObject moreBelow = null!;
     public GameObject moreAbove = null!;
+    /// <summary>The card and its shadow, which grow downwards from <see cref="top"/> to hold the rows in use.</summary>
+    public RectTransform card = null!;
+    public RectTransform shadow = null!;
+    public float top;
+    /// <summary>The card's height above the first row and below the last.</summary>
+    public float headHeight = 180;
+    public float footHeight = 80;
+    public float rowStep = 96;
     public Color rowColor = Color.white;
     public Color missedColor = Color.white;
     public string missedText = "words.wrong";
 
     private readonly List<(PuzzleWord word, bool missed)> words = new();
-    private int top;
+    private int first;
 
     /// <summary>The words listed, in the level's order, and whether each was missed (a wrong press, or the time ran out).</summary>
     public IReadOnlyList<(PuzzleWord word, bool missed)> listed => words;
 
     /// <summary>The first word in view.</summary>
-    public int firstShown => top;
+    public int firstShown => first;
 
     public bool isOpen => gameObject.activeSelf;
 
@@ -52,7 +60,12 @@ public sealed class WordsCard : Component
             bool unanswered = i >= times.Times.Count;
             words.Add((times.Words[i], unanswered || (i < wrong.Count && wrong[i] > 0)));
         }
-        top = 0;
+        first = 0;
+        float height = headHeight + Math.Clamp(words.Count, 1, rows.Length) * rowStep - (rowStep - 84) + footHeight;
+        card.size = new System.Numerics.Vector2(card.size.X, height);
+        card.anchoredPosition = new System.Numerics.Vector2(card.anchoredPosition.X, top - height / 2);
+        shadow.size = card.size;
+        shadow.anchoredPosition = card.anchoredPosition - new System.Numerics.Vector2(0, 10);
         gameObject.SetActive(true);
         Fill();
     }
@@ -83,9 +96,9 @@ public sealed class WordsCard : Component
     public void ScrollBy(int count)
     {
         int last = Math.Max(0, words.Count - rows.Length);
-        int next = Math.Clamp(top + count, 0, last);
-        if (next == top) return;
-        top = next;
+        int next = Math.Clamp(first + count, 0, last);
+        if (next == first) return;
+        first = next;
         Fill();
     }
 
@@ -95,7 +108,7 @@ public sealed class WordsCard : Component
         var game = Engine.Strings;
         for (int r = 0; r < rows.Length; r++)
         {
-            int i = top + r;
+            int i = first + r;
             bool used = i < words.Count;
             rows[r].gameObject.SetActive(used);
             if (!used) continue;
@@ -110,7 +123,7 @@ public sealed class WordsCard : Component
             marks[r].gameObject.SetActive(missed);
             if (missed) marks[r].SetText(missedText);
         }
-        moreAbove.SetActive(top > 0);
-        moreBelow.SetActive(top + rows.Length < words.Count);
+        moreAbove.SetActive(first > 0);
+        moreBelow.SetActive(first + rows.Length < words.Count);
     }
 }

@@ -4,6 +4,7 @@ using GameLogic.Tests.MainMenu;
 
 namespace GameLogic.Tests.Access;
 
+[Collection(DesignStatics.Name)]
 public class AccessPanelTests
 {
     private static void OpenAccess(MainMenuHarness h)

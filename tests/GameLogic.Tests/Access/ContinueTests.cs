@@ -6,6 +6,7 @@ using GameLogic.Tests.MainMenu;
 
 namespace GameLogic.Tests.Access;
 
+[Collection(DesignStatics.Name)]
 public class ContinueTests
 {
     // Stars on levels [0, starredTo) of a mode, each one opening the next as finishing it does.

@@ -5,6 +5,7 @@ using GameLogic.Tests.Round;
 
 namespace GameLogic.Tests.Access;
 
+[Collection(DesignStatics.Name)]
 public class FirstRoundGuideTests
 {
     private static FirstRoundGuide Guide(RoundHarness h) => h.Host.Find<FirstRoundGuide>()!;

@@ -6,6 +6,7 @@ using GameLogic.Tests.Round;
 
 namespace GameLogic.Tests.Access;
 
+[Collection(DesignStatics.Name)]
 public class GameSpeedTests
 {
     private static RoundHarness Launch(int mode, int level, bool classic, GameSpeed speed) =>

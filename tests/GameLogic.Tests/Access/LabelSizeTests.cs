@@ -5,6 +5,7 @@ using GameLogic.State;
 
 namespace GameLogic.Tests.Access;
 
+[Collection(DesignStatics.Name)]
 public class LabelSizeTests
 {
     /// <summary>12 px in a 540 x 960 window, which shows the canvas at 540 / 720 of its size.</summary>

@@ -10,6 +10,7 @@ using GameLogic.Tests.Round;
 
 namespace GameLogic.Tests.Access;
 
+[Collection(DesignStatics.Name)]
 public class ReducedMotionTests
 {
     private static void Still(HeadlessHost host) => host.Settings().reducedMotion.Set(true);

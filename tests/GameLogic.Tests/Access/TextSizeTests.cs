@@ -5,6 +5,7 @@ using GameLogic.Tests.MainMenu;
 
 namespace GameLogic.Tests.Access;
 
+[Collection(DesignStatics.Name)]
 public class TextSizeTests
 {
     // Every character is half the font size wide.

@@ -4,6 +4,7 @@ using GameLogic.Platform;
 
 namespace GameLogic.Tests.Ads;
 
+[Collection(DesignStatics.Name)]
 public sealed class AdControllerRequestTests
 {
     private static readonly string[] Personalised = ["color_bg=9B30FF"];

@@ -5,6 +5,7 @@ using GameLogic.State;
 
 namespace GameLogic.Tests.Ads;
 
+[Collection(DesignStatics.Name)]
 public sealed class AdControllerTests
 {
     private const string InterstitialLoaded = "HandleInterstitialLoaded event received";

@@ -4,6 +4,7 @@ using GameLogic.Platform;
 
 namespace GameLogic.Tests.Ads;
 
+[Collection(DesignStatics.Name)]
 public sealed class AdHandlerTests
 {
     // handler, failure message (null: plain event data), the one log line (null: none),

@@ -4,6 +4,7 @@ using GameLogic.Tests.MainMenu;
 
 namespace GameLogic.Tests.Ads;
 
+[Collection(DesignStatics.Name)]
 public class CoinFlightTests
 {
     private static void Watch(MainMenuHarness m)

@@ -32,7 +32,7 @@ public sealed class OverlayInputTests : IDisposable
         public override void Update()
         {
             if (Engine.Input.backReleased) backs++;
-            if (Engine.Input.GetKeyDown(Key.Digit1)) digits++;
+            if (Engine.Input.GetActionDown(GameAction.Number1)) digits++;
         }
     }
 

@@ -6,6 +6,7 @@ using GameLogic.State;
 
 namespace GameLogic.Tests.Ads;
 
+[Collection(DesignStatics.Name)]
 public sealed class RewardedWidgetTests
 {
     [Fact]

@@ -11,6 +11,7 @@ namespace GameLogic.Tests.Ads;
 /// A toast may come on any screen (a failed save, a paid reward): on every screen, page and dialog, a
 /// short and a long toast at the top and at the bottom cover none of the buttons shown.
 /// </summary>
+[Collection(DesignStatics.Name)]
 public sealed class ToastPlacementTests
 {
     private static readonly float[] Widths = [180, 420, Canvas.Width - 60];

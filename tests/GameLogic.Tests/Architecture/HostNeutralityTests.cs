@@ -10,6 +10,7 @@ namespace GameLogic.Tests.Architecture;
 /// root (layouts/) know which one it is. Everything else reaches the outside through the engine's
 /// interfaces, so a room that names a host or asks whether it is headless is a fault.
 /// </summary>
+[Collection(DesignStatics.Name)]
 public class HostNeutralityTests
 {
     private static readonly string GameSource = Path.Combine(FindRoot(), "src", "GameLogic");

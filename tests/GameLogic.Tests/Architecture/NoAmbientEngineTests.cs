@@ -10,6 +10,7 @@ namespace GameLogic.Tests.Architecture;
 /// no static hands one out, nothing is bound to a thread, and an object is always made in an engine or under a
 /// parent. Checked on the compiled types, their members and their method bodies, not on the source text.
 /// </summary>
+[Collection(DesignStatics.Name)]
 public class NoAmbientEngineTests
 {
     private static readonly Assembly[] Assemblies = [typeof(PlatformEngine).Assembly, typeof(GameController).Assembly];
@@ -17,7 +18,7 @@ public class NoAmbientEngineTests
     // What a component reaches through its object, and what a plain class is handed as a parameter.
     private static readonly Type[] EngineParts =
     [
-        typeof(PlatformEngine), typeof(EngineKernel), typeof(HostServices), typeof(GameClock), typeof(ScreenManager), typeof(InputState),
+        typeof(PlatformEngine), typeof(EngineKernel), typeof(HostServices), typeof(GameClock), typeof(ScreenManager), typeof(ActionReader), typeof(InputFeed),
         typeof(PreferenceStore), typeof(GameLog), typeof(Strings), typeof(RandomSource), typeof(StorageHealth), typeof(IStorageWriter),
         typeof(IAdNetwork), typeof(IConsentDialogs), typeof(IExitInterstitials), typeof(IRatingPrompt), typeof(IBrowser),
         typeof(IQuitRequest), typeof(IWallClock), typeof(GameSettings),

@@ -7,6 +7,7 @@ namespace GameLogic.Tests.Architecture;
 /// The engine is an assembly of its own, so the compiler keeps it from naming the game; these checks
 /// keep it from growing a reference back to the game and keep its types out of the game's assembly.
 /// </summary>
+[Collection(DesignStatics.Name)]
 public class PlatformBoundaryTests
 {
     private static readonly System.Reflection.Assembly EngineAssembly = typeof(EngineType).Assembly;

@@ -3,6 +3,7 @@ using GameLogic.State;
 
 namespace GameLogic.Tests.Architecture;
 
+[Collection(DesignStatics.Name)]
 public class TestGameResetTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using GameLogic.Platform;
 
 namespace GameLogic.Tests.Audio;
 
+[Collection(DesignStatics.Name)]
 public class AudioManagerTests
 {
     [Fact]

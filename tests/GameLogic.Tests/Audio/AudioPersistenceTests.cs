@@ -6,6 +6,7 @@ using GameLogic.State;
 
 namespace GameLogic.Tests.Audio;
 
+[Collection(DesignStatics.Name)]
 public class AudioPersistenceTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using GameLogic.Platform;
 
 namespace GameLogic.Tests.Audio;
 
+[Collection(DesignStatics.Name)]
 public class StartScreenAudioTests
 {
     [Fact]

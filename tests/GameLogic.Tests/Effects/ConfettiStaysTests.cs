@@ -7,6 +7,7 @@ using GameLogic.Tests.Round;
 namespace GameLogic.Tests.Effects;
 
 /// <summary>Confetti stays on the page it was thrown on: it is gone as soon as the next page or the next puzzle shows.</summary>
+[Collection(DesignStatics.Name)]
 public class ConfettiStaysTests
 {
     private static int Live(Platform.Hosts.HeadlessHost host) =>

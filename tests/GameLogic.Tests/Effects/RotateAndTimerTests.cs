@@ -5,6 +5,7 @@ using Timer = GameLogic.Effects.Timer;
 
 namespace GameLogic.Tests.Effects;
 
+[Collection(DesignStatics.Name)]
 public class RotateAndTimerTests : IDisposable
 {
     private readonly HeadlessHost host = new();

@@ -3,6 +3,7 @@ using GameLogic.Platform;
 namespace GameLogic.Tests.Engine;
 
 /// <summary>The storage's writer thread: in order, a waiting write replaced by a newer one of its file, never the last one lost.</summary>
+[Collection(DesignStatics.Name)]
 public sealed class BackgroundWriterTests : IDisposable
 {
     private readonly BackgroundWriter writer = new();

@@ -12,6 +12,7 @@ namespace GameLogic.Tests.Engine;
 /// player once that progress is not being saved, and never stalls, floods memory or writes through
 /// something planted beside its files.
 /// </summary>
+[Collection(ProcessWide.Name)]
 public sealed class DataFolderTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "data-folder-test-" + Guid.NewGuid().ToString("N"));

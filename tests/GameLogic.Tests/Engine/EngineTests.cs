@@ -184,8 +184,8 @@ public class EngineTests : IDisposable
         Assert.Same(bottom.gameObject, host.Engine.selected);
 
         // Press on one button, release elsewhere: no click.
-        host.Engine.Input.PointerDown(bottom.rect.center);
-        host.Engine.Input.PointerUp(new Vector2(5, 5));
+        host.Engine.Feed.PointerDown(bottom.rect.center);
+        host.Engine.Feed.PointerUp(new Vector2(5, 5));
         host.Step();
         Assert.Equal((1, 1), (under, over));
     }
@@ -227,7 +227,7 @@ public class EngineTests : IDisposable
         host.Step();
         for (int i = 0; i < 3; i++)
         {
-            host.Engine.Input.BackReleased();
+            host.Engine.Feed.BackReleased();
             for (int f = 0; f < 4; f++)
             {
                 host.Step();

@@ -18,12 +18,12 @@ public class HoverTests : IDisposable
         host.Step();
         Assert.Null(UiEvents.Hovered(host.Engine)); // no pointer yet: not even at the origin
 
-        host.Engine.Input.PointerMoved(middle);
+        host.Engine.Feed.PointerMoved(middle);
         Assert.Same(b, UiEvents.Hovered(host.Engine));
-        host.Engine.Input.PointerMoved(middle + new Vector2(150, 0));
+        host.Engine.Feed.PointerMoved(middle + new Vector2(150, 0));
         Assert.Null(UiEvents.Hovered(host.Engine));
 
-        host.Engine.Input.PointerMoved(middle);
+        host.Engine.Feed.PointerMoved(middle);
         b.interactable = false;
         Assert.Null(UiEvents.Hovered(host.Engine));
         b.interactable = true;

@@ -38,8 +38,8 @@ public sealed class InputActionTests : IDisposable
     /// <summary>A key pressed and let go before the next frame runs.</summary>
     private void TapInFrame(Key key)
     {
-        host.Engine.Input.KeyDown(key);
-        host.Engine.Input.KeyUp(key);
+        host.Engine.Feed.KeyDown(key);
+        host.Engine.Feed.KeyUp(key);
     }
 
     private List<string> Seen()
@@ -106,12 +106,12 @@ public sealed class InputActionTests : IDisposable
     [Fact]
     public void A_held_key_acts_on_its_press_and_back_on_its_release()
     {
-        host.Engine.Input.KeyDown(Key.Space);
-        host.Engine.Input.KeyDown(Key.Escape);
+        host.Engine.Feed.KeyDown(Key.Space);
+        host.Engine.Feed.KeyDown(Key.Escape);
         long pressed = Frame;
         host.Step(3);
-        host.Engine.Input.KeyUp(Key.Space);
-        host.Engine.Input.KeyUp(Key.Escape);
+        host.Engine.Feed.KeyUp(Key.Space);
+        host.Engine.Feed.KeyUp(Key.Escape);
         long released = Frame;
         host.Step(2);
         Assert.Equal([$"{pressed}:Confirm", $"{released}:Back"], Seen());
@@ -121,8 +121,8 @@ public sealed class InputActionTests : IDisposable
     public void Taps_faster_than_frames_are_each_seen_in_a_frame_of_their_own()
     {
         for (int i = 0; i < 3; i++) TapInFrame(Key.Escape);
-        host.Engine.Input.MouseButtonDown(MouseButtonId.Back);
-        host.Engine.Input.MouseButtonUp(MouseButtonId.Back);
+        host.Engine.Feed.MouseButtonDown(MouseButtonId.Back);
+        host.Engine.Feed.MouseButtonUp(MouseButtonId.Back);
         long first = Frame;
         host.Step(6);
         Assert.Equal(Enumerable.Range(0, 4).Select(i => $"{first + i}:Back"), Seen());
@@ -135,9 +135,9 @@ public sealed class InputActionTests : IDisposable
         var root = Ui.Fill(host.Engine, "root");
         var button = Ui.Button(root, "B", "", 0, 0, 200, 100, Color.white, Color.black, onClick: () => clicks++);
         host.Step();
-        host.Engine.Input.PointerMoved(new Vector2(5, 5));
-        host.Engine.Input.PointerDown(button.rect.center);
-        host.Engine.Input.PointerUp(button.rect.center);
+        host.Engine.Feed.PointerMoved(new Vector2(5, 5));
+        host.Engine.Feed.PointerDown(button.rect.center);
+        host.Engine.Feed.PointerUp(button.rect.center);
         host.Step();
         Assert.Equal(1, clicks);
     }

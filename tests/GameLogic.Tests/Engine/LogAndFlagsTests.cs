@@ -2,6 +2,7 @@ using GameLogic.Platform;
 
 namespace GameLogic.Tests.Engine;
 
+[Collection(DesignStatics.Name)]
 public class LogAndFlagsTests
 {
     [Theory]

@@ -6,6 +6,7 @@ using GameLogic.State;
 namespace GameLogic.Tests.Engine;
 
 /// <summary>A --seed launch is a replay: the same seed and the same input write the same bytes, whatever the machine's clock says.</summary>
+[Collection(DesignStatics.Name)]
 public sealed class SeedReplayTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "seed-test-" + Guid.NewGuid().ToString("N"));

@@ -121,8 +121,8 @@ public class FocusRingTests : IDisposable
         var cover = Ui.Image(screen, "Cover", -150, 300, 300, 200, Color.white);
         cover.raycastTarget = true;
         // Enter as it is, past the harness's check: the point is what the ring's tap does under the cover.
-        host.Engine.Input.KeyDown(Key.Enter);
-        host.Engine.Input.KeyUp(Key.Enter);
+        host.Engine.Feed.KeyDown(Key.Enter);
+        host.Engine.Feed.KeyUp(Key.Enter);
         host.Step();
         host.Step();
         Assert.Empty(clicks);
@@ -309,14 +309,14 @@ public class FocusRingTests : IDisposable
     [Fact]
     public void While_the_ring_shows_no_button_takes_the_pointer_s_hover_look()
     {
-        host.Engine.Input.PointerMoved(topRight.rect.center);
+        host.Engine.Feed.PointerMoved(topRight.rect.center);
         host.Step();
         Assert.Same(topRight, UiEvents.Hovered(host.Engine));
         host.PressKey(Key.Tab);
         Assert.Equal("TopLeft", Focused);
         Assert.Null(UiEvents.Hovered(host.Engine));
         host.Click(bottom);
-        host.Engine.Input.PointerMoved(topRight.rect.center);
+        host.Engine.Feed.PointerMoved(topRight.rect.center);
         host.Step();
         Assert.Same(topRight, UiEvents.Hovered(host.Engine));
         Assert.False(host.FindObject("FocusRingMark")!.activeSelf);

@@ -8,6 +8,7 @@ using GameLogic.Tests.Round;
 namespace GameLogic.Tests.Focus;
 
 /// <summary>The keys' ring on the game's own pages: it comes back to what opened a page or dialog, and the round's pages have it.</summary>
+[Collection(DesignStatics.Name)]
 public class RingReturnTests
 {
     private static string? Focused(MainMenuHarness m) => m.Host.Find<FocusRing>()!.focused?.gameObject.name;

@@ -28,6 +28,25 @@ public sealed class FontCoverageTests
         Assert.True(shown.Count > 60, $"{code}: only {shown.Count} characters read");
     }
 
+    [Theory]
+    [MemberData(nameof(Tables))]
+    public void Every_character_of_a_language_s_legal_pages_is_in_its_font(string code)
+    {
+        var folder = Path.Combine(Assets, "legal", code);
+        if (!Directory.Exists(folder)) return; // English, and languages without pages of their own, read the English
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(Assets, "texts", code + ".json")));
+        string font = doc.RootElement.TryGetProperty("font", out var f) ? f.GetString()! : "Game.ttf";
+        var map = CharacterMap.Read(File.ReadAllBytes(Path.Combine(Assets, "fonts", font)));
+        foreach (var page in Directory.GetFiles(folder, "*.html"))
+        {
+            var d = GameLogic.Platform.Document.Load(page, out _)!;
+            var text = d.title + string.Concat(d.blocks.Select(b => b.text));
+            var missing = text.EnumerateRunes().Select(r => r.Value).Where(c => c is not ('\r' or '\n') && !map.Contains(c))
+                .Distinct().Select(char.ConvertFromUtf32).ToList();
+            Assert.True(missing.Count == 0, $"{code}/{Path.GetFileName(page)}: {font} lacks \"{string.Concat(missing)}\"");
+        }
+    }
+
     [Fact]
     public void The_character_map_reader_knows_the_game_font()
     {

@@ -6,6 +6,7 @@ using GameLogic.State;
 namespace GameLogic.Tests.Language;
 
 /// <summary>Which language a launch shows, the settings row that switches it at once, and what is kept.</summary>
+[Collection(DesignStatics.Name)]
 public sealed class LanguageChoiceTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "language-test-" + Guid.NewGuid().ToString("N"));

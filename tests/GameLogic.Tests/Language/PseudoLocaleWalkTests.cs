@@ -11,6 +11,7 @@ namespace GameLogic.Tests.Language;
 /// Every screen, page and dialog under the pseudo-language: a shown text with letters that is not
 /// pseudo-localised escaped the string table. The same walk in English finds no id the table lacks.
 /// </summary>
+[Collection(DesignStatics.Name)]
 public sealed class PseudoLocaleWalkTests
 {
     private sealed class Walk(HeadlessHost game, bool pseudo)
@@ -25,8 +26,8 @@ public sealed class PseudoLocaleWalkTests
             foreach (var label in game.FindAll<Platform.Text>())
             {
                 if (!label.gameObject.activeInHierarchy || label.text.Length == 0) continue;
-                // An address reads the same in every language.
-                if (IsAddress(label.text)) continue;
+                // An address reads the same in every language, and an advertiser's monogram is its logo.
+                if (IsAddress(label.text) || label.gameObject.name == "Initials") continue;
                 foreach (var line in label.text.Split(["\r\n", "\n", "\r"], StringSplitOptions.None))
                 {
                     if (!PseudoLocale.LooksLocalised(line)) problems.Add($"{where}: {Path(label.gameObject)} shows \"{line}\"");

@@ -4,6 +4,7 @@ using GameLogic.State;
 
 namespace GameLogic.Tests.MainMenu;
 
+[Collection(DesignStatics.Name)]
 public class MainMenuTests
 {
     private static readonly bool[] StartOnly = { true, false, false, false, false };

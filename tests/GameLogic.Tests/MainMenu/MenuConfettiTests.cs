@@ -3,6 +3,7 @@ using GameLogic.Platform;
 
 namespace GameLogic.Tests.MainMenu;
 
+[Collection(DesignStatics.Name)]
 public class MenuConfettiTests
 {
     private static List<GameObject> Showers(MainMenuHarness m) =>

@@ -5,6 +5,7 @@ using GameLogic.State;
 
 namespace GameLogic.Tests.MainMenu;
 
+[Collection(ProcessWide.Name)]
 public class MenuConsentTests
 {
     [Fact]

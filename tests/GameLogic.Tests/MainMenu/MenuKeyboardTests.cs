@@ -3,6 +3,7 @@ using GameLogic.Platform;
 namespace GameLogic.Tests.MainMenu;
 
 /// <summary>The menu by keyboard: the focus ring, Enter and Space through the same press as the mouse, and the back key.</summary>
+[Collection(DesignStatics.Name)]
 public class MenuKeyboardTests
 {
     private static string? Focused(MainMenuHarness m) => m.Host.Find<FocusRing>()!.focused?.gameObject.name;

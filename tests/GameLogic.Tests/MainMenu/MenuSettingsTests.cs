@@ -5,6 +5,7 @@ using GameLogic.State;
 
 namespace GameLogic.Tests.MainMenu;
 
+[Collection(DesignStatics.Name)]
 public class MenuSettingsTests
 {
     private static Picture? Face(MainMenuHarness m, GameObject button) => button.GetComponent<Image>()!.sprite;

@@ -5,6 +5,7 @@ using GameLogic.State;
 
 namespace GameLogic.Tests.MainMenu;
 
+[Collection(DesignStatics.Name)]
 public class StatsPageTests
 {
     private static LevelResult Finished(int mode, int level, float average, int stars = 3, int coins = 10) =>

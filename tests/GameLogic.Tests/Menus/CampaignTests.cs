@@ -4,6 +4,7 @@ using GameLogic.State;
 
 namespace GameLogic.Tests.Menus;
 
+[Collection(DesignStatics.Name)]
 public class CampaignTests
 {
     private static void Campaign(GameOptions o, double errors = 0)

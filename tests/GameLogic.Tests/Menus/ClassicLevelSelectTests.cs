@@ -6,6 +6,7 @@ using GameLogic.State;
 
 namespace GameLogic.Tests.Menus;
 
+[Collection(DesignStatics.Name)]
 public class ClassicLevelSelectTests
 {
     private static Button Level(HeadlessHost game, int number) =>

@@ -4,6 +4,7 @@ using GameLogic.State;
 
 namespace GameLogic.Tests.Menus;
 
+[Collection(DesignStatics.Name)]
 public class LevelSelectTests
 {
     private static int StarsShown(LevelSelectConroller c, int slot) => c.starsArrays[slot].levelStars.Count(s => s.activeSelf);

@@ -4,6 +4,7 @@ using GameLogic.State;
 
 namespace GameLogic.Tests.Menus;
 
+[Collection(DesignStatics.Name)]
 public class ReadableTextTests
 {
     // The window opens at 540 x 960, three quarters of the canvas: 16 canvas units draw as 12 pixels.

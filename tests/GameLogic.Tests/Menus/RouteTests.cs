@@ -6,6 +6,7 @@ using GameLogic.Tests.Round;
 namespace GameLogic.Tests.Menus;
 
 /// <summary>The ways out of the game screen land on the real selection screens.</summary>
+[Collection(DesignStatics.Name)]
 public class RouteTests
 {
     [Fact]

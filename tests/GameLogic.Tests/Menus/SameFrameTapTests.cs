@@ -8,6 +8,7 @@ namespace GameLogic.Tests.Menus;
 /// Taps quicker than a frame, as a touchpad or a scripted click gives them: the press and the release
 /// arrive before the same frame, and the game still sees each tap.
 /// </summary>
+[Collection(DesignStatics.Name)]
 public class SameFrameTapTests
 {
     [Fact]
@@ -17,8 +18,8 @@ public class SameFrameTapTests
         h.Open(ScreenNames.WorldSelect);
         for (int i = 0; i < 2; i++)
         {
-            h.Host.Engine.Input.KeyDown(Key.Escape);
-            h.Host.Engine.Input.KeyUp(Key.Escape);
+            h.Host.Engine.Feed.KeyDown(Key.Escape);
+            h.Host.Engine.Feed.KeyUp(Key.Escape);
         }
         h.Host.AdvanceUntil(() => h.Screen == ScreenNames.MainMenu, 10);
         h.Host.Step(10);
@@ -34,8 +35,8 @@ public class SameFrameTapTests
         void QuickClick(string name)
         {
             var at = h.Host.FindObject(name)!.rect.center;
-            h.Host.Engine.Input.PointerDown(at);
-            h.Host.Engine.Input.PointerUp(at);
+            h.Host.Engine.Feed.PointerDown(at);
+            h.Host.Engine.Feed.PointerUp(at);
         }
         QuickClick("ShopButton");
         h.Host.AdvanceUntil(() => menu.storePage.activeInHierarchy, 120);

@@ -9,6 +9,7 @@ namespace GameLogic.Tests.Menus;
 /// A launch opened straight on a selection screen, with no mode chosen in it, then a level won from
 /// there: the level is in the save and the statistics under the mode the screens showed, after a relaunch.
 /// </summary>
+[Collection(DesignStatics.Name)]
 public class ScreenFlagWinTests
 {
     // Stored mode (-1: none stored), the mode that must be played.

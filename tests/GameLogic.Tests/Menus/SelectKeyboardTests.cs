@@ -5,6 +5,7 @@ using GameLogic.State;
 namespace GameLogic.Tests.Menus;
 
 /// <summary>The whole way from the mode screen to a level by keyboard alone.</summary>
+[Collection(DesignStatics.Name)]
 public class SelectKeyboardTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using GameLogic.State;
 
 namespace GameLogic.Tests.Menus;
 
+[Collection(DesignStatics.Name)]
 public class ShopPriceTests
 {
     // The prices are read against what levels pay: a perfect level's bonus and a mode of them.

@@ -4,6 +4,7 @@ using GameLogic.State;
 
 namespace GameLogic.Tests.Menus;
 
+[Collection(DesignStatics.Name)]
 public class WorldSelectTests
 {
     private static bool Open(Button b) => b.interactable;

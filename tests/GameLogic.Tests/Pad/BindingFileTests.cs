@@ -7,6 +7,7 @@ using GameLogic.Tests.Engine;
 namespace GameLogic.Tests.Pad;
 
 /// <summary>A controls file that cannot be used leaves the default controls, with one log line, and the game starts as usual.</summary>
+[Collection(DesignStatics.Name)]
 public sealed class BindingFileTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "controls-test-" + Guid.NewGuid().ToString("N"));

@@ -7,6 +7,7 @@ using GameLogic.Tests.Round;
 namespace GameLogic.Tests.Pad;
 
 /// <summary>The bots with one device alone: the keyboard or the pad walks the dialogs, menus, level grid and rounds.</summary>
+[Collection(DesignStatics.Name)]
 public class BotDeviceTests
 {
     [Theory]

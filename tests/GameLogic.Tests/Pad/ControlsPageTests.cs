@@ -5,6 +5,7 @@ using GameLogic.Tests.MainMenu;
 namespace GameLogic.Tests.Pad;
 
 /// <summary>The settings' Controls card: rebinding, refusals, the reset, and the binding file across launches.</summary>
+[Collection(DesignStatics.Name)]
 public class ControlsPageTests
 {
     private static MainMenuHarness OnControls()
@@ -163,6 +164,7 @@ public class ControlsPageTests
 }
 
 /// <summary>A pad lost while a dialog is up leaves the dialog to the other devices and to the next pad.</summary>
+[Collection(DesignStatics.Name)]
 public class PadDialogTests
 {
     [Fact]

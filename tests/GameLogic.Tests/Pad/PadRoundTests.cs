@@ -5,6 +5,7 @@ using GameLogic.Tests.Round;
 namespace GameLogic.Tests.Pad;
 
 /// <summary>A round played with a gamepad alone: A starts it, the grid's ring moves with the D-pad and the stick, A presses.</summary>
+[Collection(DesignStatics.Name)]
 public class PadRoundTests
 {
     private static GridRing Ring(RoundHarness r) => r.Host.Find<GridRing>()!;
@@ -134,8 +135,8 @@ public class PadRoundTests
         r.Host.AdvanceUntil(() => r.Active.goButtonRect.anchoredPosition.X == 0, 120);
         var hint = r.Host.FindObject("DeviceHint")!.GetComponent<Text>()!;
         Assert.Equal("", hint.text); // the mouse: the prompt already says to click
-        r.Host.Engine.Input.KeyDown(Key.Left);
-        r.Host.Engine.Input.KeyUp(Key.Left);
+        r.Host.Engine.Feed.KeyDown(Key.Left);
+        r.Host.Engine.Feed.KeyUp(Key.Left);
         r.Host.Step();
         Assert.Equal("Space or Enter to start", hint.text);
         var playLine = r.Host.FindObject("KeyHint")!.GetComponent<Text>()!;

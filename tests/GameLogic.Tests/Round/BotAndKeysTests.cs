@@ -4,6 +4,7 @@ using GameLogic.State;
 
 namespace GameLogic.Tests.Round;
 
+[Collection(DesignStatics.Name)]
 public class BotAndKeysTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using GameLogic.State;
 
 namespace GameLogic.Tests.Round;
 
+[Collection(DesignStatics.Name)]
 public class ClassicRoundTests
 {
     private static RoundHarness Classic(int mode, int level, Action<GameController>? beforeStart = null) =>

@@ -3,6 +3,7 @@ using GameLogic.Round;
 
 namespace GameLogic.Tests.Round;
 
+[Collection(DesignStatics.Name)]
 public class CompletionTests
 {
     // Level index, wrong presses per puzzle, stars, coins, wrong line (null: the coin line is hidden).

@@ -3,6 +3,7 @@ using GameLogic.Menus;
 
 namespace GameLogic.Tests.Round;
 
+[Collection(DesignStatics.Name)]
 public class PlayFlagBackTests
 {
     [Theory]

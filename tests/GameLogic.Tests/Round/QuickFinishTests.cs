@@ -1,5 +1,6 @@
 namespace GameLogic.Tests.Round;
 
+[Collection(DesignStatics.Name)]
 public class QuickFinishTests
 {
     [Theory]

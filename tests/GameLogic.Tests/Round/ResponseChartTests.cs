@@ -4,6 +4,7 @@ using GameLogic.Round;
 
 namespace GameLogic.Tests.Round;
 
+[Collection(DesignStatics.Name)]
 public class ResponseChartTests
 {
     // Times, wrong presses, best; the scale's top is the tallest of them (at least half a second) with 15 % room.

@@ -2,6 +2,7 @@ using GameLogic.Round;
 
 namespace GameLogic.Tests.Round;
 
+[Collection(DesignStatics.Name)]
 public class RetrySoundTests
 {
     [Theory]

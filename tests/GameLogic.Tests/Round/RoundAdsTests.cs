@@ -3,6 +3,7 @@ using GameLogic.Round;
 
 namespace GameLogic.Tests.Round;
 
+[Collection(DesignStatics.Name)]
 public class RoundAdsTests
 {
     [Theory]

@@ -5,6 +5,7 @@ using GameLogic.Round;
 
 namespace GameLogic.Tests.Round;
 
+[Collection(DesignStatics.Name)]
 public class RoundHudTests
 {
     private static WrongPips Pips(RoundHarness h) => h.Host.Find<WrongPips>()!;

@@ -2,6 +2,7 @@ using GameLogic.State;
 
 namespace GameLogic.Tests.Round;
 
+[Collection(DesignStatics.Name)]
 public class StatsRecordingTests
 {
     private static string StatsPath(RoundHarness h) => Path.Combine(h.Dir, StatsFile.FileName);

@@ -6,6 +6,7 @@ using GameLogic.Tests.Round;
 
 namespace GameLogic.Tests.Settings;
 
+[Collection(DesignStatics.Name)]
 public class FocusPauseTests
 {
     private static RoundHarness RoundWithOption(bool on) =>

@@ -4,6 +4,7 @@ using GameLogic.Tests.MainMenu;
 
 namespace GameLogic.Tests.Settings;
 
+[Collection(DesignStatics.Name)]
 public class ResetCoinLabelTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using GameLogic.Tests.State;
 
 namespace GameLogic.Tests.Settings;
 
+[Collection(DesignStatics.Name)]
 public sealed class SettingsModelTests
 {
     public enum Speed { Normal = 0, Relaxed = 1, Gentle = 2 }

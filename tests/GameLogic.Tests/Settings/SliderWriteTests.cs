@@ -6,6 +6,7 @@ using GameLogic.Tests.MainMenu;
 
 namespace GameLogic.Tests.Settings;
 
+[Collection(DesignStatics.Name)]
 public sealed class SliderWriteTests
 {
     [Fact]

@@ -7,6 +7,7 @@ using GameLogic.Tests.Round;
 
 namespace GameLogic.Tests.Settings;
 
+[Collection(DesignStatics.Name)]
 public class SwatchPatternTests
 {
     private static RoundHarness PatternsOn(int level)

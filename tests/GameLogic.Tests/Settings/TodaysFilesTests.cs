@@ -10,6 +10,7 @@ namespace GameLogic.Tests.Settings;
 /// A save and a preference file written by the game before the settings were one model: the music
 /// switch off in the save, "music" 0 for the mirror, volumes 40 and 70 %, both options on.
 /// </summary>
+[Collection(DesignStatics.Name)]
 public sealed class TodaysFilesTests : IDisposable
 {
     private static readonly string Fixtures = Path.Combine(AppContext.BaseDirectory, "Settings", "Fixtures");

@@ -6,6 +6,7 @@ using GameLogic.Tests.MainMenu;
 
 namespace GameLogic.Tests.Settings;
 
+[Collection(DesignStatics.Name)]
 public class VolumeSettingsTests
 {
     private static AudioSource SourceOf(string prefix, string name)

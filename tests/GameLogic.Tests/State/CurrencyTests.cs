@@ -2,6 +2,7 @@ using GameLogic.State;
 
 namespace GameLogic.Tests.State;
 
+[Collection(DesignStatics.Name)]
 public sealed class CurrencyTests : IDisposable
 {
     private readonly StateHarness game = new();

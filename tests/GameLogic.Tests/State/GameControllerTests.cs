@@ -5,6 +5,7 @@ using GameLogic.State;
 
 namespace GameLogic.Tests.State;
 
+[Collection(DesignStatics.Name)]
 public sealed class GameControllerTests : IDisposable
 {
     private readonly StateHarness game = new();

@@ -3,6 +3,7 @@ using GameLogic.State;
 
 namespace GameLogic.Tests.State;
 
+[Collection(DesignStatics.Name)]
 public sealed class PlayerSettingsTests : IDisposable
 {
     private readonly StateHarness game = new();

@@ -7,6 +7,7 @@ namespace GameLogic.Tests.State;
 /// broken member takes its first-run value, every other member is kept, one log line names what
 /// changed and the mended state is saved.
 /// </summary>
+[Collection(DesignStatics.Name)]
 public sealed class RepairTests : IDisposable
 {
     private readonly StateHarness game = new();

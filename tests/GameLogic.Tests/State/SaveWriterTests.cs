@@ -4,6 +4,7 @@ using GameLogic.State;
 namespace GameLogic.Tests.State;
 
 /// <summary>Saves written on the writer thread: in order, the newest last, waited for by anything that reads.</summary>
+[Collection(DesignStatics.Name)]
 public sealed class SaveWriterTests : IDisposable
 {
     private readonly BackgroundWriter writer = new();

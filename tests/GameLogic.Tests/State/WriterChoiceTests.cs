@@ -5,6 +5,7 @@ using GameLogic.State;
 namespace GameLogic.Tests.State;
 
 /// <summary>Whichever writer the host's storage brings, the files a run leaves behind are the same bytes.</summary>
+[Collection(DesignStatics.Name)]
 public sealed class WriterChoiceTests
 {
     // The backup is whichever save was written before the last, which merged writes make an earlier one.

@@ -94,12 +94,12 @@ public class TextLayoutTests
     }
 
     [Theory]
-    // Japanese breaks between characters; a closing mark or small kana never starts a line.
+    // Japanese breaks between phrases (between characters only inside one longer than the line); a closing mark or small kana never starts a line.
     [InlineData("名前の絵を見つけて", new[] { "名前の絵を", "見つけて" })]
     [InlineData("あいうえ。かきくけこ", new[] { "あいうえ。", "かきくけこ" })]
     [InlineData("あいうえおっか", new[] { "あいうえ", "おっか" })]
     [InlineData("「あいう」えおか", new[] { "「あいう」", "えおか" })]
-    [InlineData("ab はすばやさ", new[] { "ab はす", "ばやさ" })]
+    [InlineData("ab はすばやさ", new[] { "ab", "はすばやさ" })]
     // Korean breaks at its spaces, as English does.
     [InlineData("그림 이름이 나옵니다", new[] { "그림", "이름이", "나옵니다" })]
     public void Japanese_wraps_between_characters_and_Korean_at_spaces(string text, string[] expected)
@@ -107,5 +107,48 @@ public class TextLayoutTests
         var laid = TextLayout.Layout(text, 10, 25, Mono);
         Assert.Equal(expected, laid.lines);
         Assert.Equal(10, laid.fontSize);
+    }
+
+    public static TheoryData<string, int, string[]> JapaneseLines => new()
+    {
+        // text, characters a line holds, the lines: never inside a word, never "た。" alone
+        { "利用規約に同意する", 6, ["利用規約に", "同意する"] },
+        { "通知を表示する", 4, ["通知を", "表示する"] },
+        { "1-9キーで使える", 6, ["1-9キーで", "使える"] },
+        { "キーで使える", 4, ["キーで", "使える"] },
+        { "このゲームを作りました。", 7, ["このゲームを", "作りました。"] },
+        { "遊びました。次へ", 6, ["遊びました。", "次へ"] },
+        // A bracket's particle stays with it; an opening bracket never ends a line.
+        { "「スタート」を押す", 7, ["「スタート」を", "押す"] },
+        { "ここで「スタート」", 6, ["ここで", "「スタート」"] },
+        // No line starts with 。、」 or ー, or a small kana, even where a phrase must be cut.
+        { "スーパーで買う", 5, ["スーパーで", "買う"] },
+        { "あいうえおっか", 5, ["あいうえ", "おっか"] },
+        { "名前、絵、色", 3, ["名前、", "絵、色"] },
+        // A Latin name keeps the particle after it; a marked break is taken and never drawn.
+        { "Dashを遊ぶ", 5, ["Dashを", "遊ぶ"] },
+        { "おしらせ\u200Bします", 5, ["おしらせ", "します"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(JapaneseLines))]
+    public void Japanese_breaks_at_phrase_boundaries_under_the_line_rules(string text, int perLine, string[] expected)
+    {
+        var laid = TextLayout.Layout(text, 10, perLine * 5f, Mono);
+        Assert.Equal(expected, laid.lines);
+        Assert.Equal(10, laid.fontSize);
+        foreach (var line in laid.lines)
+        {
+            Assert.False("。、」』）ーぁぃぅぇぉっゃゅょァィゥェォッャュョ".Contains(line[0]), $"\"{line}\" starts with {line[0]}");
+            Assert.False("「『（".Contains(line[^1]), $"\"{line}\" ends with {line[^1]}");
+        }
+    }
+
+    [Fact]
+    public void A_katakana_word_wider_than_its_label_shrinks_whole_instead_of_breaking()
+    {
+        var laid = TextLayout.Layout("スタート！", 10, 20, Mono);
+        Assert.Equal(["スタート！"], laid.lines);
+        Assert.True(laid.fontSize < 10);
     }
 }

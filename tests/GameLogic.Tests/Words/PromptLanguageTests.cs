@@ -8,6 +8,7 @@ using GameLogic.Tests.Round;
 namespace GameLogic.Tests.Words;
 
 /// <summary>The round's prompt in a second language while the rest of the screen stays in the game's own.</summary>
+[Collection(DesignStatics.Name)]
 public sealed class PromptLanguageTests
 {
     private static readonly string[] Codes = [.. LanguageCatalog.All.Select(l => l.code)];

@@ -5,6 +5,7 @@ using GameLogic.Tests.Round;
 namespace GameLogic.Tests.Words;
 
 /// <summary>Levels played with prompts in another language are kept, marked, and left out of the records.</summary>
+[Collection(DesignStatics.Name)]
 public sealed class PromptRecordsTests
 {
     [Fact]

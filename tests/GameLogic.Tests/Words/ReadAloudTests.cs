@@ -9,6 +9,7 @@ using GameLogic.Tests.Round;
 namespace GameLogic.Tests.Words;
 
 /// <summary>Each prompt said by the system's voice, through the headless host's recording stand-in.</summary>
+[Collection(DesignStatics.Name)]
 public sealed class ReadAloudTests
 {
     private static string OneLine(string prompt) => string.Join(" ", prompt.Split("\r\n").Select(l => l.Trim()));
@@ -119,7 +120,7 @@ public sealed class ReadAloudTests
         var psi = spd.Speak(prompt, "es", 0.25f, out string? input);
         Assert.Null(input);
         Assert.False(psi.UseShellExecute);
-        Assert.Equal(["-l", "es", "-i", "-50", "--", prompt], psi.ArgumentList);
+        Assert.Equal(["-P", "notification", "-l", "es", "-i", "-50", "--", prompt], psi.ArgumentList);
         Assert.Equal("", psi.Arguments);
     }
 
@@ -137,6 +138,73 @@ public sealed class ReadAloudTests
         Assert.True(SpinWait.SpinUntil(() => speech.HasVoice("es") == false, 10_000));
         speech.Speak("Haz clic en la vaca", "es", 1);
         Assert.Single(log.Lines, l => l.StartsWith("Speech:"));
+    }
+
+    /// <summary>
+    /// A voice that takes its time: the calls return while the program still runs (it waits for the test's own
+    /// file), and one that never answers is ended at the time limit with one log line.
+    /// </summary>
+    [GameLogic.Tests.Engine.UnixFact]
+    public void A_slow_voice_never_holds_the_caller_and_one_that_hangs_is_ended_at_the_time_limit_with_one_log_line()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "speech-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            using var host = new GameLogic.Platform.Hosts.HeadlessHost();
+            var log = host.Engine.Log;
+            string go = Path.Combine(dir, "go"), said = Path.Combine(dir, "said");
+            // Lists its voices only once the test says so, then speaks by writing its last argument down.
+            var slow = new Scripted(
+                list: $"while [ ! -e '{go}' ]; do sleep 0.02; done; echo 'NAME LANGUAGE VARIANT'; echo 'Spanish es none'",
+                speak: $"printf '%s' \"$1\" > '{said}'");
+            using var speech = new SystemSpeech(log, slow);
+            Assert.Null(speech.HasVoice("es")); // still being asked: the caller is not held
+            speech.Speak("Haz clic en el gato", "es", 1);
+            Assert.False(File.Exists(said));
+            File.WriteAllText(go, "");
+            Assert.True(SpinWait.SpinUntil(() => File.Exists(said) && File.ReadAllText(said).Length > 0, 10_000));
+            Assert.Equal("Haz clic en el gato", File.ReadAllText(said));
+            Assert.True(speech.HasVoice("es"));
+            Assert.False(speech.HasVoice("ja"));
+            Assert.DoesNotContain(log.Lines, l => l.StartsWith("Speech:"));
+
+            var hanging = new Scripted(list: "sleep 30", speak: "sleep 30");
+            using var stuck = new SystemSpeech(log, hanging, TimeSpan.FromMilliseconds(300));
+            stuck.Speak("Haz clic en el perro", "es", 1);
+            Assert.True(SpinWait.SpinUntil(() => log.Lines.Any(l => l.Contains("gave no answer within 0.3 s")), 10_000));
+            stuck.Speak("Haz clic en la vaca", "es", 1);
+            Assert.False(stuck.HasVoice("es"));
+            Assert.Single(log.Lines, l => l.StartsWith("Speech:"));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    // A stand-in program: sh runs the given line, with the text as its own argument ($1), never inside the line.
+    private sealed class Scripted(string list, string speak) : SpeechCommands
+    {
+        private static ProcessStartInfo Sh(string line, params string[] args)
+        {
+            var psi = new ProcessStartInfo("/bin/sh") { UseShellExecute = false };
+            psi.ArgumentList.Add("-c");
+            psi.ArgumentList.Add(line);
+            psi.ArgumentList.Add("speech");
+            foreach (var a in args) psi.ArgumentList.Add(a);
+            return psi;
+        }
+
+        public override ProcessStartInfo ListVoices() => Sh(list);
+        public override IEnumerable<string> LanguagesOf(string listing) => new SpeechDispatcher().LanguagesOf(listing);
+        public override ProcessStartInfo Speak(string text, string language, float volume, out string? input)
+        {
+            input = null;
+            return Sh(speak, text);
+        }
+        public override ProcessStartInfo? Cancel() => null;
+        public override bool SpeaksWhileRunning => false;
     }
 
     private sealed class Missing : SpeechCommands

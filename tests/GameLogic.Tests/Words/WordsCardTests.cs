@@ -5,6 +5,7 @@ using GameLogic.Tests.Round;
 namespace GameLogic.Tests.Words;
 
 /// <summary>The level's words, looked back on after a level played with prompts in another language.</summary>
+[Collection(DesignStatics.Name)]
 public sealed class WordsCardTests
 {
     private static Strings In(string code)
@@ -84,6 +85,20 @@ public sealed class WordsCardTests
         h.Host.Step();
         Assert.False(card.isOpen);
         Assert.True(h.Round.levelCompletePage.activeSelf);
+
+        // The keys reach it too: the page's ring steps onto "Words" and Confirm opens the card; B closes it.
+        var ring = h.Round.levelCompletePage.GetComponent<FocusRing>()!;
+        h.Host.RepeatUntil(() => ring.focused?.gameObject == button, () => h.Host.PressKey(Key.Tab), maxTimes: 6);
+        h.Host.Press(GameAction.Confirm);
+        h.Host.Step();
+        Assert.True(card.isOpen);
+        Assert.True(h.Round.levelCompletePage.activeSelf); // Confirm was the ring's, not the next level's
+        h.Host.Engine.Input.PadConnected(0);
+        h.Host.Engine.Input.PadButtonDown(0, PadButton.East);
+        h.Host.Step();
+        h.Host.Engine.Input.PadButtonUp(0, PadButton.East);
+        h.Host.Step();
+        Assert.False(card.isOpen);
     }
 
     [Fact]
@@ -112,5 +127,14 @@ public sealed class WordsCardTests
             h.Host.Advance(seconds: 0.5);
             Assert.False(h.Host.FindObject("LevelCompletePage")!.Find("LevelCompletePanel/Card/WordsButton")!.activeSelf);
         }
+    }
+
+    [Fact]
+    public void The_bot_reads_a_prompt_in_another_language_as_a_player_of_it_would_and_wins_the_level()
+    {
+        using var h = new RoundHarness(0, 0, o => { o.Autoplay = true; o.Language = "de"; o.PromptLanguage = "ja"; });
+        h.Host.AdvanceUntil(() => h.Controller.levels[1], 60 * 60);
+        Assert.Equal(0, h.Round.numberWrong);
+        Assert.False(h.Round.gameOver);
     }
 }

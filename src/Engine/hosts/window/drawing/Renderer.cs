@@ -53,7 +53,32 @@ internal sealed class Renderer : IDisposable
         looks.Clear();
         for (int i = 0; i < roots.Count; i++) CollectLooks(roots[i]);
         for (int i = 0; i < roots.Count; i++) DrawTree(roots[i], 1f);
-        DrawBars();
+        DrawBars(Backdrop(roots));
+    }
+
+    /// <summary>The screen's backdrop: the first shown, solid image in draw order that covers the whole canvas.</summary>
+    private static Image? Backdrop(IReadOnlyList<GameObject> roots)
+    {
+        foreach (var root in roots)
+        {
+            if (Backdrop(root, 0) is { } found) return found;
+        }
+        return null;
+    }
+
+    private static Image? Backdrop(GameObject o, int depth)
+    {
+        if (!o.activeSelf || o.isDestroyed || depth > 2) return null;
+        if (o.GetComponent<Image>() is { enabled: true } img && img.color.a >= 0.99f && img.fillAmount >= 1)
+        {
+            var r = o.rect.WorldRect();
+            if (r.x <= 1 && r.y <= 1 && r.width >= Canvas.Width - 2 && r.height >= Canvas.Height - 2) return img;
+        }
+        foreach (var child in o.children)
+        {
+            if (Backdrop(child, depth + 1) is { } found) return found;
+        }
+        return null;
     }
 
     private void CollectLooks(GameObject o)
@@ -259,14 +284,31 @@ internal sealed class Renderer : IDisposable
 
     private static float Roundness(Rect r, float radius) => Math.Clamp(radius / (Math.Min(r.width, r.height) / 2), 0, 1);
 
-    private void DrawBars()
+    // Beside the canvas (full screen, or a window of another shape) the screen's backdrop carries on, stretched to
+    // cover the window and a little dimmed, so the canvas keeps its edges; whatever runs past the canvas stays hidden.
+    private void DrawBars(Image? backdrop)
     {
         var c = view.CanvasPixels;
         float w = view.pixelWidth, h = view.pixelHeight;
-        if (c.x > 0) DrawRectangleRec(new RRect(0, 0, c.x, h), BarColor);
-        if (c.x + c.width < w) DrawRectangleRec(new RRect(c.x + c.width, 0, w - c.x - c.width, h), BarColor);
-        if (c.y > 0) DrawRectangleRec(new RRect(0, 0, w, c.y), BarColor);
-        if (c.y + c.height < h) DrawRectangleRec(new RRect(0, c.y + c.height, w, h - c.y - c.height), BarColor);
+        var bars = new List<RRect>();
+        if (c.x > 0) bars.Add(new RRect(0, 0, c.x, h));
+        if (c.x + c.width < w) bars.Add(new RRect(c.x + c.width, 0, w - c.x - c.width, h));
+        if (c.y > 0) bars.Add(new RRect(0, 0, w, c.y));
+        if (c.y + c.height < h) bars.Add(new RRect(0, c.y + c.height, w, h - c.y - c.height));
+        if (bars.Count == 0) return;
+        foreach (var bar in bars) DrawRectangleRec(bar, BarColor);
+        if (backdrop == null) return;
+        float k = MathF.Max(w / c.width, h / c.height);
+        var cover = new Rect((w - c.width * k) / 2, (h - c.height * k) / 2, c.width * k, c.height * k);
+        var dim = new RColor((byte)0, (byte)0, (byte)0, (byte)56);
+        foreach (var bar in bars)
+        {
+            BeginScissorMode((int)MathF.Floor(bar.X * pixelsPerUnit), (int)MathF.Floor(bar.Y * pixelsPerUnit),
+                (int)MathF.Ceiling(bar.Width * pixelsPerUnit), (int)MathF.Ceiling(bar.Height * pixelsPerUnit));
+            DrawImage(backdrop, cover, k);
+            DrawRectangleRec(bar, dim);
+            EndScissorMode();
+        }
     }
 
     // Pictures and font atlases are stored premultiplied, and every colour is handed over premultiplied. The

@@ -125,7 +125,7 @@ public sealed class HeadlessHost : IDisposable
     /// </summary>
     public void Click(GameObject target)
     {
-        Engine.Input.Click(PlayerReach.PressPoint(Engine, target));
+        Engine.Feed.Click(PlayerReach.PressPoint(Engine, target));
         Step();
     }
 
@@ -135,21 +135,21 @@ public sealed class HeadlessHost : IDisposable
     public void ClickAt(Vector2 canvasPoint)
     {
         PlayerReach.RequireOnCanvas(canvasPoint);
-        Engine.Input.Click(canvasPoint);
+        Engine.Feed.Click(canvasPoint);
         Step();
     }
 
     /// <summary>The back action (as if the back key were let go), seen in the next frame.</summary>
     public void ReleaseBack()
     {
-        Engine.Input.BackReleased();
+        Engine.Feed.BackReleased();
         Step();
     }
 
     /// <summary>The mouse wheel turned by <paramref name="notches"/> (positive: away from the player), seen in the next frame.</summary>
     public void Scroll(float notches)
     {
-        Engine.Input.Scroll(notches);
+        Engine.Feed.Scroll(notches);
         Step();
     }
 
@@ -157,14 +157,14 @@ public sealed class HeadlessHost : IDisposable
     public void Drag(Vector2 from, Vector2 to, int frames = 6)
     {
         PlayerReach.RequireOnCanvas(from);
-        Engine.Input.PointerDown(from);
+        Engine.Feed.PointerDown(from);
         Step();
         for (int i = 1; i <= frames; i++)
         {
-            Engine.Input.PointerMoved(Vector2.Lerp(from, to, i / (float)frames));
+            Engine.Feed.PointerMoved(Vector2.Lerp(from, to, i / (float)frames));
             Step();
         }
-        Engine.Input.PointerUp(to);
+        Engine.Feed.PointerUp(to);
         Step();
     }
 
@@ -172,8 +172,8 @@ public sealed class HeadlessHost : IDisposable
     public void PressKey(Key key)
     {
         RequireRingReach(Binding.Of(key));
-        Engine.Input.KeyDown(key);
-        Engine.Input.KeyUp(key);
+        Engine.Feed.KeyDown(key);
+        Engine.Feed.KeyUp(key);
         Step();
     }
 
@@ -181,7 +181,7 @@ public sealed class HeadlessHost : IDisposable
     public void Press(GameAction action)
     {
         if (action == GameAction.Confirm) RequireRingReach(null);
-        Engine.Input.Trigger(action);
+        Engine.Feed.Trigger(action);
         Step();
     }
 
@@ -216,7 +216,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The window losing (false) or regaining (true) the focus, seen from the next frame on.</summary>
     public void SetFocus(bool focused)
     {
-        Engine.Input.SetFocused(focused);
+        Engine.Feed.SetFocused(focused);
         Step();
     }
 

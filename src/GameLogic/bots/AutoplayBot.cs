@@ -53,7 +53,7 @@ public sealed class AutoplayBot : Component
         if (now + 1e-9 < dueAt) return;
         var tap = PlayerTap.IsPressable(tapTarget) ? tapTarget! : target;
         // Keys and pads may need steps of the focus ring before the press itself.
-        if (!hands.Press(gameObject.Engine, tap)) return;
+        if (!hands.Press(Engine, tap)) return;
         taps++;
         if (!isGrid)
         {

@@ -45,7 +45,7 @@ public sealed class CampaignBot : Component
     {
         frames++;
         if (result != null) return;
-        var engine = gameObject.Engine;
+        var engine = Engine;
         var gc = GameController.instance;
         if (!IsLive(gc)) return;
         if (completedAtStart < 0)

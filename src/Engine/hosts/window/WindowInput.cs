@@ -76,7 +76,7 @@ internal sealed class WindowInput(GameLog log)
     /// the library's edges stay the same, and a second call would press again.
     /// </summary>
     /// <param name="view">The canvas in draw units.</param>
-    public void Sample(InputState input, CanvasView view)
+    public void Sample(InputFeed input, CanvasView view)
     {
         // The library scales the mouse by the display scale it saw at start-up but not after a resize;
         // unscaled, the mouse is in the window's own coordinates, which are the draw units.
@@ -149,7 +149,7 @@ internal sealed class WindowInput(GameLog log)
     }
 
     // Pads come and go while the game runs (the library watches for them at each poll).
-    private void SamplePads(InputState input)
+    private void SamplePads(InputFeed input)
     {
         for (int pad = 0; pad < MaxPads; pad++)
         {

@@ -26,9 +26,10 @@ public static class TextLayout
         if (maxWidth > 0)
         {
             float widest = 0;
+            // Only a piece that cannot be broken at all (a long word, one character) makes the text smaller.
             foreach (var p in paragraphs)
             {
-                foreach (var (word, _) in Units(p)) widest = Math.Max(widest, measure(word, fontSize));
+                foreach (var (word, _) in Units(p, phrases: false)) widest = Math.Max(widest, measure(word, fontSize));
             }
             if (widest > maxWidth) size = Shrink(paragraphs, fontSize, maxWidth, measure, widest);
         }
@@ -97,7 +98,7 @@ public static class TextLayout
             float w = 0;
             foreach (var p in paragraphs)
             {
-                foreach (var (word, _) in Units(p)) w = Math.Max(w, measure(word, size));
+                foreach (var (word, _) in Units(p, phrases: false)) w = Math.Max(w, measure(word, size));
             }
             if (w <= maxWidth) break;
             size *= maxWidth / w * 0.98f;
@@ -110,8 +111,19 @@ public static class TextLayout
         var units = Units(paragraph);
         if (units.Count == 0 || maxWidth <= 0)
         {
-            lines.Add(paragraph.Trim());
+            lines.Add(paragraph.Trim().Replace(ZeroWidthSpace.ToString(), ""));
             return;
+        }
+        // A Japanese phrase longer than a whole line is broken between its characters, as a last resort.
+        for (int i = 0; i < units.Count; i++)
+        {
+            if (measure(units[i].text, size) <= maxWidth) continue;
+            var pieces = Units(units[i].text, phrases: false);
+            if (pieces.Count < 2) continue;
+            pieces[0] = (pieces[0].text, units[i].afterSpace);
+            units.RemoveAt(i);
+            units.InsertRange(i, pieces);
+            i += pieces.Count - 1;
         }
         string line = units[0].text;
         for (int i = 1; i < units.Count; i++)
@@ -127,30 +139,69 @@ public static class TextLayout
         lines.Add(line);
     }
 
+    /// <summary>A break a table may mark inside Japanese text where a phrase ends; it is never drawn.</summary>
+    public const char ZeroWidthSpace = '\u200B';
+
     /// <summary>
-    /// The pieces a paragraph may break between: its words, and inside a word each Chinese character or kana,
-    /// since Japanese puts no spaces between words. A closing mark or small kana stays with the character
-    /// before it, an opening bracket with the one after (Korean breaks at its spaces, like English).
+    /// The pieces a paragraph may break between: its words, and inside Japanese text (which puts no spaces
+    /// between words) its phrases: a break only after a closing mark, before an opening one, where a table marks
+    /// one (<see cref="ZeroWidthSpace"/>), and where kana give way to a kanji, katakana or Latin word, so a word and
+    /// the kana that end it (同意する, 使える, 作りました。) stay together. With <paramref name="phrases"/> off, each
+    /// character is a piece, but a katakana word stays whole. Either way no line starts with a closing mark, a prolonged sound mark or a small
+    /// kana, and none ends with an opening bracket (Korean breaks at its spaces, like English).
     /// </summary>
-    public static List<(string text, bool afterSpace)> Units(string paragraph)
+    public static List<(string text, bool afterSpace)> Units(string paragraph, bool phrases = true)
     {
         var units = new List<(string text, bool afterSpace)>();
-        foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var spaced in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
-            int start = 0;
             bool first = true;
-            for (int i = 1; i <= word.Length; i++)
+            foreach (var word in spaced.Split(ZeroWidthSpace, StringSplitOptions.RemoveEmptyEntries))
             {
-                bool cut = i == word.Length
-                    || ((BreaksAround(word[i - 1]) || BreaksAround(word[i])) && !NoLineStart(word[i]) && !NoLineEnd(word[i - 1]));
-                if (!cut) continue;
-                units.Add((word[start..i], first && units.Count > 0));
-                first = false;
-                start = i;
+                int start = 0;
+                for (int i = 1; i <= word.Length; i++)
+                {
+                    bool cut = i == word.Length
+                        || ((phrases ? PhraseEnds(word[i - 1], word[i]) : CharactersApart(word[i - 1], word[i]))
+                            && !NoLineStart(word[i]) && !NoLineEnd(word[i - 1]));
+                    if (!cut) continue;
+                    units.Add((word[start..i], first && units.Count > 0));
+                    first = false;
+                    start = i;
+                }
             }
         }
         return units;
     }
+
+    // Between characters, as a last resort: anywhere in Japanese but inside a katakana word, which like a Latin
+    // word shrinks to fit rather than breaks ("スタート！" in the go button).
+    private static bool CharactersApart(char a, char b) =>
+        (BreaksAround(a) || BreaksAround(b)) && !(Katakana(a) && Katakana(b));
+
+    // Where one Japanese phrase ends and the next begins, between two characters of a word.
+    private static bool PhraseEnds(char a, char b)
+    {
+        if (!BreaksAround(a) && !BreaksAround(b)) return false;   // Latin letters and digits of one word
+        // After a sentence's mark a new phrase begins; after a closing bracket its particle stays with it.
+        if (SentenceMark(a) || NoLineEnd(b)) return true;
+        if (ClosingBracket(a)) return !Hiragana(b);
+        if (Hiragana(a)) return !Hiragana(b);                     // the kana that end a phrase, then a new word
+        if (Katakana(a)) return Kanji(b) || !BreaksAround(b);
+        if (Kanji(a)) return Katakana(b) || !BreaksAround(b);
+        // Latin then Japanese: a particle after a Latin name stays with it.
+        return !Hiragana(b) && BreaksAround(b);
+    }
+
+    private static bool Hiragana(char c) => c is >= '\u3041' and <= '\u309F';
+
+    private static bool Katakana(char c) => c is >= '\u30A0' and <= '\u30FF';
+
+    private static bool Kanji(char c) => c is >= '\u3400' and <= '\u4DBF' or >= '\u4E00' and <= '\u9FFF' or '\u3005';
+
+    private static bool SentenceMark(char c) => "、。，．！？!?".Contains(c);
+
+    private static bool ClosingBracket(char c) => "）」』】〕〉》".Contains(c);
 
     // CJK ideographs, kana, and the full-width forms and punctuation written with them.
     private static bool BreaksAround(char c) =>

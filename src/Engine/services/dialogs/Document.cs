@@ -37,6 +37,10 @@ public sealed class Document
         this.blocks = blocks;
     }
 
+    /// <summary>The same page with its title and every block's text changed (the pseudo-language), anchors kept.</summary>
+    public Document Map(Func<string, string> change) =>
+        new(change(title), blocks.Select(b => b with { text = change(b.text) }).ToList());
+
     /// <summary>Reads a page; null (with the reason in <paramref name="error"/>) when it cannot be read.</summary>
     public static Document? Load(string path, out string? error)
     {

@@ -27,7 +27,7 @@ public sealed class BotHands
     {
         if (device == InputDevice.Mouse)
         {
-            engine.Input.Click(target.rect.center);
+            engine.Feed.Click(target.rect.center);
             return true;
         }
         var view = Live<RoundView>(engine);
@@ -100,13 +100,13 @@ public sealed class BotHands
         sentAt = engine.Clock.frameCount;
         if (device == InputDevice.Gamepad)
         {
-            engine.Input.PadButtonDown(BotPad, (PadButton)binding.code);
-            engine.Input.PadButtonUp(BotPad, (PadButton)binding.code);
+            engine.Feed.PadButtonDown(BotPad, (PadButton)binding.code);
+            engine.Feed.PadButtonUp(BotPad, (PadButton)binding.code);
         }
         else
         {
-            engine.Input.Pressed(binding);
-            engine.Input.Released(binding);
+            engine.Feed.Pressed(binding);
+            engine.Feed.Released(binding);
         }
         return true;
     }

@@ -2,11 +2,14 @@ using System.Numerics;
 
 namespace GameLogic.Platform;
 
-/// <summary>Input of the current frame, filled by the host before the frame runs.</summary>
-public sealed class InputState
+/// <summary>
+/// The game's side of input: the actions of this frame, the pointer, the device in use, the pads and the
+/// binding table. It reads actions, never keys; what a host's devices did reaches it through the
+/// <see cref="InputFeed"/>.
+/// </summary>
+public sealed class ActionReader
 {
     internal readonly List<PointerEvent> pointerEvents = new();
-    private readonly HashSet<Key> keysDown = new();
     // Presses of each action not yet seen: a frame sees every action with one pending, and a second press
     // of the same action inside one frame waits for the next, so fast taps are never merged or lost.
     private readonly int[] pendingActions = new int[ActionCount];
@@ -24,7 +27,7 @@ public sealed class InputState
     /// <summary>True once the host has reported a pointer at all (a touch or a mouse); until then nothing is under it.</summary>
     public bool hasPointer { get; private set; }
 
-    public void PointerDown(Vector2 canvasPoint)
+    internal void PointerDown(Vector2 canvasPoint)
     {
         lastDevice = InputDevice.Mouse;
         pointerPosition = canvasPoint;
@@ -34,7 +37,7 @@ public sealed class InputState
         pointerEvents.Add(new PointerEvent(true, canvasPoint));
     }
 
-    public void PointerUp(Vector2 canvasPoint)
+    internal void PointerUp(Vector2 canvasPoint)
     {
         pointerPosition = canvasPoint;
         hasPointer = true;
@@ -44,7 +47,7 @@ public sealed class InputState
 
     /// <summary>A press and release at one point, seen together in the next frame: a click wherever it lands.</summary>
     /// <remarks>The game presses buttons for keys and pads this way too, so a tap leaves <see cref="lastDevice"/> as it was; a host reports a real click with <see cref="Click"/>.</remarks>
-    public void Tap(Vector2 canvasPoint)
+    internal void Tap(Vector2 canvasPoint)
     {
         var device = lastDevice;
         PointerDown(canvasPoint);
@@ -53,13 +56,13 @@ public sealed class InputState
     }
 
     /// <summary>A player's click quicker than a frame (a touchpad tap): a <see cref="Tap"/> by the mouse.</summary>
-    public void Click(Vector2 canvasPoint)
+    internal void Click(Vector2 canvasPoint)
     {
         Tap(canvasPoint);
         lastDevice = InputDevice.Mouse;
     }
 
-    public void PointerMoved(Vector2 canvasPoint)
+    internal void PointerMoved(Vector2 canvasPoint)
     {
         pointerPosition = canvasPoint;
         hasPointer = true;
@@ -71,31 +74,27 @@ public sealed class InputState
     /// <summary>Mouse wheel notches turned this frame; positive away from the player (scroll up).</summary>
     public float wheel { get; private set; }
 
-    public void Scroll(float notches) => wheel += notches;
+    internal void Scroll(float notches) => wheel += notches;
 
     /// <summary>Whether the window has the keyboard focus; a host without windows always reports true.</summary>
     public bool focused { get; private set; } = true;
 
-    /// <summary>The host reports the window gaining or losing focus (tests simulate it through here).</summary>
-    public void SetFocused(bool hasFocus) => focused = hasFocus;
+    /// <summary>The host reports the window gaining or losing focus .</summary>
+    internal void SetFocused(bool hasFocus) => focused = hasFocus;
 
     /// <summary>A key went down: the actions bound to it that act on a press happen this frame.</summary>
-    public void KeyDown(Key key)
-    {
-        keysDown.Add(key);
-        Pressed(Binding.Of(key));
-    }
+    internal void KeyDown(Key key) => Pressed(Binding.Of(key));
 
     /// <summary>A key was let go: the actions bound to it that act on release (back) happen this frame.</summary>
-    public void KeyUp(Key key) => Released(Binding.Of(key));
+    internal void KeyUp(Key key) => Released(Binding.Of(key));
 
     /// <summary>A mouse button other than the pointer's went down.</summary>
-    public void MouseButtonDown(MouseButtonId button) => Pressed(Binding.Of(button));
+    internal void MouseButtonDown(MouseButtonId button) => Pressed(Binding.Of(button));
 
-    public void MouseButtonUp(MouseButtonId button) => Released(Binding.Of(button));
+    internal void MouseButtonUp(MouseButtonId button) => Released(Binding.Of(button));
 
     /// <summary>Any device's key or button went down, looked up in <see cref="bindings"/>.</summary>
-    public void Pressed(Binding binding)
+    internal void Pressed(Binding binding)
     {
         if (binding.device != InputDevice.Mouse) lastDevice = binding.device;
         if (captureDevice == binding.device)
@@ -112,7 +111,7 @@ public sealed class InputState
         }
     }
 
-    public void Released(Binding binding)
+    internal void Released(Binding binding)
     {
         if (swallowRelease.Remove(binding)) return;
         foreach (var action in bindings.ActionsOf(binding))
@@ -128,7 +127,7 @@ public sealed class InputState
     public bool ringVisible => lastDevice != InputDevice.Mouse;
 
     /// <summary>Sets the device hints name, as a press of it would (bots choosing their device).</summary>
-    public void UseDevice(InputDevice device) => lastDevice = device;
+    internal void UseDevice(InputDevice device) => lastDevice = device;
 
     private InputDevice? captureDevice;
     private Binding? captured;
@@ -178,10 +177,10 @@ public sealed class InputState
     public const float StickPress = 0.5f;
     public const float StickRelease = 0.35f;
 
-    public void PadConnected(int pad) => connectedPads.Add(pad);
+    internal void PadConnected(int pad) => connectedPads.Add(pad);
 
     /// <summary>A pad went away: its stick and buttons are let go; if it was driving, the next pad to press drives.</summary>
-    public void PadDisconnected(int pad)
+    internal void PadDisconnected(int pad)
     {
         connectedPads.Remove(pad);
         if (sticks.Remove(pad, out var push) && pad == drivingPad) ReleasePushes(push, new StickPush());
@@ -194,7 +193,7 @@ public sealed class InputState
     }
 
     /// <summary>A pad's button went down; only the driving pad's presses count.</summary>
-    public void PadButtonDown(int pad, PadButton button)
+    internal void PadButtonDown(int pad, PadButton button)
     {
         connectedPads.Add(pad);
         drivingPad ??= pad;
@@ -202,14 +201,14 @@ public sealed class InputState
         Pressed(Binding.Of(button));
     }
 
-    public void PadButtonUp(int pad, PadButton button)
+    internal void PadButtonUp(int pad, PadButton button)
     {
         if (pad != drivingPad) return;
         Released(Binding.Of(button));
     }
 
     /// <summary>Where a pad's left stick is, -1..1 each way (y grows downwards); a push past the dead zone presses a stick direction.</summary>
-    public void PadStick(int pad, float x, float y)
+    internal void PadStick(int pad, float x, float y)
     {
         connectedPads.Add(pad);
         if (!float.IsFinite(x) || !float.IsFinite(y)) x = y = 0;
@@ -241,7 +240,7 @@ public sealed class InputState
     private readonly record struct StickPush(bool up, bool down, bool left, bool right);
 
     /// <summary>An action happens in the next frame, whatever is bound to it (tests and bots press actions here).</summary>
-    public void Trigger(GameAction action)
+    internal void Trigger(GameAction action)
     {
         // A press made while the components run (a bot's) is seen by all of them in the next frame.
         if (updating) pressedDuringUpdate.Add(action);
@@ -258,7 +257,7 @@ public sealed class InputState
     internal void BeginUpdates() => updating = true;
 
     /// <summary>The back action (Escape, Backspace, the mouse's back button let go).</summary>
-    public void BackReleased() => Trigger(GameAction.Back);
+    internal void BackReleased() => Trigger(GameAction.Back);
 
     /// <summary>
     /// The overlay that takes all input this frame (the topmost modal one), or null. While one is up the
@@ -268,9 +267,6 @@ public sealed class InputState
 
     /// <summary>An action happening this frame, as the game sees it: never while an overlay owns the input.</summary>
     public bool GetActionDown(GameAction action) => owner == null && AnyLayerActionDown(action);
-
-    /// <summary>A physical key pressed this frame, for tests of the hosts; the game reads actions instead.</summary>
-    public bool GetKeyDown(Key key) => owner == null && keysDown.Contains(key);
 
     /// <summary>The back action this frame, as the game sees it: never while an overlay owns the input.</summary>
     public bool backReleased => GetActionDown(GameAction.Back);
@@ -284,7 +280,6 @@ public sealed class InputState
 
     internal void EndFrame()
     {
-        keysDown.Clear();
         if (padLostFrames > 0) padLostFrames--;
         pointerDownThisFrame = false;
         wheel = 0;

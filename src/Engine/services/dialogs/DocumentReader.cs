@@ -40,6 +40,8 @@ public sealed class DocumentReader : Component
             engine.Log.Write($"Could not show \"{Path.GetFileName(path)}\": {error}");
             return null;
         }
+        // The pseudo-language shows its pages as it shows every text: bracketed, accented and longer.
+        if (engine.Strings.Table.Code == PseudoLocale.Code) doc = doc.Map(PseudoLocale.Localise);
         var reader = Show(engine, doc);
         if (doc.At(fragment) is { } block) reader.ScrollTo(block);
         return reader;
@@ -97,13 +99,19 @@ public sealed class DocumentReader : Component
         Place();
     }
 
-    // Our font's letters average well under half their size across; a generous guess keeps lines from running
-    // into the next block, and a few units of air are cheaper than an overlap.
+    // Our font's letters average well under half their size across, a Japanese character or Hangul syllable a
+    // whole size; a generous guess keeps lines from running into the next block, and a few units of air are
+    // cheaper than an overlap.
     private static float EstimatedHeight(string text, float size, float width)
     {
-        float perLine = width / (size * 0.46f);
         int lines = 0;
-        foreach (var paragraph in text.Split('\n')) lines += Math.Max(1, (int)Math.Ceiling(paragraph.Length / perLine));
+        foreach (var paragraph in text.Split('\n'))
+        {
+            float across = 0;
+            foreach (char c in paragraph) across += (c >= '\u2E80' && c <= '\uD7AF') || (c >= '\uFF00' && c <= '\uFFEF') ? 1f : 0.46f;
+            // Wrapping at phrases and words leaves part of each line empty.
+            lines += Math.Max(1, (int)Math.Ceiling(across * size * 1.06f / width));
+        }
         return lines * size * 1.22f + 6;
     }
 

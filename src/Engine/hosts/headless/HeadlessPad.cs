@@ -17,7 +17,7 @@ public sealed class HeadlessPad
     /// <summary>The host's number for this pad.</summary>
     public int index { get; }
 
-    private InputState input => host.Engine.Input;
+    private InputFeed input => host.Engine.Feed;
 
     public void Connect() => input.PadConnected(index);
 

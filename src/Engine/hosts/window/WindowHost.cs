@@ -167,7 +167,9 @@ public static class WindowHost
         void FollowLanguage()
         {
             var table = engine.Strings.Table;
-            fonts.Use(table.FontFile != null ? Path.Combine(Pictures.AssetsRoot, "fonts", table.FontFile) : gameFont, table.Characters());
+            // The game's own pages are drawn in the language's font too.
+            fonts.Use(table.FontFile != null ? Path.Combine(Pictures.AssetsRoot, "fonts", table.FontFile) : gameFont,
+                table.Characters().Concat(Browser.PageCharacters(table.Code)));
         }
         FollowLanguage();
         engine.Strings.Changed += FollowLanguage;
@@ -193,7 +195,7 @@ public static class WindowHost
 
             // The input since the last frame was read after each of the library's polls (at the end of the
             // last frame and while waiting for this one).
-            engine.Input.SetFocused(IsWindowFocused());
+            engine.Feed.SetFocused(IsWindowFocused());
             if (input.TakeFullscreenToggle()) desktop.ToggleFullscreen();
 
             engine.Step(Math.Clamp(GetFrameTime(), 0f, MaxFrameTime));
@@ -220,7 +222,7 @@ public static class WindowHost
             if (frames > 1) times?.Add(Stopwatch.GetElapsedTime(previousStart, now).TotalMilliseconds,
                 Stopwatch.GetElapsedTime(now).TotalMilliseconds);
             EndDrawing();
-            input.Sample(engine.Input, DrawSpace.Current().view);
+            input.Sample(engine.Feed, DrawSpace.Current().view);
             if (frames == 1)
             {
                 times?.MarkFirstFrame();
@@ -230,7 +232,7 @@ public static class WindowHost
             promptFonts.EndFrame();
             desktop.Track(clock.Elapsed.TotalSeconds);
             if (last) break;
-            WaitForNextFrame(input, engine.Input, frameStart, wanted);
+            WaitForNextFrame(input, engine.Feed, frameStart, wanted);
         }
 
         // Closed by the player: the frame on screen is drawn again, unchanged, to be saved.
@@ -258,7 +260,7 @@ public static class WindowHost
     // The host paces frames itself instead of leaving it to the library, whose single wait and single poll a
     // frame would lose a click or key tap shorter than a frame (its press and release seen in one poll). Where
     // vsync holds the swap there is no time left over, and this returns at once.
-    private static void WaitForNextFrame(WindowInput input, InputState state, long frameStart, int frameRate)
+    private static void WaitForNextFrame(WindowInput input, InputFeed state, long frameStart, int frameRate)
     {
         long due = frameStart + Stopwatch.Frequency / frameRate;
         long margin = (long)(Stopwatch.Frequency * (InputSampleMs + 0.25) / 1000);

@@ -10,7 +10,9 @@ namespace GameLogic.Platform;
 public sealed class SystemSpeech : ISpeech, IDisposable
 {
     /// <summary>How long a speech program may take (a voice may take seconds to start the first time).</summary>
-    public static readonly TimeSpan TimeLimit = TimeSpan.FromSeconds(10);
+    public static readonly TimeSpan DefaultTimeLimit = TimeSpan.FromSeconds(10);
+
+    private readonly TimeSpan timeLimit;
 
     private sealed record Request(string? text, string language, float volume);
 
@@ -24,10 +26,12 @@ public sealed class SystemSpeech : ISpeech, IDisposable
     private Thread? worker;
     private Process? speaking;
 
-    public SystemSpeech(GameLog log, SpeechCommands? commands = null)
+    /// <param name="timeLimit">How long a speech program may take; <see cref="DefaultTimeLimit"/> unless given.</param>
+    public SystemSpeech(GameLog log, SpeechCommands? commands = null, TimeSpan? timeLimit = null)
     {
         this.log = log;
         this.commands = commands ?? SpeechCommands.ForThisSystem();
+        this.timeLimit = timeLimit ?? DefaultTimeLimit;
     }
 
     public void Speak(string text, string language, float volume) => Leave(new Request(text, language, volume));
@@ -96,10 +100,13 @@ public sealed class SystemSpeech : ISpeech, IDisposable
 
     private void Say(Request request)
     {
-        // A new prompt cuts the old one off.
+        // A new prompt cuts the old one off: by ending the program that says it, or the service replaces it itself.
         EndSpeaking();
-        if (commands.Cancel() is { } cancel) Run(cancel, null, wait: true);
-        if (request.text == null) return;
+        if (request.text == null)
+        {
+            if (commands.Cancel() is { } cancel) Run(cancel, null, wait: true);
+            return;
+        }
         var psi = commands.Speak(request.text, request.language, request.volume, out string? input);
         Run(psi, input, wait: !commands.SpeaksWhileRunning);
     }
@@ -111,7 +118,7 @@ public sealed class SystemSpeech : ISpeech, IDisposable
         if (p == null) return;
         try
         {
-            if (!p.HasExited) p.Kill();
+            if (!p.HasExited) p.Kill(entireProcessTree: true);
         }
         catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
         {
@@ -159,7 +166,7 @@ public sealed class SystemSpeech : ISpeech, IDisposable
             {
                 try
                 {
-                    if (!started.WaitForExit(TimeLimit) && !started.HasExited) started.Kill();
+                    if (!started.WaitForExit(timeLimit) && !started.HasExited) started.Kill(entireProcessTree: true);
                 }
                 catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
                 {
@@ -169,13 +176,13 @@ public sealed class SystemSpeech : ISpeech, IDisposable
         }
         using (p)
         {
-            if (!p.WaitForExit(TimeLimit))
+            if (!p.WaitForExit(timeLimit))
             {
-                try { p.Kill(); } catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception) { }
-                return Fail($"Speech: {psi.FileName} gave no answer within {TimeLimit.TotalSeconds:0} s; prompts are not read aloud");
+                try { p.Kill(entireProcessTree: true); } catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception) { }
+                return Fail($"Speech: {psi.FileName} gave no answer within {timeLimit.TotalSeconds:0.#} s; prompts are not read aloud");
             }
             if (p.ExitCode != 0) return Fail($"Speech: {psi.FileName} failed (exit code {p.ExitCode}); prompts are not read aloud");
-            return stdout!.Wait(TimeLimit) ? stdout.Result : "";
+            return stdout!.Wait(timeLimit) ? stdout.Result : "";
         }
     }
 

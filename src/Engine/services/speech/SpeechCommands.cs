@@ -18,7 +18,7 @@ public abstract class SpeechCommands
     /// <summary>The program that says <paramref name="text"/>; <paramref name="input"/> is written to its input when not null.</summary>
     public abstract ProcessStartInfo Speak(string text, string language, float volume, out string? input);
 
-    /// <summary>A program that stops what the service is saying; null where stopping the speaking program is enough.</summary>
+    /// <summary>A program that stops what the game had said; null where ending the speaking program is enough.</summary>
     public abstract ProcessStartInfo? Cancel();
 
     /// <summary>Whether the speaking program lasts as long as its speech (so ending it cuts the speech off).</summary>
@@ -43,7 +43,11 @@ public abstract class SpeechCommands
         return psi;
     }
 
-    /// <summary>Linux: speech-dispatcher's client, which starts the service when it is not running.</summary>
+    /// <summary>
+    /// Linux: speech-dispatcher's client, which starts the service when it is not running. Prompts go at the
+    /// notification priority: each replaces the one before, and anything else the service says (a screen reader)
+    /// comes first and is never cut off by the game.
+    /// </summary>
     public sealed class SpeechDispatcher : SpeechCommands
     {
         public override ProcessStartInfo ListVoices() => Start("spd-say", "-L");
@@ -57,10 +61,11 @@ public abstract class SpeechCommands
         {
             input = null;
             int level = (int)MathF.Round(Math.Clamp(volume, 0, 1) * 200 - 100);
-            return Start("spd-say", "-l", language, "-i", level.ToString(CultureInfo.InvariantCulture), "--", text);
+            return Start("spd-say", "-P", "notification", "-l", language, "-i", level.ToString(CultureInfo.InvariantCulture), "--", text);
         }
 
-        public override ProcessStartInfo? Cancel() => Start("spd-say", "-C");
+        // A blank notification replaces the game's own; cancelling would silence every other program's speech too.
+        public override ProcessStartInfo? Cancel() => Start("spd-say", "-P", "notification", "--", " ");
 
         public override bool SpeaksWhileRunning => false;
     }
