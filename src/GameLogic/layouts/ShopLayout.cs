@@ -115,6 +115,26 @@ public static class ShopLayout
     }
 
     /// <summary>One entry as a card that presses <paramref name="press"/>; gives back the preview's window.</summary>
+    // "Not enough coins" over the entry's own preview, with the coin video while one is loaded; the other
+    // entries stay as they are.
+    private static CoinOffer CoinOfferPanel(GameObject card)
+    {
+        var panel = Ui.Image(card, "CoinOffer", 0, 0, PreviewW, PreviewH + 12, Color.FromHex("#22263A").WithAlpha(0.94f), null, 16);
+        Ui.Label(panel.gameObject, "Text", "shop.not-enough", 0, 25, PreviewW - 16, 30, 24, Color.white);
+        // Below the card's middle, so a second press on the card is still the card's.
+        var video = Ui.Button(panel.gameObject, "CoinVideoButton", "", 0, -23, PreviewW - 24, 36, Color.FromHex("#2FBF71"), Color.white);
+        video.targetGraphic!.cornerRadius = 18;
+        Ui.Label(video.gameObject, "Text", "", 0, 0, PreviewW - 36, 32, 24, Color.white).SetText("shop.coin-video", AdsLayout.RewardAmount);
+        panel.gameObject.SetActive(false);
+        var offer = card.AddComponent<CoinOffer>(o =>
+        {
+            o.panel = panel.gameObject;
+            o.videoButton = video.gameObject;
+        });
+        video.onClick.AddListener(offer.WatchVideo);
+        return offer;
+    }
+
     private static GameObject Card(GameObject page, string name, int k, Entry entry, Action press, out ShopItem item)
     {
         float x = (k % 2 == 0 ? -1 : 1) * StepX / 2, y = FirstRowY - k / 2 * StepY;
@@ -126,9 +146,14 @@ public static class ShopLayout
         var window = Ui.Image(o, "Preview", 0, 0, PreviewW, PreviewH, PreviewBack, null, 16);
 
         var priceRow = Ui.Node(o, "PriceRow", 0, -TextRow, CardW - 30, 44);
-        var coin = Ui.Image(priceRow, "Coin", -36, 0, 34, 34, Coin, null, 17);
-        coin.outlineWidth = 3;
-        coin.outlineColor = Color.FromHex("#E09A00");
+        // The game's one coin picture, as on the coin counter; a drawn coin without it.
+        var coinPicture = Pictures.Load("ui/coin");
+        var coin = Ui.Image(priceRow, "Coin", -36, 0, 36, 36, coinPicture != null ? Color.white : Coin, coinPicture, 17);
+        if (coinPicture == null)
+        {
+            coin.outlineWidth = 3;
+            coin.outlineColor = Color.FromHex("#E09A00");
+        }
         // Left-aligned from just right of the coin, so the coin stays put whatever the digits.
         var price = Ui.Plain(priceRow, "Price", entry.price.ToString(CultureInfo.InvariantCulture), 43, 0, 110, 44, 34,
             GameScreenStyle.Ink, TextAlign.Left);
@@ -140,6 +165,14 @@ public static class ShopLayout
         ring.outlineColor = InUse;
         var pill = Ui.Image(marker, "Pill", 0, -TextRow, 150, 40, InUse, null, 20);
         Ui.Label(pill.gameObject, "Text", "shop.in-use", 0, 0, 140, 36, 26, Color.white);
+        var owned = Ui.Label(o, "Owned", "shop.owned", 0, -TextRow, CardW - 40, 40, 26, GameScreenStyle.SoftInk);
+        owned.gameObject.SetActive(false);
+        o.AddComponent<OwnedLabel>(l =>
+        {
+            l.price = price.gameObject;
+            l.inUse = marker;
+            l.label = owned.gameObject;
+        });
 
         item = new ShopItem
         {
@@ -152,6 +185,7 @@ public static class ShopLayout
         };
 
         var shown = item;
+        var offer = CoinOfferPanel(o);
         var feedback = o.AddComponent<ShopEntryFeedback>(f => { f.card = card.rect; f.priceRow = priceRow.rect; f.price = price; });
         // The page fills the canvas, so the entry's place on it is where the burst goes up from.
         var confetti = ConfettiLayout.AddSpawner(o, ConfettiLayout.Burst(x, y, PurchasePieces));
@@ -162,7 +196,11 @@ public static class ShopLayout
             bool forSale = shown.priceText.gameObject.activeSelf;
             press();
             if (!forSale) return;
-            if (shown.priceText.gameObject.activeSelf) feedback.Refuse();
+            if (shown.priceText.gameObject.activeSelf)
+            {
+                feedback.Refuse();
+                offer.Show();
+            }
             else feedback.Celebrate();
         });
         return window.gameObject;

@@ -101,22 +101,25 @@ public sealed class StringTableTests : IDisposable
     private const string German = """{ "texts": { "hello": "Hallo" } }""";
 
     // Each is an English file that cannot be decoded or is no file at all: a language is still shown over the built-in English.
-    public static TheoryData<string, byte[]> UndecodableEnglish => new()
+    // Made when its case runs: the runner writes every row's data out at discovery, and a 4 MiB row took it seconds.
+    private static readonly Dictionary<string, Func<byte[]>> UndecodableEnglishFiles = new()
     {
-        { "a lone surrogate in a text", "{ \"texts\": { \"hello\": \"Hul\\ud800lo\" } }"u8.ToArray() },
-        { "a lone surrogate in an id", "{ \"texts\": { \"\\udc00\": \"Hullo\" } }"u8.ToArray() },
-        { "a lone surrogate in a noun's name", "{ \"texts\": {}, \"nouns\": { \"pictures\": { \"Cat\": { \"name\": \"\\ud800\" } } } }"u8.ToArray() },
-        { "invalid UTF-8", [.. "{ \"texts\": { \"hello\": \"Hul"u8, 0xC3, 0x28, .. "lo\" } }"u8] },
-        { "empty", [] },
-        { "over 4 MiB", [.. "{ \"texts\": { \"hello\": \"Hullo\" } }"u8, .. Enumerable.Repeat((byte)' ', LanguageFiles.MaxBytes)] },
-        { "nested past the limit", [.. "{ \"texts\": { \"hello\": \"Hullo\" }, \"x\": "u8, .. Enumerable.Repeat((byte)'[', 300), .. Enumerable.Repeat((byte)']', 300), .. "}"u8] },
+        ["a lone surrogate in a text"] = () => "{ \"texts\": { \"hello\": \"Hul\\ud800lo\" } }"u8.ToArray(),
+        ["a lone surrogate in an id"] = () => "{ \"texts\": { \"\\udc00\": \"Hullo\" } }"u8.ToArray(),
+        ["a lone surrogate in a noun's name"] = () => "{ \"texts\": {}, \"nouns\": { \"pictures\": { \"Cat\": { \"name\": \"\\ud800\" } } } }"u8.ToArray(),
+        ["invalid UTF-8"] = () => [.. "{ \"texts\": { \"hello\": \"Hul"u8, 0xC3, 0x28, .. "lo\" } }"u8],
+        ["empty"] = () => [],
+        ["over 4 MiB"] = () => [.. "{ \"texts\": { \"hello\": \"Hullo\" } }"u8, .. Enumerable.Repeat((byte)' ', LanguageFiles.MaxBytes)],
+        ["nested past the limit"] = () => [.. "{ \"texts\": { \"hello\": \"Hullo\" }, \"x\": "u8, .. Enumerable.Repeat((byte)'[', 300), .. Enumerable.Repeat((byte)']', 300), .. "}"u8],
     };
+
+    public static TheoryData<string> UndecodableEnglish => new(UndecodableEnglishFiles.Keys);
 
     [Theory]
     [MemberData(nameof(UndecodableEnglish))]
-    public void An_English_file_that_cannot_be_decoded_counts_as_damaged_in_every_language(string what, byte[] english)
+    public void An_English_file_that_cannot_be_decoded_counts_as_damaged_in_every_language(string what)
     {
-        File.WriteAllBytes(Path.Combine(dir, "en.json"), english);
+        File.WriteAllBytes(Path.Combine(dir, "en.json"), UndecodableEnglishFiles[what]());
         File.WriteAllText(Path.Combine(dir, "de.json"), German);
         foreach (var (code, hello) in new[] { ("en", "Hello"), ("de", "Hallo") })
         {
