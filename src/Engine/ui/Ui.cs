@@ -97,4 +97,22 @@ public static class Ui
         if (onClick != null) b.onClick.AddListener(onClick);
         return b;
     }
+
+    /// <summary>The pale round face of every close button (pages, dialogs, ads, the exit card).</summary>
+    public static readonly Color CloseFace = Color.FromHex("#EEF1FA");
+
+    /// <summary>
+    /// The game's one close button: a pale round face with the cross picture ("ui/cross"), or the table's close
+    /// mark (<paramref name="captionId"/>) where the picture is missing.
+    /// </summary>
+    public static Button CloseButton(GameObject parent, string name, string captionId, float x, float y, float size,
+        float anchorX = 0.5f, float anchorY = 0.5f, Action? onClick = null)
+    {
+        var cross = Pictures.Load("ui/cross");
+        var b = Button(parent, name, cross != null ? "" : captionId, x, y, size, size, CloseFace, Color.FromHex("#2B2D42"), size * 0.48f,
+            anchorX, anchorY, onClick);
+        b.targetGraphic!.cornerRadius = size / 2;
+        if (cross != null) Image(b.gameObject, "Icon", 0, 0, size * 0.6f, size * 0.6f, Color.white, cross);
+        return b;
+    }
 }

@@ -21,7 +21,7 @@ public static class ControlsLayout
     };
 
     //                cell grid: column x, first row y, row step
-    private const float CellStepX = 180, CellTopY = -70, CellStepY = 84, CellW = 168;
+    private const float CellStepX = 180, CellTopY = -70, CellStepY = 84, CellW = 168, CellH = 78;
 
     public static ControlsPanel Build(GameObject page, GameObject general)
     {
@@ -49,7 +49,8 @@ public static class ControlsLayout
         {
             var action = GameAction.Cell1 + i;
             float x = (i % 3 - 1) * CellStepX, y = CellTopY - (i / 3) * CellStepY;
-            panel.rows.Add((action, InputDevice.Keyboard, Row(card, "Cell" + (i + 1) + "KeyButton", x, y, CellW, () => panel.StartRebind(action, InputDevice.Keyboard))));
+            panel.rows.Add((action, InputDevice.Keyboard, Row(card, "Cell" + (i + 1) + "KeyButton", x, y, CellW, () => panel.StartRebind(action, InputDevice.Keyboard),
+                CellH, stacked: true)));
         }
 
         panel.message = Ui.Label(card, "ControlsMessage", "", 0, -330, 580, 50, 28, Color.FromHex("#D2303A"));
@@ -61,10 +62,17 @@ public static class ControlsLayout
     }
 
     // A pressable tile naming the row's keys.
-    private static Text Row(GameObject card, string name, float x, float y, float width, Action press)
+    private static Text Row(GameObject card, string name, float x, float y, float width, Action press, float height = RowH, bool stacked = false)
     {
-        var b = Ui.Button(card, name, "", x, y, width, RowH, MainMenuPages.Tile, MainMenuPages.Ink, onClick: press);
+        var b = Ui.Button(card, name, "", x, y, width, height, MainMenuPages.Tile, MainMenuPages.Ink, onClick: press);
         b.targetGraphic!.cornerRadius = 20;
-        return Ui.Label(b.gameObject, "Keys", "", 0, 0, width - 16, RowH - 10, 28, MainMenuLayout.Dusk);
+        var keys = Ui.Label(b.gameObject, "Keys", "", 0, 0, width - 16, height - 8, stacked ? 24 : 28, MainMenuLayout.Dusk);
+        // Keys one a line: the lines shrink together to the tile's height, never out of it.
+        if (stacked)
+        {
+            keys.fit = TextFit.Shrink;
+            keys.lineSpacing = 1.0f;
+        }
+        return keys;
     }
 }

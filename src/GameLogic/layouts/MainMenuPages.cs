@@ -97,10 +97,7 @@ public static class MainMenuPages
         Ui.Image(page, "CardShadow", 0, -30, CardWidth, CardHeight, new Color(0, 0, 0, 0.2f), null, 48);
         var card = Ui.Image(page, "Card", 0, -20, CardWidth, CardHeight, Color.white, null, 48).gameObject;
         Ui.Label(card, "Title", title, 0, -70, 460, 80, 56, Ink, anchorY: 1);
-        var cross = Pictures.Load("ui/cross");
-        var closeButton = Ui.Button(card, closeName, cross != null ? "" : "common.close", -60, -60, 84, 84, Tile, Ink, 40, anchorX: 1, anchorY: 1, onClick: close);
-        closeButton.targetGraphic!.cornerRadius = 42;
-        if (cross != null) Ui.Image(closeButton.gameObject, "Icon", 0, 0, 50, 50, Color.white, cross);
+        var closeButton = Ui.CloseButton(card, closeName, "common.close", -60, -60, 84, anchorX: 1, anchorY: 1, onClick: close);
         page.SetActive(false);
         return (page, card);
     }

@@ -35,10 +35,11 @@ public static class MenuCards
         return img;
     }
 
-    public static void StarLine(GameObject parent, float x, float y, float starSize, float fontSize, out Text count)
+    public static void StarLine(GameObject parent, float x, float y, float starSize, float fontSize, out Text count, float countWidth = 170)
     {
         Star(parent, "StarIcon", x - 60 - starSize / 2, y, starSize, true);
-        count = Ui.Label(parent, "StarCount", "", x + 30, y, 170, starSize + 8, fontSize, Color.white, TextAlign.Left);
+        // The count starts just right of the star and is only as wide as the card leaves it.
+        count = Ui.Label(parent, "StarCount", "", x - 55 + countWidth / 2, y, countWidth, starSize + 8, fontSize, Color.white, TextAlign.Left);
         count.shadowColor = new Color(0, 0, 0, 0.25f);
     }
 

@@ -115,6 +115,26 @@ public static class ShopLayout
     }
 
     /// <summary>One entry as a card that presses <paramref name="press"/>; gives back the preview's window.</summary>
+    // "Not enough coins" over the entry's own preview, with the coin video while one is loaded; the other
+    // entries stay as they are.
+    private static CoinOffer CoinOfferPanel(GameObject card)
+    {
+        var panel = Ui.Image(card, "CoinOffer", 0, 0, PreviewW, PreviewH + 12, Color.FromHex("#22263A").WithAlpha(0.94f), null, 16);
+        Ui.Label(panel.gameObject, "Text", "shop.not-enough", 0, 25, PreviewW - 16, 30, 24, Color.white);
+        // Below the card's middle, so a second press on the card is still the card's.
+        var video = Ui.Button(panel.gameObject, "CoinVideoButton", "", 0, -23, PreviewW - 24, 36, Color.FromHex("#2FBF71"), Color.white);
+        video.targetGraphic!.cornerRadius = 18;
+        Ui.Label(video.gameObject, "Text", "", 0, 0, PreviewW - 36, 32, 24, Color.white).SetText("shop.coin-video", AdsLayout.RewardAmount);
+        panel.gameObject.SetActive(false);
+        var offer = card.AddComponent<CoinOffer>(o =>
+        {
+            o.panel = panel.gameObject;
+            o.videoButton = video.gameObject;
+        });
+        video.onClick.AddListener(offer.WatchVideo);
+        return offer;
+    }
+
     private static GameObject Card(GameObject page, string name, int k, Entry entry, Action press, out ShopItem item)
     {
         float x = (k % 2 == 0 ? -1 : 1) * StepX / 2, y = FirstRowY - k / 2 * StepY;
@@ -165,6 +185,7 @@ public static class ShopLayout
         };
 
         var shown = item;
+        var offer = CoinOfferPanel(o);
         var feedback = o.AddComponent<ShopEntryFeedback>(f => { f.card = card.rect; f.priceRow = priceRow.rect; f.price = price; });
         // The page fills the canvas, so the entry's place on it is where the burst goes up from.
         var confetti = ConfettiLayout.AddSpawner(o, ConfettiLayout.Burst(x, y, PurchasePieces));
@@ -175,7 +196,11 @@ public static class ShopLayout
             bool forSale = shown.priceText.gameObject.activeSelf;
             press();
             if (!forSale) return;
-            if (shown.priceText.gameObject.activeSelf) feedback.Refuse();
+            if (shown.priceText.gameObject.activeSelf)
+            {
+                feedback.Refuse();
+                offer.Show();
+            }
             else feedback.Celebrate();
         });
         return window.gameObject;

@@ -70,13 +70,14 @@ public static class WorldSelectLayout
         var sample = SamplePicture(world);
         if (sample != null) Ui.Image(tile.gameObject, "Sample", 0, 0, 100, 100, Color.white, sample);
 
-        var title = Ui.Label(card, "Title", "", 78, 44, 170, 56, 40, Color.white);
+        // The right column keeps a few units inside the card's edge: 74 +- 80 of the card's 160 either side.
+        var title = Ui.Label(card, "Title", "", 74, 44, 160, 56, 40, Color.white);
         title.SetText("world.number", world + 1);
         title.shadowColor = new Color(0, 0, 0, 0.3f);
-        var name = Ui.Node(card, "Name", 78, -30, 170, 110);
-        var nameText = Ui.Label(name, "NameText", "world." + Worlds[world].name.ToLowerInvariant(), 0, 20, 170, 46, 34, Color.white);
+        var name = Ui.Node(card, "Name", 74, -30, 160, 110);
+        var nameText = Ui.Label(name, "NameText", "world." + Worlds[world].name.ToLowerInvariant(), 0, 20, 160, 46, 34, Color.white);
         nameText.shadowColor = new Color(0, 0, 0, 0.3f);
-        MenuCards.StarLine(name, 10, -28, 30, 26, out var count);
+        MenuCards.StarLine(name, 14, -28, 30, 26, out var count, countWidth: 120);
         name.AddComponent<StarCountLabel>(s => { s.text = count; s.world = world; s.useSelectedMode = true; });
 
         MenuCards.KeyBadge(card, world + 1, -CardWidth / 2 + 28, CardHeight / 2 - 28, 40);

@@ -46,6 +46,13 @@ public static class ControlNames
         return names.Count == 0 ? strings.Get("controls.none") : string.Join(strings.Get(joinerId), names);
     }
 
+    /// <summary>An action's keys one a line, for a tile too narrow for them side by side; "none" when it has none.</summary>
+    public static string StackOf(Strings strings, BindingTable table, GameAction action, InputDevice device)
+    {
+        var names = table.BindingsOf(action, device).Select(b => Of(strings, b)).ToList();
+        return names.Count == 0 ? strings.Get("controls.none") : string.Join("\n", names);
+    }
+
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     // "DpadUp" -> "dpad-up", "NextTab" -> "next-tab".

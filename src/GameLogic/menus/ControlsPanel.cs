@@ -116,7 +116,10 @@ public sealed class ControlsPanel : Component
         {
             label.text = waiting == (action, device)
                 ? Engine.Strings.Get(device == InputDevice.Gamepad ? "controls.press-button" : "controls.press-key")
-                : ControlNames.ListOf(Engine.Strings, table, action, device, "controls.list");
+                // The picture cells' tiles are narrow: their keys stack rather than shrink side by side.
+                : action is >= GameAction.Cell1 and <= GameAction.Cell9
+                    ? ControlNames.StackOf(Engine.Strings, table, action, device)
+                    : ControlNames.ListOf(Engine.Strings, table, action, device, "controls.list");
         }
     }
 }

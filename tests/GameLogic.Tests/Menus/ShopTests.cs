@@ -397,4 +397,37 @@ public class ShopTests
         Assert.False(Owned(2));
         Assert.True(Owned(3));
     }
+
+    [Fact]
+    public void A_press_without_enough_coins_says_so_on_the_entry_and_offers_the_coin_video()
+    {
+        using var h = new ShopHarness(before: gc => gc.coins = 10);
+        h.Host.Ads.FillRate = 1;
+        h.Host.AdvanceUntil(() => AdController2.instance!.isRewardedLoaded, 600);
+        h.Press(false, 7);
+        h.Host.Step();
+        var offer = h.Entry(false, 7).Find("CoinOffer")!;
+        Assert.True(offer.activeInHierarchy);
+        Assert.Equal("Not enough coins", offer.Find("Text")!.GetComponent<Text>()!.text);
+        Assert.Equal("Watch: +11 coins", offer.Find("CoinVideoButton/Text")!.GetComponent<Text>()!.text);
+        Assert.False(h.Entry(false, 6).Find("CoinOffer")!.activeInHierarchy); // the other entries stay as they are
+        h.Host.Click(offer.Find("CoinVideoButton")!);
+        h.Host.Step(2);
+        Assert.NotNull(h.Host.FindObject("AdRewardedVideo"));
+        Assert.False(offer.activeInHierarchy);
+    }
+
+    [Fact]
+    public void The_not_enough_note_goes_by_itself_and_offers_no_video_while_none_is_loaded()
+    {
+        using var h = new ShopHarness(before: gc => gc.coins = 10);
+        h.Host.Ads.FillRate = 0;
+        h.Press(false, 7);
+        h.Host.Step();
+        var offer = h.Entry(false, 7).Find("CoinOffer")!;
+        Assert.True(offer.activeInHierarchy);
+        Assert.False(offer.Find("CoinVideoButton")!.activeInHierarchy);
+        h.Host.Advance(GameLogic.Menus.CoinOffer.ShownSeconds + 0.1);
+        Assert.False(offer.activeInHierarchy);
+    }
 }

@@ -89,7 +89,7 @@ public class ControlsPageTests
         m.Host.PressKey(Key.Keypad7);
         m.Host.Step();
         Assert.Equal("", Message(m));
-        Assert.Equal("1, Keypad 7", Keys(m, "Cell1KeyButton"));
+        Assert.Equal("1\nKeypad 7", Keys(m, "Cell1KeyButton")); // a cell's keys stack in its narrow tile
         Assert.False(File.Exists(FilePath(m)));
     }
 

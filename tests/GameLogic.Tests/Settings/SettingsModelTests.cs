@@ -33,6 +33,19 @@ public sealed class SettingsModelTests
     }
 
     [Fact]
+    public void A_choice_set_to_a_value_it_does_not_have_takes_its_fallback_and_writes_that()
+    {
+        using var game = new StateHarness();
+        game.Launch();
+        var prefs = game.Host!.Engine.Prefs;
+        var speed = PrefSettings.Choice(prefs, "k", Speed.Relaxed);
+        speed.Set(Speed.Gentle);
+        speed.Set((Speed)7);
+        Assert.Equal(Speed.Relaxed, speed.value);
+        Assert.Equal(1, prefs.GetInt("k", -1));
+    }
+
+    [Fact]
     public void A_preview_tells_the_listeners_at_once_and_reaches_the_file_only_when_committed()
     {
         using var game = new StateHarness();

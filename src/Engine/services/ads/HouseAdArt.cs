@@ -79,8 +79,7 @@ internal static class HouseAdArt
         var spot = Ui.Image(screen, "AdCloseSpot", -60, -60, 80, 80, Color.clear, null, 0, anchorX: 1, anchorY: 1);
         spot.raycastTarget = true;
         spot.gameObject.AddComponent<Button>().interactable = false;
-        var close = Ui.Button(screen, CloseButtonName, "ads.close", -60, -60, 80, 80, new Color(0, 0, 0, 0.55f), Color.white, 40, anchorX: 1, anchorY: 1);
-        close.targetGraphic!.cornerRadius = 40;
+        var close = Ui.CloseButton(screen, CloseButtonName, "ads.close", -60, -60, 80, anchorX: 1, anchorY: 1);
         return close;
     }
 

@@ -92,8 +92,7 @@ public sealed class DocumentReader : Component
         var header = Ui.Image(card, "Header", 0, CardH / 2 - HeaderH / 2, CardW, HeaderH, Color.white, null, 36);
         Ui.Plain(header.gameObject, "Title", doc.title, -30, 0, CardW - 160, HeaderH - 30, 44, DialogArt.Ink);
         Ui.Image(card, "Footer", 0, -CardH / 2 + FooterH / 2, CardW, FooterH, Color.white, null, 36);
-        var close = Ui.Button(header.gameObject, CloseButtonName, "common.close", CardW / 2 - 60, 0, 80, 80, DialogArt.Quiet, DialogArt.Ink, 36);
-        close.targetGraphic!.cornerRadius = 40;
+        var close = Ui.CloseButton(header.gameObject, CloseButtonName, "common.close", CardW / 2 - 60, 0, 80);
         close.onClick.AddListener(Close);
         gameObject.GetComponent<Modal>()!.first = close;
         Place();

@@ -36,9 +36,7 @@ internal sealed class ExitInterstitialCard : Component
         // Staying is the button in the focus ring: Enter never leaves by accident.
         var stay = DialogArt.Action(screen, StayButtonName, ExitInterstitials.StayText, -145, -470 + 640, 260, primary: true);
         var leave = DialogArt.Action(screen, LeaveButtonName, ExitInterstitials.LeaveText, 145, -470 + 640, 260, primary: false);
-        var closeButton = Ui.Button(screen, ExitInterstitials.CloseButtonName, "ads.close", -60, -60, 80, 80,
-            new Color(0, 0, 0, 0.55f), Color.white, 40, anchorX: 1, anchorY: 1);
-        closeButton.targetGraphic!.cornerRadius = 40;
+        var closeButton = Ui.CloseButton(screen, ExitInterstitials.CloseButtonName, "ads.close", -60, -60, 80, anchorX: 1, anchorY: 1);
         closeButton.interactable = false;
         var card = screen.AddComponent<ExitInterstitialCard>(c =>
         {
