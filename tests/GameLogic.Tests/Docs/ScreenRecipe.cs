@@ -6,6 +6,7 @@ using GameLogic.State;
 
 #endregion
 using GameLogic.Tests;
+using GameLogic.Tests.Layout;
 
 namespace DocExamples;
 
@@ -48,6 +49,7 @@ public sealed class ScreenRecipe
         game.Step();
         Assert.Equal("Credits", game.Engine.Screens.activeName);
         Assert.Equal("Spot it. Tap it. Fast!", game.FindObject("CreditsLine")!.GetComponent<Text>()!.text);
+        Assert.Empty(LayoutCheck.Problems(game, "Credits"));   // on the canvas, inside its card, nothing overlapping
         game.Click(game.FindObject("BackButton")!);
         game.Step();
         Assert.Equal("Main_Menu", game.Engine.Screens.activeName);
