@@ -20,7 +20,7 @@ public sealed partial class DocExampleTests
             .Where(e => !regions.Values.Any(r => r.SequenceEqual(e.lines)))
             .Select(e => $"{e.where}: this C# example is not a '#region doc:' of a test source in tests/GameLogic.Tests/Docs")
             .ToList();
-        Assert.Empty(missing);
+        Assert.True(missing.Count == 0, string.Join("\n", missing));
     }
 
     [Fact]
@@ -28,14 +28,14 @@ public sealed partial class DocExampleTests
     {
         var examples = Examples().Select(e => e.lines).ToList();
         var unshown = Regions().Where(r => !examples.Any(e => e.SequenceEqual(r.Value))).Select(r => r.Key).ToList();
-        Assert.Empty(unshown);
+        Assert.True(unshown.Count == 0, "example regions no guide shows: " + string.Join(", ", unshown));
     }
 
     [Fact]
     public void The_guides_have_examples_and_every_fenced_block_names_its_language()
     {
         var unnamed = Guides().SelectMany(g => Fences(g).Where(f => f.language.Length == 0).Select(f => $"{Relative(g)}:{f.line}")).ToList();
-        Assert.Empty(unnamed);
+        Assert.True(unnamed.Count == 0, "fenced blocks without a language: " + string.Join(", ", unnamed));
         Assert.NotEmpty(Examples());
     }
 
