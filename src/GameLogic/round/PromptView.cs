@@ -19,6 +19,8 @@ public sealed class PromptView : Component
     public SwatchPattern? pattern;
     /// <summary>Room the badge takes left of the name, gap included.</summary>
     public float badgeRoom = 104;
+    /// <summary>Room kept free at the right of the card's top line, where the hearts are, when the name goes there.</summary>
+    public float topLineReserve = 170;
     /// <summary>Size of a prompt that names no picture, such as the start hint.</summary>
     public float plainFontSize = 44;
     private float nameFontSize;
@@ -95,7 +97,9 @@ public sealed class PromptView : Component
         }
         // The badge leads and the name starts right after it, so the two read as one whatever the name's length.
         float left = namePlace.X - nameSize.X / 2;
-        name.size = new System.Numerics.Vector2(nameSize.X - badgeRoom, nameSize.Y);
+        // On the top line the hearts sit at the right end; the name stops short of them.
+        float width = nameSize.X - badgeRoom - (nameFirst ? topLineReserve : 0);
+        name.size = new System.Numerics.Vector2(width, nameSize.Y);
         name.anchoredPosition = new System.Numerics.Vector2(left + badgeRoom + name.size.X / 2, namePlace.Y);
         nameLine.alignment = TextAlign.Left;
         var badgeRect = pattern!.gameObject.rect;
