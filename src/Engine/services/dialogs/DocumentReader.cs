@@ -139,9 +139,10 @@ public sealed class DocumentReader : Component
             y += p.gap;
             float drawn = p.text.laidHeight;
             float h = drawn > 0 ? drawn : p.height;
+            // The last block wholly above the view says how far the text in view moves.
+            if (p.top + p.height <= offset) shift = (y + h) - (p.top + p.height);
             if (MathF.Abs(p.top - y) > 0.25f || MathF.Abs(p.height - h) > 0.25f)
             {
-                if (p.top + p.height <= offset) shift += (y + h) - (p.top + p.height);
                 (p.top, p.height, moved) = (y, h, true);
             }
             y += h;
