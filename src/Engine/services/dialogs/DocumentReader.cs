@@ -209,7 +209,7 @@ public sealed class DocumentReader : Component
             // The label keeps its first rect, top aligned, so its text is laid out as before.
             p.label.rect.anchoredPosition = new Vector2(p.label.rect.anchoredPosition.X, y - p.label.rect.size.Y / 2);
             bool inView = y - p.height < viewTop && y > viewBottom;
-            bool inCard = y <= CardH / 2 && y - p.label.rect.size.Y >= -CardH / 2;
+            bool inCard = y <= CardH / 2 && y - p.height >= -CardH / 2;
             p.label.SetActive(inView && inCard);
         }
     }
