@@ -53,6 +53,7 @@ public static class WindowHost
         // The game boots while the window opens: building the first screen needs no window, only the sound
         // device's answer, and the window's opening is mostly waiting on the display and the driver.
         var booting = new Boot(kernel, seed, options, boot);
+        CompileWindowCodeAhead(kernel.Log);
         try
         {
             return OpenAndRun(kernel, options, booting, bootWrites, times);
@@ -61,6 +62,24 @@ public static class WindowHost
         {
             booting.Engine?.Dispose();
         }
+    }
+
+    // The frame thread's drawing code is compiled while the window opens (mostly a wait on the display and the
+    // driver), instead of method by method in the first frame.
+    private static void CompileWindowCodeAhead(GameLog log)
+    {
+        var types = typeof(WindowHost).Assembly.GetTypes().Where(t => t.Namespace == typeof(WindowHost).Namespace).ToArray();
+        new Thread(() =>
+        {
+            try
+            {
+                CodeWarmup.Prepare(types);
+            }
+            catch (Exception e)
+            {
+                log.Write($"Compiling ahead stopped: {e.Message}");
+            }
+        }) { Name = "Compile window code", IsBackground = true }.Start();
     }
 
     private static int OpenAndRun(EngineKernel kernel, HostOptions options, Boot booting, IDisposable bootWrites, FrameTimes? times)
@@ -103,6 +122,12 @@ public static class WindowHost
         /// <summary>The engine, once the boot thread has made it.</summary>
         public Engine? Engine { get; private set; }
 
+        private (string code, IEnumerable<char> characters)? pageCharacters;
+
+        /// <summary>The characters of the game's own pages in a language; the boot's language's were read on the boot thread.</summary>
+        public IEnumerable<char> PageCharacters(string code) =>
+            pageCharacters is { } read && read.code == code ? read.characters : Browser.PageCharacters(code);
+
         public Boot(EngineKernel kernel, int seed, HostOptions options, Action<Engine> boot)
         {
             thread = new Thread(() =>
@@ -116,6 +141,9 @@ public static class WindowHost
                     Engine = HostStages.Start(kernel, ads, new ExitInterstitials(kernel, quit, seed), new SystemBrowser(kernel.Log), quit,
                         new SystemWallClock(), audio, new SystemSpeech(kernel.Log));
                     boot(Engine);
+                    // The pages are parsed here, not on the frame thread before the first frame, which draws none of them.
+                    string code = Engine.Strings.Table.Code;
+                    pageCharacters = (code, Browser.PageCharacters(code));
                 }
                 catch (Exception e)
                 {
@@ -169,7 +197,7 @@ public static class WindowHost
             var table = engine.Strings.Table;
             // The game's own pages are drawn in the language's font too.
             fonts.Use(table.FontFile != null ? Path.Combine(Pictures.AssetsRoot, "fonts", table.FontFile) : gameFont,
-                table.Characters().Concat(Browser.PageCharacters(table.Code)));
+                table.Characters().Concat(booting.PageCharacters(table.Code)));
         }
         FollowLanguage();
         engine.Strings.Changed += FollowLanguage;
