@@ -68,7 +68,8 @@ public static class WindowHost
     // driver), instead of method by method in the first frame.
     private static void CompileWindowCodeAhead(GameLog log)
     {
-        var types = typeof(WindowHost).Assembly.GetTypes().Where(t => t.Namespace == typeof(WindowHost).Namespace).ToArray();
+        var all = typeof(WindowHost).Assembly.GetTypes();
+        var types = all.Where(t => t.Namespace == typeof(WindowHost).Namespace).Concat(all.Where(t => t.Namespace == typeof(Engine).Namespace)).ToArray();
         new Thread(() =>
         {
             try
