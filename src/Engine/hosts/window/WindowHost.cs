@@ -53,10 +53,10 @@ public static class WindowHost
         // The game boots while the window opens: building the first screen needs no window, only the sound
         // device's answer, and the window's opening is mostly waiting on the display and the driver.
         var booting = new Boot(kernel, seed, options, boot);
-        CompileWindowCodeAhead(kernel.Log);
+        using var compiling = CompileWindowCodeAhead(kernel.Log);
         try
         {
-            return OpenAndRun(kernel, options, booting, bootWrites, times);
+            return OpenAndRun(kernel, options, booting, bootWrites, times, compiling);
         }
         finally
         {
@@ -64,26 +64,31 @@ public static class WindowHost
         }
     }
 
-    // The frame thread's drawing code is compiled while the window opens (mostly a wait on the display and the
-    // driver), instead of method by method in the first frame.
-    private static void CompileWindowCodeAhead(GameLog log)
+    // The frame thread's drawing code, then the engine's, is compiled while the window opens (mostly a wait on
+    // the display and the driver) instead of method by method in the first frame; what is left once that frame
+    // is drawn compiles on its first call, as ever, so the thread takes no time from the menu's music after it.
+    private static CancellationTokenSource CompileWindowCodeAhead(GameLog log)
     {
-        var all = typeof(WindowHost).Assembly.GetTypes();
-        var types = all.Where(t => t.Namespace == typeof(WindowHost).Namespace).Concat(all.Where(t => t.Namespace == typeof(Engine).Namespace)).ToArray();
+        var firstFrame = new CancellationTokenSource();
+        var token = firstFrame.Token;
         new Thread(() =>
         {
             try
             {
-                CodeWarmup.Prepare(types);
+                var all = typeof(WindowHost).Assembly.GetTypes();
+                var types = all.Where(t => t.Namespace == typeof(WindowHost).Namespace)
+                    .Concat(all.Where(t => t.Namespace == typeof(Engine).Namespace));
+                CodeWarmup.Prepare(types.TakeWhile(_ => !token.IsCancellationRequested));
             }
             catch (Exception e)
             {
                 log.Write($"Compiling ahead stopped: {e.Message}");
             }
         }) { Name = "Compile window code", IsBackground = true }.Start();
+        return firstFrame;
     }
 
-    private static int OpenAndRun(EngineKernel kernel, HostOptions options, Boot booting, IDisposable bootWrites, FrameTimes? times)
+    private static int OpenAndRun(EngineKernel kernel, HostOptions options, Boot booting, IDisposable bootWrites, FrameTimes? times, CancellationTokenSource compiling)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow
@@ -99,7 +104,7 @@ public static class WindowHost
         SetIcon(options.WindowIcon, kernel.Log);
         try
         {
-            return RunWindow(kernel, options, booting, bootWrites, times);
+            return RunWindow(kernel, options, booting, bootWrites, times, compiling);
         }
         finally
         {
@@ -163,7 +168,7 @@ public static class WindowHost
         }
     }
 
-    private static int RunWindow(EngineKernel kernel, HostOptions options, Boot booting, IDisposable bootWrites, FrameTimes? times)
+    private static int RunWindow(EngineKernel kernel, HostOptions options, Boot booting, IDisposable bootWrites, FrameTimes? times, CancellationTokenSource compiling)
     {
         var clock = Stopwatch.StartNew();
         SetExitKey(KeyboardKey.Null);
@@ -256,6 +261,7 @@ public static class WindowHost
             {
                 times?.MarkFirstFrame();
                 bootWrites.Dispose();
+                compiling.Cancel();
             }
             fonts.EndFrame();
             promptFonts.EndFrame();
