@@ -189,4 +189,15 @@ public sealed class InputActionTests : IDisposable
         pad.MoveStick(0, 0);
         Assert.Equal(pushes, tape.seen.Count(a => a.EndsWith(":Right")));
     }
+
+    [Fact]
+    public void A_second_pad_s_stick_is_ignored_while_the_first_pad_drives()
+    {
+        host.Pad(0).Press(PadButton.South); // the first pad to press drives
+        host.Pad(1).MoveStick(0.9f, 0);
+        host.Pad(1).MoveStick(0, 0);
+        host.Pad(0).MoveStick(0.9f, 0);
+        host.Pad(0).MoveStick(0, 0);
+        Assert.Single(tape.seen, a => a.EndsWith(":Right"));
+    }
 }
