@@ -69,18 +69,34 @@ public sealed class ScrollView : Component
     {
         int i = RowOf(from);
         if (i < 0) return false;
-        // Rows are kept in the order they were added, top first.
-        for (int j = down ? i + 1 : i - 1; j >= 0 && j < rows.Count; j += down ? 1 : -1)
+        // Rows are kept in the order they were added, top first; a section's title comes in with its first row.
+        int step = down ? 1 : -1, j = i + step;
+        while (j >= 0 && j < rows.Count && !HasButton(j)) j += step;
+        int first, last;
+        if (down)
         {
-            var row = rows[j].row;
-            if (!row.GetComponentsInChildren<Button>().Any()) continue;
-            if (row.activeSelf) return false;
-            float before = offset;
-            Reveal(row);
-            return offset != before;
+            if (j >= rows.Count) (first, last) = (i + 1, rows.Count - 1);
+            else (first, last) = (i + 1, j);
         }
-        return false;
+        else
+        {
+            int k = Math.Max(j, 0);
+            while (k > 0 && !HasButton(k - 1)) k--;
+            (first, last) = (j < 0 ? 0 : k, Math.Max(j, 0));
+        }
+        if (first > last || first < 0 || last >= rows.Count) return false;
+        bool allShown = true;
+        for (int r = first; r <= last; r++) allShown &= rows[r].row.activeSelf;
+        if (allShown) return false;
+        float before = offset;
+        // The far end first, then the near one, so the row the ring goes to is always whole.
+        Reveal(rows[down ? first : last].row);
+        Reveal(rows[down ? last : first].row);
+        Reveal(rows[down ? last : Math.Max(j, 0)].row);
+        return offset != before;
     }
+
+    private bool HasButton(int i) => rows[i].row.GetComponentsInChildren<Button>().Any();
 
     /// <summary>True when the row holding <paramref name="o"/> lies below the band (the view must scroll down to it).</summary>
     public bool NeedsDown(GameObject o)
