@@ -59,6 +59,19 @@ public class StorageTests : IDisposable
     }
 
     [Fact]
+    public void A_deleted_preference_is_gone_from_the_file_at_once()
+    {
+        var file = Path.Combine(dir, "prefs.json");
+        var store = new PreferenceStore(file, log);
+        store.SetInt("a", 1);
+        store.SetInt("b", 2);
+        store.DeleteKey("a");
+        var read = new PreferenceStore(file, log);
+        Assert.False(read.HasKey("a"));
+        Assert.Equal(2, read.GetInt("b"));
+    }
+
+    [Fact]
     public void Deferred_preference_writes_become_one_write_when_the_last_scope_ends()
     {
         var file = Path.Combine(dir, "prefs.json");

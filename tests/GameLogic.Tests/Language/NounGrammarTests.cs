@@ -11,6 +11,10 @@ public sealed class NounGrammarTests
     [InlineData("대왕고래", false)]
     [InlineData("OK 7", true)]         // 칠
     [InlineData("T-Rex", false)]
+    [InlineData("각", true)]            // the first syllables of the block: ㄱ, and none
+    [InlineData("가", false)]
+    [InlineData("힣", true)]            // the block's last syllable: ㅎ
+    [InlineData("Film", true)]          // ends on an m sound
     public void A_Korean_name_ends_on_a_consonant_or_a_vowel(string name, bool consonant)
     {
         Assert.Equal(consonant, NounGrammar.EndsOnConsonant(name));
