@@ -137,6 +137,12 @@ public sealed class FocusRing : Component
         }
         if (slider != null) press = false;
 
+        // Past the first or last shown row of a scrolled card, the card scrolls to bring the next row in.
+        if (shown && current != null && (step != 0 || direction is { Y: not 0 })
+            && ScrollView.Holding(current.gameObject) is { } view
+            && view.RevealBeyond(current.gameObject, step > 0 || direction is { Y: < 0 }))
+            Collect(modal);
+
         if (step != 0 || direction != null)
         {
             if (shown && current != null) moved = true;
