@@ -144,6 +144,8 @@ internal sealed class Monkey : IDisposable
         if (roll < 380) TapButton();
         else if (roll < 500) host!.ClickAt(RandomPoint());
         else if (roll < 540) Drag();
+        // The wheel, for the cards whose lower rows wait below their view.
+        else if (roll < 565) host!.Scroll(random.Next(3) == 0 ? 2 : -2);
         else if (roll < 680) host!.PressKey(Keys[random.Next(Keys.Length)]);
         else if (roll < 700)
         {

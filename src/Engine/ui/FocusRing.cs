@@ -48,6 +48,14 @@ public sealed class FocusRing : Component
     private bool moved;
     // Shown on enable while nothing can be pressed yet (buttons still coming in): shown once one can.
     private bool showPending;
+    // Per game, the button each screen's ring was on when the player left that screen by keys, as its path
+    // under the ring's object, so the ring is back on it when the player comes back.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Engine, Dictionary<string, string>> leftFrom = new();
+    private string? screenName;
+    private string? returnTo;
+    // The path of the button the keys last had the ring on, taken while the screen is whole.
+    private string? keyFocus;
+    private Button? keyFocusButton;
     private static readonly Comparer<Button> TopFirst = Comparer<Button>.Create((a, b) => b.rect.center.Y.CompareTo(a.rect.center.Y));
     private static readonly Comparer<Button> LeftFirst = Comparer<Button>.Create((a, b) => a.rect.center.X.CompareTo(b.rect.center.X));
 
@@ -59,6 +67,8 @@ public sealed class FocusRing : Component
 
     public override void Awake()
     {
+        screenName = gameObject.Engine.Screens.activeName;
+        if (screenName != null && leftFrom.TryGetValue(gameObject.Engine, out var left) && left.Remove(screenName, out var path)) returnTo = path;
         mark = new GameObject(Kernel, "FocusRingMark") { sortOrder = RingSortOrder };
         mark.rect.SetAnchor(0, 0);
         markImage = mark.AddComponent<Image>();
@@ -73,6 +83,9 @@ public sealed class FocusRing : Component
 
     public override void OnDestroy()
     {
+        // Only a ring the keys were driving: after the mouse the player comes back to the screen as it starts.
+        if (screenName != null && keyFocus != null)
+            leftFrom.GetOrCreateValue(gameObject.Engine)[screenName] = keyFocus;
         if (mark != null) GameObject.Destroy(mark);
     }
 
@@ -99,7 +112,12 @@ public sealed class FocusRing : Component
         var nowScope = modal != null ? modal.gameObject : gameObject;
         if (nowScope != scope) EnterScope(nowScope, modal);
 
-        if (input.pointerWentDown) shown = showPending = false;
+        if (input.pointerWentDown)
+        {
+            shown = showPending = false;
+            (keyFocusButton, keyFocus) = (null, null);
+            returnTo = null;
+        }
 
         // Under a modal overlay the keys are the overlay's, and the ring works on its buttons.
         bool Down(GameAction a) => modal != null ? modal.GetActionDown(a) : input.GetActionDown(a);
@@ -137,9 +155,15 @@ public sealed class FocusRing : Component
         }
         if (slider != null) press = false;
 
+        // Past the first or last shown row of a scrolled card, the card scrolls to bring the next row in.
+        if (shown && current != null && (step != 0 || direction is { Y: not 0 })
+            && ScrollView.Holding(current.gameObject) is { } view
+            && view.RevealBeyond(current.gameObject, step > 0 || direction is { Y: < 0 }))
+            Collect(modal);
+
         if (step != 0 || direction != null)
         {
-            if (shown && current != null) moved = true;
+            if (shown && current != null) (moved, returnTo) = (true, null);
             if (!shown || current == null) current = Default();
             else if (step != 0) current = Neighbour(current, step);
             else current = Toward(current, direction!.Value);
@@ -152,6 +176,8 @@ public sealed class FocusRing : Component
         if (shown && current == null) current = Default();
         if (current == null) shown = false;
         if (scope == gameObject && current != null) screenFocus = current;
+        if (shown && scope == gameObject && current != null && current != keyFocusButton)
+            (keyFocusButton, keyFocus) = (current, PathOf(current));
         Place();
     }
 
@@ -184,9 +210,27 @@ public sealed class FocusRing : Component
 
     private Button? Default()
     {
+        // The button may still be on its way in; it is looked for until the player moves the ring or clicks.
+        if (returnTo != null && scope == gameObject && order.FirstOrDefault(b => PathOf(b) == returnTo) is { } back)
+        {
+            returnTo = null;
+            moved = true;
+            return back;
+        }
         var start = scope == gameObject ? first : scope!.GetComponent<Modal>()?.first;
         if (start != null && order.Contains(start)) return start;
         return order.Count > 0 ? order[0] : null;
+    }
+
+    private string? PathOf(Button b)
+    {
+        var names = new List<string>();
+        for (var o = b.gameObject; o != null; o = o.parent)
+        {
+            if (o == gameObject) return string.Join("/", Enumerable.Reverse(names));
+            names.Add(o.name);
+        }
+        return null;
     }
 
     private void Collect(Modal? modal)

@@ -64,6 +64,12 @@ public sealed class Text : Graphic
     /// <summary>The values of the placeholders of <see cref="textId"/>.</summary>
     public IReadOnlyList<object?> textArgs => args;
 
+    /// <summary>
+    /// The height of the lines as the window last drew them, in the label's own units; negative until drawn
+    /// (and always headless). Lets a column of labels close up to what their text really takes.
+    /// </summary>
+    public float laidHeight { get; internal set; } = -1;
+
     public Text() => raycastTarget = false;
 
     /// <summary>Shows the table's text <paramref name="textId"/> with its placeholders filled; empty shows nothing.</summary>

@@ -147,6 +147,27 @@ public static class GameScreenLayout
         return frame.gameObject;
     }
 
+    /// <summary>
+    /// The badge beside the prompt's name: the right picture's colour mark on a dark disc, which gives the
+    /// colour's mark away but not its hue. Hidden until a colour is named with the option on.
+    /// </summary>
+    private static SwatchPattern PromptPattern(GameObject card, RoundController gp)
+    {
+        var badge = Ui.Image(card, "PromptPattern", 0, 0, 88, 88, GameScreenStyle.Ink, null, 44);
+        badge.gameObject.SetActive(false);
+        return badge.gameObject.AddComponent<SwatchPattern>(p =>
+        {
+            p.picture = badge;
+            p.settings = gp.settings;
+            p.marks = SwatchMarkTable.ByColour;
+            p.colourSets = SwatchMarkTable.ColourSets;
+            p.radius = 0.42f;
+            p.source = () => PromptText.NamedBy(gp.clickTheText) != null && gp.correctChoice >= 0 && gp.correctChoice < gp.buttons.Length
+                ? GridButtons.PictureOf(gp.buttons[gp.correctChoice])?.sprite
+                : null;
+        });
+    }
+
     private static void BuildGamePage(GameObject root, RoundController gp)
     {
         var page = Ui.Fill(root, "GamePage");
@@ -159,7 +180,8 @@ public static class GameScreenLayout
         var head = Ui.Label(card.gameObject, "HeadLine", "", 0, 52, 600, 50, 38, GameScreenStyle.SoftInk);
         var name = Ui.Label(card.gameObject, "NameLine", "", 0, -20, 610, 100, 78, GameScreenStyle.Ink);
         gp.clickTheText = Ui.Label(card.gameObject, "ClickTheText", RoundController.StartPrompt, 0, 0, 600, 170, 44, Color.clear);
-        card.gameObject.AddComponent<PromptView>(v => { v.source = gp.clickTheText; v.headLine = head; v.nameLine = name; });
+        var pattern = PromptPattern(card.gameObject, gp);
+        card.gameObject.AddComponent<PromptView>(v => { v.source = gp.clickTheText; v.headLine = head; v.nameLine = name; v.pattern = pattern; });
         GameScreenHud.Hearts(card.gameObject, gp, 288, 60);
 
         var band = Ui.Node(page, "Timers", 0, 230, 640, 100);

@@ -9,34 +9,58 @@ public static class SettingsPageLayout
 {
     private static readonly Color Track = Color.FromHex("#D5DAEA");
 
-    //                          caption                               y
-    private static readonly (string caption, float y) MusicRow = ("settings.music-volume", 140);
-    private static readonly (string caption, float y) SoundRow = ("settings.sound-volume", 30);
     public const string PauseCaption = "settings.pause-on-focus-loss";
     public const string PatternCaption = "settings.colour-patterns";
     public const string LanguageCaption = "settings.language";
     public const string LanguageName = "settings.language-name";
 
+    // The scrolled band: under the title and the Controls pill, down to the card's foot (card units from its middle).
+    public const float ViewTop = 375, ViewBottom = -480;
+
     public static void Build(GameObject page, GameObject card, StartingScript menu)
     {
-        menu.MusicButton = MainMenuPages.Toggle(card, "MusicButton", "settings.music", -130, 290, menu.ToggleMusic);
-        menu.SoundButton = MainMenuPages.Toggle(card, "SoundButton", "settings.sounds", 130, 290, menu.ToggleSound);
+        var view = card.AddComponent<ScrollView>(v => { v.top = ViewTop; v.bottom = ViewBottom; });
+        float y = ViewTop;
+        // Rows top down, each as tall as the room it takes; the view hides whatever lies past its band.
+        GameObject Row(string name, float height, float gapBefore = 0)
+        {
+            y -= gapBefore;
+            var row = Ui.Node(card, name, 0, y - height / 2, 600, height);
+            y -= height;
+            view.Add(row, height);
+            return row;
+        }
+
+        Section(Row("SoundSection", 56), "settings.section-sound");
+        var toggles = Row("SwitchesRow", 200);
+        menu.MusicButton = MainMenuPages.Toggle(toggles, "MusicButton", "settings.music", -130, 0, menu.ToggleMusic);
+        menu.SoundButton = MainMenuPages.Toggle(toggles, "SoundButton", "settings.sounds", 130, 0, menu.ToggleSound);
 
         var panel = card.AddComponent<SettingsPanel>(p => p.settings = menu.settings);
-        (panel.musicSlider, panel.musicValueText) = VolumeRow(card, "MusicVolume", MusicRow.caption, MusicRow.y);
-        (panel.soundSlider, panel.soundValueText) = VolumeRow(card, "SoundVolume", SoundRow.caption, SoundRow.y);
-        panel.pauseStateText = OptionSwitch(card, "PauseOnFocusButton", PauseCaption, -80, panel.TogglePauseOnFocusLoss, () => menu.settings.pauseOnFocusLoss.value);
-        panel.patternStateText = OptionSwitch(card, "ColourPatternsButton", PatternCaption, -165, panel.ToggleColourPatterns, () => menu.settings.colourPatterns.value);
-        LanguageRow(card, -250, panel.NextLanguage);
+        (panel.musicSlider, panel.musicValueText) = VolumeRow(Row("MusicVolumeRow", 110), "MusicVolume", "settings.music-volume");
+        (panel.soundSlider, panel.soundValueText) = VolumeRow(Row("SoundVolumeRow", 110), "SoundVolume", "settings.sound-volume");
 
-        MainMenuPages.IconButton(card, "PrivacyButton", "ui/shield", "settings.privacy", -140, -345, 270, menu.ShowPrivacyPolicy);
-        MainMenuPages.IconButton(card, "ContactButton", "ui/mail", "settings.contact", 140, -345, 270, menu.ShowContactUs);
-        // Beside the reset: the second card's options.
+        Section(Row("GameSection", 56, 20), "settings.section-game");
         var access = AccessLayout.Build(page, card, menu.settings);
-        Ui.Button(card, "AccessibilityButton", AccessLayout.Title, -140, -445, 270, 84, MainMenuPages.Tile, MainMenuPages.Ink, 32, onClick: access.ShowAccess);
-        var reset = Ui.Button(card, "ResetButton", "settings.reset", 140, -445, 270, 84, Color.FromHex("#F0535B"), Color.white, 32);
+        Ui.Button(Row("AccessibilityRow", 96), "AccessibilityButton", AccessLayout.Title, 0, 0, 560, 84, MainMenuPages.Tile, MainMenuPages.Ink, 32,
+            onClick: access.ShowAccess);
+        panel.pauseStateText = OptionSwitch(Row("PauseOnFocusRow", 96), "PauseOnFocusButton", PauseCaption, panel.TogglePauseOnFocusLoss,
+            () => menu.settings.pauseOnFocusLoss.value);
+        panel.patternStateText = OptionSwitch(Row("ColourPatternsRow", 96), "ColourPatternsButton", PatternCaption, panel.ToggleColourPatterns,
+            () => menu.settings.colourPatterns.value);
+        LanguageRow(Row("LanguageRow", 96), panel.NextLanguage);
+
+        Section(Row("HelpSection", 56, 20), "settings.section-help");
+        var links = Row("LinksRow", 112);
+        MainMenuPages.IconButton(links, "PrivacyButton", "ui/shield", "settings.privacy", -140, 0, 270, menu.ShowPrivacyPolicy);
+        MainMenuPages.IconButton(links, "ContactButton", "ui/mail", "settings.contact", 140, 0, 270, menu.ShowContactUs);
+        var reset = Ui.Button(Row("ResetRow", 100), "ResetButton", "settings.reset", 0, 0, 420, 84, Color.FromHex("#F0535B"), Color.white, 32);
         ResetQuestionLayout.Build(page, reset, menu);
     }
+
+    // A short section's title, left-aligned over its rows.
+    private static void Section(GameObject row, string title) =>
+        Ui.Label(row, "Title", title, 0, -6, 560, 44, 30, MainMenuLayout.Dusk, TextAlign.Left);
 
     /// <summary>A second card over the same place as the page's first, with its title at the top.</summary>
     internal static GameObject SideCard(GameObject page, GameObject general, string name, string title, float titleWidth)
@@ -69,7 +93,7 @@ public static class SettingsPageLayout
     }
 
     // A caption and its value above a track with a fill and a knob; the whole row takes presses.
-    private static (Slider slider, Text value) VolumeRow(GameObject card, string name, string caption, float y)
+    private static (Slider slider, Text value) VolumeRow(GameObject card, string name, string caption, float y = 0)
     {
         Ui.Label(card, name + "Caption", caption, -70, y + 28, 400, 44, 30, MainMenuPages.Ink, TextAlign.Left);
         var value = Ui.Label(card, name + "Value", "", 200, y + 28, 140, 44, 30, MainMenuPages.SoftInk, TextAlign.Right);
@@ -91,7 +115,7 @@ public static class SettingsPageLayout
 
     // The language row: its caption on the left, the language in use (each table names its own language) on
     // the right; a press steps to the next language.
-    private static void LanguageRow(GameObject card, float y, Action next)
+    private static void LanguageRow(GameObject card, Action next, float y = 0)
     {
         var b = Ui.Button(card, "LanguageButton", "", 0, y, 560, 80, MainMenuPages.Tile, MainMenuPages.Ink, onClick: next);
         Ui.Label(b.gameObject, "Caption", LanguageCaption, -120, 0, 280, 70, 28, MainMenuPages.Ink, TextAlign.Left);
@@ -100,7 +124,7 @@ public static class SettingsPageLayout
     }
 
     // A wide switch: its caption on the left, "On" or "Off" on the right.
-    private static Text OptionSwitch(GameObject card, string name, string caption, float y, Action toggle, Func<bool> isOn)
+    private static Text OptionSwitch(GameObject card, string name, string caption, Action toggle, Func<bool> isOn, float y = 0)
     {
         var b = Ui.Button(card, name, "", 0, y, 560, 80, MainMenuPages.Tile, MainMenuPages.Ink, onClick: toggle);
         Ui.Label(b.gameObject, "Caption", caption, -50, 0, 420, 70, 28, MainMenuPages.Ink, TextAlign.Left);

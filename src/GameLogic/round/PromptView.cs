@@ -12,16 +12,31 @@ public sealed class PromptView : Component
     public Text source = null!;
     public Text headLine = null!;
     public Text nameLine = null!;
+    /// <summary>
+    /// The named colour's mark, drawn on a badge beside the name while "Patterns on colours" is on, so the mark
+    /// on the grid means the name; null on a card without one.
+    /// </summary>
+    public SwatchPattern? pattern;
+    /// <summary>Room the badge takes left of the name, gap included.</summary>
+    public float badgeRoom = 104;
+    /// <summary>Room kept free at the right of the card's top line, where the hearts are, when the name goes there.</summary>
+    public float topLineReserve = 170;
     /// <summary>Size of a prompt that names no picture, such as the start hint.</summary>
     public float plainFontSize = 44;
     private float nameFontSize;
     private string? shown;
     private Strings? shownIn;
-    private System.Numerics.Vector2 headAt, nameAt;
+    private System.Numerics.Vector2 headAt, nameAt, nameSize;
+    private TextAlign nameAlign;
+    private bool badgeShown;
+
+    /// <summary>Whether the badge with the named colour's mark is up.</summary>
+    public bool showsPattern => badgeShown;
 
     public override void Awake()
     {
         nameFontSize = nameLine.fontSize;
+        (nameSize, nameAlign) = (nameLine.gameObject.rect.size, nameLine.alignment);
         (headAt, nameAt) = (headLine.gameObject.rect.anchoredPosition, nameLine.gameObject.rect.anchoredPosition);
     }
 
@@ -31,8 +46,11 @@ public sealed class PromptView : Component
 
     private void Refresh()
     {
+        if (pattern != null && pattern.stale) pattern.Refresh();
+        bool badge = pattern != null && pattern.shown != SwatchMark.Plain;
         // Compared only to notice a new prompt or a switch of language, never to read what it says.
-        if (shown == source.text && shownIn == source.strings) return;
+        if (shown == source.text && shownIn == source.strings && badge == badgeShown) return;
+        badgeShown = badge;
         (shown, shownIn) = (source.text, source.strings);
         // Both lines are drawn in the prompt's language and its font.
         headLine.strings = nameLine.strings = source.strings;
@@ -60,14 +78,32 @@ public sealed class PromptView : Component
     {
         var head = headLine.gameObject.rect;
         var name = nameLine.gameObject.rect;
-        if (!nameFirst)
+        var namePlace = nameAt;
+        if (nameFirst)
         {
-            (head.anchoredPosition, name.anchoredPosition) = (headAt, nameAt);
+            float top = headAt.Y + head.size.Y / 2, bottom = nameAt.Y - nameSize.Y / 2;
+            namePlace = new System.Numerics.Vector2(nameAt.X, top - nameSize.Y / 2 + 10);
+            head.anchoredPosition = new System.Numerics.Vector2(headAt.X, bottom + head.size.Y / 2 - 10);
+        }
+        else
+        {
+            head.anchoredPosition = headAt;
+        }
+        if (pattern != null) pattern.gameObject.SetActive(badgeShown);
+        if (!badgeShown)
+        {
+            (name.anchoredPosition, name.size, nameLine.alignment) = (namePlace, nameSize, nameAlign);
             return;
         }
-        float top = headAt.Y + head.size.Y / 2, bottom = nameAt.Y - name.size.Y / 2;
-        name.anchoredPosition = new System.Numerics.Vector2(nameAt.X, top - name.size.Y / 2 + 10);
-        head.anchoredPosition = new System.Numerics.Vector2(headAt.X, bottom + head.size.Y / 2 - 10);
+        // The badge leads and the name starts right after it, so the two read as one whatever the name's length.
+        float left = namePlace.X - nameSize.X / 2;
+        // On the top line the hearts sit at the right end; the name stops short of them.
+        float width = nameSize.X - badgeRoom - (nameFirst ? topLineReserve : 0);
+        name.size = new System.Numerics.Vector2(width, nameSize.Y);
+        name.anchoredPosition = new System.Numerics.Vector2(left + badgeRoom + name.size.X / 2, namePlace.Y);
+        nameLine.alignment = TextAlign.Left;
+        var badgeRect = pattern!.gameObject.rect;
+        badgeRect.anchoredPosition = new System.Numerics.Vector2(left + (badgeRoom - 16) / 2, namePlace.Y);
     }
 
     /// <summary>

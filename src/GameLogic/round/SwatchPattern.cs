@@ -24,6 +24,8 @@ public sealed class SwatchPattern : Component
     public Color edge = new(0, 0, 0, 0.55f);
     /// <summary>The game's settings, handed in by the layout.</summary>
     public GameSettings settings = null!;
+    /// <summary>The picture whose mark to show, when it is not the one drawn under the marks (the prompt's badge); null: none.</summary>
+    public Func<Picture?>? source;
 
     private readonly List<Image> pieces = new();
     private Picture? laidOut;
@@ -31,6 +33,11 @@ public sealed class SwatchPattern : Component
     private Setting<bool>? option;
 
     public SwatchMark shown { get; private set; } = SwatchMark.Plain;
+
+    private Picture? Source => source != null ? source() : picture.sprite;
+
+    /// <summary>Whether the picture to mark has changed since the marks were laid out.</summary>
+    public bool stale => !refreshed || Source != laidOut;
 
     // The round may lay pictures out before this object is first shown, so the option is taken on first use.
     private Setting<bool> Option
@@ -52,7 +59,7 @@ public sealed class SwatchPattern : Component
     public void Refresh()
     {
         refreshed = true;
-        laidOut = picture.sprite;
+        laidOut = Source;
         var mark = Option.value && laidOut != null && colourSets.Contains(SetOf(laidOut)) && marks.TryGetValue(laidOut.name, out var m)
             ? m : SwatchMark.Plain;
         shown = mark;
@@ -97,6 +104,6 @@ public sealed class SwatchPattern : Component
     // A picture changed some other way (a reused screen, a test) still gets its marks.
     public override void Update()
     {
-        if (!refreshed || picture.sprite != laidOut) Refresh();
+        if (stale) Refresh();
     }
 }

@@ -13,7 +13,7 @@ public class AccessPanelTests
         Assert.True(h.Shown("AccessibilityButton"));
         h.Press("AccessibilityButton");
         Assert.True(h.Shown("AccessCard"));
-        Assert.False(h.Shown("PrivacyButton"));
+        Assert.False(h.Shown("AccessibilityButton"));
     }
 
     private static string State(MainMenuHarness h, string row) =>
@@ -52,7 +52,7 @@ public class AccessPanelTests
         using var h = new MainMenuHarness();
         OpenAccess(h);
         h.Press("AccessBackButton");
-        Assert.True(h.Shown("PrivacyButton"));
+        Assert.True(h.Shown("AccessibilityButton"));
         Assert.False(h.Shown("AccessCard"));
 
         h.Press("AccessibilityButton");
@@ -60,7 +60,7 @@ public class AccessPanelTests
         h.Host.Step();
         Assert.False(h.Menu.settingsPage.activeSelf);
         h.Press("SettingsButton");
-        Assert.True(h.Shown("PrivacyButton"));
+        Assert.True(h.Shown("AccessibilityButton"));
         Assert.False(h.Host.Find<AccessPanel>()!.isShowingAccess);
     }
 

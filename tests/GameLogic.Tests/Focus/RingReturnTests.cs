@@ -103,4 +103,34 @@ public class RingReturnTests
         h.Host.PressKey(Key.Tab);
         Assert.NotNull(ring.focused);
     }
+
+    [Fact]
+    public void Coming_back_from_the_classic_grid_puts_the_ring_on_the_button_the_player_left_from()
+    {
+        using var m = new MainMenuHarness();
+        string classic = m.Host.FindAll<Button>().First(b => b.gameObject.name.Contains("Classic", StringComparison.Ordinal) && b.gameObject.activeInHierarchy).gameObject.name;
+        TabTo(m, classic);
+        m.Host.PressKey(Key.Enter);
+        m.Host.RepeatUntil(() => m.Host.Engine.Screens.activeName != ScreenNames.MainMenu, () => m.Host.Step(), maxTimes: 300);
+        m.Host.Advance(0.6);
+        m.Host.PressKey(Key.Tab);
+        Assert.NotNull(m.Host.Find<FocusRing>()!.focused);
+
+        m.Host.ReleaseBack();
+        m.Host.RepeatUntil(() => m.Host.Engine.Screens.activeName == ScreenNames.MainMenu, () => m.Host.Step(), maxTimes: 300);
+        m.Host.Advance(0.6);
+        m.Host.PressKey(Key.Tab);
+        Assert.Equal(classic, m.Host.Find<FocusRing>()!.focused?.gameObject.name);
+
+        // Left by the mouse, the page starts as it always does.
+        m.Host.Click(m.Host.FindObject(classic)!.GetComponent<Button>()!);
+        m.Host.RepeatUntil(() => m.Host.Engine.Screens.activeName != ScreenNames.MainMenu, () => m.Host.Step(), maxTimes: 300);
+        m.Host.Advance(0.6);
+        m.Host.ReleaseBack();
+        m.Host.RepeatUntil(() => m.Host.Engine.Screens.activeName == ScreenNames.MainMenu, () => m.Host.Step(), maxTimes: 300);
+        m.Host.Advance(0.6);
+        m.Host.PressKey(Key.Tab);
+        Assert.NotEqual(classic, m.Host.Find<FocusRing>()!.focused?.gameObject.name);
+        Assert.NotNull(m.Host.Find<FocusRing>()!.focused);
+    }
 }

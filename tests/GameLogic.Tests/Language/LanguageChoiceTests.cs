@@ -51,6 +51,7 @@ public sealed class LanguageChoiceTests : IDisposable
             game.Click(game.FindObject("SettingsButton")!);
             game.Advance(0.6);
             Assert.Equal("Settings", Shown(game, "settings.title"));
+            game.Scroll(-3); // the language row lies further down the card
             Assert.Equal("English", Shown(game, "settings.language-name"));
 
             game.Click(game.FindObject("LanguageButton")!);

@@ -103,4 +103,54 @@ public class DocumentReaderTests : IDisposable
         host.Step();
         Assert.Null(host.FindObject(DocumentReader.ScreenName));
     }
+
+    private Text Block(int i) => host.FindObject("Block" + i)!.GetComponent<Text>()!;
+
+    // A block's top in the reader's card, from its label (top aligned in its rect).
+    private float TopOf(int i)
+    {
+        var r = host.FindObject("Block" + i)!.rect;
+        return r.anchoredPosition.Y + r.size.Y / 2;
+    }
+
+    [Fact]
+    public void Once_drawn_every_bullet_sits_the_same_gap_under_the_one_before_wrapped_or_not()
+    {
+        string longItem = string.Join(" ", Enumerable.Repeat("a long item that wraps", 6));
+        DocumentReader.Show(host.Engine, Document.Parse(
+            $"<title>T</title><p>Intro</p><ul><li>{longItem}</li><li>Short</li><li>{longItem}</li><li>Short</li></ul><p>After</p>"));
+        host.Step();
+        // What the window reports after drawing: one line of 28 is 28 high, three lines 28 + 2 steps of 1.1.
+        float one = 28, three = 28 + 2 * 28 * 1.1f;
+        float[] drawn = [one, three, one, three, one, one];
+        // Before the window has drawn them, the guess leaves room under a wrapped bullet.
+        Assert.True(TopOf(1) - drawn[1] - TopOf(2) > 10 + 1);
+
+        for (int i = 0; i < drawn.Length; i++) Block(i).laidHeight = drawn[i];
+        host.Step();
+        // 10 above every bullet and 16 above a paragraph (the reader's gaps), the same after a wrapped bullet as a short one.
+        float[] gaps = [10, 10, 10, 10, 16];
+        for (int i = 0; i < gaps.Length; i++)
+            Assert.Equal(gaps[i], TopOf(i) - drawn[i] - TopOf(i + 1), 2);
+    }
+
+    [Fact]
+    public void A_block_above_the_view_that_closes_up_leaves_the_text_in_view_where_it_was()
+    {
+        var items = string.Concat(Enumerable.Range(0, 40).Select(i => $"<li>Item {i} with a few words</li>"));
+        var reader = DocumentReader.Show(host.Engine, Document.Parse($"<title>T</title><ul>{items}</ul>"));
+        host.Step();
+        host.Scroll(-6);
+        host.Step();
+        Assert.True(reader.offset > 0);
+        int seen = Enumerable.Range(0, 40).First(i => host.FindObject("Block" + i)!.activeSelf && TopOf(i) < 400);
+        float at = TopOf(seen);
+        float contentBefore = reader.maxOffset;
+
+        // The first block turns out shorter than guessed.
+        Block(0).laidHeight = 20;
+        host.Step();
+        Assert.Equal(at, TopOf(seen), 2);
+        Assert.True(reader.maxOffset < contentBefore);
+    }
 }

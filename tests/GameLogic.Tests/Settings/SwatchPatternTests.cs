@@ -139,4 +139,73 @@ public class SwatchPatternTests
         Assert.Equal(0, ShownPieces());
         Assert.All(r.Host.FindAll<SwatchPattern>(), p => Assert.Equal(SwatchMark.Plain, p.shown));
     }
+
+    private static GameObject Badge(RoundHarness r) => r.Host.FindObject("PromptPattern")!;
+
+    [Theory]
+    [InlineData(185)]
+    [InlineData(300)]
+    public void The_prompt_card_shows_the_named_colours_mark_beside_its_name(int level)
+    {
+        using var r = PatternsOn(level);
+        // The start hint names nothing.
+        Assert.False(Badge(r).activeInHierarchy);
+        r.PressGo();
+        for (int puzzle = 0; puzzle < 3; puzzle++)
+        {
+            r.Host.Step();
+            var right = GridButtons.PictureOf(r.RightButton())!;
+            var badge = Badge(r);
+            Assert.True(badge.activeInHierarchy);
+            var mark = badge.GetComponent<SwatchPattern>()!.shown;
+            Assert.Equal(SwatchMarkTable.ByColour[right.sprite!.name], mark);
+            // The mark is the right swatch's and no other's on the grid.
+            var others = r.Round.buttons.Where(b => b.gameObject.activeSelf && b != r.RightButton())
+                .Select(b => GridButtons.PictureOf(b)!.gameObject.GetComponent<SwatchPattern>()!.shown);
+            Assert.DoesNotContain(mark, others);
+            Assert.Equal(SwatchPatternShapes.For(mark).Count, badge.children.Count(c => c.name.StartsWith("PatternPiece") && c.activeSelf));
+
+            // Beside the name: on its line, just left of where the name starts, and on the card.
+            var name = r.Host.FindObject("NameLine")!.rect;
+            var b = badge.rect;
+            float nameLeft = name.anchoredPosition.X - name.size.X / 2;
+            Assert.Equal(name.anchoredPosition.Y, b.anchoredPosition.Y, 1);
+            Assert.InRange(nameLeft - (b.anchoredPosition.X + b.size.X / 2), 0, 24);
+            Assert.True(b.anchoredPosition.X - b.size.X / 2 >= -320, "the badge runs off the card");
+            Assert.Equal(TextAlign.Left, r.Host.FindObject("NameLine")!.GetComponent<Text>()!.alignment);
+
+            r.Host.Click(r.RightButton());
+        }
+    }
+
+    [Fact]
+    public void No_badge_with_the_option_off_or_on_a_round_without_colours_and_it_follows_the_option()
+    {
+        using (var fruit = PatternsOn(3))
+        {
+            fruit.PressGo();
+            fruit.Host.Step();
+            Assert.False(Badge(fruit).activeInHierarchy);
+        }
+        using var r = new RoundHarness(0, 185, o => o.GodMode = true);
+        r.PressGo();
+        r.Host.Step();
+        var name = r.Host.FindObject("NameLine")!;
+        var (at, size) = (name.rect.anchoredPosition, name.rect.size);
+        Assert.False(Badge(r).activeInHierarchy);
+        Assert.Equal(TextAlign.Center, name.GetComponent<Text>()!.alignment);
+
+        r.Host.Settings().colourPatterns.Set(true);
+        r.Host.Step();
+        Assert.True(Badge(r).activeInHierarchy);
+        Assert.Equal(SwatchMarkTable.ByColour[GridButtons.PictureOf(r.RightButton())!.sprite!.name], Badge(r).GetComponent<SwatchPattern>()!.shown);
+
+        // Off again: the name has its whole line back.
+        r.Host.Settings().colourPatterns.Set(false);
+        r.Host.Step();
+        Assert.False(Badge(r).activeInHierarchy);
+        Assert.Equal(at, name.rect.anchoredPosition);
+        Assert.Equal(size, name.rect.size);
+        Assert.Equal(TextAlign.Center, name.GetComponent<Text>()!.alignment);
+    }
 }

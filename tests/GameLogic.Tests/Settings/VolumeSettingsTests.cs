@@ -123,7 +123,9 @@ public class VolumeSettingsTests
         Assert.Same(m.Object("SoundVolumeSlider"), ring.focused?.gameObject);
         m.Host.PressKey(Key.Left);
         Assert.Equal(90, m.Host.Settings().soundVolume.value);
+        m.Host.PressKey(Key.Down); // Accessibility
         m.Host.PressKey(Key.Down);
+        Assert.Same(m.Object("PauseOnFocusButton"), ring.focused?.gameObject);
         m.Host.PressKey(Key.Enter);
         m.Host.Advance(0.2);
         Assert.True(m.Host.Settings().pauseOnFocusLoss.value); // the switches press like any button

@@ -125,6 +125,7 @@ public sealed class HeadlessHost : IDisposable
     /// </summary>
     public void Click(GameObject target)
     {
+        WheelIntoView(target);
         Engine.Feed.Click(PlayerReach.PressPoint(Engine, target));
         Step();
     }
@@ -144,6 +145,20 @@ public sealed class HeadlessHost : IDisposable
     {
         Engine.Feed.BackReleased();
         Step();
+    }
+
+    // A row scrolled out of its card is first wheeled in, as a player would before pressing it.
+    private void WheelIntoView(GameObject target)
+    {
+        var view = ScrollView.Holding(target);
+        if (view == null || !view.gameObject.activeInHierarchy) return;
+        for (int i = 0; i < 40 && !target.activeInHierarchy; i++)
+        {
+            float before = view.offset;
+            // Rows below the view come in as the wheel turns towards the player.
+            Scroll(view.NeedsDown(target) ? -1 : 1);
+            if (view.offset == before) return;
+        }
     }
 
     /// <summary>The mouse wheel turned by <paramref name="notches"/> (positive: away from the player), seen in the next frame.</summary>

@@ -53,9 +53,10 @@ public static class WindowHost
         // The game boots while the window opens: building the first screen needs no window, only the sound
         // device's answer, and the window's opening is mostly waiting on the display and the driver.
         var booting = new Boot(kernel, seed, options, boot);
+        using var compiling = CompileWindowCodeAhead(kernel.Log);
         try
         {
-            return OpenAndRun(kernel, options, booting, bootWrites, times);
+            return OpenAndRun(kernel, options, booting, bootWrites, times, compiling);
         }
         finally
         {
@@ -63,7 +64,31 @@ public static class WindowHost
         }
     }
 
-    private static int OpenAndRun(EngineKernel kernel, HostOptions options, Boot booting, IDisposable bootWrites, FrameTimes? times)
+    // The frame thread's drawing code, then the engine's, is compiled while the window opens (mostly a wait on
+    // the display and the driver) instead of method by method in the first frame; what is left once that frame
+    // is drawn compiles on its first call, as ever, so the thread takes no time from the menu's music after it.
+    private static CancellationTokenSource CompileWindowCodeAhead(GameLog log)
+    {
+        var firstFrame = new CancellationTokenSource();
+        var token = firstFrame.Token;
+        new Thread(() =>
+        {
+            try
+            {
+                var all = typeof(WindowHost).Assembly.GetTypes();
+                var types = all.Where(t => t.Namespace == typeof(WindowHost).Namespace)
+                    .Concat(all.Where(t => t.Namespace == typeof(Engine).Namespace));
+                CodeWarmup.Prepare(types.TakeWhile(_ => !token.IsCancellationRequested));
+            }
+            catch (Exception e)
+            {
+                log.Write($"Compiling ahead stopped: {e.Message}");
+            }
+        }) { Name = "Compile window code", IsBackground = true }.Start();
+        return firstFrame;
+    }
+
+    private static int OpenAndRun(EngineKernel kernel, HostOptions options, Boot booting, IDisposable bootWrites, FrameTimes? times, CancellationTokenSource compiling)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow
@@ -79,7 +104,7 @@ public static class WindowHost
         SetIcon(options.WindowIcon, kernel.Log);
         try
         {
-            return RunWindow(kernel, options, booting, bootWrites, times);
+            return RunWindow(kernel, options, booting, bootWrites, times, compiling);
         }
         finally
         {
@@ -103,6 +128,12 @@ public static class WindowHost
         /// <summary>The engine, once the boot thread has made it.</summary>
         public Engine? Engine { get; private set; }
 
+        private (string code, IEnumerable<char> characters)? pageCharacters;
+
+        /// <summary>The characters of the game's own pages in a language; the boot's language's were read on the boot thread.</summary>
+        public IEnumerable<char> PageCharacters(string code) =>
+            pageCharacters is { } read && read.code == code ? read.characters : Browser.PageCharacters(code);
+
         public Boot(EngineKernel kernel, int seed, HostOptions options, Action<Engine> boot)
         {
             thread = new Thread(() =>
@@ -116,6 +147,9 @@ public static class WindowHost
                     Engine = HostStages.Start(kernel, ads, new ExitInterstitials(kernel, quit, seed), new SystemBrowser(kernel.Log), quit,
                         new SystemWallClock(), audio, new SystemSpeech(kernel.Log));
                     boot(Engine);
+                    // The pages are parsed here, not on the frame thread before the first frame, which draws none of them.
+                    string code = Engine.Strings.Table.Code;
+                    pageCharacters = (code, Browser.PageCharacters(code));
                 }
                 catch (Exception e)
                 {
@@ -134,7 +168,7 @@ public static class WindowHost
         }
     }
 
-    private static int RunWindow(EngineKernel kernel, HostOptions options, Boot booting, IDisposable bootWrites, FrameTimes? times)
+    private static int RunWindow(EngineKernel kernel, HostOptions options, Boot booting, IDisposable bootWrites, FrameTimes? times, CancellationTokenSource compiling)
     {
         var clock = Stopwatch.StartNew();
         SetExitKey(KeyboardKey.Null);
@@ -169,7 +203,7 @@ public static class WindowHost
             var table = engine.Strings.Table;
             // The game's own pages are drawn in the language's font too.
             fonts.Use(table.FontFile != null ? Path.Combine(Pictures.AssetsRoot, "fonts", table.FontFile) : gameFont,
-                table.Characters().Concat(Browser.PageCharacters(table.Code)));
+                table.Characters().Concat(booting.PageCharacters(table.Code)));
         }
         FollowLanguage();
         engine.Strings.Changed += FollowLanguage;
@@ -227,6 +261,7 @@ public static class WindowHost
             {
                 times?.MarkFirstFrame();
                 bootWrites.Dispose();
+                compiling.Cancel();
             }
             fonts.EndFrame();
             promptFonts.EndFrame();

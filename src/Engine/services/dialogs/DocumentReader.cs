@@ -16,7 +16,16 @@ public sealed class DocumentReader : Component
     private const float CardW = 640, CardH = 1100, HeaderH = 150, FooterH = 50, TextW = 560;
     private const float KeyStep = 90, WheelStep = 110, ItemIndent = 34;
 
-    private readonly List<(GameObject label, float top, float height)> parts = new();
+    // Each block's gap above it, its top in the column and the height it takes there: guessed at first, then
+    // what the window drew it at.
+    private sealed class Part
+    {
+        public required GameObject label;
+        public required Text text;
+        public float gap, top, height;
+    }
+
+    private readonly List<Part> parts = new();
     private readonly List<Document.Block> shownBlocks = new();
     private GameObject content = null!;
     private float viewTop, viewBottom, contentHeight;
@@ -74,7 +83,8 @@ public sealed class DocumentReader : Component
                 Document.Kind.Item => (28f, DialogArt.Muted, 10f),
                 _ => (28f, DialogArt.Muted, 16f),
             };
-            if (parts.Count > 0) y += gapBefore;
+            float gap = parts.Count > 0 ? gapBefore : 0;
+            y += gap;
             bool item = block.kind == Document.Kind.Item;
             float width = item ? TextW - ItemIndent : TextW;
             float h = EstimatedHeight(block.text, size, width);
@@ -82,7 +92,7 @@ public sealed class DocumentReader : Component
             label.verticalAlign = 1;
             // A list item's dot, level with its first line.
             if (item) Ui.Image(label.gameObject, "Dot", -width / 2 - ItemIndent / 2, h / 2 - size * 0.62f, 10, 10, DialogArt.Accept, null, 5);
-            parts.Add((label.gameObject, y, h));
+            parts.Add(new Part { label = label.gameObject, text = label, gap = gap, top = y, height = h });
             shownBlocks.Add(block);
             y += h;
         }
@@ -114,8 +124,38 @@ public sealed class DocumentReader : Component
         return lines * size * 1.22f + 6;
     }
 
+    /// <summary>The top of each shown block in the column, in order (canvas units from the column's top).</summary>
+    public IReadOnlyList<(float top, float height)> blockPlaces => parts.Select(p => (p.top, p.height)).ToList();
+
+    // The guess leaves room under a wrapped block; once the window has drawn a block, the column closes up to
+    // its real height, so every block sits its own gap under the one before. A block above the view that
+    // changes keeps the view where it is.
+    private void Reflow()
+    {
+        bool moved = false;
+        float y = 0, shift = 0;
+        foreach (var p in parts)
+        {
+            y += p.gap;
+            float drawn = p.text.laidHeight;
+            float h = drawn > 0 ? drawn : p.height;
+            // The last block wholly above the view says how far the text in view moves.
+            if (p.top + p.height <= offset) shift = (y + h) - (p.top + p.height);
+            if (MathF.Abs(p.top - y) > 0.25f || MathF.Abs(p.height - h) > 0.25f)
+            {
+                (p.top, p.height, moved) = (y, h, true);
+            }
+            y += h;
+        }
+        if (!moved) return;
+        contentHeight = y;
+        offset = Math.Clamp(offset + shift, 0, maxOffset);
+        Place();
+    }
+
     public override void Update()
     {
+        Reflow();
         var modal = gameObject.GetComponent<Modal>()!;
         var input = gameObject.Kernel.Input;
         float to = offset;
@@ -163,13 +203,14 @@ public sealed class DocumentReader : Component
     // card's edges, is hidden (the bands cover the rest).
     private void Place()
     {
-        foreach (var (label, top, height) in parts)
+        foreach (var p in parts)
         {
-            float y = viewTop - top + offset;
-            label.rect.anchoredPosition = new Vector2(0, y - height / 2);
-            bool inView = y - height < viewTop && y > viewBottom;
-            bool inCard = y <= CardH / 2 && y - height >= -CardH / 2;
-            label.SetActive(inView && inCard);
+            float y = viewTop - p.top + offset;
+            // The label keeps its first rect, top aligned, so its text is laid out as before.
+            p.label.rect.anchoredPosition = new Vector2(p.label.rect.anchoredPosition.X, y - p.label.rect.size.Y / 2);
+            bool inView = y - p.height < viewTop && y > viewBottom;
+            bool inCard = y <= CardH / 2 && y - p.height >= -CardH / 2;
+            p.label.SetActive(inView && inCard);
         }
     }
 

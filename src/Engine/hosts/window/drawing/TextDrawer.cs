@@ -57,6 +57,7 @@ internal sealed class TextDrawer
 
         float lineStep = size * label.lineSpacing;
         float blockHeight = size + (laid.lines.lines.Count - 1) * lineStep;
+        label.laidHeight = blockHeight / unitsPerCanvas;
         float top = r.y + (r.height - blockHeight) * (1 - Math.Clamp(label.verticalAlign, 0, 1));
 
         if (label.shadowColor is Color shadow && shadow.a > 0)
