@@ -3,6 +3,9 @@ namespace GameLogic.Platform;
 /// <summary>Screens registered by name and loaded at the end of the frame.</summary>
 public sealed class ScreenManager
 {
+    /// <summary>Per screen, the path of the button the keys' ring was on when the player left it, for the ring to come back to.</summary>
+    internal readonly Dictionary<string, string> ringLeftFrom = new();
+
     private readonly EngineKernel engine;
     private readonly List<(string name, Action<Engine> build)> screens = new();
     private int pending = -1;

@@ -48,9 +48,8 @@ public sealed class FocusRing : Component
     private bool moved;
     // Shown on enable while nothing can be pressed yet (buttons still coming in): shown once one can.
     private bool showPending;
-    // Per game, the button each screen's ring was on when the player left that screen by keys, as its path
-    // under the ring's object, so the ring is back on it when the player comes back.
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Engine, Dictionary<string, string>> leftFrom = new();
+    // The screen's own name, so the button the keys left it from (kept with the screens, as a path under the
+    // ring's object) comes back when the player does.
     private string? screenName;
     private string? returnTo;
     // The path of the button the keys last had the ring on, taken while the screen is whole.
@@ -68,7 +67,7 @@ public sealed class FocusRing : Component
     public override void Awake()
     {
         screenName = gameObject.Engine.Screens.activeName;
-        if (screenName != null && leftFrom.TryGetValue(gameObject.Engine, out var left) && left.Remove(screenName, out var path)) returnTo = path;
+        if (screenName != null && gameObject.Engine.Screens.ringLeftFrom.Remove(screenName, out var path)) returnTo = path;
         mark = new GameObject(Kernel, "FocusRingMark") { sortOrder = RingSortOrder };
         mark.rect.SetAnchor(0, 0);
         markImage = mark.AddComponent<Image>();
@@ -85,7 +84,7 @@ public sealed class FocusRing : Component
     {
         // Only a ring the keys were driving: after the mouse the player comes back to the screen as it starts.
         if (screenName != null && keyFocus != null)
-            leftFrom.GetOrCreateValue(gameObject.Engine)[screenName] = keyFocus;
+            gameObject.Engine.Screens.ringLeftFrom[screenName] = keyFocus;
         if (mark != null) GameObject.Destroy(mark);
     }
 
