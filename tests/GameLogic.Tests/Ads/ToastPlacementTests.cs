@@ -4,6 +4,7 @@ using GameLogic.Platform;
 using GameLogic.Platform.Hosts;
 using GameLogic.Round;
 using GameLogic.State;
+using GameLogic.Tests.Harness;
 
 namespace GameLogic.Tests.Ads;
 
@@ -16,34 +17,21 @@ public sealed class ToastPlacementTests
 {
     private static readonly float[] Widths = [180, 420, Canvas.Width - 60];
 
-    private sealed class Walk(HeadlessHost game)
+    /// <summary>A walk whose stops each place a short and a long toast at the top and at the bottom.</summary>
+    private static ScreenWalk Walk(HeadlessHost game) => new(game, (where, problems) =>
     {
-        public readonly List<string> problems = new();
-        public readonly List<string> visited = new();
-
-        public void Check(string where, bool anyButton = true)
+        var controls = Controls(game).ToList();
+        Assert.True(controls.Count > 0, $"{where}: no button shown");
+        foreach (var position in new[] { ToastPosition.Top, ToastPosition.Bottom })
+        foreach (float width in Widths)
         {
-            visited.Add(where);
-            var controls = Controls(game).ToList();
-            if (anyButton) Assert.True(controls.Count > 0, $"{where}: no button shown");
-            foreach (var position in new[] { ToastPosition.Top, ToastPosition.Bottom })
-            foreach (float width in Widths)
+            var toast = ToastQueue.Place(game.Engine, position, width);
+            foreach (var (name, r) in controls)
             {
-                var toast = ToastQueue.Place(game.Engine, position, width);
-                foreach (var (name, r) in controls)
-                {
-                    if (Overlaps(r, toast)) problems.Add($"{where}: a {position} toast {width} wide at {toast} covers {name} {r}");
-                }
+                if (Overlaps(r, toast)) problems.Add($"{where}: a {position} toast {width} wide at {toast} covers {name} {r}");
             }
         }
-
-        public void Press(string name)
-        {
-            var target = game.FindObject(name) ?? throw new InvalidOperationException($"no \"{name}\" to press after {visited.LastOrDefault()}");
-            game.Click(target);
-            game.Advance(0.6);
-        }
-    }
+    });
 
     /// <summary>Every shown button a player may press (only a dialog's own while one is up), with the tile a switch sits on.</summary>
     private static IEnumerable<(string, Rect)> Controls(HeadlessHost game)
@@ -69,7 +57,7 @@ public sealed class ToastPlacementTests
     public void No_toast_covers_a_button_of_the_menus_and_dialogs()
     {
         using var game = TestGame.Start(configure: o => o.ConsentRegion = ConsentDialogs.RegionEu);
-        var walk = new Walk(game);
+        var walk = Walk(game);
         game.Ads.FillRate = 1;
         game.ExitAds.FillRate = 1;
         game.Step();
@@ -85,21 +73,11 @@ public sealed class ToastPlacementTests
         game.Advance(1);
         walk.Check("exit card");
         walk.Press(ExitInterstitialCard.StayButtonName);
-        walk.Press("InfoButton");
-        walk.Check("info page");
-        walk.Press("HowToPlayButton");
-        walk.Check("instructions page");
-        walk.Press("InstructionsCloseButton");
-        walk.Press("InfoCloseButton");
+        walk.InfoPages();
 
         walk.Press("SettingsButton");
         walk.Check("settings page");
-        walk.Press("AccessibilityButton");
-        walk.Check("accessibility card");
-        walk.Press("AccessBackButton");
-        walk.Press("ControlsButton");
-        walk.Check("controls card");
-        walk.Press("ControlsBackButton");
+        walk.AccessAndControlsCards();
         walk.Press("PrivacyButton");
         game.Step();
         walk.Check("consent dialog");
@@ -109,29 +87,9 @@ public sealed class ToastPlacementTests
         walk.Press("ResetNoButton");
         walk.Press("SettingsCloseButton");
 
-        walk.Press("ShopButton");
-        walk.Check("shop, timers");
-        walk.Press("IconsTab");
-        walk.Check("shop, icons");
-        walk.Press("StoreCloseButton");
-        walk.Press("StatsButton");
-        walk.Check("stats page");
-        walk.Press("StatsCloseButton");
-
-        game.Rating.MinLaunches = 0;
-        game.Rating.MinEvents = 0;
-        game.Rating.EventCount = () => 0;
-        Assert.True(game.Rating.Show());
-        game.Step();
-        walk.Check("rating prompt");
-        walk.Press(RatingPrompt.LaterButtonName);
-
-        game.AdvanceUntil(() => AdController2.instance!.isRewardedLoaded, 600);
-        AdController2.instance!.ShowRewardBasedVideo();
-        game.AdvanceUntil(() => game.FindObject("AdRewardedVideo") != null, 60);
-        game.Advance(AdNetwork.RewardedVideoSeconds + 0.5);
-        walk.Check("rewarded video, paid");
-        walk.Press(HouseAdArt.CloseButtonName);
+        walk.ShopAndStats("stats page");
+        walk.RatingPrompt();
+        walk.RewardedVideo(stopWhileCounting: false);
         // The reward's own toast, then a page opened under it: it moves off the page's buttons.
         Assert.NotNull(game.FindObject("Toast"));
         walk.Press("ShopButton");
@@ -145,7 +103,7 @@ public sealed class ToastPlacementTests
     public void No_toast_covers_a_button_of_the_selection_screens_and_the_rounds()
     {
         using var game = TestGame.Start(configure: o => o.GodMode = true);
-        var walk = new Walk(game);
+        var walk = Walk(game);
         game.Step();
         walk.Press("SettingsButton");
         walk.Press("PauseOnFocusButton");

@@ -4,6 +4,7 @@ using GameLogic.Platform;
 using GameLogic.Platform.Hosts;
 using GameLogic.Round;
 using GameLogic.State;
+using GameLogic.Tests.Harness;
 
 namespace GameLogic.Tests.Language;
 
@@ -14,38 +15,25 @@ namespace GameLogic.Tests.Language;
 [Collection(DesignStatics.Name)]
 public sealed class PseudoLocaleWalkTests
 {
-    private sealed class Walk(HeadlessHost game, bool pseudo)
+    /// <summary>A walk whose stops, under the pseudo-language, report every shown text that escaped the string table.</summary>
+    private static ScreenWalk Walk(HeadlessHost game, bool pseudo) => new(game, (where, problems) =>
     {
-        public readonly List<string> problems = new();
-        public readonly List<string> visited = new();
-
-        public void Check(string where)
+        if (!pseudo) return;
+        foreach (var label in game.FindAll<Platform.Text>())
         {
-            visited.Add(where);
-            if (!pseudo) return;
-            foreach (var label in game.FindAll<Platform.Text>())
+            if (!label.gameObject.activeInHierarchy || label.text.Length == 0) continue;
+            // An address reads the same in every language, and an advertiser's monogram is its logo.
+            if (IsAddress(label.text) || label.gameObject.name == "Initials") continue;
+            foreach (var line in label.text.Split(["\r\n", "\n", "\r"], StringSplitOptions.None))
             {
-                if (!label.gameObject.activeInHierarchy || label.text.Length == 0) continue;
-                // An address reads the same in every language, and an advertiser's monogram is its logo.
-                if (IsAddress(label.text) || label.gameObject.name == "Initials") continue;
-                foreach (var line in label.text.Split(["\r\n", "\n", "\r"], StringSplitOptions.None))
-                {
-                    if (!PseudoLocale.LooksLocalised(line)) problems.Add($"{where}: {Path(label.gameObject)} shows \"{line}\"");
-                }
+                if (!PseudoLocale.LooksLocalised(line)) problems.Add($"{where}: {Path(label.gameObject)} shows \"{line}\"");
             }
         }
+    });
 
-        private static bool IsAddress(string text) => !text.Contains(' ') && text.Contains('.') && text.Contains('/');
+    private static bool IsAddress(string text) => !text.Contains(' ') && text.Contains('.') && text.Contains('/');
 
-        private static string Path(GameObject o) => o.parent == null ? o.name : Path(o.parent) + "/" + o.name;
-
-        public void Press(string name)
-        {
-            var target = game.FindObject(name) ?? throw new InvalidOperationException($"no \"{name}\" to press after {visited.LastOrDefault()}");
-            game.Click(target);
-            game.Advance(0.6);
-        }
-    }
+    private static string Path(GameObject o) => o.parent == null ? o.name : Path(o.parent) + "/" + o.name;
 
     private static HeadlessHost Start(string language, string region = ConsentDialogs.RegionOther, Action<GameOptions>? configure = null) =>
         TestGame.Start(configure: o =>
@@ -61,7 +49,7 @@ public sealed class PseudoLocaleWalkTests
     public void Every_shown_text_of_the_menus_and_dialogs_comes_from_the_table(string language)
     {
         using var game = Start(language, ConsentDialogs.RegionEu);
-        var walk = new Walk(game, language == PseudoLocale.Code);
+        var walk = Walk(game, language == PseudoLocale.Code);
         game.Ads.FillRate = 1;
         game.ExitAds.FillRate = 1;
         game.Step();
@@ -72,12 +60,7 @@ public sealed class PseudoLocaleWalkTests
         game.Advance(2);
         walk.Check("start page with banner");
 
-        walk.Press("InfoButton");
-        walk.Check("info page");
-        walk.Press("HowToPlayButton");
-        walk.Check("instructions page");
-        walk.Press("InstructionsCloseButton");
-        walk.Press("InfoCloseButton");
+        walk.InfoPages();
 
         walk.Press("SettingsButton");
         walk.Check("settings page");
@@ -99,39 +82,12 @@ public sealed class PseudoLocaleWalkTests
         game.Advance(3);
         walk.Press("SettingsCloseButton");
 
-        walk.Press("ShopButton");
-        walk.Check("shop, timers");
-        walk.Press("IconsTab");
-        walk.Check("shop, icons");
-        walk.Press("StoreCloseButton");
+        walk.ShopAndStats("stats page, empty");
 
-        walk.Press("StatsButton");
-        walk.Check("stats page, empty");
-        walk.Press("StatsCloseButton");
+        walk.RatingPrompt(() => Assert.True(game.Rating.IsVisible));
 
-        game.Rating.MinLaunches = 0;
-        game.Rating.MinEvents = 0;
-        game.Rating.EventCount = () => 0;
-        Assert.True(game.Rating.Show());
-        game.Step();
-        Assert.True(game.Rating.IsVisible);
-        walk.Check("rating prompt");
-        walk.Press(RatingPrompt.LaterButtonName);
-
-        game.AdvanceUntil(() => AdController2.instance!.isInterstitialLoaded, 600);
-        AdController2.instance!.ShowInterstitial();
-        game.AdvanceUntil(() => game.FindObject("AdInterstitial") != null, 60);
-        walk.Check("interstitial");
-        game.Advance(AdNetwork.InterstitialCloseDelay + 0.1);
-        walk.Press(HouseAdArt.CloseButtonName);
-
-        game.AdvanceUntil(() => AdController2.instance!.isRewardedLoaded, 600);
-        AdController2.instance!.ShowRewardBasedVideo();
-        game.AdvanceUntil(() => game.FindObject("AdRewardedVideo") != null, 60);
-        walk.Check("rewarded video, counting");
-        game.Advance(AdNetwork.RewardedVideoSeconds + 0.5);
-        walk.Check("rewarded video, paid");
-        walk.Press(HouseAdArt.CloseButtonName);
+        walk.Interstitial();
+        walk.RewardedVideo(stopWhileCounting: true);
         game.Step();
         walk.Check("reward toast");
         game.Advance(3);
@@ -153,7 +109,7 @@ public sealed class PseudoLocaleWalkTests
     public void Every_shown_text_of_the_selection_screens_and_the_rounds_comes_from_the_table(string language)
     {
         using var game = Start(language, configure: o => o.GodMode = true);
-        var walk = new Walk(game, language == PseudoLocale.Code);
+        var walk = Walk(game, language == PseudoLocale.Code);
         game.Step();
         // A lost focus pauses the round below only with the option on.
         walk.Press("SettingsButton");

@@ -4,6 +4,7 @@ using GameLogic.Platform;
 using GameLogic.Platform.Hosts;
 using GameLogic.Round;
 using GameLogic.State;
+using GameLogic.Tests.Harness;
 
 namespace GameLogic.Tests.Layout;
 
@@ -15,32 +16,14 @@ namespace GameLogic.Tests.Layout;
 [Collection(DesignStatics.Name)]
 public sealed class LayoutWalkTests
 {
-    private sealed class Walk(HeadlessHost game)
-    {
-        public readonly List<string> problems = new();
-        public readonly List<string> visited = new();
-
-        public void Check(string where)
-        {
-            visited.Add(where);
-            problems.AddRange(LayoutCheck.Problems(game, where));
-        }
-
-        public void Press(string name)
-        {
-            var target = game.FindObject(name) ?? throw new InvalidOperationException($"no \"{name}\" to press after {visited.LastOrDefault()}");
-            game.Click(target);
-            game.Advance(0.6);
-        }
-
-        public void AssertClean() => Assert.True(problems.Count == 0, string.Join("\n", problems));
-    }
+    private static ScreenWalk Walk(HeadlessHost game) =>
+        new(game, (where, problems) => problems.AddRange(LayoutCheck.Problems(game, where)));
 
     [Fact]
     public void The_menus_and_dialogs_keep_every_button_and_label_on_the_screen_and_in_its_card()
     {
         using var game = TestGame.Start(configure: o => o.ConsentRegion = ConsentDialogs.RegionEu);
-        var walk = new Walk(game);
+        var walk = Walk(game);
         game.Ads.FillRate = 1;
         game.ExitAds.FillRate = 1;
         game.Step();
@@ -56,21 +39,11 @@ public sealed class LayoutWalkTests
         walk.Check("exit card");
         walk.Press(ExitInterstitialCard.StayButtonName);
 
-        walk.Press("InfoButton");
-        walk.Check("info page");
-        walk.Press("HowToPlayButton");
-        walk.Check("instructions page");
-        walk.Press("InstructionsCloseButton");
-        walk.Press("InfoCloseButton");
+        walk.InfoPages();
 
         walk.Press("SettingsButton");
         walk.Check("settings page");
-        walk.Press("AccessibilityButton");
-        walk.Check("accessibility card");
-        walk.Press("AccessBackButton");
-        walk.Press("ControlsButton");
-        walk.Check("controls card");
-        walk.Press("ControlsBackButton");
+        walk.AccessAndControlsCards();
         walk.Press("PrivacyButton");
         game.Step();
         walk.Check("consent dialog");
@@ -85,37 +58,12 @@ public sealed class LayoutWalkTests
         game.Advance(3);
         walk.Press("SettingsCloseButton");
 
-        walk.Press("ShopButton");
-        walk.Check("shop, timers");
-        walk.Press("IconsTab");
-        walk.Check("shop, icons");
-        walk.Press("StoreCloseButton");
-        walk.Press("StatsButton");
-        walk.Check("stats page, empty");
-        walk.Press("StatsCloseButton");
+        walk.ShopAndStats("stats page, empty");
 
-        game.Rating.MinLaunches = 0;
-        game.Rating.MinEvents = 0;
-        game.Rating.EventCount = () => 0;
-        Assert.True(game.Rating.Show());
-        game.Step();
-        walk.Check("rating prompt");
-        walk.Press(RatingPrompt.LaterButtonName);
+        walk.RatingPrompt();
 
-        game.AdvanceUntil(() => AdController2.instance!.isInterstitialLoaded, 600);
-        AdController2.instance!.ShowInterstitial();
-        game.AdvanceUntil(() => game.FindObject("AdInterstitial") != null, 60);
-        walk.Check("interstitial");
-        game.Advance(AdNetwork.InterstitialCloseDelay + 0.1);
-        walk.Press(HouseAdArt.CloseButtonName);
-
-        game.AdvanceUntil(() => AdController2.instance!.isRewardedLoaded, 600);
-        AdController2.instance!.ShowRewardBasedVideo();
-        game.AdvanceUntil(() => game.FindObject("AdRewardedVideo") != null, 60);
-        walk.Check("rewarded video, counting");
-        game.Advance(AdNetwork.RewardedVideoSeconds + 0.5);
-        walk.Check("rewarded video, paid");
-        walk.Press(HouseAdArt.CloseButtonName);
+        walk.Interstitial();
+        walk.RewardedVideo(stopWhileCounting: true);
         game.Step();
         walk.Check("reward toast");
 
@@ -126,7 +74,7 @@ public sealed class LayoutWalkTests
     public void The_selection_screens_and_the_rounds_keep_every_button_label_and_picture_in_view()
     {
         using var game = TestGame.Start(configure: o => o.GodMode = true);
-        var walk = new Walk(game);
+        var walk = Walk(game);
         game.Step();
         walk.Press("SettingsButton");
         walk.Press("PauseOnFocusButton");
