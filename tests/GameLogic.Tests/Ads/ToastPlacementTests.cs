@@ -58,21 +58,7 @@ public sealed class ToastPlacementTests
     {
         using var game = TestGame.Start(configure: o => o.ConsentRegion = ConsentDialogs.RegionEu);
         var walk = Walk(game);
-        game.Ads.FillRate = 1;
-        game.ExitAds.FillRate = 1;
-        game.Step();
-        walk.Check("terms dialog");
-        walk.Press(ConsentDialogs.TermsCloseButtonName);
-        game.Ads.FinishLoads();
-        game.ExitAds.FinishLoads();
-        game.Advance(2);
-        walk.Check("start page with banner");
-        game.ReleaseBack();
-        game.Step(2);
-        Assert.True(game.ExitAds.IsShowing);
-        game.Advance(1);
-        walk.Check("exit card");
-        walk.Press(ExitInterstitialCard.StayButtonName);
+        walk.TermsStartAndExitCard();
         walk.InfoPages();
 
         walk.Press("SettingsButton");
@@ -105,17 +91,7 @@ public sealed class ToastPlacementTests
         using var game = TestGame.Start(configure: o => o.GodMode = true);
         var walk = Walk(game);
         game.Step();
-        walk.Press("SettingsButton");
-        walk.Press("PauseOnFocusButton");
-        walk.Press("SettingsCloseButton");
-        foreach (var screen in new[] { ScreenNames.ModeSelect, ScreenNames.WorldSelect, ScreenNames.LevelSelect1, ScreenNames.LevelSelect })
-        {
-            game.Engine.Screens.Load(screen);
-            game.Step(2);
-            walk.Check(screen);
-        }
-        game.Engine.Screens.Load(ScreenNames.ModeSelect);
-        game.Step(2);
+        walk.SelectionScreens();
         walk.Press("Mode1");
         walk.Press("World1");
         walk.Press("Level1");

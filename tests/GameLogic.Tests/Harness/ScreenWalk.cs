@@ -1,3 +1,4 @@
+using GameLogic.State;
 using GameLogic.Ads;
 using GameLogic.Platform;
 using GameLogic.Platform.Hosts;
@@ -27,6 +28,51 @@ internal sealed class ScreenWalk(HeadlessHost game, Action<string, List<string>>
     }
 
     public void AssertClean() => Assert.True(problems.Count == 0, string.Join("\n", problems));
+
+    /// <summary>
+    /// A first launch where the regulation applies, with ads filled: the terms dialog, the start page under its
+    /// banner, then Back brings the exit card, which the player stays past.
+    /// </summary>
+    public void TermsStartAndExitCard()
+    {
+        game.Ads.FillRate = 1;
+        game.ExitAds.FillRate = 1;
+        game.Step();
+        Check("terms dialog");
+        Press(ConsentDialogs.TermsCloseButtonName);
+        game.Ads.FinishLoads();
+        game.ExitAds.FinishLoads();
+        game.Advance(2);
+        Check("start page with banner");
+        game.ReleaseBack();
+        game.Step(2);
+        Assert.True(game.ExitAds.IsShowing);
+        game.Advance(1);
+        Check("exit card");
+        Press(ExitInterstitialCard.StayButtonName);
+    }
+
+    /// <summary>
+    /// From the start page: "Pause when the window loses focus" switched on (so a lost focus pauses the rounds
+    /// after), then each selection screen in turn, <paramref name="settle"/> seconds after it loads, ending on
+    /// the mode screen.
+    /// </summary>
+    public void SelectionScreens(double settle = 0)
+    {
+        Press("SettingsButton");
+        Press("PauseOnFocusButton");
+        Press("SettingsCloseButton");
+        foreach (var screen in new[] { ScreenNames.ModeSelect, ScreenNames.WorldSelect, ScreenNames.LevelSelect1, ScreenNames.LevelSelect })
+        {
+            game.Engine.Screens.Load(screen);
+            game.Step(2);
+            if (settle > 0) game.Advance(settle);
+            Check(screen);
+        }
+        game.Engine.Screens.Load(ScreenNames.ModeSelect);
+        game.Step(2);
+        if (settle > 0) game.Advance(settle);
+    }
 
     /// <summary>From the start page: the info page and its instructions, back to the start page.</summary>
     public void InfoPages()

@@ -112,18 +112,7 @@ public sealed class PseudoLocaleWalkTests
         var walk = Walk(game, language == PseudoLocale.Code);
         game.Step();
         // A lost focus pauses the round below only with the option on.
-        walk.Press("SettingsButton");
-        walk.Press("PauseOnFocusButton");
-        walk.Press("SettingsCloseButton");
-        foreach (var screen in new[] { ScreenNames.ModeSelect, ScreenNames.WorldSelect, ScreenNames.LevelSelect1, ScreenNames.LevelSelect })
-        {
-            game.Engine.Screens.Load(screen);
-            game.Step(2);
-            walk.Check(screen);
-        }
-
-        game.Engine.Screens.Load(ScreenNames.ModeSelect);
-        game.Step(2);
+        walk.SelectionScreens();
         walk.Press("Mode2");
         game.Advance(1);
         walk.Press("World1");

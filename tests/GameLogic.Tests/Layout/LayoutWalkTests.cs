@@ -24,20 +24,7 @@ public sealed class LayoutWalkTests
     {
         using var game = TestGame.Start(configure: o => o.ConsentRegion = ConsentDialogs.RegionEu);
         var walk = Walk(game);
-        game.Ads.FillRate = 1;
-        game.ExitAds.FillRate = 1;
-        game.Step();
-        walk.Check("terms dialog");
-        walk.Press(ConsentDialogs.TermsCloseButtonName);
-        game.Ads.FinishLoads();
-        game.ExitAds.FinishLoads();
-        game.Advance(2);
-        walk.Check("start page with banner");
-        game.ReleaseBack();
-        game.Advance(1);
-        Assert.True(game.ExitAds.IsShowing);
-        walk.Check("exit card");
-        walk.Press(ExitInterstitialCard.StayButtonName);
+        walk.TermsStartAndExitCard();
 
         walk.InfoPages();
 
@@ -76,19 +63,7 @@ public sealed class LayoutWalkTests
         using var game = TestGame.Start(configure: o => o.GodMode = true);
         var walk = Walk(game);
         game.Step();
-        walk.Press("SettingsButton");
-        walk.Press("PauseOnFocusButton");
-        walk.Press("SettingsCloseButton");
-        foreach (var screen in new[] { ScreenNames.ModeSelect, ScreenNames.WorldSelect, ScreenNames.LevelSelect1, ScreenNames.LevelSelect })
-        {
-            game.Engine.Screens.Load(screen);
-            game.Step(2);
-            game.Advance(1);
-            walk.Check(screen);
-        }
-
-        game.Engine.Screens.Load(ScreenNames.ModeSelect);
-        game.Advance(1);
+        walk.SelectionScreens(settle: 1);
         walk.Press("Mode2");
         game.Advance(1);
         walk.Press("World1");
