@@ -110,8 +110,10 @@ public class RoundHudTests
         float tallest = 1;
         var seen = new HashSet<float>();
         h.Host.AdvanceUntil(() => gp.timeLeft <= 1f, 60);
-        while (gp.timeLeft > 0.05f && !gp.gameOver)
+        // The last second is 60 frames; twice that means the timer stalled.
+        for (int frame = 0; gp.timeLeft > 0.05f && !gp.gameOver; frame++)
         {
+            Assert.True(frame < 120, $"the last second did not run out: {gp.timeLeft} left after {frame} frames");
             h.Host.Step();
             if (!warning.inLastSecond) continue;
             tallest = Math.Max(tallest, bar.rect.localScale.Y);
